@@ -1,0 +1,260 @@
+using Zentrova.Engine.Input;
+using Zentrova.Engine.Timing;
+
+namespace Zentrova.Engine.Core;
+
+/// <summary>A system stepped once per fixed step (the physics).</summary>
+public interface IFixedStepSystem
+{
+    /// <summary>Advances the simulation by <paramref name="dt"/> and then dispatches its events.</summary>
+    void Step(float dt);
+}
+
+/// <summary>A system ticked once per frame after the timed sequences (the tweens).</summary>
+public interface IFrameSystem
+{
+    void Tick(GameTime time);
+}
+
+/// <summary>Draws the scene at the end of each frame.</summary>
+public interface ISceneRenderer
+{
+    void Render(Runtime runtime);
+}
+
+/// <summary>
+/// One running game: the scene, clocks, input, timed sequences, random source and the pluggable systems.
+/// <para>Frame order (<see cref="RunFrame"/>): input → fixed steps (component fixed updates, physics with its
+/// contacts dispatched after the step, fixed-step waits) → starts → updates → timed sequences → frame systems
+/// (tweens) → late updates → draw → end-of-frame waits → destroy queue.</para>
+/// Game code reaches the runtime of the object it runs on, or <see cref="Current"/>: the most recently created
+/// runtime (one per process at a time; tests run one after the other).
+/// </summary>
+public sealed class Runtime
+{
+    private static Runtime? s_current;
+    private readonly List<Component> _components = new();
+    private readonly List<Component> _componentsSnapshot = new();
+    private readonly List<GameObject> _destroyQueue = new();
+    private readonly List<IFrameSystem> _frameSystems = new();
+    private readonly List<IFixedStepSystem> _fixedSystems = new();
+    private bool _componentsDirty;
+
+    public Runtime(IRandom? random = null)
+    {
+        s_current = this;
+        Time = new GameTime();
+        Coroutines = new CoroutineScheduler(Time);
+        Random = random ?? new SeededRandom(Environment.TickCount64);
+    }
+
+    public static Runtime Current => s_current ?? throw new InvalidOperationException("No runtime has been created");
+
+    public static bool HasCurrent => s_current is not null;
+
+    public Scene Scene { get; } = new();
+
+    public GameTime Time { get; }
+
+    public InputState Input { get; } = new();
+
+    public CoroutineScheduler Coroutines { get; }
+
+    public IRandom Random { get; set; }
+
+    public ISceneRenderer? Renderer { get; set; }
+
+    /// <summary>Width and height of the screen in pixels (the render target the game draws into).</summary>
+    public (int Width, int Height) ScreenSize { get; set; } = (720, 1280);
+
+    /// <summary>Safe area of the screen in pixels (x, y from the lower left, width, height).</summary>
+    public (float X, float Y, float Width, float Height)? SafeArea { get; set; }
+
+    /// <summary>Frame-rate target the host should honour.</summary>
+    public int TargetFrameRate { get; set; } = 60;
+
+    /// <summary>Set by game code to ask the host to end the run.</summary>
+    public bool QuitRequested { get; private set; }
+
+    public void Quit() => QuitRequested = true;
+
+    public void AddFixedSystem(IFixedStepSystem system) => _fixedSystems.Add(system);
+
+    public void AddFrameSystem(IFrameSystem system) => _frameSystems.Add(system);
+
+    public T? GetSystem<T>() where T : class =>
+        _fixedSystems.OfType<T>().FirstOrDefault() ?? _frameSystems.OfType<T>().FirstOrDefault();
+
+    /// <summary>Marks the object and its subtree for removal at the end of the frame.</summary>
+    public void Destroy(GameObject? target)
+    {
+        if (target is null || target.IsDestroyed)
+        {
+            return;
+        }
+        var wasActive = target.ActiveInHierarchy;
+        MarkDestroyed(target);
+        if (wasActive)
+        {
+            DisableTree(target);
+        }
+        _destroyQueue.Add(target);
+    }
+
+    /// <summary>Removes the object now (used by tests and teardown).</summary>
+    public void DestroyImmediate(GameObject target)
+    {
+        Destroy(target);
+        FlushDestroyQueue();
+    }
+
+    /// <summary>Runs one frame that accounts for <paramref name="realDelta"/> seconds of real time.</summary>
+    public void RunFrame(float realDelta)
+    {
+        Time.BeginFrame(realDelta);
+        var steps = 0;
+        while (Time.TryTakeFixedStep())
+        {
+            RunFixedStep();
+            if (++steps == GameTime.MaxFixedStepsPerFrame)
+            {
+                Time.DropFixedBacklog();
+                break;
+            }
+        }
+        RunStarts();
+        foreach (var c in Snapshot())
+        {
+            if (c.IsActiveAndEnabled)
+            {
+                c.Update();
+            }
+        }
+        Coroutines.RunFramePhase();
+        foreach (var system in _frameSystems)
+        {
+            system.Tick(Time);
+        }
+        foreach (var c in Snapshot())
+        {
+            if (c.IsActiveAndEnabled)
+            {
+                c.LateUpdate();
+            }
+        }
+        Renderer?.Render(this);
+        Coroutines.RunEndOfFramePhase();
+        FlushDestroyQueue();
+    }
+
+    /// <summary>Tells every live component that the application went to the background or came back.</summary>
+    public void SetApplicationPaused(bool paused)
+    {
+        foreach (var c in Snapshot())
+        {
+            if (c.IsActiveAndEnabled)
+            {
+                c.OnApplicationPause(paused);
+            }
+        }
+    }
+
+    internal void Register(Component component)
+    {
+        _components.Add(component);
+        _componentsDirty = true;
+    }
+
+    private void RunFixedStep()
+    {
+        Time.InFixedStep = true;
+        try
+        {
+            foreach (var c in Snapshot())
+            {
+                if (c.IsActiveAndEnabled)
+                {
+                    c.FixedUpdate();
+                }
+            }
+            foreach (var system in _fixedSystems)
+            {
+                system.Step(GameTime.FixedStep);
+            }
+            Coroutines.RunFixedPhase();
+        }
+        finally
+        {
+            Time.InFixedStep = false;
+        }
+    }
+
+    private void RunStarts()
+    {
+        foreach (var c in Snapshot())
+        {
+            c.RunStartIfNeeded();
+        }
+    }
+
+    /// <summary>The live component list, copied only when it changed, so handlers may add and remove freely.</summary>
+    private List<Component> Snapshot()
+    {
+        if (_componentsDirty)
+        {
+            _components.RemoveAll(c => c.IsDestroyed);
+            _componentsSnapshot.Clear();
+            _componentsSnapshot.AddRange(_components);
+            _componentsDirty = false;
+        }
+        return _componentsSnapshot;
+    }
+
+    private void FlushDestroyQueue()
+    {
+        while (_destroyQueue.Count > 0)
+        {
+            var batch = _destroyQueue.ToArray();
+            _destroyQueue.Clear();
+            foreach (var target in batch)
+            {
+                DestroyTree(target);
+                target.DetachForDestroy();
+            }
+        }
+    }
+
+    private static void MarkDestroyed(GameObject target)
+    {
+        target.IsDestroyed = true;
+        foreach (var child in target.Children)
+        {
+            MarkDestroyed(child);
+        }
+    }
+
+    private static void DisableTree(GameObject target)
+    {
+        foreach (var c in target.Components)
+        {
+            c.RunDisableIfNeeded();
+        }
+        foreach (var child in target.Children)
+        {
+            DisableTree(child);
+        }
+    }
+
+    private void DestroyTree(GameObject target)
+    {
+        foreach (var child in target.Children.ToArray())
+        {
+            DestroyTree(child);
+        }
+        foreach (var c in target.Components.ToArray())
+        {
+            c.RunDestroy();
+        }
+        _componentsDirty = true;
+    }
+}

@@ -1,0 +1,6 @@
+namespace Zentrova;
+
+public static class GameInfo
+{
+    public const string Title = "Zentrova";
+}

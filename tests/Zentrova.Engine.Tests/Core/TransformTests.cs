@@ -1,0 +1,43 @@
+using System.Numerics;
+using Zentrova.Engine.Core;
+
+namespace Zentrova.Engine.Tests.Core;
+
+public class TransformTests
+{
+    [Fact]
+    public void World_position_composes_scale_rotation_and_translation_and_follows_parent_changes()
+    {
+        _ = new Runtime(new SeededRandom(1));
+        var root = new GameObject("canvas");
+        root.Transform.LocalScale = new Vector3(0.01f, 0.01f, 1);
+        var child = new GameObject("c", root);
+        child.Transform.LocalPosition = new Vector3(100, 50, 0);
+        Assert.Equal(new Vector3(1f, 0.5f, 0), child.Transform.Position);
+        root.Transform.LocalRotation = 90;
+        Assert.Equal(-0.5f, child.Transform.Position.X, 4);
+        Assert.Equal(1f, child.Transform.Position.Y, 4);
+        child.Transform.Position = new Vector3(2, 3, 0);
+        Assert.Equal(2f, child.Transform.Position.X, 4);
+        Assert.Equal(3f, child.Transform.Position.Y, 4);
+    }
+
+    [Fact]
+    public void Anchors_place_and_size_a_rectangle_inside_its_parent()
+    {
+        _ = new Runtime(new SeededRandom(1));
+        var canvas = new GameObject("canvas");
+        canvas.Transform.SizeDelta = new Vector2(720, 1280);
+        var bar = new GameObject("bar", canvas);
+        bar.Transform.AnchorMin = new Vector2(0, 1);
+        bar.Transform.AnchorMax = new Vector2(1, 1);
+        bar.Transform.Pivot = new Vector2(0.5f, 1);
+        bar.Transform.SizeDelta = new Vector2(-20, 100);
+        Assert.Equal(new Vector2(700, 100), bar.Transform.Size);
+        Assert.Equal(new Vector3(0, 640, 0), bar.Transform.LocalPosition);
+        var full = new GameObject("full", canvas);
+        full.Transform.Stretch(10, 20, 30, 40);
+        Assert.Equal(new Vector2(680, 1220), full.Transform.Size);
+        Assert.Equal(new Vector3(-10, -10, 0), full.Transform.LocalPosition);
+    }
+}
