@@ -34,6 +34,12 @@ public static class GameLauncher
             var runtime = new Runtime(options.Seed is { } seed ? new SeededRandom(seed) : null);
             return options.Headless ? RunHeadless(runtime, options) : RunWindowed(runtime, options);
         }
+        catch (Exception e)
+        {
+            // The log file in the data folder keeps what ended the run.
+            EngineLog.Error("The run stopped on an unexpected error: " + e);
+            return RunFailed;
+        }
         finally
         {
             EngineLog.CloseFile();

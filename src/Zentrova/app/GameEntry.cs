@@ -8,8 +8,7 @@ public static class GameEntry
 {
     public static void Start(Runtime runtime, GameOptions options)
     {
-        runtime.TargetFrameRate = 60;
-        QVLog.IntegrationLog($"{GameInfo.Title} starting: seed {options.Seed?.ToString() ?? "from the clock"}, "
+        QVLog.Info($"{GameInfo.Title} starting: seed {options.Seed?.ToString() ?? "from the clock"}, "
             + $"start {Describe(options.Start)}, autoplay {(options.Autoplay ? "on" : "off")}, data {options.DataDir}");
     }
 
