@@ -15,7 +15,7 @@ public sealed class FilePreferenceStore : IPreferenceStore
     public const string UnreadableSuffix = ".unreadable-";
     private const string TempSuffix = ".tmp";
 
-    private readonly SortedDictionary<string, object> _values = new(StringComparer.Ordinal);
+    private readonly SortedDictionary<string, Entry> _values = new(StringComparer.Ordinal);
     private readonly string _tempPath;
     // Cloud-messaging answers store their token from other threads.
     private readonly Lock _gate = new();
@@ -45,7 +45,7 @@ public sealed class FilePreferenceStore : IPreferenceStore
     {
         lock (_gate)
         {
-            return _values.TryGetValue(key, out var v) && v is int i ? i : defaultValue;
+            return _values.TryGetValue(key, out var e) && e.Value is int i ? i : defaultValue;
         }
     }
 
@@ -53,7 +53,7 @@ public sealed class FilePreferenceStore : IPreferenceStore
     {
         lock (_gate)
         {
-            return _values.TryGetValue(key, out var v) && v is string s ? s : defaultValue;
+            return _values.TryGetValue(key, out var e) && e.Value is string s ? s : defaultValue;
         }
     }
 
@@ -61,11 +61,11 @@ public sealed class FilePreferenceStore : IPreferenceStore
     {
         lock (_gate)
         {
-            if (_values.TryGetValue(key, out var old) && old is int i && i == value)
+            if (_values.TryGetValue(key, out var old) && old.Value is int i && i == value)
             {
                 return;
             }
-            _values[key] = value;
+            _values[key] = new Entry(value);
             _dirty = true;
         }
     }
@@ -75,11 +75,11 @@ public sealed class FilePreferenceStore : IPreferenceStore
         ArgumentNullException.ThrowIfNull(value);
         lock (_gate)
         {
-            if (_values.TryGetValue(key, out var old) && old is string s && s == value)
+            if (_values.TryGetValue(key, out var old) && old.Value is string s && s == value)
             {
                 return;
             }
-            _values[key] = value;
+            _values[key] = new Entry(value);
             _dirty = true;
         }
     }
@@ -115,7 +115,10 @@ public sealed class FilePreferenceStore : IPreferenceStore
             }
             try
             {
-                AtomicFile.Replace(FilePath, _tempPath, PreferencesJson.Serialize(_values));
+                var members = _values
+                    .Select(kv => kv.Value.Member ??= PreferencesJson.EncodeMember(kv.Key, kv.Value.Value))
+                    .ToList();
+                AtomicFile.Replace(FilePath, _tempPath, PreferencesJson.Compose(members));
                 _dirty = false;
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -142,10 +145,15 @@ public sealed class FilePreferenceStore : IPreferenceStore
             SetAside(e.Message);
             return;
         }
-        if (!PreferencesJson.TryParse(content, _values, out var problem))
+        var read = new Dictionary<string, object>(StringComparer.Ordinal);
+        if (!PreferencesJson.TryParse(content, read, out var problem))
         {
-            _values.Clear();
             SetAside(problem);
+            return;
+        }
+        foreach (var (key, value) in read)
+        {
+            _values[key] = new Entry(value);
         }
     }
 
@@ -169,5 +177,13 @@ public sealed class FilePreferenceStore : IPreferenceStore
             EngineLog.Error($"Stored preferences {FilePath} are unreadable ({problem}) and could not be kept aside " +
                 $"({e.Message}); starting empty");
         }
+    }
+
+    /// <summary>A value and, once flushed, its text in the file, so a flush re-encodes only what changed.</summary>
+    private sealed class Entry(object value)
+    {
+        public object Value { get; } = value;
+
+        public byte[]? Member { get; set; }
     }
 }

@@ -1,4 +1,6 @@
 using System.Buffers;
+using System.Globalization;
+using System.Text;
 using System.Text.Encodings.Web;
 using System.Text.Json;
 
@@ -10,13 +12,8 @@ namespace Zentrova.Engine.Storage;
 /// </summary>
 internal static class PreferencesJson
 {
-    private static readonly JsonWriterOptions WriterOptions = new()
-    {
-        Indented = true,
-        NewLine = "\n",
-        // Keeps non-ASCII text readable; quotes, backslashes and control characters are still escaped.
-        Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping,
-    };
+    // Keeps non-ASCII text readable; quotes, backslashes and control characters are still escaped.
+    private static readonly JavaScriptEncoder Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping;
 
     private static readonly JsonDocumentOptions ReaderOptions = new()
     {
@@ -26,28 +23,55 @@ internal static class PreferencesJson
 
     private static ReadOnlySpan<byte> Utf8ByteOrderMark => [0xEF, 0xBB, 0xBF];
 
-    /// <summary>UTF-8 text of the values; <paramref name="values"/> must already be in ordinal key order.</summary>
-    public static byte[] Serialize(IEnumerable<KeyValuePair<string, object>> values)
+    /// <summary>One member as it stands in the file, <c>"key": value</c>, without indent or comma.</summary>
+    /// <remarks>A string that is not valid UTF-16 (a lone surrogate) is stored with U+FFFD in its place.</remarks>
+    public static byte[] EncodeMember(string key, object value)
     {
-        var buffer = new ArrayBufferWriter<byte>();
-        using (var writer = new Utf8JsonWriter(buffer, WriterOptions))
+        var name = JsonEncodedText.Encode(Encoding.UTF8.GetBytes(key), Encoder).EncodedUtf8Bytes;
+        var member = new ArrayBufferWriter<byte>(name.Length + 16);
+        member.Write("\""u8);
+        member.Write(name);
+        member.Write("\": "u8);
+        if (value is int number)
         {
-            writer.WriteStartObject();
-            foreach (var (key, value) in values)
-            {
-                if (value is int number)
-                {
-                    writer.WriteNumber(key, number);
-                }
-                else
-                {
-                    writer.WriteString(key, (string)value);
-                }
-            }
-            writer.WriteEndObject();
+            var digits = member.GetSpan(11);
+            number.TryFormat(digits, out var written, provider: CultureInfo.InvariantCulture);
+            member.Advance(written);
         }
-        buffer.Write("\n"u8);
-        return buffer.WrittenSpan.ToArray();
+        else
+        {
+            member.Write("\""u8);
+            member.Write(JsonEncodedText.Encode(Encoding.UTF8.GetBytes((string)value), Encoder).EncodedUtf8Bytes);
+            member.Write("\""u8);
+        }
+        return member.WrittenSpan.ToArray();
+    }
+
+    /// <summary>The whole file from members already in ordinal key order: one member per line.</summary>
+    public static byte[] Compose(IReadOnlyList<byte[]> members)
+    {
+        if (members.Count == 0)
+        {
+            return "{}\n"u8.ToArray();
+        }
+        // "{" + "\n  " + first + (",\n  " + next)... + "\n}\n"
+        var length = members.Sum(m => m.Length) + 4 * members.Count + 3;
+        var file = new byte[length];
+        var rest = file.AsSpan();
+        Append(ref rest, "{"u8);
+        for (var i = 0; i < members.Count; i++)
+        {
+            Append(ref rest, i == 0 ? "\n  "u8 : ",\n  "u8);
+            Append(ref rest, members[i]);
+        }
+        Append(ref rest, "\n}\n"u8);
+        return file;
+    }
+
+    private static void Append(ref Span<byte> rest, ReadOnlySpan<byte> bytes)
+    {
+        bytes.CopyTo(rest);
+        rest = rest[bytes.Length..];
     }
 
     /// <summary>Reads the values of <paramref name="utf8"/> into <paramref name="into"/>; false with the reason

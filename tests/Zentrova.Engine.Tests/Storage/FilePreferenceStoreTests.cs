@@ -125,6 +125,16 @@ public sealed class FilePreferenceStoreTests : IDisposable
     }
 
     [Fact]
+    public void A_lone_surrogate_is_stored_as_the_replacement_character_instead_of_failing_the_flush()
+    {
+        var store = new FilePreferenceStore(_folder.Path);
+        store.SetString("broken", "a\uD800b");
+        store.Flush();
+
+        Assert.Equal("a\uFFFDb", new FilePreferenceStore(_folder.Path).GetString("broken"));
+    }
+
+    [Fact]
     public void Flush_writes_only_when_something_changed()
     {
         var store = new FilePreferenceStore(_folder.Path);
