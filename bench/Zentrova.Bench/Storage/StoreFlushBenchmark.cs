@@ -3,7 +3,8 @@ using Zentrova.Engine.Storage;
 
 namespace Zentrova.Bench.Storage;
 
-/// <summary>One durable flush (temp file, fsync, rename, folder fsync) of a 100 KB store after one key changed.</summary>
+/// <summary>One durable flush (temp file, fsync, rename, folder fsync) of a 100 KB store after one key
+/// changed.</summary>
 public sealed class StoreFlushBenchmark : IBenchmark
 {
     private const int TargetBytes = 100 * 1024;
@@ -47,7 +48,7 @@ public sealed class StoreFlushBenchmark : IBenchmark
         }
     }
 
-    /// <summary>A store shaped like the game's: JSON records and small integer keys, filled to the target size.</summary>
+    /// <summary>A store shaped like the game's: JSON records and small integer keys, up to the target size.</summary>
     private static void Fill(FilePreferenceStore store)
     {
         const string record =

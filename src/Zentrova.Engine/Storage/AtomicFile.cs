@@ -10,12 +10,12 @@ internal static partial class AtomicFile
 {
     private const int ReadOnly = 0;
 
-    /// <exception cref="IOException">The content could not be made durable; the target is unchanged or whole.</exception>
+    /// <exception cref="IOException">Not made durable; the target is still whole, old or new.</exception>
     public static void Replace(string path, string tempPath, ReadOnlySpan<byte> content)
     {
         try
         {
-            using (var stream = new FileStream(tempPath, FileMode.Create, FileAccess.Write, FileShare.None, bufferSize: 0))
+            using (var stream = new FileStream(tempPath, FileMode.Create, FileAccess.Write, FileShare.None, 0))
             {
                 stream.Write(content);
                 stream.Flush(flushToDisk: true);

@@ -105,7 +105,8 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice, IDisposable
         return new ClipVoices(sounds);
     }
 
-    /// <summary>The sound of one clip and its aliases, with the voice last started on each (voices only grow).</summary>
+    /// <summary>The sound of one clip and its aliases, with the voice last started on each; voice numbers only
+    /// grow, so the smallest is the oldest.</summary>
     private sealed class ClipVoices(Sound[] sounds)
     {
         public Sound[] Sounds { get; } = sounds;
