@@ -8,6 +8,9 @@ public sealed class DataLogin : Singleton<DataLogin>
 {
     public const int CalendarDays = 7;
 
+    /// <summary>Coins granted on each calendar position, 1 to 7 (index 0 is position 1).</summary>
+    public static readonly IReadOnlyList<int> DailyRewardCoins = [25, 50, 50, 75, 100, 100, 200];
+
     private SevenDaysLogin sevenDaysLogin = new();
 
     protected override void Awake() => Init();
@@ -38,6 +41,10 @@ public sealed class DataLogin : Singleton<DataLogin>
     }
 
     public int GetContinuousLoginDays() => sevenDaysLogin.continuousLoginDays;
+
+    /// <summary>The calendar's seven states for the daily-login dialog: 2 collected, 1 today, 0 to come.</summary>
+    public static int[] CalendarStates(int continuousLoginDays) =>
+        [.. Enumerable.Range(1, CalendarDays).Select(p => p < continuousLoginDays ? 2 : p == continuousLoginDays ? 1 : 0)];
 
     private void Save() => GameSaveData.Instance?.Save(StorageKeys.SevenDaysLogin, sevenDaysLogin);
 }

@@ -56,4 +56,11 @@ public class DataLoginTests : PlayerTest
         Assert.Equal("""{"currentLoginDate":0,"continuousLoginDays":0}""", Stored(StorageKeys.SevenDaysLogin));
         Assert.True(Login.isNewDay());
     }
+
+    [Theory]
+    [InlineData(1, "1000000")]
+    [InlineData(4, "2221000")]
+    [InlineData(7, "2222221")]
+    public void The_calendar_marks_earlier_days_collected_and_today_open(int counter, string states) =>
+        Assert.Equal(states, string.Concat(DataLogin.CalendarStates(counter)));
 }
