@@ -126,23 +126,16 @@ public sealed class Sequence : Tween
         RenderInner(0, 0, 0, passStart: false, fire: false);
     }
 
-    private protected override void EnterLoop(bool forward)
+    private protected override void BeginNextLoop()
     {
+        // A new restart pass begins from the start values; on the way back every tween reached is redrawn anyway.
         if (LoopType != LoopType.Restart)
         {
             return;
         }
-        if (forward)
+        for (var i = _children.Count - 1; i >= 0; i--)
         {
-            for (var i = _children.Count - 1; i >= 0; i--)
-            {
-                _children[i].Tween.ResetToStart(captureIfNeeded: false);
-            }
-        }
-        else
-        {
-            // Going back over a restart shows the end of the previous pass.
-            RenderInner(0, LoopLength, 1, passStart: false, fire: false);
+            _children[i].Tween.ResetToStart(captureIfNeeded: false);
         }
     }
 

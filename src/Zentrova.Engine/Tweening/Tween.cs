@@ -348,8 +348,8 @@ public abstract class Tween
     /// </summary>
     private protected abstract void RenderInner(double fromTime, double toTime, double toFraction, bool passStart, bool fire);
 
-    /// <summary>Called on entering a new loop, going forward or backward.</summary>
-    private protected virtual void EnterLoop(bool forward)
+    /// <summary>Called on entering the next loop going forward.</summary>
+    private protected virtual void BeginNextLoop()
     {
     }
 
@@ -375,7 +375,7 @@ public abstract class Tween
                 _loop++;
                 _position = _loop * d;
                 _freshPass = true;
-                EnterLoop(forward: true);
+                BeginNextLoop();
             }
             while (!forward && _loop > 0 && goal < _loop * d)
             {
@@ -387,7 +387,6 @@ public abstract class Tween
                 _loop--;
                 _position = (_loop + 1) * d;
                 _freshPass = true;
-                EnterLoop(forward: false);
             }
         }
         RenderSegment(_position, goal, forward, fire);

@@ -102,20 +102,35 @@ public class SequenceTests
         Assert.Equal(endX, scene.X);
     }
 
-    [Fact]
-    public void A_restarting_sequence_puts_its_tweens_back_to_their_start_for_each_pass_and_a_yoyo_plays_them_back()
+    [Theory]
+    [InlineData(LoopType.Restart, 1.7f, 0f)]
+    [InlineData(LoopType.Restart, 2.3f, 0.3f)]
+    [InlineData(LoopType.Yoyo, 1.7f, 0.8f)]
+    [InlineData(LoopType.Yoyo, 3f, 0f)]
+    public void A_restarting_sequence_resets_its_tweens_for_each_pass_and_a_yoyo_plays_them_back(LoopType type, float seconds, float expectedX)
     {
-        var restart = new TweenScene();
-        Tweens.Sequence().Append(restart.Transform.DoLocalMoveX(1f, 1f).SetEase(Ease.Linear)).SetLoops(2);
-        restart.Run(1.3f);
-        Assert.Equal(0.3f, restart.X, 4);
+        var scene = new TweenScene();
+        Tweens.Sequence()
+            .AppendInterval(0.5f)
+            .Append(scene.Transform.DoLocalMoveX(1f, 1f).SetEase(Ease.Linear))
+            .SetLoops(2, type);
+        scene.Run(seconds);
+        Assert.Equal(expectedX, scene.X, 4);
+    }
 
-        var yoyo = new TweenScene();
-        Tweens.Sequence().Append(yoyo.Transform.DoLocalMoveX(1f, 1f).SetEase(Ease.Linear)).SetLoops(2, LoopType.Yoyo);
-        yoyo.Run(1.3f);
-        Assert.Equal(0.7f, yoyo.X, 4);
-        yoyo.Run(1f);
-        Assert.Equal(0f, yoyo.X);
+    [Fact]
+    public void Playing_a_sequence_backward_leaves_the_tweens_it_has_not_reached_untouched()
+    {
+        var scene = new TweenScene();
+        var seq = Tweens.Sequence()
+            .Append(scene.Transform.DoLocalMoveX(1f, 1f).From(-1f))
+            .Append(scene.Transform.DoLocalMoveY(6f, 1f).From(5f))
+            .SetAutoKill(false);
+        scene.Run(0.5f);
+        seq.PlayBackward();
+        scene.Run(1f);
+        Assert.Equal(new Vector3(-1f, 0f, 0f), scene.Transform.LocalPosition);
+        Assert.False(seq.IsPlaying);
     }
 
     [Fact]

@@ -28,11 +28,17 @@ public class TweenTests
     {
         public readonly List<string> Seen = new();
 
+        protected override void Start()
+        {
+            StartCoroutine(Watch());
+            Transform.DoLocalMoveX(1f, 1f).SetEase(Ease.Linear);
+        }
+
         protected internal override void Update() => Seen.Add($"update {Transform.LocalPosition.X:0.0}");
 
         protected internal override void LateUpdate() => Seen.Add($"late {Transform.LocalPosition.X:0.0}");
 
-        public IEnumerator Watch()
+        private IEnumerator Watch()
         {
             while (true)
             {
@@ -43,15 +49,18 @@ public class TweenTests
     }
 
     [Fact]
-    public void Tweens_advance_after_the_timed_sequences_and_before_the_late_updates_from_the_next_frame_on()
+    public void Tweens_advance_after_the_timed_sequences_and_before_the_late_updates_from_the_frame_after_they_start()
     {
         var scene = new TweenScene();
         var probe = scene.Object.AddComponent<FrameProbe>();
-        probe.StartCoroutine(probe.Watch());
-        scene.Transform.DoLocalMoveX(1f, 1f).SetEase(Ease.Linear);
-        scene.Host.RunFrames(2);
+        scene.Host.RunFrames(3);
         Assert.Equal(
-            new[] { "update 0.0", "sequence 0.0", "late 0.1", "update 0.1", "sequence 0.1", "late 0.2" },
+            new[]
+            {
+                "update 0.0", "sequence 0.0", "late 0.0",
+                "update 0.0", "sequence 0.0", "late 0.1",
+                "update 0.1", "sequence 0.1", "late 0.2",
+            },
             probe.Seen);
     }
 
@@ -233,17 +242,17 @@ public class TweenTests
     public void A_kept_tween_plays_backward_to_its_exact_start_and_reports_the_rewind()
     {
         var scene = new TweenScene();
-        scene.Transform.LocalPosition = new Vector3(0.1f, 0, 0);
+        scene.Transform.LocalPosition = new Vector3(0.7f, 0, 0);
         var rewound = 0;
-        var tween = scene.Transform.DoLocalMoveX(0.7f, 0.5f).SetEase(Ease.OutBack).SetAutoKill(false).OnRewind(() => rewound++);
+        var tween = scene.Transform.DoLocalMoveX(0.1f, 0.5f).SetEase(Ease.OutBack).SetAutoKill(false).OnRewind(() => rewound++);
         scene.Run(1f);
         Assert.True(tween.IsComplete);
-        Assert.Equal(0.7f, scene.X);
+        Assert.Equal(0.1f, scene.X);
         tween.PlayBackward();
         scene.Run(0.2f);
         Assert.True(tween.IsPlaying);
         scene.Run(0.3f);
-        Assert.Equal(0.1f, scene.X);
+        Assert.Equal(0.7f, scene.X);
         Assert.False(tween.IsPlaying);
         Assert.Equal(1, rewound);
     }
