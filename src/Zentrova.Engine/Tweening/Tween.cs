@@ -96,7 +96,7 @@ public abstract class Tween
         get
         {
             var loop = LoopLength;
-            return Loops < 0 && loop > 0 ? double.PositiveInfinity : loop * Loops;
+            return Loops < 0 && loop > 0 ? double.PositiveInfinity : loop * Math.Max(1, Loops);
         }
     }
 
@@ -142,6 +142,11 @@ public abstract class Tween
         var version = ++Version;
         _delayElapsed = Delay;
         IsBackward = false;
+        EnsureStarted(announce: true);
+        if (version != Version || !IsActive)
+        {
+            return;
+        }
         MoveTo(FullLength, forward: true, fire: true);
         if (version == Version && IsActive && !IsComplete)
         {
@@ -273,6 +278,11 @@ public abstract class Tween
             : (full - goal < EndTolerance ? full : goal);
         var forward = !IsBackward;
         var version = Version;
+        EnsureStarted(announce: true);
+        if (version != Version || !IsActive)
+        {
+            return;
+        }
         MoveTo(goal, forward, fire: true);
         if (version == Version && IsActive)
         {
@@ -299,6 +309,11 @@ public abstract class Tween
         }
         var forward = goal > _position || (goal == _position && atEnd);
         var version = Version;
+        EnsureStarted(announce: fire && relative >= 0);
+        if (version != Version)
+        {
+            return;
+        }
         MoveTo(goal, forward, fire);
         if (version == Version)
         {
@@ -353,14 +368,10 @@ public abstract class Tween
     {
     }
 
+    /// <summary>Walks from the current position to <paramref name="goal"/> loop by loop; the tween has started.</summary>
     private void MoveTo(double goal, bool forward, bool fire)
     {
         var version = Version;
-        EnsureStarted(fire);
-        if (version != Version || !IsActive)
-        {
-            return;
-        }
         var d = LoopLength;
         if (d > 0 && !double.IsPositiveInfinity(d))
         {

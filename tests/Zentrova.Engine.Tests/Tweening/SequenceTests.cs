@@ -37,6 +37,22 @@ public class SequenceTests
         Assert.False(seq.IsActive);
     }
 
+    [Fact]
+    public void A_tween_with_a_delay_inside_a_sequence_starts_when_its_delay_is_over()
+    {
+        var scene = new TweenScene();
+        var startedAt = -1.0;
+        var seq = Tweens.Sequence()
+            .Append(scene.Transform.DoLocalMoveX(1f, 0.2f).SetDelay(0.25f).OnStart(() => startedAt = scene.Runtime.Time.Time));
+        Assert.Equal(0.45f, seq.Duration());
+        scene.Run(0.2f);
+        Assert.Equal(-1.0, startedAt);
+        scene.Run(0.2f);
+        Assert.Equal(0.3, startedAt, 4);
+        scene.Run(0.1f);
+        Assert.Equal(1f, scene.X);
+    }
+
     /// <summary>Callbacks at 0.05 s steps around two short tweens, all inside one long frame.</summary>
     private static Sequence DenseTimeline(TweenScene scene, List<string> log) =>
         Tweens.Sequence()
