@@ -271,6 +271,33 @@ public class TweenTests
     }
 
     [Fact]
+    public void World_moves_and_jumps_land_on_world_points_through_a_scaled_parent_and_anchored_moves_on_anchors()
+    {
+        var scene = new TweenScene();
+        scene.Transform.LocalScale = new Vector3(0.01f, 0.01f, 1f);
+        scene.Transform.LocalPosition = new Vector3(1f, 2f, 0f);
+        var ball = new GameObject("ball", scene.Object).Transform;
+        ball.LocalPosition = new Vector3(100f, 300f, 0f);
+        ball.DoMoveY(scene.Transform.Position.Y, 0.3f);
+        scene.Run(0.3f);
+        AssertNear(new Vector3(2f, 2f, 0f), ball.Position);
+        ball.DoJump(new Vector3(3f, 2f, 0f), power: 1f, jumps: 1, duration: 0.4f).SetEase(Ease.Linear);
+        scene.Run(0.2f);
+        AssertNear(new Vector3(2.5f, 3f, 0f), ball.Position);
+        scene.Run(0.2f);
+        AssertNear(new Vector3(3f, 2f, 0f), ball.Position);
+        ball.DoMove(new Vector3(0f, 0f, 0f), 0.2f);
+        scene.Run(0.2f);
+        AssertNear(new Vector3(-100f, -200f, 0f), ball.LocalPosition);
+        scene.Transform.SizeDelta = new Vector2(720f, 1280f);
+        ball.AnchorMin = ball.AnchorMax = new Vector2(0f, 1f);
+        ball.DoAnchorPos(new Vector2(50f, -20f), 0.2f);
+        scene.Run(0.2f);
+        Assert.Equal(new Vector2(50f, -20f), ball.AnchoredPosition);
+        AssertNear(new Vector3(-310f, 620f, 0f), ball.LocalPosition);
+    }
+
+    [Fact]
     public void A_punch_swings_the_scale_and_comes_back_exactly()
     {
         var scene = new TweenScene();
