@@ -2,7 +2,7 @@ using System.Numerics;
 
 namespace Zentrova.Engine.Tweening;
 
-/// <summary>Moves to a point while hopping: each jump is a parabola <see cref="_power"/> units high.</summary>
+/// <summary>Moves to a point while hopping: each jump is a parabola as high as the power.</summary>
 internal sealed class JumpTweener : Tweener<Vector3>
 {
     private readonly float _power;

@@ -43,15 +43,15 @@ public static class TransformTweens
     public static Tweener<float> DoRotate(this Transform transform, float endDegrees, float duration) =>
         FloatTween(transform, () => transform.LocalRotation, r => transform.LocalRotation = r, endDegrees, duration);
 
-    /// <summary>Jumps to a world point in <paramref name="jumps"/> hops, each <paramref name="power"/> units high.</summary>
-    public static Tweener<Vector3> DoJump(this Transform transform, Vector3 end, float power, int jumps, float duration) =>
+    /// <summary>Jumps to a world point in <paramref name="numJumps"/> hops, each <paramref name="power"/> units high.</summary>
+    public static Tweener<Vector3> DoJump(this Transform transform, Vector3 end, float power, int numJumps, float duration) =>
         new JumpTweener(TweenRunner.For(transform), transform, () => transform.Position, v => transform.Position = v,
-            end, power, jumps, duration);
+            end, power, numJumps, duration);
 
-    /// <summary>Jumps to a local point in <paramref name="jumps"/> hops, each <paramref name="power"/> units high.</summary>
-    public static Tweener<Vector3> DoLocalJump(this Transform transform, Vector3 end, float power, int jumps, float duration) =>
+    /// <summary>Jumps to a local point in <paramref name="numJumps"/> hops, each <paramref name="power"/> units high.</summary>
+    public static Tweener<Vector3> DoLocalJump(this Transform transform, Vector3 end, float power, int numJumps, float duration) =>
         new JumpTweener(TweenRunner.For(transform), transform, () => transform.LocalPosition, v => transform.LocalPosition = v,
-            end, power, jumps, duration);
+            end, power, numJumps, duration);
 
     /// <summary>Punches the scale toward scale + <paramref name="punch"/> and lets it swing back to where it was.</summary>
     public static Tweener<Vector3> DoPunchScale(this Transform transform, Vector3 punch, float duration, int vibrato = 10,

@@ -261,7 +261,7 @@ public class TweenTests
     public void A_jump_hops_over_the_straight_path_and_lands_on_the_target()
     {
         var scene = new TweenScene();
-        scene.Transform.DoLocalJump(new Vector3(4f, 0, 0), power: 2f, jumps: 2, duration: 1f).SetEase(Ease.Linear);
+        scene.Transform.DoLocalJump(new Vector3(4f, 0, 0), power: 2f, numJumps: 2, duration: 1f).SetEase(Ease.Linear);
         scene.Run(0.2f);
         AssertNear(new Vector3(0.8f, 1.92f, 0), scene.Transform.LocalPosition);
         scene.Run(0.3f);
@@ -281,7 +281,7 @@ public class TweenTests
         ball.DoMoveY(scene.Transform.Position.Y, 0.3f);
         scene.Run(0.3f);
         AssertNear(new Vector3(2f, 2f, 0f), ball.Position);
-        ball.DoJump(new Vector3(3f, 2f, 0f), power: 1f, jumps: 1, duration: 0.4f).SetEase(Ease.Linear);
+        ball.DoJump(new Vector3(3f, 2f, 0f), power: 1f, numJumps: 1, duration: 0.4f).SetEase(Ease.Linear);
         scene.Run(0.2f);
         AssertNear(new Vector3(2.5f, 3f, 0f), ball.Position);
         scene.Run(0.2f);
