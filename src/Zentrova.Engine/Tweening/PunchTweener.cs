@@ -3,9 +3,8 @@ using System.Numerics;
 namespace Zentrova.Engine.Tweening;
 
 /// <summary>
-/// Shakes a value away from where it is and back: as many half-swings as the vibrato, toward the punch that die out
-/// over the duration; the elasticity (0..1) is how far each swing goes to the other side. It ends
-/// exactly on the start value.
+/// Shakes a value toward the punch and back in as many half-swings as the vibrato, dying out over the duration;
+/// the elasticity (0..1) is how far each swing goes to the other side. It ends exactly on the start value.
 /// </summary>
 internal sealed class PunchTweener : Tweener<Vector3>
 {
