@@ -225,7 +225,7 @@ internal static class ShapePainter
 
     private static void Paint(IRenderer renderer, Affine2 toScreen, Rect rect, VerticalGradient? gradient, Color color, float scale)
     {
-        var bands = gradient is null ? 1 : Math.Clamp((int)MathF.Ceiling(rect.Height * scale / 12f), 2, 32);
+        var bands = gradient is null ? 1 : Math.Clamp((int)MathF.Ceiling(rect.Height * scale / 3f), 2, 64);
         foreach (var (start, n) in Pieces)
         {
             var piece = CollectionsMarshal.AsSpan(Points).Slice(start, n);
