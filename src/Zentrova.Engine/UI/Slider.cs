@@ -111,7 +111,7 @@ public sealed class Slider : Selectable, IDragHandler
         var v = Math.Clamp(value, low, high);
         if (WholeNumbers)
         {
-            v = MathF.Round(v);
+            v = MathF.Round(v, MidpointRounding.AwayFromZero);
         }
         var changed = v != _value;
         _value = v;
