@@ -67,10 +67,14 @@ public sealed class SceneRenderer : ISceneRenderer
         {
             _context.PushClip(mask.ScreenRect(_context.Camera));
         }
-        var children = go.Children;
-        for (var i = 0; i < children.Count; i++)
+        var clip = _context.Clip;
+        if (clip.Width > 0f && clip.Height > 0f)
         {
-            Draw(children[i]);
+            var children = go.Children;
+            for (var i = 0; i < children.Count; i++)
+            {
+                Draw(children[i]);
+            }
         }
         if (mask is not null)
         {

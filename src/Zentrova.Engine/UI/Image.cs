@@ -1,4 +1,3 @@
-using System.Numerics;
 using Zentrova.Engine.Mathematics;
 using Zentrova.Engine.Rendering;
 
@@ -30,7 +29,6 @@ public readonly record struct VerticalGradient(Color Top, Color Bottom);
 /// </summary>
 public sealed class Image : Graphic
 {
-    private const float RadialStepDegrees = 4f;
     private float _fillAmount = 1f;
     private (Sprite Source, FillMethod Method, float Amount, bool Reversed, Sprite Cropped)? _crop;
 
@@ -149,7 +147,7 @@ public sealed class Image : Graphic
         return (_crop.Value.Cropped, area);
     }
 
-    internal static Rect FitAspect(Rect rect, float aspect)
+    private static Rect FitAspect(Rect rect, float aspect)
     {
         if (aspect <= 0f)
         {
@@ -165,11 +163,4 @@ public sealed class Image : Graphic
         var c = rect.Center;
         return new Rect(c.X - width / 2f, c.Y - height / 2f, width, height);
     }
-
-    internal float RadialStep => RadialStepDegrees;
-
-    internal float FillValue => _fillAmount;
-
-    internal static Vector2 Direction(float degrees) =>
-        new(MathF.Cos(degrees * Mathf.Deg2Rad), MathF.Sin(degrees * Mathf.Deg2Rad));
 }

@@ -12,6 +12,7 @@ namespace Zentrova.Engine.UI;
 /// </summary>
 internal static class ShapePainter
 {
+    private const float RadialStepDegrees = 4f;
     private static readonly List<Vector2> Outer = new();
     private static readonly List<Vector2> Inner = new();
     private static readonly List<Vector2> Points = new();
@@ -25,7 +26,7 @@ internal static class ShapePainter
     {
         var renderer = context.Renderer;
         var scale = PixelScale(toScreen);
-        var whole = image.FillMethod == FillMethod.None || image.FillValue >= 1f;
+        var whole = image.FillMethod == FillMethod.None || image.FillAmount >= 1f;
         if (whole && image.Shape == ImageShape.Rectangle && RawShape.IsAxisAligned(toScreen))
         {
             var screen = Camera.Bounds(toScreen, rect);
@@ -105,7 +106,7 @@ internal static class ShapePainter
                 RawShape.Ellipse(new Rect(rect.X + t, rect.Y + t, rect.Width - 2f * t, rect.Height - 2f * t), n, Inner);
             }
         }
-        if (image.FillMethod == FillMethod.Radial360 && image.FillValue < 1f)
+        if (image.FillMethod == FillMethod.Radial360 && image.FillAmount < 1f)
         {
             AddRadialPieces(image, rect.Center, ring);
         }
@@ -127,10 +128,10 @@ internal static class ShapePainter
     /// <summary>A fan from the centre (quads between the two outlines of a ring) over the filled sweep.</summary>
     private static void AddRadialPieces(Image image, Vector2 centre, bool ring)
     {
-        var sweep = 360f * image.FillValue;
+        var sweep = 360f * image.FillAmount;
         var sign = image.FillReversed ? 1f : -1f;
         Angles.Clear();
-        var steps = Math.Max(1, (int)MathF.Ceiling(sweep / image.RadialStep));
+        var steps = Math.Max(1, (int)MathF.Ceiling(sweep / RadialStepDegrees));
         for (var i = 0; i <= steps; i++)
         {
             Angles.Add(sweep * i / steps);
@@ -157,8 +158,8 @@ internal static class ShapePainter
             {
                 continue;
             }
-            var d0 = Image.Direction(90f + sign * Angles[i]);
-            var d1 = Image.Direction(90f + sign * Angles[i + 1]);
+            var d0 = Direction(90f + sign * Angles[i]);
+            var d1 = Direction(90f + sign * Angles[i + 1]);
             var p0 = centre + d0 * RawShape.RayToOutline(outer, centre, d0);
             var p1 = centre + d1 * RawShape.RayToOutline(outer, centre, d1);
             if (ring)
@@ -177,6 +178,9 @@ internal static class ShapePainter
         }
     }
 
+    private static Vector2 Direction(float degrees) =>
+        new(MathF.Cos(degrees * Mathf.Deg2Rad), MathF.Sin(degrees * Mathf.Deg2Rad));
+
     private static void AddPiece(Vector2 a, Vector2 b, Vector2 c, Vector2 d)
     {
         Pieces.Add((Points.Count, 4));
@@ -188,7 +192,7 @@ internal static class ShapePainter
 
     private static void ClipToFill(Image image, Rect rect)
     {
-        var f = image.FillValue;
+        var f = image.FillAmount;
         Vector2 normal;
         float offset;
         if (image.FillMethod == FillMethod.Horizontal)

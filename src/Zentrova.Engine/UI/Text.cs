@@ -110,6 +110,13 @@ public sealed class Text : Graphic
         var shownLines = ShownLineCount(rect);
         var blockHeight = shownLines == 0 ? 0f : _layout.Lines[shownLines - 1].Top + _layout.Lines[shownLines - 1].Height;
         var blockTop = rect.Y + rect.Height - (rect.Height - blockHeight) * Alignment.Vertical();
+        var margin = MathF.Max(OutlineWidth, ShadowOffset.Length()) + FontSize;
+        var block = new Rect(rect.X + (rect.Width - _layout.Width) * Alignment.Horizontal() - margin,
+            blockTop - blockHeight - margin, _layout.Width + 2f * margin, blockHeight + 2f * margin);
+        if (!context.IsVisible(Camera.Bounds(toScreen, block)))
+        {
+            return;
+        }
         var baseAlpha = Color.A;
         for (var li = 0; li < shownLines; li++)
         {

@@ -62,7 +62,15 @@ public class SceneRendererTests
         viewport.AddComponent<RectMask>();
         scene.Box("inside", 0, 40, 60, 60, Blue, parent: viewport);
         scene.Box("after", 0, 200, 20, 20, Green);
+        foreach (var (name, y) in new[] { ("shown", 0f), ("scrolled away", 300f) })
+        {
+            var label = new GameObject(name, viewport);
+            label.Transform.SizeDelta = new Vector2(100, 30);
+            label.Transform.LocalPosition = new Vector3(0, y, 0);
+            label.AddComponent<Text>().Value = name;
+        }
         scene.Host.RunFrame();
+        Assert.Equal(new[] { "shown" }, scene.Renderer.LastFrameTexts.Select(t => t.Text));
         Assert.Equal(1, scene.Renderer.LastFrameCounts.Clips);
         Assert.Equal((0, 0, 255, 255), scene.Pixel(360, 685));
         Assert.Equal((11, 15, 26, 255), scene.Pixel(360, 700));

@@ -1,4 +1,3 @@
-using System.Numerics;
 using Zentrova.Engine.Mathematics;
 using Zentrova.Engine.UI;
 
