@@ -1,16 +1,15 @@
+using Zentrova.player;
+
 namespace Zentrova.app;
 
-/// <summary>The fixed per-pack tables: titles, stars needed to unlock, half and full win rewards in coins.</summary>
+/// <summary>The per-pack titles and win rewards (half, full) in coins; the pack count and unlock stars are
+/// <see cref="LevelPacks"/>'.</summary>
 public static class PackTables
 {
-    public const int PackCount = 10;
-
     public static readonly string[] Names =
     {
         "SIMPLE", "NORMAL", "REGULAR", "MEDIUM", "CHALLENGE", "DIFFICULT", "ADVANCED", "MARVELOUS", "EXPERT", "MASTER",
     };
-
-    public static readonly int[] StarsToUnlock = { 0, 250, 500, 750, 1000, 1250, 1500, 1750, 2000, 2250 };
 
     public static readonly (int key, int value)[] WinCoins =
     {

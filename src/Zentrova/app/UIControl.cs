@@ -2,6 +2,8 @@ using Zentrova.Engine.Core;
 using Zentrova.Engine.Rendering;
 using Zentrova.Engine.UI;
 using Zentrova.leveldata;
+using Zentrova.player;
+using Zentrova.screens.framework;
 
 namespace Zentrova.app;
 
@@ -15,7 +17,7 @@ public sealed partial class UIControl : Component
 
     public Canvas canvas = null!;
     public CanvasScaler canvasScaler = null!;
-    public string dbLevelManager = "";
+    public SqlDatabase? dbLevelManager;
     public UILoadingScene uiLoadingScene = null!;
 
     public int mGameMode;
@@ -26,9 +28,16 @@ public sealed partial class UIControl : Component
     public int mGameLevelTargetScore;
     public int mGameLevelBallCount;
 
-    public readonly string[] mPacksName = new string[PackTables.PackCount];
-    public readonly int[] mPacksStar = new int[PackTables.PackCount];
-    public readonly (int key, int value)[] mLevelWinCoinKV = new (int, int)[PackTables.PackCount];
+    public readonly string[] mPacksName = new string[LevelPacks.PackCount];
+    public readonly int[] mPacksStar = new int[LevelPacks.PackCount];
+    public readonly (int key, int value)[] mLevelWinCoinKV = new (int, int)[LevelPacks.PackCount];
+
+    public UIDialog? uiHome;
+    public UIDialog? uiMenu;
+    public UIDialog? uiLevel;
+    public UIDialog? uiSkin;
+    public UIDialog? uiGameEndless;
+    public UIDialog? uiGameLevel;
 
     public Sprite[] mSkins = Array.Empty<Sprite>();
     public int mLoadingProgress;
@@ -67,23 +76,18 @@ public sealed partial class UIControl : Component
 
     public static int GetAnalysisLevelId() => GetLevelId();
 
-    /// <summary>Day states of the login calendar for continuous day d: earlier days 2, today 1, the rest 0.</summary>
-    public static int[] DailyLoginStates(int continuousDay)
+    /// <summary>The permanent screens whose widgets start-up builds, with the progress after each (steps 4-9).</summary>
+    private IEnumerable<(UIDialog? Screen, int Progress)> ScreensInStartUpOrder() => new[]
     {
-        var states = new int[7];
-        for (var i = 0; i < states.Length; i++)
-        {
-            states[i] = i < continuousDay - 1 ? 2 : i == continuousDay - 1 ? 1 : 0;
-        }
-        return states;
-    }
+        (uiHome, 40), (uiSkin, 50), (uiMenu, 50), (uiLevel, 60), (uiGameEndless, 70), (uiGameLevel, 80),
+    };
 
     private void FillPackTables()
     {
-        for (var i = 0; i < PackTables.PackCount; i++)
+        for (var i = 0; i < LevelPacks.PackCount; i++)
         {
             mPacksName[i] = PackTables.Names[i];
-            mPacksStar[i] = PackTables.StarsToUnlock[i];
+            mPacksStar[i] = LevelPacks.UnlockStars(i);
             mLevelWinCoinKV[i] = PackTables.WinCoins[i];
         }
     }

@@ -144,9 +144,9 @@ public class QVView : Component
 
     public bool IsShow() => GameObject.ActiveSelf;
 
-    public static void SetBtnOnClick(UIButton? btn, Action onclik) => btn?.onClick.Add(onclik);
+    public static void SetBtnOnClick(UIButton? btn, Action onclik) => btn?.onClick.AddListener(onclik);
 
-    protected internal override void Update()
+    protected override void Update()
     {
         // A dialog that closed over this view in this very frame has taken this press of the Back key.
         if (Runtime.Input.GetKeyDown(Key.Back) && _floatSonLeftFrame != Runtime.Time.FrameCount)
