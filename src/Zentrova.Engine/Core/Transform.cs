@@ -196,5 +196,8 @@ public sealed class Transform
         return rect.Min + rect.Size * anchor;
     }
 
+    /// <summary>This transform's own change stamp; right after a change it equals <see cref="Stamp"/>.</summary>
+    internal long Version => _version;
+
     internal void Touch() => _version = ++s_changeCounter;
 }

@@ -70,6 +70,13 @@ internal static class CircleSweep
             var k = first + i;
             var ni = normals[k];
             var dn = Vector2.Dot(ni, d);
+            var s = Vector2.Dot(ni, p) - store.Offsets[k];
+            if (s > r && s + dn * limit > r)
+            {
+                // The circle stays beyond this edge's line for the whole move: it cannot touch the polygon.
+                t = limit;
+                return false;
+            }
             if (dn >= 0f)
             {
                 continue;
@@ -78,7 +85,6 @@ internal static class CircleSweep
             {
                 facing |= 1UL << i;
             }
-            var s = Vector2.Dot(ni, p) - store.Offsets[k];
             if (s < 0f)
             {
                 continue;

@@ -34,6 +34,7 @@ public sealed class PhysicsWorld : IFixedStepSystem
     private int _markStamp;
     private int[] _candidates = new int[32];
     private int _candidateCount;
+    private bool _candidateTriggers;
     private bool _shapesStale;
     private bool _sweeping;
 
@@ -506,19 +507,20 @@ public sealed class PhysicsWorld : IFixedStepSystem
     private Vector2 Sweep(Rigidbody2D body, Vector2 position, ref Vector2 velocity, float dt)
     {
         var circles = body.Circles;
-        GatherCandidates(circles, position, velocity.Length() * dt);
         Span<int> reported = stackalloc int[MaxImpactsPerStep];
         var reportedCount = 0;
         var remaining = dt;
         for (var impacts = 0; ; impacts++)
         {
             var move = velocity * remaining;
+            GatherCandidates(circles, position, move);
             var best = 1f;
             var hitShape = -1;
             CircleCollider2D? hitCircle = null;
             var hitNormal = Vector2.Zero;
-            foreach (var circle in circles)
+            for (var c = 0; c < circles.Count; c++)
             {
+                var circle = circles[c];
                 if (circle.IsTrigger)
                 {
                     continue;
@@ -543,7 +545,10 @@ public sealed class PhysicsWorld : IFixedStepSystem
                 }
             }
             var travelled = hitShape < 0 ? move : move * best;
-            TouchTriggers(circles, position, travelled);
+            if (_candidateTriggers)
+            {
+                TouchTriggers(circles, position, travelled);
+            }
             position += travelled;
             if (hitShape < 0)
             {
@@ -564,24 +569,29 @@ public sealed class PhysicsWorld : IFixedStepSystem
                 break;
             }
         }
-        foreach (var circle in circles)
+        for (var c = 0; c < circles.Count; c++)
         {
+            var circle = circles[c];
             circle.Triggers.EndStep(circle, _events);
         }
         return position;
     }
 
-    /// <summary>Shapes near any of the circles within the distance the body can travel this step.</summary>
-    private void GatherCandidates(List<CircleCollider2D> circles, Vector2 position, float reach)
+    /// <summary>Shapes whose boxes meet the box swept by any of the circles along one straight leg.</summary>
+    private void GatherCandidates(List<CircleCollider2D> circles, Vector2 position, Vector2 move)
     {
         _candidateCount = 0;
+        _candidateTriggers = false;
         NextMark();
-        foreach (var circle in circles)
+        for (var c = 0; c < circles.Count; c++)
         {
+            var circle = circles[c];
             var mask = _layers.MaskOf(circle.GameObject.Layer);
-            var center = position + circle.WorldOffset;
-            var extent = reach + circle.WorldRadius;
-            float minX = center.X - extent, minY = center.Y - extent, maxX = center.X + extent, maxY = center.Y + extent;
+            var from = position + circle.WorldOffset;
+            var to = from + move;
+            var r = circle.WorldRadius;
+            float minX = MathF.Min(from.X, to.X) - r, minY = MathF.Min(from.Y, to.Y) - r;
+            float maxX = MathF.Max(from.X, to.X) + r, maxY = MathF.Max(from.Y, to.Y) + r;
             if (!_grid.TryCellRange(minX, minY, maxX, maxY, out var x0, out var y0, out var x1, out var y1))
             {
                 continue;
@@ -596,17 +606,18 @@ public sealed class PhysicsWorld : IFixedStepSystem
                         {
                             continue;
                         }
+                        _shapeMarks[index] = _markStamp;
                         ref var shape = ref _shapes.Shapes[index];
                         if ((shape.LayerBit & mask) == 0 || shape.MinX > maxX || shape.MaxX < minX || shape.MinY > maxY || shape.MaxY < minY)
                         {
                             continue;
                         }
-                        _shapeMarks[index] = _markStamp;
                         if (_candidateCount == _candidates.Length)
                         {
                             Array.Resize(ref _candidates, _candidateCount * 2);
                         }
                         _candidates[_candidateCount++] = index;
+                        _candidateTriggers |= shape.IsTrigger || circle.IsTrigger;
                     }
                 }
             }
@@ -616,8 +627,9 @@ public sealed class PhysicsWorld : IFixedStepSystem
     /// <summary>Triggers touched along one leg of the path (a trigger circle touches every shape it crosses).</summary>
     private void TouchTriggers(List<CircleCollider2D> circles, Vector2 position, Vector2 move)
     {
-        foreach (var circle in circles)
+        for (var c = 0; c < circles.Count; c++)
         {
+            var circle = circles[c];
             var mask = _layers.MaskOf(circle.GameObject.Layer);
             var center = position + circle.WorldOffset;
             for (var k = 0; k < _candidateCount; k++)

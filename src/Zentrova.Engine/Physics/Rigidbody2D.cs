@@ -120,13 +120,20 @@ public sealed class Rigidbody2D : Component
         t.AnchoredPosition = _parentInverse.TransformPoint(worldPosition) - _anchorReference;
         if (rotationDelta != 0f)
         {
-            t.LocalRotation = (t.LocalRotation + rotationDelta) % 360f;
+            t.LocalRotation = WrapDegrees(t.LocalRotation + rotationDelta);
             var worldDelta = _parentMirrored ? -rotationDelta : rotationDelta;
-            foreach (var circle in Circles)
+            for (var i = 0; i < Circles.Count; i++)
             {
-                circle.Turn(worldDelta);
+                Circles[i].Turn(worldDelta);
             }
         }
-        SyncedStamp = t.Stamp;
+        // The change just made is the newest anywhere, so the transform's own stamp is its full stamp now.
+        SyncedStamp = t.Version;
     }
+
+    private static float WrapDegrees(float degrees) =>
+        degrees is >= 0f and < 360f ? degrees
+        : degrees >= 360f && degrees < 720f ? degrees - 360f
+        : degrees < 0f && degrees >= -360f ? degrees + 360f
+        : degrees % 360f;
 }
