@@ -17,6 +17,7 @@ public static class GameEntry
             + $"start {Describe(options.Start)}, autoplay {(options.Autoplay ? "on" : "off")}, data {options.DataDir}");
         QVPlayerPrefs.Store = new FilePreferenceStore(options.DataDir);
         UIControl.DataFolder = options.DataDir;
+        UIControl.LaunchOptions = options;
         TweenRunner.Of(runtime);
         foreach (var register in Registrations)
         {

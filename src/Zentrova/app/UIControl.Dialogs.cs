@@ -4,6 +4,7 @@ using Zentrova.Engine.Resources;
 using Zentrova.gameplay.audio;
 using Zentrova.player;
 using Zentrova.screens.framework;
+using Zentrova.screens.tips;
 
 namespace Zentrova.app;
 
@@ -12,6 +13,18 @@ public sealed partial class UIControl
     private QVView? uiTipDailyLogin;
     private QVView? uiTipGetGiftForAds;
     private QVView? uiTipGetGiftForDownloads;
+    private QVView? uiOption;
+    private QVView? uiQuest;
+    private QVView? uiFreeGift;
+    private QVView? uiRate;
+    private QVView? uiIAP;
+    private UITipPayConfirm? uiTipPayConfirm;
+    private UITipGuide? uiTipGuide;
+    private UITipPropsGuide? uiTipPropsGuide;
+    private UITipDrag? uiTipDrag;
+    private UITipUnlock? uiTipUnlock;
+    private UITipVideoOpen? uiTipVideoOpen;
+    private UITipVideoUnavailable? uiTipVideoUnavailable;
 
     /// <summary>
     /// Opens one dialog kind: only when none of that kind is alive, created under the canvas from its template, set
@@ -58,12 +71,100 @@ public sealed partial class UIControl
         }
     }
 
+    /// <summary>The coin texts of every screen that shows them.</summary>
+    public void UpdateCionsCount()
+    {
+        uiHome?.UpdateCoinsNum();
+        uiLevel?.UpdateCoinsNum();
+    }
+
     public void ShowDailyLogin(int[] states) =>
         ShowDialog(ref uiTipDailyLogin, "UITipDailyLogin", sound: () => Speaker.Instance!.PlayGameWin());
 
-    public void ShowAdsGetGift() => ShowGetGift(ref uiTipGetGiftForAds, 10);
+    public void ShowOption() => ShowDialog(ref uiOption, "UIOption");
 
-    public void ShowSpecialAdsGetGift() => ShowGetGift(ref uiTipGetGiftForAds, 20);
+    public void ShowQuest() => ShowDialog(ref uiQuest, "UIQuest");
+
+    public void ShowFreeGift() => ShowDialog(ref uiFreeGift, "UIFreeGift");
+
+    public void ShowRate() => ShowDialog(ref uiRate, "UITipRate");
+
+    /// <summary>The shop, running <paramref name="closeCallback"/> when it closes.</summary>
+    public void ShowTipStore(Callback closeCallback) =>
+        ShowDialog(ref uiIAP, "UIIAP", shop => shop.afterCloseCallback = closeCallback);
+
+    /// <summary>Not coins enough: the shop, refreshing every coin text when it closes.</summary>
+    public void ShowNoStars() => ShowTipStore(UpdateCionsCount);
+
+    public void ShowVideoAddStars() => ShowTipStore(UpdateCionsCount);
+
+    public void ShowPayConfirm(string desc, int price, Callback confirmCallback) =>
+        ShowDialog(ref uiTipPayConfirm, UITipPayConfirm.ResourceName, tip => tip.SetData(desc, price, confirmCallback));
+
+    public void ShowGuide() => ShowDialog(ref uiTipGuide, UITipGuide.ResourceName, tip => tip.OnClickTab(0));
+
+    public void ShowPropsGuide() => ShowDialog(ref uiTipPropsGuide, UITipPropsGuide.ResourceName);
+
+    public void ShowDrag(int index) => ShowDialog(ref uiTipDrag, UITipDrag.ResourceName, tip => tip.OnClickTab(index));
+
+    public void ShowUnlockStage(string modeName, int star) =>
+        ShowDialog(ref uiTipUnlock, UITipUnlock.ResourceName, tip => tip.SetData(modeName, star));
+
+    /// <summary>The video tip and a rewarded video; a special one pays the special gift when watched.</summary>
+    public void ShowVideoOpen(bool special)
+    {
+        ShowDialog(ref uiTipVideoOpen, UITipVideoOpen.ResourceName);
+        if (special)
+        {
+            AdSdk.ShowRewardedVideo(watched =>
+            {
+                if (watched)
+                {
+                    ShowSpecialAdsGetGift();
+                }
+            });
+        }
+        else
+        {
+            AdSdk.ShowRewardedVideo();
+        }
+    }
+
+    public void ShowVideoUnavailable() => ShowDialog(ref uiTipVideoUnavailable, UITipVideoUnavailable.ResourceName);
+
+    /// <summary>The video tip and a rewarded video; when it ends the tip goes and, if it was watched, the reward runs.</summary>
+    public void ShowVideoToPay(Callback videoFinishedCallback)
+    {
+        ShowDialog(ref uiTipVideoOpen, UITipVideoOpen.ResourceName);
+        AdSdk.ShowRewardedVideo(watched =>
+        {
+            CloseVideoOpenTip();
+            if (watched)
+            {
+                videoFinishedCallback();
+            }
+        });
+    }
+
+    private void CloseVideoOpenTip()
+    {
+        if (uiTipVideoOpen.IsAlive())
+        {
+            uiTipVideoOpen!.Close(false);
+        }
+    }
+
+    public void ShowAdsGetGift()
+    {
+        CloseVideoOpenTip();
+        ShowGetGift(ref uiTipGetGiftForAds, 10);
+    }
+
+    public void ShowSpecialAdsGetGift()
+    {
+        CloseVideoOpenTip();
+        ShowGetGift(ref uiTipGetGiftForAds, 20);
+    }
 
     public void ShowDownloadsGetGift() => ShowGetGift(ref uiTipGetGiftForDownloads, 10);
 

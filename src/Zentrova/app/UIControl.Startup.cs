@@ -2,6 +2,7 @@ using System.Collections;
 using QV;
 using Zentrova.leveldata;
 using Zentrova.player;
+using Zentrova.screens;
 
 namespace Zentrova.app;
 
@@ -10,7 +11,10 @@ public sealed partial class UIControl
     /// <summary>Where the level database lives (the data folder); set by the game's entry before the scene loads.</summary>
     public static string DataFolder { get; set; } = "";
 
-    /// <summary>What runs once the loading screen is done: by default the home screen, or a game chosen at start.</summary>
+    /// <summary>The options of this run: what to open once loading is done. Set by the game's entry.</summary>
+    public static GameOptions? LaunchOptions { get; set; }
+
+    /// <summary>What runs once the loading screen is done, instead of what the launch options ask for.</summary>
     public Callback? afterLoadingOverride;
 
     protected override void Awake()
@@ -67,11 +71,17 @@ public sealed partial class UIControl
 
     private void OnAdConfigReady() => QVLog.Debug("Ad configuration ready");
 
+    /// <summary>The home screen, or the screen or dialog the options ask for.</summary>
     private void AfterLoading()
     {
         if (afterLoadingOverride is { } start)
         {
             start();
+            return;
+        }
+        if (LaunchOptions?.Open is { } open)
+        {
+            ScreenOpener.Open(this, open);
             return;
         }
         ShowHome();

@@ -4,6 +4,9 @@ using Zentrova.Engine.UI;
 using Zentrova.leveldata;
 using Zentrova.player;
 using Zentrova.screens.framework;
+using Zentrova.screens.home;
+using Zentrova.screens.level;
+using Zentrova.screens.menu;
 
 namespace Zentrova.app;
 
@@ -32,9 +35,9 @@ public sealed partial class UIControl : Component
     public readonly int[] mPacksStar = new int[LevelPacks.PackCount];
     public readonly (int key, int value)[] mLevelWinCoinKV = new (int, int)[LevelPacks.PackCount];
 
-    public UIDialog? uiHome;
-    public UIDialog? uiMenu;
-    public UIDialog? uiLevel;
+    public UIHome? uiHome;
+    public UIMenu? uiMenu;
+    public UILevel? uiLevel;
     public UIDialog? uiSkin;
     public UIDialog? uiGameEndless;
     public UIDialog? uiGameLevel;
