@@ -1,0 +1,169 @@
+using System.Numerics;
+using Zentrova.app;
+using Zentrova.Engine.Core;
+using Zentrova.Engine.Mathematics;
+using Zentrova.Engine.Physics;
+using Zentrova.Engine.Resources;
+using Zentrova.Engine.Timing;
+using Zentrova.gameplay.audio;
+using Zentrova.gameplay.look;
+
+namespace Zentrova.gameplay.board;
+
+/// <summary>A numbered brick: every hit takes one off its number and it breaks at zero.</summary>
+public sealed class NewBrick : Component
+{
+    private Coroutine? _scaleAnim;
+    private Coroutine? _warning;
+
+    public int mRow;
+    public int mColumn;
+    public int mRank = 10;
+    public bool mIsDouble;
+    public int mVariant;
+    public List<Color> mBrickColors = Palette.Bricks.ToList();
+
+    /// <summary>The face colour the number picks (drawn by the brick's look).</summary>
+    public Color mFaceColor = Palette.Bricks[0];
+
+    /// <summary>The number as shown.</summary>
+    public string mRankText = "";
+
+    /// <summary>Scale of the number: 1, pulsing up to 1.5 while the brick is one floor from the dead line.</summary>
+    public float mRankScale = 1f;
+
+    /// <summary>Scale of the face from the bounce on creation and on every hit.</summary>
+    public float mFaceScale = 1f;
+
+    public bool IsWarning => _warning is not null;
+
+    public static string TemplatePath(int variant) => "Prefabs/NewBrick" + variant;
+
+    public static NewBrick Create(int type)
+    {
+        var go = ResourceStore.Shared.Instantiate(TemplatePath(type))
+            ?? throw new InvalidOperationException("No template " + TemplatePath(type));
+        var brick = go.GetComponent<NewBrick>()!;
+        brick.ReplayScaleAnim();
+        return brick;
+    }
+
+    public void Init(GameObject parent, int row, int column, int rank)
+    {
+        GameObject.SetParent(parent);
+        Transform.LocalPosition = Vector3.Zero;
+        Transform.LocalScale = Vector3.One;
+        mRow = row;
+        mColumn = column;
+        mRank = rank;
+        mIsDouble = row + 1 < rank;
+        Transform.LocalPosition = new Vector3(column * UIBoardBase.CellSize, row * UIBoardBase.CellSize, 0f);
+        UpdateState();
+        Transform.LocalScale = Vector3.Zero;
+        StartCoroutine(Motion.Animate(Runtime, 0.3f, Ease.OutBack, t => Transform.LocalScale = new Vector3(t, t, 1f)));
+    }
+
+    public void UpdateState()
+    {
+        mRankText = mRank.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        var index = mIsDouble ? mRank : mRank - 1;
+        var count = mBrickColors.Count;
+        mFaceColor = mBrickColors[((index % count) + count) % count];
+    }
+
+    /// <summary>A ball or a laser hit the brick.</summary>
+    public void BrickHit()
+    {
+        if (mRank <= 0)
+        {
+            return;
+        }
+        mRank--;
+        if (mRank == 0)
+        {
+            Speaker.Instance!.PlayBrickBroken();
+            BrickDead(BreakFollowUp);
+            return;
+        }
+        Speaker.Instance!.PlayHitBrick();
+        ReplayScaleAnim();
+        UpdateState();
+        GameModes.CurrentBoard.UpdateBrickValue(mRow, mColumn);
+    }
+
+    public void BrickDead(Callback? checkPoint)
+    {
+        UIControl.gUIControl!.ShowBrickBreakEffect(Transform.Position, mFaceColor);
+        GameModes.CurrentBoard.RemoveBrickItem(mRow, mColumn);
+        checkPoint?.Invoke();
+        Runtime.Destroy(GameObject);
+    }
+
+    /// <summary>The cut-half prop: the number becomes ⌈n / 2⌉; a 1 stays.</summary>
+    public void CutValue()
+    {
+        UIControl.gUIControl!.ShowBrickBreakEffect(Transform.Position, mFaceColor);
+        if (mRank <= 1)
+        {
+            return;
+        }
+        mRank = (int)MathF.Ceiling(mRank * 0.5f);
+        UpdateState();
+        GameModes.CurrentBoard.SetBrickValue(mRow, mColumn, mRank);
+    }
+
+    /// <summary>Switches the brick's collision shape.</summary>
+    public void SetColliderOn(bool isOn)
+    {
+        var collider = GetComponent<Collider2D>();
+        if (collider is not null)
+        {
+            collider.Enabled = isOn;
+        }
+    }
+
+    public void UpdateWarningState(int currentFloor)
+    {
+        if (currentFloor != mRow + 9)
+        {
+            return;
+        }
+        _warning ??= StartCoroutine(WarningPulse());
+        Speaker.Instance!.PlayAlarm();
+    }
+
+    private System.Collections.IEnumerator WarningPulse()
+    {
+        while (true)
+        {
+            yield return Motion.Animate(Runtime, 0.5f, Ease.OutBounce, t => mRankScale = Motion.Lerp(1f, 1.5f, t));
+        }
+    }
+
+    private void ReplayScaleAnim()
+    {
+        if (!GameObject.ActiveInHierarchy)
+        {
+            return;
+        }
+        StopCoroutine(_scaleAnim);
+        _scaleAnim = StartCoroutine(Motion.Animate(Runtime, 0.18f, Ease.Linear,
+            t => mFaceScale = 1f + 0.12f * MathF.Sin(t * MathF.PI)));
+    }
+
+    /// <summary>What follows a break by a hit: the level checks for a win and shows the points; endless checks for a checkpoint.</summary>
+    private void BreakFollowUp()
+    {
+        var game = GameModes.CurrentGame;
+        if (game is screen.UIGameLevel level)
+        {
+            level.CheckGameWin();
+            var points = level.mBoard.GetCurrentBreakBrickScore();
+            UIControl.gUIControl!.ShowFlyText(Transform.Position, points.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        }
+        else if (game is screen.UIGameEndless endless)
+        {
+            endless.ShowCheckpoint(true);
+        }
+    }
+}

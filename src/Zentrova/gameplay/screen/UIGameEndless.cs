@@ -1,0 +1,121 @@
+using Zentrova.app;
+using Zentrova.gameplay.audio;
+using Zentrova.gameplay.board;
+using Zentrova.gameplay.shooter;
+using Zentrova.player;
+using QV;
+
+namespace Zentrova.gameplay.screen;
+
+/// <summary>The endless screen: the score is the floor reached, the best score is kept and a cleared board is a checkpoint.</summary>
+public sealed class UIGameEndless : UIGameBase
+{
+    public bool mCheckpointShown;
+    public bool mResumeChallengeShown;
+    public bool mStartCheckpointShown;
+    public string mStartCheckpointText = "";
+    public string mScore = "";
+    public string mBestScore = "";
+    public UIBoardEndless mBoard = null!;
+    public UIShooterEndless mShooter = null!;
+    public int mCurrentScore;
+    public int mLastBestScore;
+
+    public override UIBoardBase Board => mBoard;
+
+    public override UIShooterBase Shooter => mShooter;
+
+    public void BeforeShow()
+    {
+        ResetDataState();
+        startNewGame();
+    }
+
+    public void ResetDataState()
+    {
+        mScore = "";
+        mBestScore = "Best Score\n<size=30></size>";
+    }
+
+    public override void startNewGame()
+    {
+        var user = DataUser.Instance!;
+        RefreshPropButtons(false);
+        mCurrentScore = 0;
+        mLastBestScore = user.GetEndessModeData().endlessModeBestScore;
+        mFinishedGame = false;
+        isAddedBalls = false;
+        isGoldAiming = false;
+        SetToolsBarVisiBle(true);
+        ShowDragGuide();
+        UpdateState(0);
+        UpdateCoinsNum();
+        gameOverFloorIndex = -1;
+        mGameOver = false;
+        var saved = user.GetEndessModeData();
+        var resumed = !saved.endlessModePlayIsEmpty;
+        if (!resumed)
+        {
+            var checkpoint = saved.endlessModeCheckPoint;
+            user.SetEndlessModeBallNum(checkpoint);
+            mCurrentBallsNum = checkpoint;
+            mBoard.StartCheckPointNewGame(checkpoint);
+            mShooter.StarNewGame();
+            user.SetEndlessModeCheckPoint(1);
+        }
+        else
+        {
+            mCurrentBallsNum = saved.endlessModeBallNum;
+            mBoard.StartNewGame(saved.endlessModeBrickTypeList, saved.endlessModeBrickValueList);
+            mShooter.StarNewGame();
+        }
+        QVLog.Debug("showInti:" + (resumed ? "True" : "False"));
+        DataStatistics.Instance!.StartBattle();
+    }
+
+    public void UpdateState(int currentFloor)
+    {
+        var user = DataUser.Instance!;
+        mCurrentScore = currentFloor + 1;
+        user.SetEndlessModeBestScore(mCurrentScore);
+        mScore = mCurrentScore.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        mBestScore = "Best Score\n<size=30>" + user.GetEndessModeData().endlessModeBestScore + "</size>";
+        UpdateCoinsNum();
+    }
+
+    public void ShowCheckpoint(bool speedUp)
+    {
+        if (!mBoard.ShowCheckpoint())
+        {
+            return;
+        }
+        Speaker.Instance!.PlayNewCheckpoint();
+        StartCoroutine(Banner(shown => mCheckpointShown = shown));
+        if (speedUp)
+        {
+            mShooter.ShowSpeedUp();
+        }
+    }
+
+    public void ShowStartCheckpoint(int checkpoint)
+    {
+        mStartCheckpointText = checkpoint == 1 ? "" : "Level " + checkpoint + " Checkpoint";
+        StartCoroutine(Banner(shown => mStartCheckpointShown = shown));
+    }
+
+    public void ShowResumeChallenge() => StartCoroutine(Banner(shown => mResumeChallengeShown = shown));
+
+    protected override void ClearSavedGame() => DataUser.Instance!.ClearEndlessModeData();
+
+    protected override void ContinueBoard(int rowFrom)
+    {
+        mBoard.RemoveRowBrick(rowFrom, 3);
+        mBoard.UpdateSituation();
+    }
+
+    public override void GameGiveUp()
+    {
+        base.GameGiveUp();
+        ResetDataState();
+    }
+}
