@@ -41,6 +41,20 @@ public sealed class NewBall : Component, ICollisionEnter2D
 
     public bool isFallingDown { get; set; }
 
+    /// <summary>The ball template: a moving circle on the ball layer with its double-life marker.</summary>
+    public static GameObject Build()
+    {
+        var go = new GameObject("NewBall");
+        go.SetActive(false);
+        go.Layer = LayerManager.Instance!.LayerBall;
+        go.AddComponent<Rigidbody2D>();
+        go.AddComponent<CircleCollider2D>().Radius = BoardLayout.BallRadius;
+        new GameObject("DoubleLife", go).SetActive(false);
+        go.AddComponent<NewBall>();
+        go.SetActive(true);
+        return go;
+    }
+
     public static NewBall Creat() =>
         ResourceStore.Shared.Instantiate(TemplatePath)?.GetComponent<NewBall>()
         ?? throw new InvalidOperationException("No template " + TemplatePath);

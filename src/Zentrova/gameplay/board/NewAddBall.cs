@@ -1,3 +1,4 @@
+using Zentrova.Engine.Core;
 using Zentrova.app;
 using Zentrova.gameplay.audio;
 using Zentrova.gameplay.ball;
@@ -10,6 +11,8 @@ public sealed class NewAddBall : NewOneShotItem
     public const string TemplatePath = "Prefabs/NewAddBall";
 
     public override ItemKind Kind => ItemKind.AddBall;
+
+    public static GameObject Build() => Build<NewAddBall>("NewAddBall");
 
     public static NewAddBall Create() => Create<NewAddBall>(TemplatePath);
 

@@ -1,3 +1,4 @@
+using Zentrova.Engine.Core;
 using Zentrova.app;
 using Zentrova.gameplay.audio;
 using Zentrova.gameplay.ball;
@@ -11,6 +12,8 @@ public sealed class NewAddCoin : NewOneShotItem
     public const string TemplatePath = "Prefabs/NewAddCoin";
 
     public override ItemKind Kind => ItemKind.AddCoin;
+
+    public static GameObject Build() => Build<NewAddCoin>("NewAddCoin");
 
     public static NewAddCoin Create() => Create<NewAddCoin>(TemplatePath);
 

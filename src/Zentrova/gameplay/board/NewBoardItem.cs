@@ -18,6 +18,22 @@ public abstract class NewBoardItem : Component, ITriggerEnter2D
 
     public abstract ItemKind Kind { get; }
 
+    public const float TouchRadius = 26f;
+
+    /// <summary>The template of an item kind: a pass-through zone on the item layer.</summary>
+    protected static GameObject Build<T>(string name) where T : NewBoardItem, new()
+    {
+        var go = new GameObject(name);
+        go.SetActive(false);
+        go.Layer = LayerManager.Instance!.LayerProperty;
+        var zone = go.AddComponent<CircleCollider2D>();
+        zone.Radius = TouchRadius;
+        zone.IsTrigger = true;
+        go.AddComponent<T>();
+        go.SetActive(true);
+        return go;
+    }
+
     protected static T Create<T>(string path) where T : NewBoardItem =>
         ResourceStore.Shared.Instantiate(path)?.GetComponent<T>()
         ?? throw new InvalidOperationException("No template " + path);

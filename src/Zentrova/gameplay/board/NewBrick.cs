@@ -39,6 +39,20 @@ public sealed class NewBrick : Component
 
     public static string TemplatePath(int variant) => "Prefabs/NewBrick" + variant;
 
+    /// <summary>The template of a variant: a solid polygon on the brick layer, seen by both aim probes.</summary>
+    public static GameObject Build(int variant)
+    {
+        var go = new GameObject("NewBrick" + variant);
+        go.SetActive(false);
+        go.Layer = LayerManager.Instance!.LayerBrick;
+        var outline = BrickShapes.Outline(variant).ToArray();
+        go.AddComponent<PolygonCollider2D>().Points = outline;
+        AimProbes.Add(go, outline);
+        go.AddComponent<NewBrick>().mVariant = variant;
+        go.SetActive(true);
+        return go;
+    }
+
     public static NewBrick Create(int type)
     {
         var go = ResourceStore.Shared.Instantiate(TemplatePath(type))

@@ -1,3 +1,4 @@
+using Zentrova.Engine.Core;
 using Zentrova.gameplay.audio;
 using Zentrova.gameplay.ball;
 
@@ -9,6 +10,8 @@ public sealed class NewDoubleLife : NewTurnItem
     public const string TemplatePath = "Prefabs/NewDoubleLife";
 
     public override ItemKind Kind => ItemKind.DoubleLife;
+
+    public static GameObject Build() => Build<NewDoubleLife>("NewDoubleLife");
 
     public static NewDoubleLife Create() => Create<NewDoubleLife>(TemplatePath);
 

@@ -1,3 +1,4 @@
+using Zentrova.Engine.Core;
 using Zentrova.gameplay.audio;
 using Zentrova.gameplay.ball;
 
@@ -9,6 +10,8 @@ public sealed class NewFaker : NewTurnItem
     public const string TemplatePath = "Prefabs/NewFaker";
 
     public override ItemKind Kind => ItemKind.Faker;
+
+    public static GameObject Build() => Build<NewFaker>("NewFaker");
 
     public static NewFaker Create() => Create<NewFaker>(TemplatePath);
 

@@ -1,3 +1,4 @@
+using Zentrova.Engine.Core;
 using Zentrova.Engine.Timing;
 using Zentrova.gameplay.audio;
 using Zentrova.gameplay.ball;
@@ -64,6 +65,8 @@ public sealed class NewRowlaser : NewLaserItem
 
     protected override bool HasColumnBeam => false;
 
+    public static GameObject Build() => Build<NewRowlaser>("NewRowlaser");
+
     public static NewRowlaser Create() => Create<NewRowlaser>(TemplatePath);
 
     public override void BallHit(NewBall ball) => RowLaserHit(ball);
@@ -86,6 +89,8 @@ public sealed class NewColumnLaser : NewLaserItem
 
     protected override bool HasColumnBeam => true;
 
+    public static GameObject Build() => Build<NewColumnLaser>("NewColumnLaser");
+
     public static NewColumnLaser Create() => Create<NewColumnLaser>(TemplatePath);
 
     public override void BallHit(NewBall ball) => ColumnLaserHit(ball);
@@ -107,6 +112,8 @@ public sealed class NewCrossLaser : NewLaserItem
     protected override bool HasRowBeam => true;
 
     protected override bool HasColumnBeam => true;
+
+    public static GameObject Build() => Build<NewCrossLaser>("NewCrossLaser");
 
     public static NewCrossLaser Create() => Create<NewCrossLaser>(TemplatePath);
 

@@ -1,3 +1,4 @@
+using Zentrova.Engine.Core;
 using Zentrova.gameplay.audio;
 using Zentrova.gameplay.ball;
 
@@ -9,6 +10,8 @@ public sealed class NewShuffle : NewTurnItem
     public const string TemplatePath = "Prefabs/NewShuffle";
 
     public override ItemKind Kind => ItemKind.Shuffle;
+
+    public static GameObject Build() => Build<NewShuffle>("NewShuffle");
 
     public static NewShuffle Create() => Create<NewShuffle>(TemplatePath);
 

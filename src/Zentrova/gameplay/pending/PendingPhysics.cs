@@ -50,3 +50,18 @@ public sealed class PhysicsWorld
 
     public RaycastHit2D? Raycast(Vector2 origin, Vector2 direction, float distance, int layerMask) => null;
 }
+
+public sealed class CircleCollider2D : Collider2D
+{
+    public float Radius { get; set; } = 0.5f;
+}
+
+public sealed class BoxCollider2D : Collider2D
+{
+    public Vector2 Size { get; set; } = Vector2.One;
+}
+
+public sealed class PolygonCollider2D : Collider2D
+{
+    public Vector2[] Points { get; set; } = Array.Empty<Vector2>();
+}

@@ -1,4 +1,5 @@
 using Zentrova.app;
+using Zentrova.Engine.Core;
 using Zentrova.gameplay.audio;
 using Zentrova.gameplay.board;
 using Zentrova.gameplay.shooter;
@@ -20,6 +21,28 @@ public sealed class UIGameEndless : UIGameBase
     public UIShooterEndless mShooter = null!;
     public int mCurrentScore;
     public int mLastBestScore;
+
+    /// <summary>Builds the endless screen with its board, shooter, frame and props bar, active.</summary>
+    public static UIGameEndless Build(GameObject? parent)
+    {
+        var parts = GameScreenParts.Build("UIGameEndless", parent);
+        var board = parts.Board.AddComponent<UIBoardEndless>();
+        board.mBrickParent = parts.BrickParent;
+        var shooter = parts.Shooter.AddComponent<UIShooterEndless>();
+        parts.WireShooter(shooter);
+        var deadLine = parts.DeadLine.AddComponent<UIDeadLineCheckEndless>();
+        parts.Floor.AddComponent<UIBottomBorderCheckEndless>();
+        var game = new UIGameEndless();
+        parts.WireGame(game);
+        game.mBoard = board;
+        game.mShooter = shooter;
+        board.mGame = game;
+        shooter.mGame = game;
+        deadLine.mGame = game;
+        parts.Root.AddComponent(game);
+        parts.Root.SetActive(true);
+        return game;
+    }
 
     public override UIBoardBase Board => mBoard;
 

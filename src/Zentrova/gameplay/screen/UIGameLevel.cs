@@ -34,6 +34,34 @@ public sealed class UIGameLevel : UIGameBase
     public int mBestScore;
     public bool isFirstPlayThisLevel;
 
+    /// <summary>Builds the level screen with its board, shooter, frame and props bar, active.</summary>
+    public static UIGameLevel Build(GameObject? parent)
+    {
+        var parts = GameScreenParts.Build("UIGameLevel", parent);
+        var board = parts.Board.AddComponent<UIBoardLevel>();
+        board.mBrickParent = parts.BrickParent;
+        var shooter = parts.Shooter.AddComponent<UIShooterLevel>();
+        parts.WireShooter(shooter);
+        var deadLine = parts.DeadLine.AddComponent<UIDeadLineCheckLevel>();
+        parts.Floor.AddComponent<UIBottomBorderCheckLevel>();
+        var game = new UIGameLevel();
+        parts.WireGame(game);
+        game.mBoard = board;
+        game.mShooter = shooter;
+        for (var i = 0; i < 3; i++)
+        {
+            var star = new GameObject("Star" + i, parts.Root);
+            star.SetActive(false);
+            game.mStars.Add(star);
+        }
+        board.mGame = game;
+        shooter.mGame = game;
+        deadLine.mGame = game;
+        parts.Root.AddComponent(game);
+        parts.Root.SetActive(true);
+        return game;
+    }
+
     public override UIBoardBase Board => mBoard;
 
     public override UIShooterBase Shooter => mShooter;
