@@ -4,7 +4,12 @@ public static class Program
 {
     public static int Main(string[] args)
     {
-        Console.WriteLine("Zentrova");
-        return args.Length == 0 ? 0 : 2;
+        var outcome = GameOptionsParser.Parse(args);
+        if (outcome.Options is null)
+        {
+            (outcome.ExitCode == 0 ? Console.Out : Console.Error).Write(outcome.Text);
+            return outcome.ExitCode;
+        }
+        return GameLauncher.Run(outcome.Options);
     }
 }

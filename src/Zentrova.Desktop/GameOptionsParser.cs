@@ -1,0 +1,207 @@
+using System.CommandLine;
+using System.CommandLine.Help;
+using System.CommandLine.Parsing;
+using System.Globalization;
+using Zentrova.app;
+
+namespace Zentrova.Desktop;
+
+/// <summary>What the command line asks for: options to run with, or text to print and the exit code to end with.</summary>
+public sealed record CommandLineOutcome(GameOptions? Options, int ExitCode, string Text);
+
+/// <summary>Reads the executable's options into <see cref="GameOptions"/>; every bad value is named in the message.</summary>
+public static class GameOptionsParser
+{
+    public const int UsageError = 2;
+    private const int MinWindowSide = 64;
+    private const int MaxWindowSide = 16384;
+    private const int LastLevel = 999;
+
+    public static CommandLineOutcome Parse(IReadOnlyList<string> args)
+    {
+        var dataDir = new Option<string?>("--data-dir")
+        {
+            HelpName = "DIR",
+            Description = "Folder of the stored preferences, the level database and the log [default: $XDG_DATA_HOME/zentrova, else ~/.local/share/zentrova]",
+            CustomParser = ParseDataDir,
+        };
+        var seed = new Option<long?>("--seed")
+        {
+            HelpName = "N",
+            Description = "Seed of the game's random source (a whole number)",
+            CustomParser = ParseSeed,
+        };
+        var headless = new Option<bool>("--headless") { Description = "No window: run as fast as possible" };
+        var autoplay = new Option<bool>("--autoplay") { Description = "A bot aims and fires like a player" };
+        var start = new Option<StartChoice?>("--start")
+        {
+            HelpName = "endless|level:N",
+            Description = $"Open endless mode or level N (1 to {LastLevel}) after start-up",
+            CustomParser = ParseStart,
+        };
+        var runSeconds = new Option<double?>("--run-seconds")
+        {
+            HelpName = "S",
+            Description = "Quit after S game seconds (S > 0)",
+            CustomParser = ParseRunSeconds,
+        };
+        var screenshots = new Option<List<ScreenshotRequest>>("--screenshot")
+        {
+            HelpName = "T:PATH",
+            Description = "Save the frame at game second T (T >= 0) as a PNG file; repeatable",
+            CustomParser = ParseScreenshots,
+        };
+        var window = new Option<(int Width, int Height)?>("--window")
+        {
+            HelpName = "WxH",
+            Description = $"Initial window size [default: {GameOptions.DefaultWindowWidth}x{GameOptions.DefaultWindowHeight}]",
+            CustomParser = ParseWindow,
+        };
+        var root = new RootCommand("Zentrova, a brick-breaker played in portrait.")
+        {
+            dataDir, seed, headless, autoplay, start, runSeconds, screenshots, window,
+        };
+        // The documented options only: no --version.
+        foreach (var version in root.Options.OfType<VersionOption>().ToArray())
+        {
+            root.Options.Remove(version);
+        }
+
+        var result = root.Parse(args);
+        if (result.Action is HelpAction)
+        {
+            var help = new StringWriter();
+            result.Invoke(new InvocationConfiguration { Output = help });
+            return new CommandLineOutcome(null, 0, help.ToString());
+        }
+        var errors = result.Errors.Select(e => e.Message).ToList();
+        if (errors.Count == 0)
+        {
+            var options = new GameOptions
+            {
+                DataDir = result.GetValue(dataDir) ?? GameOptions.DefaultDataDir(),
+                Seed = result.GetValue(seed),
+                Headless = result.GetValue(headless),
+                Autoplay = result.GetValue(autoplay),
+                Start = result.GetValue(start),
+                RunSeconds = result.GetValue(runSeconds),
+                Screenshots = result.GetValue(screenshots) ?? [],
+                WindowWidth = result.GetValue(window)?.Width ?? GameOptions.DefaultWindowWidth,
+                WindowHeight = result.GetValue(window)?.Height ?? GameOptions.DefaultWindowHeight,
+            };
+            errors.AddRange(CheckCombination(options));
+            if (errors.Count == 0)
+            {
+                return new CommandLineOutcome(options, 0, "");
+            }
+        }
+        var text = string.Join(Environment.NewLine, errors.Select(e => "error: " + e))
+            + Environment.NewLine + "Run with --help to list the options." + Environment.NewLine;
+        return new CommandLineOutcome(null, UsageError, text);
+    }
+
+    private static IEnumerable<string> CheckCombination(GameOptions options)
+    {
+        if (options.Headless && options.Screenshots.Count > 0)
+        {
+            yield return "--screenshot needs a window and cannot be combined with --headless";
+        }
+        if (options.RunSeconds is { } end)
+        {
+            foreach (var shot in options.Screenshots.Where(s => s.GameSecond > end))
+            {
+                yield return $"--screenshot {Format(shot.GameSecond)}:{shot.Path} comes after the end of the run (--run-seconds {Format(end)})";
+            }
+        }
+    }
+
+    private static string? ParseDataDir(ArgumentResult result)
+    {
+        var text = result.Tokens[0].Value;
+        if (text.Trim().Length == 0 || text.Contains('\0'))
+        {
+            result.AddError($"--data-dir: '{text}' is not a folder path");
+            return null;
+        }
+        return Path.GetFullPath(text);
+    }
+
+    private static long? ParseSeed(ArgumentResult result)
+    {
+        var text = result.Tokens[0].Value;
+        if (long.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var value))
+        {
+            return value;
+        }
+        result.AddError($"--seed: expected a whole number, got '{text}'");
+        return null;
+    }
+
+    private static StartChoice? ParseStart(ArgumentResult result)
+    {
+        var text = result.Tokens[0].Value;
+        if (text == "endless")
+        {
+            return StartChoice.Endless;
+        }
+        if (text.StartsWith("level:", StringComparison.Ordinal)
+            && int.TryParse(text["level:".Length..], NumberStyles.None, CultureInfo.InvariantCulture, out var level)
+            && level is >= 1 and <= LastLevel)
+        {
+            return StartChoice.Level(level);
+        }
+        result.AddError($"--start: expected 'endless' or 'level:N' with N from 1 to {LastLevel}, got '{text}'");
+        return null;
+    }
+
+    private static double? ParseRunSeconds(ArgumentResult result)
+    {
+        var text = result.Tokens[0].Value;
+        if (TryParseSeconds(text, out var seconds) && seconds > 0)
+        {
+            return seconds;
+        }
+        result.AddError($"--run-seconds: expected a number of game seconds above 0, got '{text}'");
+        return null;
+    }
+
+    private static List<ScreenshotRequest> ParseScreenshots(ArgumentResult result)
+    {
+        var requests = new List<ScreenshotRequest>();
+        foreach (var token in result.Tokens)
+        {
+            var text = token.Value;
+            var colon = text.IndexOf(':');
+            var path = colon < 0 ? "" : text[(colon + 1)..];
+            if (colon < 0 || !TryParseSeconds(text[..colon], out var second) || second < 0
+                || path.Trim().Length == 0 || path.Contains('\0'))
+            {
+                result.AddError($"--screenshot: expected T:PATH with T a game second of 0 or more, got '{text}'");
+                continue;
+            }
+            requests.Add(new ScreenshotRequest(second, Path.GetFullPath(path)));
+        }
+        return requests;
+    }
+
+    private static (int Width, int Height)? ParseWindow(ArgumentResult result)
+    {
+        var text = result.Tokens[0].Value;
+        var parts = text.Split('x', 'X');
+        if (parts.Length == 2
+            && int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out var width)
+            && int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out var height)
+            && width is >= MinWindowSide and <= MaxWindowSide && height is >= MinWindowSide and <= MaxWindowSide)
+        {
+            return (width, height);
+        }
+        result.AddError($"--window: expected WIDTHxHEIGHT such as 540x960, each from {MinWindowSide} to {MaxWindowSide}, got '{text}'");
+        return null;
+    }
+
+    private static bool TryParseSeconds(string text, out double seconds) =>
+        double.TryParse(text, NumberStyles.AllowDecimalPoint, CultureInfo.InvariantCulture, out seconds)
+        && double.IsFinite(seconds);
+
+    private static string Format(double value) => value.ToString("0.###", CultureInfo.InvariantCulture);
+}

@@ -1,0 +1,151 @@
+using System.Diagnostics;
+using Raylib_cs;
+using Zentrova.Engine.Core;
+using Zentrova.Engine.Logging;
+using Rl = Raylib_cs.Raylib;
+
+namespace Zentrova.Engine.Backends.Raylib;
+
+/// <summary>How a windowed run ended.</summary>
+/// <param name="ScreenshotFailures">One line per requested screenshot that was not written, with the reason.</param>
+public sealed record RaylibRunSummary(double GameSeconds, double RealSeconds, long Frames, IReadOnlyList<string> ScreenshotFailures);
+
+/// <summary>
+/// The desktop window: runs the frame loop on the real clock at the runtime's frame-rate target, feeds the mouse
+/// (through the letterbox, as the first touch), the wheel and Escape (the Back key) to the runtime's input, and
+/// takes screenshots at given game seconds.
+/// </summary>
+public sealed class RaylibHost : IDisposable
+{
+    /// <summary>Game time sums float frame deltas; a mark this close counts as reached.</summary>
+    private const double TimeTolerance = 1e-4;
+    private int _appliedFrameRate = -1;
+    private bool _minimized;
+
+    /// <param name="fontDirectory">Folder holding the bundled fonts.</param>
+    public RaylibHost(Runtime runtime, string title, int windowWidth, int windowHeight, string fontDirectory)
+    {
+        if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
+        {
+            // Raylib would crash the process inside InitWindow.
+            throw new InvalidOperationException("No X display (DISPLAY is not set): run with --headless or under xvfb-run");
+        }
+        Runtime = runtime;
+        Rl.SetTraceLogLevel(TraceLogLevel.Warning);
+        Rl.SetConfigFlags(ConfigFlags.ResizableWindow);
+        Rl.InitWindow(windowWidth, windowHeight, title);
+        if (!Rl.IsWindowReady())
+        {
+            throw new InvalidOperationException($"Could not open a window on display {Environment.GetEnvironmentVariable("DISPLAY")}");
+        }
+        Rl.SetWindowMinSize(90, 160);
+        // Escape is the Back key, not a way out.
+        Rl.SetExitKey(KeyboardKey.Null);
+        Renderer = new RaylibRenderer(fontDirectory);
+        runtime.ScreenSize = (Renderer.Width, Renderer.Height);
+    }
+
+    public Runtime Runtime { get; }
+
+    public RaylibRenderer Renderer { get; }
+
+    /// <summary>
+    /// Runs frames until the window is closed, the game quits or <paramref name="runSeconds"/> game seconds have
+    /// passed. Each screenshot is taken after the first frame whose game time reaches its second.
+    /// </summary>
+    public RaylibRunSummary Run(double? runSeconds, IEnumerable<(double GameSecond, string Path)> screenshots)
+    {
+        var pending = new Queue<(double GameSecond, string Path)>(screenshots.OrderBy(s => s.GameSecond));
+        var failures = new List<string>();
+        var clock = Stopwatch.StartNew();
+        var last = clock.Elapsed.TotalSeconds;
+        long frames = 0;
+        while (!Rl.WindowShouldClose())
+        {
+            ApplyFrameRate();
+            TrackMinimized();
+            var now = clock.Elapsed.TotalSeconds;
+            FeedInput();
+            var presented = Renderer.FramesFinished;
+            Runtime.RunFrame((float)(now - last));
+            last = now;
+            frames++;
+            if (Renderer.FramesFinished == presented)
+            {
+                Renderer.Present();
+            }
+            while (pending.Count > 0 && Reached(pending.Peek().GameSecond))
+            {
+                var (second, path) = pending.Dequeue();
+                TakeScreenshot(second, path, failures);
+            }
+            if (Runtime.QuitRequested || (runSeconds is { } end && Reached(end)))
+            {
+                break;
+            }
+        }
+        foreach (var (second, path) in pending)
+        {
+            failures.Add($"screenshot at {second:0.###} s ({path}) not taken: the run ended at {Runtime.Time.Time:0.###} game seconds");
+        }
+        foreach (var failure in failures)
+        {
+            EngineLog.Warning(failure);
+        }
+        return new RaylibRunSummary(Runtime.Time.Time, clock.Elapsed.TotalSeconds, frames, failures);
+    }
+
+    public void Dispose()
+    {
+        Renderer.Dispose();
+        Rl.CloseWindow();
+    }
+
+    private bool Reached(double second) => Runtime.Time.Time >= second - TimeTolerance;
+
+    private void TakeScreenshot(double second, string path, List<string> failures)
+    {
+        try
+        {
+            Renderer.SaveScreenshot(path);
+            EngineLog.Info($"Screenshot at {Runtime.Time.Time:0.###} game seconds: {path}");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            failures.Add($"screenshot at {second:0.###} s ({path}) failed: {e.Message}");
+        }
+    }
+
+    private void ApplyFrameRate()
+    {
+        var target = Math.Max(0, Runtime.TargetFrameRate);
+        if (target != _appliedFrameRate)
+        {
+            // Zero runs unthrottled.
+            Rl.SetTargetFPS(target);
+            _appliedFrameRate = target;
+        }
+    }
+
+    /// <summary>A minimised window is the desktop's "app in the background".</summary>
+    private void TrackMinimized()
+    {
+        var minimized = Rl.IsWindowMinimized();
+        if (minimized != _minimized)
+        {
+            _minimized = minimized;
+            Runtime.SetApplicationPaused(minimized);
+        }
+    }
+
+    private void FeedInput()
+    {
+        var box = Letterbox.Fit(Renderer.Width, Renderer.Height, Rl.GetScreenWidth(), Rl.GetScreenHeight());
+        var pointer = box.WindowToTarget(Rl.GetMousePosition());
+        Runtime.Input.BeginFrame(
+            pointer,
+            Rl.IsMouseButtonDown(MouseButton.Left),
+            Rl.IsKeyPressed(KeyboardKey.Escape),
+            Rl.GetMouseWheelMove());
+    }
+}

@@ -1,0 +1,79 @@
+using System.Runtime.InteropServices;
+
+namespace Zentrova.Engine.Storage;
+
+/// <summary>
+/// Replaces a file so that a crash at any moment leaves either the old or the new content: write a temp file in the
+/// same folder, push it to the disk, rename it over the target, then push the folder entry to the disk.
+/// </summary>
+internal static partial class AtomicFile
+{
+    private const int ReadOnly = 0;
+
+    /// <exception cref="IOException">Not made durable; the target is still whole, old or new.</exception>
+    public static void Replace(string path, string tempPath, ReadOnlySpan<byte> content)
+    {
+        try
+        {
+            using (var stream = new FileStream(tempPath, FileMode.Create, FileAccess.Write, FileShare.None, 0))
+            {
+                stream.Write(content);
+                stream.Flush(flushToDisk: true);
+            }
+            File.Move(tempPath, path, overwrite: true);
+        }
+        catch
+        {
+            TryDelete(tempPath);
+            throw;
+        }
+        SyncFolder(Path.GetDirectoryName(Path.GetFullPath(path))!);
+    }
+
+    /// <summary>Makes renames and removals in <paramref name="folder"/> durable.</summary>
+    public static void SyncFolder(string folder)
+    {
+        // Windows has no folder handles to flush; its file system journals the rename itself.
+        if (OperatingSystem.IsWindows())
+        {
+            return;
+        }
+        var fd = Open(folder, ReadOnly);
+        if (fd < 0)
+        {
+            throw new IOException($"cannot open folder {folder} to sync it (errno {Marshal.GetLastPInvokeError()})");
+        }
+        try
+        {
+            if (Fsync(fd) != 0)
+            {
+                throw new IOException($"cannot sync folder {folder} (errno {Marshal.GetLastPInvokeError()})");
+            }
+        }
+        finally
+        {
+            _ = Close(fd);
+        }
+    }
+
+    public static void TryDelete(string path)
+    {
+        try
+        {
+            File.Delete(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // A temp file that cannot be removed is harmless: it is never read and is replaced by the next write.
+        }
+    }
+
+    [LibraryImport("libc", EntryPoint = "open", SetLastError = true, StringMarshalling = StringMarshalling.Utf8)]
+    private static partial int Open(string path, int flags);
+
+    [LibraryImport("libc", EntryPoint = "fsync", SetLastError = true)]
+    private static partial int Fsync(int fd);
+
+    [LibraryImport("libc", EntryPoint = "close", SetLastError = true)]
+    private static partial int Close(int fd);
+}

@@ -1,0 +1,60 @@
+namespace Zentrova.app;
+
+/// <summary>How a run was asked to start, from the options of the executable.</summary>
+public sealed record GameOptions
+{
+    public const int DefaultWindowWidth = 540;
+    public const int DefaultWindowHeight = 960;
+
+    /// <summary>Where the stored preferences, the level database and the log live.</summary>
+    public string DataDir { get; init; } = DefaultDataDir();
+
+    /// <summary>Seed of the game's random source; null picks one from the clock.</summary>
+    public long? Seed { get; init; }
+
+    /// <summary>No window: the headless host runs frames as fast as it can.</summary>
+    public bool Headless { get; init; }
+
+    /// <summary>A bot aims and fires like a player.</summary>
+    public bool Autoplay { get; init; }
+
+    /// <summary>The game to open straight after start-up; null shows the home screen.</summary>
+    public StartChoice? Start { get; init; }
+
+    /// <summary>Game seconds after which the run ends; null runs until quit.</summary>
+    public double? RunSeconds { get; init; }
+
+    /// <summary>Frames to save, in the order given.</summary>
+    public IReadOnlyList<ScreenshotRequest> Screenshots { get; init; } = [];
+
+    public int WindowWidth { get; init; } = DefaultWindowWidth;
+
+    public int WindowHeight { get; init; } = DefaultWindowHeight;
+
+    /// <summary>$XDG_DATA_HOME/zentrova, else ~/.local/share/zentrova.</summary>
+    public static string DefaultDataDir()
+    {
+        var xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
+        var root = !string.IsNullOrEmpty(xdg) && Path.IsPathRooted(xdg)
+            ? xdg
+            : Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".local", "share");
+        return Path.Combine(root, "zentrova");
+    }
+}
+
+public enum StartMode
+{
+    Endless,
+    Level,
+}
+
+/// <summary>Endless mode, or a level by the number the player sees (1..999, the level id + 1).</summary>
+public sealed record StartChoice(StartMode Mode, int LevelNumber = 0)
+{
+    public static StartChoice Endless { get; } = new(StartMode.Endless);
+
+    public static StartChoice Level(int levelNumber) => new(StartMode.Level, levelNumber);
+}
+
+/// <summary>Save the frame drawn when game time first reaches <paramref name="GameSecond"/> to <paramref name="Path"/>.</summary>
+public sealed record ScreenshotRequest(double GameSecond, string Path);

@@ -1,0 +1,110 @@
+using System.Buffers.Binary;
+using System.Diagnostics;
+
+namespace Zentrova.Tests.desktop;
+
+/// <summary>Runs the built executable as a player would, in a window under Xvfb and headless without a display.</summary>
+public sealed class DesktopExecutableTests : IDisposable
+{
+    private readonly string _folder = Directory.CreateTempSubdirectory("zentrova-desktop-").FullName;
+
+    public void Dispose() => Directory.Delete(_folder, recursive: true);
+
+    [SkippableFact]
+    public void A_windowed_run_under_Xvfb_saves_both_screenshots_at_the_render_size()
+    {
+        Skip.IfNot(OnPath("xvfb-run"), "xvfb-run is not installed: no display to open a window on");
+        var first = Path.Combine(_folder, "shots", "first.png");
+        var second = Path.Combine(_folder, "shots", "second.png");
+
+        var run = RunDesktop(withXvfb: true, "--run-seconds", "1.5", "--screenshot", $"0.5:{first}",
+            "--screenshot", $"1.4:{second}", "--data-dir", Path.Combine(_folder, "data"));
+
+        Assert.True(run.ExitCode == 0, run.Describe());
+        Assert.Equal((720, 1280), PngSize(first));
+        Assert.Equal((720, 1280), PngSize(second));
+    }
+
+    [Fact]
+    public void A_headless_run_needs_no_display_and_reports_its_speed()
+    {
+        var run = RunDesktop(withXvfb: false, "--headless", "--run-seconds", "3", "--data-dir", Path.Combine(_folder, "data"));
+
+        Assert.True(run.ExitCode == 0, run.Describe());
+        Assert.Matches(@"ran 3 game seconds in [\d.]+ real seconds \([\d.]+× real time\)", run.Output);
+        Assert.True(File.Exists(Path.Combine(_folder, "data", "zentrova.log")));
+    }
+
+    [Fact]
+    public void A_window_without_a_display_is_refused_instead_of_crashing()
+    {
+        var run = RunDesktop(withXvfb: false, "--run-seconds", "1", "--data-dir", Path.Combine(_folder, "data"));
+
+        Assert.True(run.ExitCode == 1, run.Describe());
+        Assert.Contains("DISPLAY", run.Errors);
+    }
+
+    [Fact]
+    public void A_bad_option_exits_with_2_and_names_it()
+    {
+        var run = RunDesktop(withXvfb: false, "--frames", "10");
+
+        Assert.True(run.ExitCode == 2, run.Describe());
+        Assert.Contains("'--frames'", run.Errors);
+    }
+
+    private sealed record Run(int ExitCode, string Output, string Errors)
+    {
+        public string Describe() => $"exit code {ExitCode}\nstdout:\n{Output}\nstderr:\n{Errors}";
+    }
+
+    private static Run RunDesktop(bool withXvfb, params string[] args)
+    {
+        var dotnet = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet";
+        var program = Path.Combine(AppContext.BaseDirectory, "Zentrova.Desktop.dll");
+        var start = new ProcessStartInfo(withXvfb ? "xvfb-run" : dotnet)
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            WorkingDirectory = AppContext.BaseDirectory,
+        };
+        if (withXvfb)
+        {
+            foreach (var arg in new[] { "-a", "-s", "-screen 0 1280x1400x24", dotnet })
+            {
+                start.ArgumentList.Add(arg);
+            }
+        }
+        else
+        {
+            start.Environment.Remove("DISPLAY");
+        }
+        start.ArgumentList.Add(program);
+        foreach (var arg in args)
+        {
+            start.ArgumentList.Add(arg);
+        }
+        using var process = Process.Start(start)!;
+        var output = process.StandardOutput.ReadToEndAsync();
+        var errors = process.StandardError.ReadToEndAsync();
+        if (!process.WaitForExit(TimeSpan.FromMinutes(2)))
+        {
+            process.Kill(entireProcessTree: true);
+            throw new TimeoutException("The executable did not finish");
+        }
+        return new Run(process.ExitCode, output.Result, errors.Result);
+    }
+
+    private static bool OnPath(string program) =>
+        (Environment.GetEnvironmentVariable("PATH") ?? "").Split(Path.PathSeparator)
+        .Any(dir => dir.Length > 0 && File.Exists(Path.Combine(dir, program)));
+
+    /// <summary>Width and height from the PNG header (signature, then the IHDR chunk).</summary>
+    private static (int Width, int Height) PngSize(string path)
+    {
+        Assert.True(File.Exists(path), $"{path} was not written");
+        var header = File.ReadAllBytes(path).AsSpan(0, 24);
+        Assert.Equal("IHDR", System.Text.Encoding.ASCII.GetString(header.Slice(12, 4)));
+        return (BinaryPrimitives.ReadInt32BigEndian(header[16..]), BinaryPrimitives.ReadInt32BigEndian(header[20..]));
+    }
+}
