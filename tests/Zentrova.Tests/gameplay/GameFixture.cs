@@ -1,4 +1,7 @@
+using QV;
 using Zentrova.app;
+using Zentrova.Engine.Logging;
+using Zentrova.Engine.Storage;
 using Zentrova.Engine.Core;
 using Zentrova.Engine.Hosting;
 using Zentrova.Engine.Resources;
@@ -12,6 +15,8 @@ public sealed class GameFixture
 {
     private GameFixture(long seed)
     {
+        EngineLog.EchoToConsole = false;
+        QVPlayerPrefs.Store = new MemoryPreferenceStore();
         Runtime = new Runtime(new SeededRandom(seed));
         Host = new HeadlessHost(Runtime);
         GameplayTemplates.RegisterAll(ResourceStore.Shared);
