@@ -22,7 +22,12 @@ public sealed class GameFixture
         GameplayTemplates.RegisterAll(ResourceStore.Shared);
         Control = new GameObject("UIControl").AddComponent<UIControl>();
         UIControl.gUIControl = Control;
+        Screen = new GameObject("Canvas");
+        Screen.Transform.LocalScale = new System.Numerics.Vector3(0.01f, 0.01f, 1f);
     }
+
+    /// <summary>Stands for the UI canvas at the reference resolution: one layout unit is 0.01 world units.</summary>
+    public GameObject Screen { get; }
 
     public Runtime Runtime { get; }
 
@@ -44,7 +49,7 @@ public sealed class GameFixture
         control.mGameLevelBrickValue = string.Join(",", values);
         control.mGameLevelBallCount = balls;
         control.mGameLevelTargetScore = target;
-        control.uiGameLevel = UIGameLevel.Build(null);
+        control.uiGameLevel = UIGameLevel.Build(fixture.Screen);
         return fixture;
     }
 
@@ -59,7 +64,7 @@ public sealed class GameFixture
     {
         var fixture = new GameFixture(seed);
         fixture.Control.mGameMode = 0;
-        fixture.Control.uiGameEndless = UIGameEndless.Build(null);
+        fixture.Control.uiGameEndless = UIGameEndless.Build(fixture.Screen);
         return fixture;
     }
 
