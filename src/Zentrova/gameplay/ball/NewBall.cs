@@ -4,7 +4,7 @@ using Zentrova.Engine.Core;
 using Zentrova.Engine.Physics;
 using Zentrova.Engine.Rendering;
 using Zentrova.Engine.Resources;
-using Zentrova.Engine.Timing;
+using Zentrova.Engine.Tweening;
 using Zentrova.gameplay.shooter;
 using Zentrova.player;
 
@@ -22,9 +22,6 @@ public sealed class NewBall : Component, ICollisionEnter2D
     public const float MinWallVerticalSpeed = 0.5f;
     public const float FakerScale = 0.8f;
     public const float LandingTime = 0.3f;
-
-    private Coroutine? _fall;
-    private Coroutine? _settle;
 
     public Rigidbody2D mRigibody = null!;
     public Sprite? mFace;
@@ -94,8 +91,7 @@ public sealed class NewBall : Component, ICollisionEnter2D
         mFace = CurrentSkin();
         mDoubleLife.SetActive(false);
         GameObject.Layer = LayerManager.Instance!.LayerBall;
-        StopCoroutine(_fall);
-        StopCoroutine(_settle);
+        Tweens.Kill(Transform);
     }
 
     /// <summary>The skin sprite of the selected theme, when the controller has skins.</summary>
@@ -197,8 +193,7 @@ public sealed class NewBall : Component, ICollisionEnter2D
         mRigibody.Velocity = Vector2.Zero;
         PutOnGunLine();
         mRigibody.AngularVelocity = 0f;
-        var from = Transform.LocalRotation;
-        _settle = StartCoroutine(Motion.Animate(Runtime, LandingTime, Ease.OutQuad, t => Transform.LocalRotation = Motion.Lerp(from, 0f, t)));
+        Transform.DoRotate(0f, LandingTime);
         if (mDeadCallback is not null)
         {
             mDeadCallback(this);
@@ -217,10 +212,7 @@ public sealed class NewBall : Component, ICollisionEnter2D
         GameObject.Layer = LayerManager.Instance!.LayerFallingBall;
         mRank = 1;
         mRigibody.Velocity = Vector2.Zero;
-        var from = Transform.Position.Y;
-        var to = GunLineY;
-        _fall = StartCoroutine(Motion.Animate(Runtime, LandingTime, Ease.OutQuad,
-            t => SetWorldY(Motion.Lerp(from, to, t)), CheckDead));
+        Transform.DoMoveY(GunLineY, LandingTime).OnComplete(CheckDead);
     }
 
     private float GunLineY => GameObject.Parent?.Transform.Position.Y ?? Transform.Position.Y;

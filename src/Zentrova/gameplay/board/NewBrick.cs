@@ -4,7 +4,7 @@ using Zentrova.Engine.Core;
 using Zentrova.Engine.Mathematics;
 using Zentrova.Engine.Physics;
 using Zentrova.Engine.Resources;
-using Zentrova.Engine.Timing;
+using Zentrova.Engine.Tweening;
 using Zentrova.gameplay.audio;
 using Zentrova.gameplay.look;
 
@@ -13,8 +13,7 @@ namespace Zentrova.gameplay.board;
 /// <summary>A numbered brick: every hit takes one off its number and it breaks at zero.</summary>
 public sealed class NewBrick : Component
 {
-    private Coroutine? _scaleAnim;
-    private Coroutine? _warning;
+    private Tween? _warning;
 
     public int mRow;
     public int mColumn;
@@ -22,18 +21,17 @@ public sealed class NewBrick : Component
     public bool mIsDouble;
     public int mVariant;
     public List<Color> mBrickColors = Palette.Bricks.ToList();
+    public GameObject mFace = null!;
+    public TweenAnimation mScaleAnim = null!;
+
+    /// <summary>The number's label; it pulses while the brick is one floor from the dead line.</summary>
+    public GameObject mRankLabel = null!;
 
     /// <summary>The face colour the number picks (drawn by the brick's look).</summary>
     public Color mFaceColor = Palette.Bricks[0];
 
     /// <summary>The number as shown.</summary>
     public string mRankText = "";
-
-    /// <summary>Scale of the number: 1, pulsing up to 1.5 while the brick is one floor from the dead line.</summary>
-    public float mRankScale = 1f;
-
-    /// <summary>Scale of the face from the bounce on creation and on every hit.</summary>
-    public float mFaceScale = 1f;
 
     public bool IsWarning => _warning is not null;
 
@@ -48,7 +46,12 @@ public sealed class NewBrick : Component
         var outline = BrickShapes.Outline(variant).ToArray();
         go.AddComponent<PolygonCollider2D>().Points = outline;
         AimProbes.Add(go, outline);
-        go.AddComponent<NewBrick>().mVariant = variant;
+        var brick = go.AddComponent<NewBrick>();
+        brick.mVariant = variant;
+        brick.mFace = new GameObject("Face", go);
+        brick.mRankLabel = new GameObject("Rank", go);
+        brick.mScaleAnim = go.AddComponent<TweenAnimation>();
+        brick.mScaleAnim.Add(TweenTrack.Scale(brick.mFace.Transform, 0.82f, 1f, 0.25f) with { Ease = Ease.OutBack });
         go.SetActive(true);
         return go;
     }
@@ -58,7 +61,7 @@ public sealed class NewBrick : Component
         var go = ResourceStore.Shared.Instantiate(TemplatePath(type))
             ?? throw new InvalidOperationException("No template " + TemplatePath(type));
         var brick = go.GetComponent<NewBrick>()!;
-        brick.ReplayScaleAnim();
+        brick.mScaleAnim.Restart();
         return brick;
     }
 
@@ -73,8 +76,7 @@ public sealed class NewBrick : Component
         mIsDouble = row + 1 < rank;
         Transform.LocalPosition = new Vector3(column * UIBoardBase.CellSize, row * UIBoardBase.CellSize, 0f);
         UpdateState();
-        Transform.LocalScale = Vector3.Zero;
-        StartCoroutine(Motion.Animate(Runtime, 0.3f, Ease.OutBack, t => Transform.LocalScale = new Vector3(t, t, 1f)));
+        Transform.DoScale(Vector3.One, 0.3f).From(Vector3.Zero).SetEase(Ease.OutBack);
     }
 
     public void UpdateState()
@@ -100,7 +102,7 @@ public sealed class NewBrick : Component
             return;
         }
         Speaker.Instance!.PlayHitBrick();
-        ReplayScaleAnim();
+        mScaleAnim.Restart();
         UpdateState();
         GameModes.CurrentBoard.UpdateBrickValue(mRow, mColumn);
     }
@@ -142,27 +144,8 @@ public sealed class NewBrick : Component
         {
             return;
         }
-        _warning ??= StartCoroutine(WarningPulse());
+        _warning ??= mRankLabel.Transform.DoScale(1.5f, 0.5f).SetEase(Ease.OutBounce).SetLoops(-1, LoopType.Restart);
         Speaker.Instance!.PlayAlarm();
-    }
-
-    private System.Collections.IEnumerator WarningPulse()
-    {
-        while (true)
-        {
-            yield return Motion.Animate(Runtime, 0.5f, Ease.OutBounce, t => mRankScale = Motion.Lerp(1f, 1.5f, t));
-        }
-    }
-
-    private void ReplayScaleAnim()
-    {
-        if (!GameObject.ActiveInHierarchy)
-        {
-            return;
-        }
-        StopCoroutine(_scaleAnim);
-        _scaleAnim = StartCoroutine(Motion.Animate(Runtime, 0.18f, Ease.Linear,
-            t => mFaceScale = 1f + 0.12f * MathF.Sin(t * MathF.PI)));
     }
 
     /// <summary>What follows a break by a hit: the level checks for a win and shows the points; endless checks for a checkpoint.</summary>

@@ -1,5 +1,6 @@
 using Zentrova.Engine.Core;
-using Zentrova.Engine.Timing;
+using System.Numerics;
+using Zentrova.Engine.Tweening;
 using Zentrova.gameplay.audio;
 using Zentrova.gameplay.ball;
 
@@ -8,31 +9,68 @@ namespace Zentrova.gameplay.board;
 /// <summary>A laser: every ball that touches it hits each brick its beams reach once.</summary>
 public abstract class NewLaserItem : NewTurnItem
 {
-    private Coroutine? _beamAnimation;
+    /// <summary>The horizontal beam across the board, or null for a column laser.</summary>
+    public GameObject? mRowBeam;
 
-    /// <summary>How far the horizontal beam is open (0 hidden, 1 full height).</summary>
-    public float mRowBeamOpen;
+    /// <summary>The vertical beam up the board, or null for a row laser.</summary>
+    public GameObject? mColumnBeam;
 
-    /// <summary>How far the vertical beam is open.</summary>
-    public float mColumnBeamOpen;
-
-    protected abstract bool HasRowBeam { get; }
-
-    protected abstract bool HasColumnBeam { get; }
+    public TweenAnimation? mRowLaserAnimation;
+    public TweenAnimation? mColumnLaserAnimation;
 
     protected abstract List<NewBrick> Targets(UIBoardBase board);
 
+    /// <summary>The template of a laser kind: the item zone with its beams, which flash open and shut on every hit.</summary>
+    protected static GameObject BuildLaser<T>(string name, bool row, bool column) where T : NewLaserItem, new()
+    {
+        var go = Build<T>(name);
+        go.SetActive(false);
+        var laser = go.GetComponent<T>()!;
+        if (row)
+        {
+            laser.mRowBeam = new GameObject("RowBeam", go);
+            laser.mRowLaserAnimation = Flash(go, laser.mRowBeam, new Vector3(1f, 0f, 1f));
+        }
+        if (column)
+        {
+            laser.mColumnBeam = new GameObject("ColumnBeam", go);
+            laser.mColumnLaserAnimation = Flash(go, laser.mColumnBeam, new Vector3(0f, 1f, 1f));
+        }
+        go.SetActive(true);
+        return go;
+    }
+
+    private static TweenAnimation Flash(GameObject owner, GameObject beam, Vector3 shut)
+    {
+        var animation = owner.AddComponent<TweenAnimation>();
+        animation.Add(TweenTrack.Scale(beam.Transform, shut, Vector3.One, 0.16f) with { Loops = 2, LoopType = LoopType.Yoyo });
+        return animation;
+    }
+
     protected override void Awake() => HideLaser();
 
-    public void ShowLaser() => SetBeams(1f);
+    public void ShowLaser() => SetBeams(Vector3.One, Vector3.One);
 
-    public void HideLaser() => SetBeams(0f);
+    public void HideLaser() => SetBeams(new Vector3(1f, 0f, 1f), new Vector3(0f, 1f, 1f));
+
+    private void SetBeams(Vector3 row, Vector3 column)
+    {
+        if (mRowBeam is not null)
+        {
+            mRowBeam.Transform.LocalScale = row;
+        }
+        if (mColumnBeam is not null)
+        {
+            mColumnBeam.Transform.LocalScale = column;
+        }
+    }
 
     /// <summary>The hit of every laser kind: beams flash and each reachable brick takes one hit.</summary>
     protected void Fire()
     {
         Speaker.Instance!.PlayHitLaser();
-        ReplayBeams();
+        mRowLaserAnimation?.Restart();
+        mColumnLaserAnimation?.Restart();
         foreach (var brick in Targets(GameModes.CurrentBoard))
         {
             brick.BrickHit();
@@ -40,18 +78,6 @@ public abstract class NewLaserItem : NewTurnItem
         RemoveAtNextUpdate();
     }
 
-    private void ReplayBeams()
-    {
-        StopCoroutine(_beamAnimation);
-        _beamAnimation = StartCoroutine(Motion.Animate(Runtime, 0.45f, Ease.Linear,
-            t => SetBeams(t < 0.15f ? t / 0.15f : 1f - (t - 0.15f) / 0.85f)));
-    }
-
-    private void SetBeams(float open)
-    {
-        mRowBeamOpen = HasRowBeam ? open : 0f;
-        mColumnBeamOpen = HasColumnBeam ? open : 0f;
-    }
 }
 
 /// <summary>Hits every brick of its row.</summary>
@@ -61,11 +87,7 @@ public sealed class NewRowlaser : NewLaserItem
 
     public override ItemKind Kind => ItemKind.RowLaser;
 
-    protected override bool HasRowBeam => true;
-
-    protected override bool HasColumnBeam => false;
-
-    public static GameObject Build() => Build<NewRowlaser>("NewRowlaser");
+    public static GameObject Build() => BuildLaser<NewRowlaser>("NewRowlaser", row: true, column: false);
 
     public static NewRowlaser Create() => Create<NewRowlaser>(TemplatePath);
 
@@ -85,11 +107,7 @@ public sealed class NewColumnLaser : NewLaserItem
 
     public override ItemKind Kind => ItemKind.ColumnLaser;
 
-    protected override bool HasRowBeam => false;
-
-    protected override bool HasColumnBeam => true;
-
-    public static GameObject Build() => Build<NewColumnLaser>("NewColumnLaser");
+    public static GameObject Build() => BuildLaser<NewColumnLaser>("NewColumnLaser", row: false, column: true);
 
     public static NewColumnLaser Create() => Create<NewColumnLaser>(TemplatePath);
 
@@ -109,11 +127,7 @@ public sealed class NewCrossLaser : NewLaserItem
 
     public override ItemKind Kind => ItemKind.CrossLaser;
 
-    protected override bool HasRowBeam => true;
-
-    protected override bool HasColumnBeam => true;
-
-    public static GameObject Build() => Build<NewCrossLaser>("NewCrossLaser");
+    public static GameObject Build() => BuildLaser<NewCrossLaser>("NewCrossLaser", row: true, column: true);
 
     public static NewCrossLaser Create() => Create<NewCrossLaser>(TemplatePath);
 

@@ -3,6 +3,7 @@ using System.Numerics;
 using Zentrova.app;
 using Zentrova.Engine.Core;
 using Zentrova.Engine.Timing;
+using Zentrova.Engine.Tweening;
 using Zentrova.gameplay.audio;
 using Zentrova.gameplay.screen;
 
@@ -30,6 +31,7 @@ public abstract class UIBoardBase : Component
     public List<NewCrossLaser> mCrossLaserList = new();
     public Coroutine? mMoveFloorCoroutine;
     public bool mMovingFloor;
+    private Tween? _floorTween;
 
     /// <summary>The game screen of this board's mode.</summary>
     protected abstract UIGameBase Game { get; }
@@ -104,8 +106,14 @@ public abstract class UIBoardBase : Component
     /// <summary>Moves the board down by <paramref name="floor"/> floors; a normal turn first waits 0.3 s.</summary>
     public void MoveToCurrentFloor(int floor, Callback? finishCallback)
     {
-        StopCoroutine(mMoveFloorCoroutine);
+        StopFloorMove();
         mMoveFloorCoroutine = StartCoroutine(MoveFloors(floor, finishCallback));
+    }
+
+    protected void StopFloorMove()
+    {
+        StopCoroutine(mMoveFloorCoroutine);
+        _floorTween?.Kill();
     }
 
     private IEnumerator MoveFloors(int floor, Callback? finishCallback)
@@ -126,19 +134,16 @@ public abstract class UIBoardBase : Component
         OnFloorMoveBegins();
         SetAllBrickCollider(true);
         UpdateSituation();
-        var from = Transform.LocalPosition.Y;
-        var to = from - CellSize * floor;
-        var (duration, ease) = floor == 1 ? (0.2f, (Func<float, float>)Ease.OutBack) : (0.5f, Ease.OutQuad);
-        yield return Motion.Animate(Runtime, duration, ease, t => SetBoardY(Motion.Lerp(from, to, t)));
+        var to = Transform.LocalPosition.Y - CellSize * floor;
+        var arrived = false;
+        _floorTween = floor == 1
+            ? Transform.DoLocalMoveY(to, 0.2f).SetEase(Ease.OutBack)
+            : Transform.DoLocalMoveY(to, 0.5f).SetEase(Eases.Default);
+        _floorTween.OnComplete(() => arrived = true);
+        yield return new WaitUntil(() => arrived);
         Speaker.Instance!.PlayNextFloor();
         mMovingFloor = false;
         finishCallback?.Invoke();
-    }
-
-    private void SetBoardY(float y)
-    {
-        var p = Transform.LocalPosition;
-        Transform.LocalPosition = new Vector3(p.X, y, p.Z);
     }
 
     /// <summary>Removes the items used this turn, refreshes the warnings and saves.</summary>
@@ -288,7 +293,7 @@ public abstract class UIBoardBase : Component
     /// <summary>Give up: every brick breaks, every other object of the layer goes, and the board is emptied.</summary>
     public virtual void DestroyAllChild()
     {
-        StopCoroutine(mMoveFloorCoroutine);
+        StopFloorMove();
         var broke = false;
         foreach (var child in mBrickParent.Children.ToArray())
         {

@@ -4,6 +4,7 @@ using Zentrova.app;
 using Zentrova.Engine.Core;
 using Zentrova.Engine.Rendering;
 using Zentrova.Engine.Timing;
+using Zentrova.Engine.Tweening;
 using Zentrova.gameplay.audio;
 using Zentrova.gameplay.ball;
 using Zentrova.gameplay.board;
@@ -27,7 +28,6 @@ public abstract class UIShooterBase : Component
 
     private Coroutine? _shootCoroutine;
     private Coroutine? _countDownCoroutine;
-    private Coroutine? _gunSlideCoroutine;
     private float _aimAngle;
 
     public GameObject mGun = null!;
@@ -310,10 +310,7 @@ public abstract class UIShooterBase : Component
             mRecycleBalls.Add(ball);
         }
         var target = mRecycleBalls[0];
-        var targetX = target.Transform.Position.X;
-        var fromX = ball.Transform.Position.X;
-        ball.StartCoroutine(Motion.Animate(Runtime, SlideTime, Ease.OutQuad, t => SetWorldX(ball.GameObject, Motion.Lerp(fromX, targetX, t)),
-            () => BallHome(ball, target)));
+        ball.Transform.DoMoveX(target.Transform.Position.X, SlideTime).OnComplete(() => BallHome(ball, target));
     }
 
     private void BallHome(NewBall ball, NewBall target)
@@ -328,27 +325,17 @@ public abstract class UIShooterBase : Component
             return;
         }
         CloseSpeedUp();
-        var fromX = mBall.Transform.Position.X;
-        var targetX = target.Transform.Position.X;
-        _gunSlideCoroutine = StartCoroutine(Motion.Animate(Runtime, SlideTime, Ease.OutQuad, t => SetWorldX(mBall, Motion.Lerp(fromX, targetX, t)),
-            () => TurnEnds(target)));
+        mBall.Transform.DoMoveX(target.Transform.Position.X, SlideTime).OnComplete(() => TurnEnds(target));
     }
 
     private void TurnEnds(NewBall target)
     {
-        _gunSlideCoroutine = null;
         WidgetPool.Instance!.RecycleBall(target);
         mRecycleBalls.Clear();
         mBallsNumText = "x" + Game.mCurrentBallsNum;
         mGun.Transform.LocalPosition = mBall.Transform.LocalPosition;
         Board.NextFloor();
         Game.SetToolsBarVisiBle(true);
-    }
-
-    private static void SetWorldX(GameObject go, float x)
-    {
-        var p = go.Transform.Position;
-        go.Transform.Position = new Vector3(x, p.Y, p.Z);
     }
 
     /// <summary>Called by a faker: the touched ball turns 60° one way and a smaller clone leaves 60° the other way.</summary>
@@ -407,9 +394,10 @@ public abstract class UIShooterBase : Component
     {
         StopCoroutine(_shootCoroutine);
         StopCoroutine(_countDownCoroutine);
-        StopCoroutine(_gunSlideCoroutine);
+        Tweens.Kill(mBall.Transform);
         foreach (var ball in mBalls.Concat(mShootedBalls).Concat(mRecycleBalls).Distinct().ToArray())
         {
+            Tweens.Kill(ball.Transform);
             ball.GiveUp();
             WidgetPool.Instance!.RecycleBall(ball);
         }
