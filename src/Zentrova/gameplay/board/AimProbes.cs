@@ -6,8 +6,8 @@ using Zentrova.Engine.Physics;
 namespace Zentrova.gameplay.board;
 
 /// <summary>
-/// Copies of a shape on the two aim-probe layers, so the aim line stops where a ball would bounce. They are
-/// pass-through zones: nothing collides with those layers, only the aim line's ray casts see them.
+/// Copies of a shape on the two aim-probe layers, so the aim line stops where a ball would bounce. Nothing
+/// collides with those layers (see <see cref="GamePhysics"/>); only the aim line's ray casts see them.
 /// </summary>
 public static class AimProbes
 {
@@ -16,9 +16,7 @@ public static class AimProbes
         foreach (var layer in new[] { LayerManager.LayerAimProbe, LayerManager.LayerAimProbeSecond })
         {
             var probe = new GameObject("AimProbe" + layer, owner) { Layer = layer };
-            var shape = probe.AddComponent<PolygonCollider2D>();
-            shape.Points = polygon;
-            shape.IsTrigger = true;
+            probe.AddComponent<PolygonCollider2D>().Points = polygon;
         }
     }
 
@@ -27,9 +25,7 @@ public static class AimProbes
         foreach (var layer in new[] { LayerManager.LayerAimProbe, LayerManager.LayerAimProbeSecond })
         {
             var probe = new GameObject("AimProbe" + layer, owner) { Layer = layer };
-            var shape = probe.AddComponent<BoxCollider2D>();
-            shape.Size = size;
-            shape.IsTrigger = true;
+            probe.AddComponent<BoxCollider2D>().Size = size;
         }
     }
 }

@@ -33,7 +33,10 @@ public interface ITriggerEnter2D
     void OnTriggerEnter2D(Collider2D other);
 }
 
-public readonly record struct RaycastHit2D(Vector2 Point, Vector2 Normal, Collider2D Collider, float Distance);
+public readonly record struct RaycastHit2D(Collider2D? Collider, Vector2 Point, Vector2 Normal, float Distance, float Fraction)
+{
+    public bool IsHit => Collider is not null;
+}
 
 public sealed class PhysicsWorld
 {
@@ -48,7 +51,11 @@ public sealed class PhysicsWorld
         return world;
     }
 
-    public RaycastHit2D? Raycast(Vector2 origin, Vector2 direction, float distance, int layerMask) => null;
+    public void SetLayerCollision(int a, int b, bool collide)
+    {
+    }
+
+    public RaycastHit2D Raycast(Vector2 origin, Vector2 direction, float distance = float.PositiveInfinity, int layerMask = -1, bool includeTriggers = false) => default;
 }
 
 public sealed class CircleCollider2D : Collider2D
@@ -63,5 +70,5 @@ public sealed class BoxCollider2D : Collider2D
 
 public sealed class PolygonCollider2D : Collider2D
 {
-    public Vector2[] Points { get; set; } = Array.Empty<Vector2>();
+    public IReadOnlyList<Vector2> Points { get; set; } = Array.Empty<Vector2>();
 }

@@ -27,7 +27,7 @@ public sealed class GameScreenParts
         BrickParent = new GameObject("BrickParent", Board);
         BrickParent.Transform.LocalPosition = new Vector3(BoardLayout.BrickLayerOffset, 0f);
         BuildFrame();
-        DeadLine = new GameObject("DeadLine", Area);
+        DeadLine = new GameObject("DeadLine", Area) { Layer = GamePhysics.LayerDeadLine };
         DeadLine.Transform.LocalPosition = new Vector3(BoardLayout.InArea(0f, BoardLayout.DeadLineY), 0f);
         var zone = DeadLine.AddComponent<BoxCollider2D>();
         zone.Size = new Vector2(BoardLayout.Width, 30f);

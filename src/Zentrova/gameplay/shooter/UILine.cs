@@ -19,8 +19,8 @@ public sealed class UILine : Component
     public GameObject mFirstLineRectTransform = null!;
     public GameObject mSecondLineRectTransform = null!;
     public GameObject mThirdLineRectTransform = null!;
-    public RaycastHit2D? mHit;
-    public RaycastHit2D? mHitSecond;
+    public RaycastHit2D mHit;
+    public RaycastHit2D mHitSecond;
     public GameObject mOneBallFace = null!;
     public GameObject mTwoBallFace = null!;
 
@@ -59,12 +59,13 @@ public sealed class UILine : Component
         {
             return;
         }
-        var first = mHit!.Value;
+        var first = mHit;
         mOneBallFace.SetActive(true);
         mOneBallFace.Transform.Position = new Vector3(first.Point, 0f);
         var probeStart = first.Point + reflected * 0.001f;
         mHitSecond = PhysicsWorld.Of(Runtime).Raycast(probeStart, reflected, ProbeReach, 1 << LayerManager.LayerAimProbeSecond);
-        if (mHitSecond is not { } second)
+        var second = mHitSecond;
+        if (!second.IsHit)
         {
             SetLength(mSecondLineRectTransform, LastSegmentLength);
             mTwoBallFace.SetActive(false);
@@ -90,7 +91,8 @@ public sealed class UILine : Component
         var origin = new Vector2(Transform.Position.X, Transform.Position.Y);
         var direction = ShotAngle.Velocity(angle, 1f);
         mHit = PhysicsWorld.Of(Runtime).Raycast(origin, direction, ProbeReach, 1 << LayerManager.LayerAimProbe);
-        if (mHit is not { } hit)
+        var hit = mHit;
+        if (!hit.IsHit)
         {
             return false;
         }
