@@ -1,5 +1,6 @@
 using System.Numerics;
 using Zentrova.Engine.Core;
+using Zentrova.Engine.Input;
 
 namespace Zentrova.Engine.Hosting;
 
@@ -12,6 +13,8 @@ public sealed class HeadlessHost
     private Vector2 _pointer;
     private bool _pointerDown;
     private bool _backPending;
+    private bool _backspacePending;
+    private string _typedPending = "";
 
     public HeadlessHost(Runtime runtime, float frameSeconds = 1f / 60f)
     {
@@ -25,8 +28,10 @@ public sealed class HeadlessHost
 
     public void RunFrame()
     {
-        Runtime.Input.BeginFrame(_pointer, _pointerDown, _backPending);
+        Runtime.Input.BeginFrame(_pointer, _pointerDown, _backPending, 0f, _typedPending, _backspacePending);
         _backPending = false;
+        _backspacePending = false;
+        _typedPending = "";
         Runtime.RunFrame(FrameSeconds);
     }
 
@@ -77,4 +82,21 @@ public sealed class HeadlessHost
 
     /// <summary>The Back key goes down in the next frame.</summary>
     public void PressBack() => _backPending = true;
+
+    /// <summary>The key goes down in the next frame.</summary>
+    public void PressKey(Key key)
+    {
+        switch (key)
+        {
+            case Key.Back:
+                _backPending = true;
+                break;
+            case Key.Backspace:
+                _backspacePending = true;
+                break;
+        }
+    }
+
+    /// <summary>The characters arrive as typed text in the next frame.</summary>
+    public void Type(string text) => _typedPending += text;
 }

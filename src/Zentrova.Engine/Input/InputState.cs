@@ -17,6 +17,7 @@ public readonly record struct Touch(Vector2 Position, Vector2 DeltaPosition, Tou
 public enum Key
 {
     Back,
+    Backspace,
 }
 
 /// <summary>
@@ -37,6 +38,11 @@ public sealed class InputState
     public bool PointerReleasedThisFrame { get; private set; }
 
     public bool BackPressedThisFrame { get; private set; }
+
+    public bool BackspacePressedThisFrame { get; private set; }
+
+    /// <summary>Characters typed this frame, in order (what a focused text field receives).</summary>
+    public string TypedText { get; private set; } = "";
 
     /// <summary>Pointer wheel movement this frame (positive = away from the player).</summary>
     public float Scroll { get; private set; }
@@ -63,10 +69,17 @@ public sealed class InputState
 
     public bool GetMouseButtonUp(int button) => button == 0 && PointerReleasedThisFrame;
 
-    public bool GetKeyDown(Key key) => key == Key.Back && BackPressedThisFrame;
+    public bool GetKeyDown(Key key) => key switch
+    {
+        Key.Back => BackPressedThisFrame,
+        Key.Backspace => BackspacePressedThisFrame,
+        _ => false,
+    };
 
     /// <summary>Called by the host at the start of each frame with the raw state.</summary>
-    public void BeginFrame(Vector2 pointer, bool pointerDown, bool backPressed, float scroll = 0f)
+    public void BeginFrame(
+        Vector2 pointer, bool pointerDown, bool backPressed, float scroll = 0f, string typedText = "",
+        bool backspacePressed = false)
     {
         _lastPosition = _pointerWasDown ? PointerPosition : pointer;
         PointerPosition = pointer;
@@ -75,6 +88,8 @@ public sealed class InputState
         PointerHeld = pointerDown;
         BackPressedThisFrame = backPressed;
         Scroll = scroll;
+        TypedText = typedText;
+        BackspacePressedThisFrame = backspacePressed;
         _pointerWasDown = pointerDown;
     }
 }
