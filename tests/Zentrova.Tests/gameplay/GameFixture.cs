@@ -68,6 +68,10 @@ public sealed class GameFixture
         return fixture;
     }
 
+    /// <summary>Whether a banner is on screen: its panel has faded in.</summary>
+    public static bool Showing(Zentrova.Engine.Tweening.TweenAnimation banner) =>
+        banner.GetComponent<Zentrova.Engine.UI.CanvasGroup>()!.Alpha > 0f;
+
     /// <summary>Runs frames until the board has stopped moving its floors.</summary>
     public void Settle()
     {

@@ -5,6 +5,8 @@ using Zentrova.Engine.Physics;
 using Zentrova.Engine.Rendering;
 using Zentrova.Engine.Resources;
 using Zentrova.Engine.Tweening;
+using Zentrova.Engine.UI;
+using Zentrova.gameplay.look;
 using Zentrova.gameplay.shooter;
 using Zentrova.player;
 
@@ -24,7 +26,7 @@ public sealed class NewBall : Component, ICollisionEnter2D
     public const float LandingTime = 0.3f;
 
     public Rigidbody2D mRigibody = null!;
-    public Sprite? mFace;
+    public Image mFace = null!;
     public GameObject mDoubleLife = null!;
     public int mRank = 1;
     public Vector2 mVelocity;
@@ -46,8 +48,12 @@ public sealed class NewBall : Component, ICollisionEnter2D
         go.Layer = LayerManager.Instance!.LayerBall;
         go.AddComponent<Rigidbody2D>();
         go.AddComponent<CircleCollider2D>().Radius = BoardLayout.BallRadius;
-        new GameObject("DoubleLife", go).SetActive(false);
-        go.AddComponent<NewBall>();
+        var ball = go.AddComponent<NewBall>();
+        ball.mFace = BallLook.Build(go);
+        var marker = Widgets.Picture(go, "DoubleLife", new Vector2(BoardLayout.BallRadius * 3.2f), null, Palette.DoubleLife);
+        marker.Shape = ImageShape.Ring;
+        marker.RingThickness = 4f;
+        marker.GameObject.SetActive(false);
         go.SetActive(true);
         return go;
     }
@@ -88,7 +94,7 @@ public sealed class NewBall : Component, ICollisionEnter2D
         isFallingDown = false;
         mRank = 1;
         mVelocity = velocity;
-        mFace = CurrentSkin();
+        BallLook.Apply(mFace, CurrentSkin());
         mDoubleLife.SetActive(false);
         GameObject.Layer = LayerManager.Instance!.LayerBall;
         Tweens.Kill(Transform);

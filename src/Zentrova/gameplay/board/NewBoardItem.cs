@@ -3,6 +3,8 @@ using Zentrova.app;
 using Zentrova.Engine.Core;
 using Zentrova.Engine.Physics;
 using Zentrova.Engine.Resources;
+using Zentrova.Engine.Tweening;
+using Zentrova.gameplay.look;
 using Zentrova.gameplay.ball;
 
 namespace Zentrova.gameplay.board;
@@ -29,10 +31,20 @@ public abstract class NewBoardItem : Component, ITriggerEnter2D
         var zone = go.AddComponent<CircleCollider2D>();
         zone.Radius = TouchRadius;
         zone.IsTrigger = true;
-        go.AddComponent<T>();
+        var item = go.AddComponent<T>();
+        var icon = Widgets.Picture(go, "Icon", new Vector2(BrickShapes.Cell), GameArt.Icon(item.Kind), Zentrova.Engine.Mathematics.Color.White);
+        // A slow breath, so items read as something to touch rather than as bricks.
+        go.AddComponent<TweenAnimation>().Add(TweenTrack.Scale(icon.Transform, 0.9f, 1f, 0.7f) with
+        {
+            Loops = -1,
+            LoopType = LoopType.Yoyo,
+            Ease = Ease.InOutSine,
+        });
         go.SetActive(true);
         return go;
     }
+
+    protected override void Start() => GetComponent<TweenAnimation>()?.Restart();
 
     protected static T Create<T>(string path) where T : NewBoardItem =>
         ResourceStore.Shared.Instantiate(path)?.GetComponent<T>()
@@ -46,6 +58,12 @@ public abstract class NewBoardItem : Component, ITriggerEnter2D
         mRow = row;
         mColumn = column;
         Transform.LocalPosition = new Vector3(column * UIBoardBase.CellSize, row * UIBoardBase.CellSize, 0f);
+        Placed();
+    }
+
+    /// <summary>Called once the item knows its cell.</summary>
+    protected virtual void Placed()
+    {
     }
 
     public void OnTriggerEnter2D(Collider2D other)

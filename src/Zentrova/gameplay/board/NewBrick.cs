@@ -5,6 +5,7 @@ using Zentrova.Engine.Mathematics;
 using Zentrova.Engine.Physics;
 using Zentrova.Engine.Resources;
 using Zentrova.Engine.Tweening;
+using Zentrova.Engine.UI;
 using Zentrova.gameplay.audio;
 using Zentrova.gameplay.look;
 
@@ -21,17 +22,9 @@ public sealed class NewBrick : Component
     public bool mIsDouble;
     public int mVariant;
     public List<Color> mBrickColors = Palette.Bricks.ToList();
-    public GameObject mFace = null!;
+    public Image mFace = null!;
+    public Text mRankText = null!;
     public TweenAnimation mScaleAnim = null!;
-
-    /// <summary>The number's label; it pulses while the brick is one floor from the dead line.</summary>
-    public GameObject mRankLabel = null!;
-
-    /// <summary>The face colour the number picks (drawn by the brick's look).</summary>
-    public Color mFaceColor = Palette.Bricks[0];
-
-    /// <summary>The number as shown.</summary>
-    public string mRankText = "";
 
     public bool IsWarning => _warning is not null;
 
@@ -48,12 +41,26 @@ public sealed class NewBrick : Component
         AimProbes.Add(go, outline);
         var brick = go.AddComponent<NewBrick>();
         brick.mVariant = variant;
-        brick.mFace = new GameObject("Face", go);
-        brick.mRankLabel = new GameObject("Rank", go);
+        var cell = new Vector2(BrickShapes.Cell);
+        var face = new GameObject("Body", go);
+        Widgets.Picture(face, "Shadow", cell, GameArt.BrickFace(variant), Palette.Shadow, new Vector2(0f, -5f));
+        brick.mFace = Widgets.Picture(face, "Face", cell, GameArt.BrickFace(variant), Palette.Bricks[0]);
+        brick.mRankText = Widgets.Label(go, "Rank", cell, variant == 0 ? 34f : 26f, at: RankOffset(variant));
         brick.mScaleAnim = go.AddComponent<TweenAnimation>();
-        brick.mScaleAnim.Add(TweenTrack.Scale(brick.mFace.Transform, 0.82f, 1f, 0.25f) with { Ease = Ease.OutBack });
+        brick.mScaleAnim.Add(TweenTrack.Scale(face.Transform, 0.82f, 1f, 0.25f) with { Ease = Ease.OutBack });
         go.SetActive(true);
         return go;
+    }
+
+    /// <summary>The number sits in the heart of a triangle: a third of the way in from its right angle.</summary>
+    private static Vector2 RankOffset(int variant)
+    {
+        if (variant == 0)
+        {
+            return Vector2.Zero;
+        }
+        var corner = BrickShapes.Outline(variant)[0];
+        return corner * 0.38f;
     }
 
     public static NewBrick Create(int type)
@@ -81,10 +88,10 @@ public sealed class NewBrick : Component
 
     public void UpdateState()
     {
-        mRankText = mRank.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        mRankText.Value = mRank.ToString(System.Globalization.CultureInfo.InvariantCulture);
         var index = mIsDouble ? mRank : mRank - 1;
         var count = mBrickColors.Count;
-        mFaceColor = mBrickColors[((index % count) + count) % count];
+        mFace.Color = mBrickColors[((index % count) + count) % count];
     }
 
     /// <summary>A ball or a laser hit the brick.</summary>
@@ -109,7 +116,7 @@ public sealed class NewBrick : Component
 
     public void BrickDead(Callback? checkPoint)
     {
-        UIControl.gUIControl!.ShowBrickBreakEffect(Transform.Position, mFaceColor);
+        UIControl.gUIControl!.ShowBrickBreakEffect(Transform.Position, mFace.Color);
         GameModes.CurrentBoard.RemoveBrickItem(mRow, mColumn);
         checkPoint?.Invoke();
         Runtime.Destroy(GameObject);
@@ -118,7 +125,7 @@ public sealed class NewBrick : Component
     /// <summary>The cut-half prop: the number becomes ⌈n / 2⌉; a 1 stays.</summary>
     public void CutValue()
     {
-        UIControl.gUIControl!.ShowBrickBreakEffect(Transform.Position, mFaceColor);
+        UIControl.gUIControl!.ShowBrickBreakEffect(Transform.Position, mFace.Color);
         if (mRank <= 1)
         {
             return;
@@ -144,7 +151,7 @@ public sealed class NewBrick : Component
         {
             return;
         }
-        _warning ??= mRankLabel.Transform.DoScale(1.5f, 0.5f).SetEase(Ease.OutBounce).SetLoops(-1, LoopType.Restart);
+        _warning ??= mRankText.Transform.DoScale(1.5f, 0.5f).SetEase(Ease.OutBounce).SetLoops(-1, LoopType.Restart);
         Speaker.Instance!.PlayAlarm();
     }
 

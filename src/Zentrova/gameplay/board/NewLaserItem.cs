@@ -1,6 +1,7 @@
 using Zentrova.Engine.Core;
 using System.Numerics;
 using Zentrova.Engine.Tweening;
+using Zentrova.gameplay.look;
 using Zentrova.gameplay.audio;
 using Zentrova.gameplay.ball;
 
@@ -28,16 +29,35 @@ public abstract class NewLaserItem : NewTurnItem
         var laser = go.GetComponent<T>()!;
         if (row)
         {
-            laser.mRowBeam = new GameObject("RowBeam", go);
+            laser.mRowBeam = Beam(go, "RowBeam", new Vector2(BoardLayout.Width, 28f), 0f, Palette.RowLaser);
             laser.mRowLaserAnimation = Flash(go, laser.mRowBeam, new Vector3(1f, 0f, 1f));
         }
         if (column)
         {
-            laser.mColumnBeam = new GameObject("ColumnBeam", go);
-            laser.mColumnLaserAnimation = Flash(go, laser.mColumnBeam, new Vector3(0f, 1f, 1f));
+            laser.mColumnBeam = Beam(go, "ColumnBeam", new Vector2(BoardLayout.Cell * 10f, 28f), 90f, Palette.ColumnLaser);
+            laser.mColumnLaserAnimation = Flash(go, laser.mColumnBeam, new Vector3(1f, 0f, 1f));
         }
         go.SetActive(true);
         return go;
+    }
+
+    /// <summary>A beam sprite; the column beam is the row beam turned upright, so both open across their width.</summary>
+    private static GameObject Beam(GameObject owner, string name, Vector2 size, float rotation, Zentrova.Engine.Mathematics.Color color)
+    {
+        var pivot = new GameObject(name, owner);
+        pivot.Transform.LocalRotation = rotation;
+        Widgets.Picture(pivot, "Glow", size, GameArt.LaserBeam, color);
+        Widgets.Picture(pivot, "Core", new Vector2(size.X, size.Y * 0.3f), GameArt.LaserBeam, Zentrova.Engine.Mathematics.Color.White);
+        return pivot;
+    }
+
+    /// <summary>The row beam spans the board whatever the laser's column.</summary>
+    protected override void Placed()
+    {
+        if (mRowBeam is not null)
+        {
+            mRowBeam.Transform.LocalPosition = new Vector3((4 - mColumn) * BoardLayout.Cell, 0f, 0f);
+        }
     }
 
     private static TweenAnimation Flash(GameObject owner, GameObject beam, Vector3 shut)
@@ -51,7 +71,7 @@ public abstract class NewLaserItem : NewTurnItem
 
     public void ShowLaser() => SetBeams(Vector3.One, Vector3.One);
 
-    public void HideLaser() => SetBeams(new Vector3(1f, 0f, 1f), new Vector3(0f, 1f, 1f));
+    public void HideLaser() => SetBeams(new Vector3(1f, 0f, 1f), new Vector3(1f, 0f, 1f));
 
     private void SetBeams(Vector3 row, Vector3 column)
     {

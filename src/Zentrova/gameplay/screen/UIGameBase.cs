@@ -3,6 +3,8 @@ using Zentrova.app;
 using Zentrova.Engine.Core;
 using Zentrova.Engine.Input;
 using Zentrova.Engine.Timing;
+using Zentrova.Engine.Tweening;
+using Zentrova.Engine.UI;
 using Zentrova.gameplay.board;
 using Zentrova.gameplay.shooter;
 using Zentrova.player;
@@ -20,14 +22,14 @@ public abstract class UIGameBase : Component
 
     public GameObject mDragGuide0 = null!;
     public GameObject mDragGuide1 = null!;
-    public string mCoin = "";
+    public Text mCoin = null!;
     public UIGameUsePropBtn mPropCutHalf = null!;
     public UIGameUsePropBtn mPropCutRow = null!;
     public UIGameUsePropBtn mPropAddBall = null!;
     public UIGameUsePropBtn mPropGoldAiming = null!;
 
-    /// <summary>Whether the props bar is up (false: the recall button shows instead).</summary>
-    public bool mToolBarShown;
+    public TweenAnimation mToolBarAnimation = null!;
+    public TweenAnimation mFallDownBallsButtonAnimation = null!;
 
     public int mCurrentBallsNum;
     public int gameOverFloorIndex = -1;
@@ -89,7 +91,7 @@ public abstract class UIGameBase : Component
 
     public void HowToPlay() => UIControl.gUIControl!.ShowGuide();
 
-    public void UpdateCoinsNum() => mCoin = "<color=#38FF7BFF>+</color> " + DataUser.Instance!.GetUserData().coins;
+    public void UpdateCoinsNum() => mCoin.Value = "<color=#38FF7BFF>+</color> " + DataUser.Instance!.GetUserData().coins;
 
     public void CloseDragGuide()
     {
@@ -128,7 +130,16 @@ public abstract class UIGameBase : Component
         }
         isAddedBalls = false;
         isGoldAiming = false;
-        mToolBarShown = show;
+        if (show)
+        {
+            mToolBarAnimation.Restart();
+            mFallDownBallsButtonAnimation.PlayBackward();
+        }
+        else
+        {
+            mFallDownBallsButtonAnimation.Restart();
+            mToolBarAnimation.PlayBackward();
+        }
     }
 
     public void BricksCutValue() => UseProp(DataProps.PropType.BrickCutHalf, DataProps.PropBrickCutHalfCost, mPropCutHalf, Board.BricksCutValue);
@@ -224,10 +235,12 @@ public abstract class UIGameBase : Component
     public abstract void startNewGame();
 
     /// <summary>Shows a banner, then hides it after <see cref="BannerTime"/>.</summary>
-    protected IEnumerator Banner(Action<bool> show)
+    protected void ShowBanner(TweenAnimation banner) => StartCoroutine(Banner(banner));
+
+    private static IEnumerator Banner(TweenAnimation banner)
     {
-        show(true);
+        banner.Restart();
         yield return new WaitForSeconds(BannerTime);
-        show(false);
+        banner.PlayBackward();
     }
 }

@@ -1,5 +1,10 @@
 using Zentrova.app;
 using Zentrova.Engine.Core;
+using Zentrova.Engine.Tweening;
+using Zentrova.Engine.UI;
+using Zentrova.Engine.Mathematics;
+using Zentrova.gameplay.look;
+using System.Numerics;
 using Zentrova.gameplay.audio;
 using Zentrova.gameplay.board;
 using Zentrova.gameplay.shooter;
@@ -11,12 +16,12 @@ namespace Zentrova.gameplay.screen;
 /// <summary>The endless screen: the score is the floor reached, the best score is kept and a cleared board is a checkpoint.</summary>
 public sealed class UIGameEndless : UIGameBase
 {
-    public bool mCheckpointShown;
-    public bool mResumeChallengeShown;
-    public bool mStartCheckpointShown;
-    public string mStartCheckpointText = "";
-    public string mScore = "";
-    public string mBestScore = "";
+    public TweenAnimation mCheckpointAnim = null!;
+    public TweenAnimation mResumeChallengeAnim = null!;
+    public TweenAnimation mStartCheckpointAnim = null!;
+    public Text mStartCheckpointText = null!;
+    public Text mScore = null!;
+    public Text mBestScore = null!;
     public UIBoardEndless mBoard = null!;
     public UIShooterEndless mShooter = null!;
     public int mCurrentScore;
@@ -36,6 +41,12 @@ public sealed class UIGameEndless : UIGameBase
         parts.WireGame(game);
         game.mBoard = board;
         game.mShooter = shooter;
+        game.mScore = Widgets.Label(parts.TopBar, "Score", new Vector2(200f, 70f), 54f, at: new Vector2(20f, 0f));
+        game.mBestScore = Widgets.Label(parts.TopBar, "BestScore", new Vector2(170f, 80f), 24f, TextAnchor.MiddleLeft, new Vector2(-160f, 0f));
+        (game.mCheckpointAnim, _) = parts.Banner("CheckpointBanner", "New Checkpoint!", Palette.AddBall);
+        (game.mResumeChallengeAnim, _) = parts.Banner("ResumeBanner", "Challenge Continues", Palette.AddBall);
+        (game.mStartCheckpointAnim, game.mStartCheckpointText) = parts.Banner("StartBanner", "", Palette.Gold);
+        DeadLineLook.Build(parts.DeadLine, board);
         board.mGame = game;
         shooter.mGame = game;
         deadLine.mGame = game;
@@ -56,8 +67,8 @@ public sealed class UIGameEndless : UIGameBase
 
     public void ResetDataState()
     {
-        mScore = "";
-        mBestScore = "Best Score\n<size=30></size>";
+        mScore.Value = "";
+        mBestScore.Value = "Best Score\n<size=30></size>";
     }
 
     public override void startNewGame()
@@ -101,8 +112,8 @@ public sealed class UIGameEndless : UIGameBase
         var user = DataUser.Instance!;
         mCurrentScore = currentFloor + 1;
         user.SetEndlessModeBestScore(mCurrentScore);
-        mScore = mCurrentScore.ToString(System.Globalization.CultureInfo.InvariantCulture);
-        mBestScore = "Best Score\n<size=30>" + user.GetEndessModeData().endlessModeBestScore + "</size>";
+        mScore.Value = mCurrentScore.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        mBestScore.Value = "Best Score\n<size=30>" + user.GetEndessModeData().endlessModeBestScore + "</size>";
         UpdateCoinsNum();
     }
 
@@ -113,7 +124,7 @@ public sealed class UIGameEndless : UIGameBase
             return;
         }
         Speaker.Instance!.PlayNewCheckpoint();
-        StartCoroutine(Banner(shown => mCheckpointShown = shown));
+        ShowBanner(mCheckpointAnim);
         if (speedUp)
         {
             mShooter.ShowSpeedUp();
@@ -122,11 +133,11 @@ public sealed class UIGameEndless : UIGameBase
 
     public void ShowStartCheckpoint(int checkpoint)
     {
-        mStartCheckpointText = checkpoint == 1 ? "" : "Level " + checkpoint + " Checkpoint";
-        StartCoroutine(Banner(shown => mStartCheckpointShown = shown));
+        mStartCheckpointText.Value = checkpoint == 1 ? "" : "Level " + checkpoint + " Checkpoint";
+        ShowBanner(mStartCheckpointAnim);
     }
 
-    public void ShowResumeChallenge() => StartCoroutine(Banner(shown => mResumeChallengeShown = shown));
+    public void ShowResumeChallenge() => ShowBanner(mResumeChallengeAnim);
 
     protected override void ClearSavedGame() => DataUser.Instance!.ClearEndlessModeData();
 

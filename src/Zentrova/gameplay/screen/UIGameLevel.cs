@@ -2,6 +2,11 @@ using System.Collections;
 using Zentrova.app;
 using Zentrova.Engine.Core;
 using Zentrova.Engine.Timing;
+using Zentrova.Engine.Tweening;
+using Zentrova.Engine.UI;
+using Zentrova.Engine.Mathematics;
+using Zentrova.gameplay.look;
+using System.Numerics;
 using Zentrova.gameplay.audio;
 using Zentrova.gameplay.board;
 using Zentrova.gameplay.shooter;
@@ -18,14 +23,13 @@ public sealed class UIGameLevel : UIGameBase
 
     private Coroutine? _starProgress;
 
-    public bool mResumeChallengeShown;
-    public bool mStartLevelChallengeShown;
-    public string mStartLevelChallengeText = "";
-    public string mRemainRow = "";
-    public bool mRemainRowShown;
-    public string mScore = "";
-    public string mStage = "";
-    public float mStarProgressWidth;
+    public TweenAnimation mResumeChallengeAnim = null!;
+    public TweenAnimation mStartLevelChallengeAnim = null!;
+    public Text mStartLevelChallengeText = null!;
+    public Text mRemainRow = null!;
+    public Text mScore = null!;
+    public Text mStage = null!;
+    public Image mStarProgressImage = null!;
     public List<GameObject> mStars = new();
     public UIBoardLevel mBoard = null!;
     public UIShooterLevel mShooter = null!;
@@ -48,18 +52,40 @@ public sealed class UIGameLevel : UIGameBase
         parts.WireGame(game);
         game.mBoard = board;
         game.mShooter = shooter;
-        for (var i = 0; i < 3; i++)
-        {
-            var star = new GameObject("Star" + i, parts.Root);
-            star.SetActive(false);
-            game.mStars.Add(star);
-        }
+        BuildTopBar(parts, game);
+        (game.mStartLevelChallengeAnim, game.mStartLevelChallengeText) = parts.Banner("StartBanner", "", Palette.Gold);
+        (game.mResumeChallengeAnim, _) = parts.Banner("ResumeBanner", "Challenge Continues", Palette.AddBall);
+        DeadLineLook.Build(parts.DeadLine, board);
         board.mGame = game;
         shooter.mGame = game;
         deadLine.mGame = game;
         parts.Root.AddComponent(game);
         parts.Root.SetActive(true);
         return game;
+    }
+
+    /// <summary>Stage and remaining rows on the left, the score with its star bar in the middle.</summary>
+    private static void BuildTopBar(GameScreenParts parts, UIGameLevel game)
+    {
+        var bar = parts.TopBar;
+        game.mStage = Widgets.Label(bar, "Stage", new Vector2(170f, 40f), 28f, TextAnchor.MiddleLeft, new Vector2(-160f, 22f));
+        game.mRemainRow = Widgets.Label(bar, "RemainRow", new Vector2(170f, 50f), 20f, TextAnchor.MiddleLeft, new Vector2(-160f, -22f));
+        game.mRemainRow.Color = Color.White.WithAlpha(0.75f);
+        game.mScore = Widgets.Label(bar, "Score", new Vector2(200f, 56f), 46f, at: new Vector2(20f, 18f));
+        var track = Widgets.RoundedPanel(bar, "StarBar", new Vector2(StarBarWidth, 14f), Palette.BackdropBottom, 7f, new Vector2(20f, -28f));
+        game.mStarProgressImage = Widgets.RoundedPanel(track.GameObject, "Progress", new Vector2(0f, 14f), Palette.Gold, 7f);
+        game.mStarProgressImage.Transform.Pivot = new Vector2(0f, 0.5f);
+        game.mStarProgressImage.Transform.LocalPosition = new Vector3(-StarBarWidth / 2f, 0f, 0f);
+        for (var i = 0; i < 3; i++)
+        {
+            var x = -StarBarWidth / 2f + StarBarWidth * (i + 1) / 3f;
+            Widgets.Label(track.GameObject, "StarSlot" + i, new Vector2(36f), 34f, at: new Vector2(x, 0f)).Value = "*";
+            var star = Widgets.Label(track.GameObject, "Star" + i, new Vector2(36f), 40f, at: new Vector2(x, 0f));
+            star.Value = "*";
+            star.Color = Palette.Gold;
+            star.GameObject.SetActive(false);
+            game.mStars.Add(star.GameObject);
+        }
     }
 
     public override UIBoardBase Board => mBoard;
@@ -83,11 +109,11 @@ public sealed class UIGameLevel : UIGameBase
         mFinishedGame = false;
         isAddedBalls = false;
         mCurrentScore = 0;
-        mScore = "0";
-        mRemainRow = "Remain Rows\n<size=30></size>";
-        mStage = "Stage " + (control.mGameLevelId + 1);
+        mScore.Value = "0";
+        mRemainRow.Value = "Remain Rows\n<size=30></size>";
+        mStage.Value = "Stage " + (control.mGameLevelId + 1);
         UpdateCoinsNum();
-        mStarProgressWidth = 0f;
+        SetBarWidth(0f);
         ShowStars(0);
         mStarSound = 0;
         SetToolsBarVisiBle(true);
@@ -131,10 +157,10 @@ public sealed class UIGameLevel : UIGameBase
         {
             return;
         }
-        mRemainRowShown = remainRow > 0;
-        if (mRemainRowShown)
+        mRemainRow.GameObject.SetActive(remainRow > 0);
+        if (remainRow > 0)
         {
-            mRemainRow = "Remain Rows\n<size=30>" + remainRow + "</size>";
+            mRemainRow.Value = "Remain Rows\n<size=30>" + remainRow + "</size>";
         }
         if (runProgress)
         {
@@ -143,7 +169,7 @@ public sealed class UIGameLevel : UIGameBase
             return;
         }
         mCurrentScore = currentScore;
-        mScore = currentScore.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        mScore.Value = currentScore.ToString(System.Globalization.CultureInfo.InvariantCulture);
         if (currentScore != 0)
         {
             SetBar();
@@ -170,7 +196,7 @@ public sealed class UIGameLevel : UIGameBase
         while (mCurrentScore < toScore)
         {
             mCurrentScore = Math.Min(mCurrentScore + step, toScore);
-            mScore = mCurrentScore.ToString(System.Globalization.CultureInfo.InvariantCulture);
+            mScore.Value = mCurrentScore.ToString(System.Globalization.CultureInfo.InvariantCulture);
             SetBar();
             var stars = GetLevelStar();
             if (stars == 3 && mStarSound <= 2)
@@ -192,8 +218,10 @@ public sealed class UIGameLevel : UIGameBase
     {
         var target = UIControl.gUIControl!.mGameLevelTargetScore;
         var progress = target <= 0 ? 1f : Math.Min(mCurrentScore / (float)target, 1f);
-        mStarProgressWidth = progress * StarBarWidth;
+        SetBarWidth(progress * StarBarWidth);
     }
+
+    private void SetBarWidth(float width) => mStarProgressImage.Transform.SizeDelta = new Vector2(width, mStarProgressImage.Transform.SizeDelta.Y);
 
     private void ShowStars(int count)
     {
@@ -245,9 +273,9 @@ public sealed class UIGameLevel : UIGameBase
 
     public void ShowStartLevelChallenge(int number)
     {
-        mStartLevelChallengeText = "Stage " + number + " Challenge";
-        StartCoroutine(Banner(shown => mStartLevelChallengeShown = shown));
+        mStartLevelChallengeText.Value = "Stage " + number + " Challenge";
+        ShowBanner(mStartLevelChallengeAnim);
     }
 
-    public void ShowResumeChallenge() => StartCoroutine(Banner(shown => mResumeChallengeShown = shown));
+    public void ShowResumeChallenge() => ShowBanner(mResumeChallengeAnim);
 }

@@ -8,7 +8,9 @@ using Zentrova.Engine.Tweening;
 using Zentrova.gameplay.audio;
 using Zentrova.gameplay.ball;
 using Zentrova.gameplay.board;
+using Zentrova.gameplay.look;
 using Zentrova.gameplay.screen;
+using Zentrova.Engine.UI;
 using Zentrova.player;
 
 namespace Zentrova.gameplay.shooter;
@@ -32,10 +34,10 @@ public abstract class UIShooterBase : Component
 
     public GameObject mGun = null!;
     public GameObject mBall = null!;
-    public Sprite? mBallFace;
-    public string mBallsNumText = "";
+    public Image mBallFace = null!;
+    public Text mBallsNumText = null!;
     public UILine mLine = null!;
-    public List<Vector3> mLineRenderer = new();
+    public LineRenderer mLineRenderer = null!;
     public List<NewBall> mBalls = new();
     public List<NewBall> mShootedBalls = new();
     public List<NewBall> mRecycleBalls = new();
@@ -48,8 +50,7 @@ public abstract class UIShooterBase : Component
     public GameObject topMovePosition = null!;
     public GameObject bottomMovePosition = null!;
 
-    /// <summary>How far the double-speed indicator is shown (0 hidden, 1 shown).</summary>
-    public float mSpeedUpShown;
+    public TweenAnimation mSpeedUp = null!;
 
     protected abstract UIGameBase Game { get; }
 
@@ -63,9 +64,9 @@ public abstract class UIShooterBase : Component
 
     public void StarNewGame()
     {
-        mBallFace = NewBall.CurrentSkin();
+        BallLook.Apply(mBallFace, NewBall.CurrentSkin());
         mLine.Init();
-        mBallsNumText = "x" + Game.mCurrentBallsNum;
+        mBallsNumText.Value = "x" + Game.mCurrentBallsNum;
         mPause = false;
         mReady = false;
         isClickToPoint = false;
@@ -244,7 +245,7 @@ public abstract class UIShooterBase : Component
             ball.Shoot();
             mShootedBalls.Add(ball);
             mBalls.RemoveAt(0);
-            mBallsNumText = mBalls.Count > 0 ? "x" + mBalls.Count : "";
+            mBallsNumText.Value = mBalls.Count > 0 ? "x" + mBalls.Count : "";
         }
     }
 
@@ -276,7 +277,7 @@ public abstract class UIShooterBase : Component
         {
             return;
         }
-        mSpeedUpShown = 1f;
+        mSpeedUp.Restart();
         Runtime.Time.TimeScale = 2f;
         isClickSpeedUp = true;
     }
@@ -287,7 +288,7 @@ public abstract class UIShooterBase : Component
         StopCoroutine(_countDownCoroutine);
         _countDownCoroutine = null;
         isClickSpeedUp = false;
-        mSpeedUpShown = 0f;
+        mSpeedUp.PlayBackward();
     }
 
     public void SpeedUp()
@@ -332,7 +333,7 @@ public abstract class UIShooterBase : Component
     {
         WidgetPool.Instance!.RecycleBall(target);
         mRecycleBalls.Clear();
-        mBallsNumText = "x" + Game.mCurrentBallsNum;
+        mBallsNumText.Value = "x" + Game.mCurrentBallsNum;
         mGun.Transform.LocalPosition = mBall.Transform.LocalPosition;
         Board.NextFloor();
         Game.SetToolsBarVisiBle(true);
@@ -350,7 +351,7 @@ public abstract class UIShooterBase : Component
         mShootedBalls.Add(clone);
     }
 
-    public void UpdateState(int addBall) => mBallsNumText = "x" + (Game.mCurrentBallsNum + addBall);
+    public void UpdateState(int addBall) => mBallsNumText.Value = "x" + (Game.mCurrentBallsNum + addBall);
 
     public void PauseGame()
     {
@@ -383,7 +384,7 @@ public abstract class UIShooterBase : Component
             WidgetPool.Instance!.RecycleBall(ball);
         }
         mBalls.Clear();
-        mBallsNumText = "";
+        mBallsNumText.Value = "";
         foreach (var ball in mShootedBalls.ToArray())
         {
             ball.FallDown();
@@ -405,13 +406,16 @@ public abstract class UIShooterBase : Component
         mShootedBalls.Clear();
         mRecycleBalls.Clear();
         mBall.SetActive(false);
-        mBallsNumText = "";
+        mBallsNumText.Value = "";
     }
 
     public void DrawLine(IEnumerable<Vector3> points)
     {
         mLineRenderer.Clear();
-        mLineRenderer.AddRange(points);
+        foreach (var p in points)
+        {
+            mLineRenderer.AddPosition(new Vector2(p.X, p.Y));
+        }
     }
 
     public void ClearLine() => mLineRenderer.Clear();

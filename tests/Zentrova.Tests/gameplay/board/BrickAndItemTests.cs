@@ -56,7 +56,7 @@ public class BrickAndItemTests
         var brick = game.Level.mBoard.GetRowBricks(9).Single();
         brick.BrickHit();
         Assert.Equal(4, brick.mRank);
-        Assert.Equal("4", brick.mRankText);
+        Assert.Equal("4", brick.mRankText.Value);
         Assert.Equal(4, game.Level.mBoard.mBoardValueList[9][8]);
         Assert.Contains("HitBrick", Speaker.Instance!.mPlayed);
     }
@@ -85,9 +85,9 @@ public class BrickAndItemTests
         var doubled = bricks.Single(b => b.mRank == 12);
         var plain = bricks.Single(b => b.mRank == 3);
         Assert.True(doubled.mIsDouble);
-        Assert.Equal(Palette.Bricks[12 % Palette.Bricks.Count], doubled.mFaceColor);
+        Assert.Equal(Palette.Bricks[12 % Palette.Bricks.Count], doubled.mFace.Color);
         Assert.False(plain.mIsDouble);
-        Assert.Equal(Palette.Bricks[2], plain.mFaceColor);
+        Assert.Equal(Palette.Bricks[2], plain.mFace.Color);
     }
 
     [Fact]

@@ -26,7 +26,7 @@ public class EndlessBoardTests
         Assert.All(board.GetRowBricks(10), b => Assert.True(b.mRank == 11 || b.mRank == 22));
         Assert.Equal(790f - 11 * 80f, board.Transform.LocalPosition.Y, 3);
         Assert.Equal(11, game.Endless.mCurrentBallsNum);
-        Assert.Equal("Level 11 Checkpoint", game.Endless.mStartCheckpointText);
+        Assert.Equal("Level 11 Checkpoint", game.Endless.mStartCheckpointText.Value);
         Assert.Equal(1, DataUser.Instance!.GetEndessModeData().endlessModeCheckPoint);
     }
 
@@ -34,13 +34,13 @@ public class EndlessBoardTests
     public void The_first_checkpoint_has_an_empty_banner_and_a_turn_adds_a_generated_floor()
     {
         var game = Started(1);
-        Assert.Equal("", game.Endless.mStartCheckpointText);
-        Assert.Equal("1", game.Endless.mScore);
+        Assert.Equal("", game.Endless.mStartCheckpointText.Value);
+        Assert.Equal("1", game.Endless.mScore.Value);
         game.NextTurn();
         var board = game.Endless.mBoard;
         Assert.Equal(1, board.mCurrentFloorIndex);
         Assert.Single(board.mBoardBrickList[1], CellCodes.IsBrick);
-        Assert.Equal("2", game.Endless.mScore);
+        Assert.Equal("2", game.Endless.mScore.Value);
     }
 
     [Fact]
@@ -73,7 +73,10 @@ public class EndlessBoardTests
         }
         Assert.Equal(2, DataUser.Instance!.GetEndessModeData().endlessModeCheckPoint);
         Assert.True(game.Endless.mShooter.isClickSpeedUp);
-        Assert.True(game.Endless.mCheckpointShown);
+        game.Host.RunFrames(3);
+        Assert.True(GameFixture.Showing(game.Endless.mCheckpointAnim));
+        game.Host.RunSeconds(2f);
+        Assert.False(GameFixture.Showing(game.Endless.mCheckpointAnim));
     }
 
     [Fact]

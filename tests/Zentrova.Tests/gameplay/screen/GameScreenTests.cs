@@ -53,9 +53,9 @@ public class GameScreenTests
         Assert.Equal(3, game.Level.mCurrentScore);
         game.Host.RunSeconds(2f);
         Assert.Equal(120, game.Level.mCurrentScore);
-        Assert.Equal("120", game.Level.mScore);
+        Assert.Equal("120", game.Level.mScore.Value);
         Assert.Equal(2, speaker.mPlayed.Count(p => p == "GetStar"));
-        Assert.Equal(250f, game.Level.mStarProgressWidth, 3);
+        Assert.Equal(250f, game.Level.mStarProgressImage.Transform.SizeDelta.X, 3);
     }
 
     [Fact]
@@ -64,7 +64,7 @@ public class GameScreenTests
         var game = Level(balls: 12);
         DataProps.Instance!.Add(DataProps.PropType.AddBall, 1);
         game.Level.AddBalls();
-        Assert.Equal("x62", game.Level.mShooter.mBallsNumText);
+        Assert.Equal("x62", game.Level.mShooter.mBallsNumText.Value);
         Assert.Equal(0, DataProps.Instance!.GetPropCount(DataProps.PropType.AddBall));
         game.Level.SetToolsBarVisiBle(true);
         Assert.False(game.Level.isAddedBalls);
@@ -173,7 +173,7 @@ public class GameScreenTests
         Assert.Empty(board.GetRowBricks(9));
         Assert.NotEmpty(board.GetRowBricks(10));
         Assert.Equal(7, game.Level.mCurrentBallsNum);
-        Assert.True(game.Level.mResumeChallengeShown);
+        Assert.True(GameFixture.Showing(game.Level.mResumeChallengeAnim));
     }
 
     [Fact]
@@ -188,7 +188,7 @@ public class GameScreenTests
             game.NextTurn();
         }
         Assert.Equal(4, DataUser.Instance!.GetEndessModeData().endlessModeBestScore);
-        Assert.Equal("Best Score\n<size=30>4</size>", game.Endless.mBestScore);
+        Assert.Equal("Best Score\n<size=30>4</size>", game.Endless.mBestScore.Value);
         Assert.Equal(2, game.Endless.mLastBestScore);
     }
 

@@ -58,15 +58,15 @@ public class ShooterTests
     {
         AimAndRelease(70f);
         Assert.Equal(3, Shooter.mBalls.Count);
-        Assert.Equal("x3", Shooter.mBallsNumText);
+        Assert.Equal("x3", Shooter.mBallsNumText.Value);
         _game.Host.RunSeconds(0.12f);
         Assert.Single(Shooter.mShootedBalls);
-        Assert.Equal("x2", Shooter.mBallsNumText);
+        Assert.Equal("x2", Shooter.mBallsNumText.Value);
         Assert.Equal(70f, ShotAngle.DirectionDegrees(Shooter.mShootedBalls[0].mRigibody.Velocity), 2);
         _game.Host.RunSeconds(0.2f);
         Assert.Equal(3, Shooter.mShootedBalls.Count);
-        Assert.Equal("", Shooter.mBallsNumText);
-        Assert.True(_game.Level.mPropCutHalf.mForbid);
+        Assert.Equal("", Shooter.mBallsNumText.Value);
+        Assert.True(_game.Level.mPropCutHalf.mForbid.ActiveSelf);
     }
 
     [Theory]
@@ -118,15 +118,15 @@ public class ShooterTests
     public void The_add_balls_prop_fires_fifty_more_and_the_counter_counts_down()
     {
         DataUser.Instance!.AddUserCoins(100);
-        _game.Level.mPropAddBall.Click();
-        Assert.Equal("x53", Shooter.mBallsNumText);
+        _game.Level.mPropAddBall.mButton.OnClick.Invoke();
+        Assert.Equal("x53", Shooter.mBallsNumText.Value);
         AimAndRelease(90f);
         Assert.Equal(53, Shooter.mBalls.Count);
         _game.Host.RunSeconds(0.12f);
-        Assert.Equal("x52", Shooter.mBallsNumText);
+        Assert.Equal("x52", Shooter.mBallsNumText.Value);
         _game.Host.RunSeconds(6f);
         Assert.Equal(53, Shooter.mShootedBalls.Count);
-        Assert.Equal("", Shooter.mBallsNumText);
+        Assert.Equal("", Shooter.mBallsNumText.Value);
         Assert.False(_game.Level.isAddedBalls);
     }
 
@@ -144,9 +144,9 @@ public class ShooterTests
         _game.Host.RunSeconds(1.2f);
         Assert.Equal(1.5f, Shooter.mGun.Transform.Position.X, 3);
         Assert.Empty(Shooter.mShootedBalls);
-        Assert.Equal("x3", Shooter.mBallsNumText);
+        Assert.Equal("x3", Shooter.mBallsNumText.Value);
         Assert.Equal(10, _game.Level.mBoard.mCurrentFloorIndex);
-        Assert.False(_game.Level.mPropCutHalf.mForbid);
+        Assert.False(_game.Level.mPropCutHalf.mForbid.ActiveSelf);
     }
 
     [Fact]
@@ -190,10 +190,10 @@ public class ShooterTests
         _game.Host.RunSeconds(0.12f);
         _game.Level.FallDownBalls();
         Assert.Empty(Shooter.mBalls);
-        Assert.Equal("", Shooter.mBallsNumText);
+        Assert.Equal("", Shooter.mBallsNumText.Value);
         _game.Host.RunSeconds(1.5f);
         Assert.Empty(Shooter.mShootedBalls);
-        Assert.Equal("x3", Shooter.mBallsNumText);
+        Assert.Equal("x3", Shooter.mBallsNumText.Value);
         Assert.Equal(3, _game.Level.mCurrentBallsNum);
         Assert.Equal(10, _game.Level.mBoard.mCurrentFloorIndex);
     }
