@@ -22,11 +22,10 @@ public sealed class GameFixture
         GameplayTemplates.RegisterAll(ResourceStore.Shared);
         Control = new GameObject("UIControl").AddComponent<UIControl>();
         UIControl.gUIControl = Control;
-        Screen = new GameObject("Canvas");
-        Screen.Transform.LocalScale = new System.Numerics.Vector3(0.01f, 0.01f, 1f);
+        Screen = Zentrova.Engine.UI.Canvas.Create().GameObject;
     }
 
-    /// <summary>Stands for the UI canvas at the reference resolution: one layout unit is 0.01 world units.</summary>
+    /// <summary>The UI canvas at the reference resolution: one layout unit is 0.01 world units.</summary>
     public GameObject Screen { get; }
 
     public Runtime Runtime { get; }

@@ -23,7 +23,7 @@ public abstract class NewBoardItem : Component, ITriggerEnter2D
     public const float TouchRadius = 26f;
 
     /// <summary>The template of an item kind: a pass-through zone on the item layer.</summary>
-    protected static GameObject Build<T>(string name) where T : NewBoardItem, new()
+    protected static GameObject Build<T>(string name, Action<T>? extend = null) where T : NewBoardItem, new()
     {
         var go = new GameObject(name);
         go.SetActive(false);
@@ -40,11 +40,12 @@ public abstract class NewBoardItem : Component, ITriggerEnter2D
             LoopType = LoopType.Yoyo,
             Ease = Ease.InOutSine,
         });
+        extend?.Invoke(item);
         go.SetActive(true);
         return go;
     }
 
-    protected override void Start() => GetComponent<TweenAnimation>()?.Restart();
+    protected override void Start() => GetComponent<TweenAnimation>()!.Restart();
 
     protected static T Create<T>(string path) where T : NewBoardItem =>
         ResourceStore.Shared.Instantiate(path)?.GetComponent<T>()

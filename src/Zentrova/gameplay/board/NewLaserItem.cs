@@ -22,11 +22,12 @@ public abstract class NewLaserItem : NewTurnItem
     protected abstract List<NewBrick> Targets(UIBoardBase board);
 
     /// <summary>The template of a laser kind: the item zone with its beams, which flash open and shut on every hit.</summary>
-    protected static GameObject BuildLaser<T>(string name, bool row, bool column) where T : NewLaserItem, new()
+    protected static GameObject BuildLaser<T>(string name, bool row, bool column) where T : NewLaserItem, new() =>
+        Build<T>(name, laser => AddBeams(laser, row, column));
+
+    private static void AddBeams(NewLaserItem laser, bool row, bool column)
     {
-        var go = Build<T>(name);
-        go.SetActive(false);
-        var laser = go.GetComponent<T>()!;
+        var go = laser.GameObject;
         if (row)
         {
             laser.mRowBeam = Beam(go, "RowBeam", new Vector2(BoardLayout.Width, 28f), 0f, Palette.RowLaser);
@@ -37,8 +38,6 @@ public abstract class NewLaserItem : NewTurnItem
             laser.mColumnBeam = Beam(go, "ColumnBeam", new Vector2(BoardLayout.Cell * 10f, 28f), 90f, Palette.ColumnLaser);
             laser.mColumnLaserAnimation = Flash(go, laser.mColumnBeam, new Vector3(1f, 0f, 1f));
         }
-        go.SetActive(true);
-        return go;
     }
 
     /// <summary>A beam sprite; the column beam is the row beam turned upright, so both open across their width.</summary>
