@@ -5,6 +5,8 @@ using Zentrova.Engine.Backends.Raylib;
 using Zentrova.Engine.Core;
 using Zentrova.Engine.Hosting;
 using Zentrova.Engine.Logging;
+using Zentrova.Engine.Audio;
+using Zentrova.Engine.Rendering;
 using Zentrova.Engine.Resources;
 
 namespace Zentrova.Desktop;
@@ -13,9 +15,6 @@ namespace Zentrova.Desktop;
 public static class GameLauncher
 {
     public const int RunFailed = 1;
-
-    /// <summary>Game time sums float frame deltas; a mark this close counts as reached.</summary>
-    private const double TimeTolerance = 1e-4;
 
     public static int Run(GameOptions options)
     {
@@ -49,17 +48,35 @@ public static class GameLauncher
     private static int RunHeadless(Runtime runtime, GameOptions options)
     {
         var host = new HeadlessHost(runtime);
+        // Drawing costs time, so a headless run only draws when it has pictures to take.
+        var renderer = new HeadlessRenderer(runtime.ScreenSize.Width, runtime.ScreenSize.Height);
+        if (options.Screenshots.Count > 0)
+        {
+            runtime.Renderer = new SceneRenderer(renderer);
+        }
+        var schedule = new ScreenshotSchedule(options.Screenshots.Select(s => (s.GameSecond, s.Path)));
         GameEntry.Start(runtime, options);
         var clock = Stopwatch.StartNew();
-        while (!runtime.QuitRequested && !(options.RunSeconds is { } end && runtime.Time.Time >= end - TimeTolerance))
+        while (!runtime.QuitRequested && !(options.RunSeconds is { } end && ScreenshotSchedule.Reached(runtime, end)))
         {
             host.RunFrame();
+            schedule.TakeDue(runtime, renderer);
         }
+        schedule.Finish(runtime);
         var game = runtime.Time.Time;
         var real = clock.Elapsed.TotalSeconds;
         Console.WriteLine(string.Format(CultureInfo.InvariantCulture,
             "ran {0:0.##} game seconds in {1:0.###} real seconds ({2:0.#}× real time)", game, real, game / Math.Max(real, 1e-9)));
-        return 0;
+        return ReportScreenshots(schedule.Failures);
+    }
+
+    private static int ReportScreenshots(IReadOnlyList<string> failures)
+    {
+        foreach (var failure in failures)
+        {
+            Console.Error.WriteLine("error: " + failure);
+        }
+        return failures.Count == 0 ? 0 : RunFailed;
     }
 
     private static int RunWindowed(Runtime runtime, GameOptions options)
@@ -76,15 +93,13 @@ public static class GameLauncher
             return RunFailed;
         }
         using (host)
+        using (var audio = new RaylibAudioDevice())
         {
-            runtime.Renderer = new TestCardSceneRenderer(host.Renderer);
+            runtime.Renderer = new SceneRenderer(host.Renderer);
+            AudioSystem.Set(runtime, audio);
             GameEntry.Start(runtime, options);
             var summary = host.Run(options.RunSeconds, options.Screenshots.Select(s => (s.GameSecond, s.Path)));
-            foreach (var failure in summary.ScreenshotFailures)
-            {
-                Console.Error.WriteLine("error: " + failure);
-            }
-            return summary.ScreenshotFailures.Count == 0 ? 0 : RunFailed;
+            return ReportScreenshots(summary.ScreenshotFailures);
         }
     }
 }

@@ -102,10 +102,6 @@ public static class GameOptionsParser
 
     private static IEnumerable<string> CheckCombination(GameOptions options)
     {
-        if (options.Headless && options.Screenshots.Count > 0)
-        {
-            yield return "--screenshot needs a window and cannot be combined with --headless";
-        }
         if (options.RunSeconds is { } end)
         {
             foreach (var shot in options.Screenshots.Where(s => s.GameSecond > end))

@@ -181,8 +181,8 @@ public sealed class Transform
     public Vector2 InverseTransformPoint(Vector2 world) => WorldToLocal.TransformPoint(world);
 
     /// <summary>The newest change stamp of this transform and its ancestors; stamps only grow, so a cached world
-    /// matrix is current exactly while the stamp is unchanged.</summary>
-    private long Stamp => Math.Max(_version, Parent?.Stamp ?? 0);
+    /// matrix is current exactly while the stamp is unchanged. The physics uses it to skip still objects.</summary>
+    internal long Stamp => Math.Max(_version, Parent?.Stamp ?? 0);
 
     private Vector2 AnchorReference()
     {
@@ -195,6 +195,9 @@ public sealed class Transform
         var anchor = _anchorMin + (_anchorMax - _anchorMin) * _pivot;
         return rect.Min + rect.Size * anchor;
     }
+
+    /// <summary>This transform's own change stamp; right after a change it equals <see cref="Stamp"/>.</summary>
+    internal long Version => _version;
 
     internal void Touch() => _version = ++s_changeCounter;
 }

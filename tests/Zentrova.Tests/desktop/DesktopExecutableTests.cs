@@ -26,11 +26,14 @@ public sealed class DesktopExecutableTests : IDisposable
     }
 
     [Fact]
-    public void A_headless_run_needs_no_display_and_reports_its_speed()
+    public void A_headless_run_needs_no_display_reports_its_speed_and_still_takes_screenshots()
     {
-        var run = RunDesktop(withXvfb: false, "--headless", "--run-seconds", "3", "--data-dir", Path.Combine(_folder, "data"));
+        var shot = Path.Combine(_folder, "shots", "headless.png");
+        var run = RunDesktop(withXvfb: false, "--headless", "--run-seconds", "3", "--screenshot", $"2.8:{shot}",
+            "--data-dir", Path.Combine(_folder, "data"));
 
         Assert.True(run.ExitCode == 0, run.Describe());
+        Assert.Equal((720, 1280), PngSize(shot));
         Assert.Matches(@"ran 3 game seconds in [\d.]+ real seconds \([\d.]+× real time\)", run.Output);
         Assert.True(File.Exists(Path.Combine(_folder, "data", "zentrova.log")));
     }

@@ -71,7 +71,6 @@ public class GameOptionsParserTests
     [InlineData("--window 63x960", "got '63x960'")]
     [InlineData("--window 540x16385", "got '540x16385'")]
     [InlineData("--window wide", "got 'wide'")]
-    [InlineData("--headless --screenshot 1:/tmp/a.png", "--screenshot needs a window and cannot be combined with --headless")]
     [InlineData("--run-seconds 1 --screenshot 2:/tmp/a.png", "--screenshot 2:/tmp/a.png comes after the end of the run (--run-seconds 1)")]
     public void Bad_command_lines_exit_with_2_and_name_what_is_wrong(string commandLine, string expectedMessage)
     {

@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using Raylib_cs;
 using Zentrova.Engine.Core;
+using Zentrova.Engine.Hosting;
 using Zentrova.Engine.Logging;
 using Rl = Raylib_cs.Raylib;
 
@@ -17,8 +18,6 @@ public sealed record RaylibRunSummary(double GameSeconds, double RealSeconds, lo
 /// </summary>
 public sealed class RaylibHost : IDisposable
 {
-    /// <summary>Game time sums float frame deltas; a mark this close counts as reached.</summary>
-    private const double TimeTolerance = 1e-4;
     private int _appliedFrameRate = -1;
     private bool _minimized;
 
@@ -55,8 +54,7 @@ public sealed class RaylibHost : IDisposable
     /// </summary>
     public RaylibRunSummary Run(double? runSeconds, IEnumerable<(double GameSecond, string Path)> screenshots)
     {
-        var pending = new Queue<(double GameSecond, string Path)>(screenshots.OrderBy(s => s.GameSecond));
-        var failures = new List<string>();
+        var schedule = new ScreenshotSchedule(screenshots);
         var clock = Stopwatch.StartNew();
         var last = clock.Elapsed.TotalSeconds;
         long frames = 0;
@@ -74,46 +72,20 @@ public sealed class RaylibHost : IDisposable
             {
                 Renderer.Present();
             }
-            while (pending.Count > 0 && Reached(pending.Peek().GameSecond))
-            {
-                var (second, path) = pending.Dequeue();
-                TakeScreenshot(second, path, failures);
-            }
-            if (Runtime.QuitRequested || (runSeconds is { } end && Reached(end)))
+            schedule.TakeDue(Runtime, Renderer);
+            if (Runtime.QuitRequested || (runSeconds is { } end && ScreenshotSchedule.Reached(Runtime, end)))
             {
                 break;
             }
         }
-        foreach (var (second, path) in pending)
-        {
-            failures.Add($"screenshot at {second:0.###} s ({path}) not taken: the run ended at {Runtime.Time.Time:0.###} game seconds");
-        }
-        foreach (var failure in failures)
-        {
-            EngineLog.Warning(failure);
-        }
-        return new RaylibRunSummary(Runtime.Time.Time, clock.Elapsed.TotalSeconds, frames, failures);
+        schedule.Finish(Runtime);
+        return new RaylibRunSummary(Runtime.Time.Time, clock.Elapsed.TotalSeconds, frames, schedule.Failures);
     }
 
     public void Dispose()
     {
         Renderer.Dispose();
         Rl.CloseWindow();
-    }
-
-    private bool Reached(double second) => Runtime.Time.Time >= second - TimeTolerance;
-
-    private void TakeScreenshot(double second, string path, List<string> failures)
-    {
-        try
-        {
-            Renderer.SaveScreenshot(path);
-            EngineLog.Info($"Screenshot at {Runtime.Time.Time:0.###} game seconds: {path}");
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            failures.Add($"screenshot at {second:0.###} s ({path}) failed: {e.Message}");
-        }
     }
 
     private void ApplyFrameRate()
@@ -146,6 +118,18 @@ public sealed class RaylibHost : IDisposable
             pointer,
             Rl.IsMouseButtonDown(MouseButton.Left),
             Rl.IsKeyPressed(KeyboardKey.Escape),
-            Rl.GetMouseWheelMove());
+            Rl.GetMouseWheelMove(),
+            TypedCharacters(),
+            Rl.IsKeyPressed(KeyboardKey.Backspace) || Rl.IsKeyPressedRepeat(KeyboardKey.Backspace));
+    }
+
+    private static string TypedCharacters()
+    {
+        var typed = new System.Text.StringBuilder();
+        for (var c = Rl.GetCharPressed(); c != 0; c = Rl.GetCharPressed())
+        {
+            typed.Append(char.ConvertFromUtf32(c));
+        }
+        return typed.ToString();
     }
 }

@@ -1,0 +1,119 @@
+namespace Zentrova.Engine.Physics;
+
+/// <summary>
+/// Broad phase over the shapes of a <see cref="ShapeStore"/>: a uniform grid spanning their bounds, each cell
+/// listing the shapes whose box touches it (cell lists packed one after another). Rebuilt with the store.
+/// </summary>
+internal sealed class UniformGrid
+{
+    /// <summary>Cells per axis at most; a wider world gets larger cells.</summary>
+    private const int MaxCellsPerAxis = 256;
+
+    private int[] _cellStart = new int[1];
+    private int[] _items = new int[64];
+    private float _minX;
+    private float _minY;
+    private float _inverseCell;
+    private int _columns;
+    private int _rows;
+
+    public void Build(ShapeStore store, float cellSize)
+    {
+        if (store.Count == 0)
+        {
+            _columns = _rows = 0;
+            return;
+        }
+        float minX = float.MaxValue, minY = float.MaxValue, maxX = float.MinValue, maxY = float.MinValue;
+        for (var i = 0; i < store.Count; i++)
+        {
+            ref var s = ref store.Shapes[i];
+            minX = MathF.Min(minX, s.MinX);
+            minY = MathF.Min(minY, s.MinY);
+            maxX = MathF.Max(maxX, s.MaxX);
+            maxY = MathF.Max(maxY, s.MaxY);
+        }
+        var cell = MathF.Max(cellSize, MathF.Max(maxX - minX, maxY - minY) / MaxCellsPerAxis);
+        _minX = minX;
+        _minY = minY;
+        _inverseCell = 1f / cell;
+        _columns = Math.Max(1, (int)MathF.Ceiling((maxX - minX) * _inverseCell));
+        _rows = Math.Max(1, (int)MathF.Ceiling((maxY - minY) * _inverseCell));
+        var cells = _columns * _rows;
+        if (_cellStart.Length < cells + 1)
+        {
+            _cellStart = new int[cells + 1];
+        }
+        Array.Clear(_cellStart, 0, cells + 1);
+        for (var i = 0; i < store.Count; i++)
+        {
+            CellRange(ref store.Shapes[i], out var x0, out var y0, out var x1, out var y1);
+            for (var y = y0; y <= y1; y++)
+            {
+                for (var x = x0; x <= x1; x++)
+                {
+                    _cellStart[y * _columns + x + 1]++;
+                }
+            }
+        }
+        for (var c = 0; c < cells; c++)
+        {
+            _cellStart[c + 1] += _cellStart[c];
+        }
+        var total = _cellStart[cells];
+        if (_items.Length < total)
+        {
+            _items = new int[Math.Max(total, _items.Length * 2)];
+        }
+        // Each cell is filled from its end backwards, so afterwards entry c + 1 holds the start of cell c.
+        for (var i = 0; i < store.Count; i++)
+        {
+            CellRange(ref store.Shapes[i], out var x0, out var y0, out var x1, out var y1);
+            for (var y = y0; y <= y1; y++)
+            {
+                for (var x = x0; x <= x1; x++)
+                {
+                    _items[--_cellStart[y * _columns + x + 1]] = i;
+                }
+            }
+        }
+        for (var c = 0; c < cells; c++)
+        {
+            _cellStart[c] = _cellStart[c + 1];
+        }
+        _cellStart[cells] = total;
+    }
+
+    /// <summary>The cells a box touches, clipped to the grid; false when it lies outside every cell.</summary>
+    public bool TryCellRange(float minX, float minY, float maxX, float maxY, out int x0, out int y0, out int x1, out int y1)
+    {
+        x0 = (int)MathF.Floor((minX - _minX) * _inverseCell);
+        y0 = (int)MathF.Floor((minY - _minY) * _inverseCell);
+        x1 = (int)MathF.Floor((maxX - _minX) * _inverseCell);
+        y1 = (int)MathF.Floor((maxY - _minY) * _inverseCell);
+        if (_columns == 0 || x1 < 0 || y1 < 0 || x0 >= _columns || y0 >= _rows)
+        {
+            return false;
+        }
+        x0 = Math.Max(x0, 0);
+        y0 = Math.Max(y0, 0);
+        x1 = Math.Min(x1, _columns - 1);
+        y1 = Math.Min(y1, _rows - 1);
+        return true;
+    }
+
+    /// <summary>Indices of the shapes listed in one cell; a shape spanning several cells is listed in each.</summary>
+    public ReadOnlySpan<int> Cell(int x, int y)
+    {
+        var c = y * _columns + x;
+        return _items.AsSpan(_cellStart[c], _cellStart[c + 1] - _cellStart[c]);
+    }
+
+    private void CellRange(ref Shape s, out int x0, out int y0, out int x1, out int y1)
+    {
+        x0 = Math.Clamp((int)MathF.Floor((s.MinX - _minX) * _inverseCell), 0, _columns - 1);
+        y0 = Math.Clamp((int)MathF.Floor((s.MinY - _minY) * _inverseCell), 0, _rows - 1);
+        x1 = Math.Clamp((int)MathF.Floor((s.MaxX - _minX) * _inverseCell), 0, _columns - 1);
+        y1 = Math.Clamp((int)MathF.Floor((s.MaxY - _minY) * _inverseCell), 0, _rows - 1);
+    }
+}
