@@ -52,11 +52,16 @@ public sealed class GameFixture
         return fixture;
     }
 
-    /// <summary>A level whose rows are all alike: <paramref name="rowCount"/> rows of <paramref name="row"/> with number <paramref name="value"/>.</summary>
+    /// <summary>
+    /// A level whose rows are all alike after the empty first row every layout has: <paramref name="rowCount"/> rows
+    /// in all, <paramref name="row"/> with number <paramref name="value"/>.
+    /// </summary>
     public static GameFixture ForUniformLevel(int rowCount, string row, int value, int balls = 3, int target = 120)
     {
         var values = string.Join(";", Enumerable.Repeat(value, 9));
-        return ForLevel(Enumerable.Repeat(row, rowCount).ToArray(), Enumerable.Repeat(values, rowCount).ToArray(), balls, target);
+        var types = Enumerable.Repeat(row, rowCount).ToArray();
+        types[0] = "0;0;0;0;0;0;0;0;0";
+        return ForLevel(types, Enumerable.Repeat(values, rowCount).ToArray(), balls, target);
     }
 
     public static GameFixture ForEndless(long seed = 1)

@@ -26,6 +26,7 @@ public sealed class GameScreenParts
 
     private GameScreenParts(string name, GameObject? parent)
     {
+        GamePhysics.Configure(Runtime.Current);
         Root = new GameObject(name, parent);
         Root.SetActive(false);
         Root.Transform.SizeDelta = new Vector2(BoardLayout.Width, 1280f);

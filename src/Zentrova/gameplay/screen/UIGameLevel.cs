@@ -124,8 +124,8 @@ public sealed class UIGameLevel : UIGameBase
         StopCoroutine(_starProgress);
         gameOverFloorIndex = -1;
         mGameOver = false;
-        var types = Mirrored(DataCsvReader.SplitStrAndChangeToListInt(control.mGameLevelBrickType));
-        var values = Mirrored(DataCsvReader.SplitStrAndChangeToListInt(control.mGameLevelBrickValue));
+        var types = Mirrored(DataCsvReader.Instance!.SplitStrAndChangeToListInt(control.mGameLevelBrickType));
+        var values = Mirrored(DataCsvReader.Instance!.SplitStrAndChangeToListInt(control.mGameLevelBrickValue));
         var saved = DataUser.Instance!.GetLevelModeData();
         if (saved.levelModePlayIsEmpty)
         {

@@ -79,7 +79,7 @@ public class GameScreenTests
         game.Level.BricksCutRow();
         Assert.Contains("ShowTipStore", game.Control.mShown);
         Assert.Equal(29, DataUser.Instance!.GetUserData().coins);
-        Assert.NotEmpty(game.Level.mBoard.GetRowBricks(0));
+        Assert.NotEmpty(game.Level.mBoard.GetRowBricks(1));
     }
 
     [Fact]
@@ -139,7 +139,7 @@ public class GameScreenTests
     [Fact]
     public void A_won_level_records_its_stars_and_best_score_and_clears_the_saved_game()
     {
-        var game = Level(target: 30, rows: 3);
+        var game = Level(target: 30, rows: 4);
         foreach (var brick in game.Level.mBoard.LiveBricks().ToList())
         {
             brick.BrickHit();

@@ -10,7 +10,8 @@ public class ShooterTests
 
     public ShooterTests()
     {
-        _game = GameFixture.ForUniformLevel(30, "1;0;0;0;0;0;0;0;0", 50, balls: 3);
+        // No bricks: a shallow shot then flies for some twenty seconds.
+        _game = GameFixture.ForUniformLevel(30, "0;0;0;0;0;0;0;0;0", 1, balls: 3);
         _game.Level.startNewGame();
         _game.Settle();
     }
@@ -120,7 +121,7 @@ public class ShooterTests
         DataUser.Instance!.AddUserCoins(100);
         _game.Level.mPropAddBall.mButton.OnClick.Invoke();
         Assert.Equal("x53", Shooter.mBallsNumText.Value);
-        AimAndRelease(90f);
+        AimAndRelease(5f);
         Assert.Equal(53, Shooter.mBalls.Count);
         _game.Host.RunSeconds(0.12f);
         Assert.Equal("x52", Shooter.mBallsNumText.Value);
@@ -152,7 +153,7 @@ public class ShooterTests
     [Fact]
     public void Balls_still_flying_after_ten_seconds_turn_on_double_speed_until_the_turn_ends()
     {
-        AimAndRelease(80f);
+        AimAndRelease(5f);
         _game.Host.RunSeconds(9.5f);
         Assert.Equal(1f, _game.Runtime.Time.TimeScale);
         _game.Host.RunSeconds(0.7f);
