@@ -12,7 +12,7 @@ using Zentrova.gameplay.look;
 namespace Zentrova.gameplay.board;
 
 /// <summary>A numbered brick: every hit takes one off its number and it breaks at zero.</summary>
-public sealed class NewBrick : Component
+public sealed class NewBrick : Component, ICollisionEnter2D
 {
     private Tween? _warning;
 
@@ -92,6 +92,14 @@ public sealed class NewBrick : Component
         var index = mIsDouble ? mRank : mRank - 1;
         var count = mBrickColors.Count;
         mFace.Color = mBrickColors[((index % count) + count) % count];
+    }
+
+    public void OnCollisionEnter2D(Collision2D collision)
+    {
+        if (collision.GameObject.Layer == LayerManager.Instance!.LayerBall)
+        {
+            BrickHit();
+        }
     }
 
     /// <summary>A ball or a laser hit the brick.</summary>
