@@ -23,6 +23,7 @@ public sealed class GameFixture
         Control = new GameObject("UIControl").AddComponent<UIControl>();
         UIControl.gUIControl = Control;
         Screen = Zentrova.Engine.UI.Canvas.Create().GameObject;
+        Control.canvas = Screen;
     }
 
     /// <summary>The UI canvas at the reference resolution: one layout unit is 0.01 world units.</summary>

@@ -3,7 +3,9 @@ using QV;
 using Zentrova.Engine.Core;
 using Zentrova.Engine.Mathematics;
 using Zentrova.Engine.Rendering;
+using Zentrova.gameplay.look;
 using Zentrova.gameplay.screen;
+using Zentrova.leveldata;
 
 namespace Zentrova.app;
 
@@ -27,15 +29,48 @@ public sealed partial class UIControl : Component
 
     public int mBallSpeed => 10;
 
+    public void SetCurrentGameLevel(DataLevel dataLevel)
+    {
+        mGameModeId = dataLevel.level_id / 100;
+        mGameLevelId = dataLevel.level_id % 100;
+        mGameLevelBrickType = dataLevel.brick_type;
+        mGameLevelBrickValue = dataLevel.brick_value;
+        mGameLevelBallCount = dataLevel.ball_count;
+        mGameLevelTargetScore = (int)(dataLevel.target_score * 1.5f) - 30;
+    }
+
     public static int GetLevelId() => gUIControl!.mGameModeId * 100 + gUIControl.mGameLevelId + 1;
 
-    public void ShowBrickBreakEffect(Vector3 position, Color color) => mShown.Add("BrickBreakEffect");
+    public GameObject? canvas;
 
-    public void ShowAddBallBreakEffect(Vector3 position) => mShown.Add("AddBallBreakEffect");
+    public void ShowBrickBreakEffect(Vector3 position, Color color)
+    {
+        var effect = WidgetPool.Instance!.PopBrickBreakEffect();
+        effect.Transform.Position = position;
+        BreakEffects.Tint(effect, color);
+        mShown.Add("BrickBreakEffect");
+    }
 
-    public void ShowAddCoinBreakEffect(Vector3 position) => mShown.Add("AddCoinBreakEffect");
+    public void ShowAddBallBreakEffect(Vector3 position)
+    {
+        WidgetPool.Instance!.PopAddBallBreakEffect().Transform.Position = position;
+        mShown.Add("AddBallBreakEffect");
+    }
 
-    public void ShowFlyText(Vector3 position, string text) => mShown.Add("FlyText " + text);
+    public void ShowAddCoinBreakEffect(Vector3 position)
+    {
+        WidgetPool.Instance!.PopAddCoinBreakEffect().Transform.Position = position;
+        mShown.Add("AddCoinBreakEffect");
+    }
+
+    public void ShowFlyText(Vector3 position, string text)
+    {
+        if (canvas is not null)
+        {
+            UIFlyText.Create(canvas).ShowFlyText(position, text);
+        }
+        mShown.Add("FlyText " + text);
+    }
 
     public void ShowLevelWin() => Show("ShowLevelWin");
 
