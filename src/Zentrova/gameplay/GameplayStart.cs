@@ -40,6 +40,7 @@ public static class GameplayStart
         control.mGameMode = 1;
         Show(control.uiGameLevel!, control.uiGameEndless!);
         control.uiGameLevel!.BeforeShow();
+        control.uiGameLevel.AfterShow();
     }
 
     private static void OpenEndless(UIControl control)
@@ -47,6 +48,7 @@ public static class GameplayStart
         control.mGameMode = 0;
         Show(control.uiGameEndless!, control.uiGameLevel!);
         control.uiGameEndless!.BeforeShow();
+        control.uiGameEndless.AfterShow();
     }
 
     private static void Show(UIGameBase shown, UIGameBase hidden)

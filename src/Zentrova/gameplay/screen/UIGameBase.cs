@@ -66,6 +66,15 @@ public abstract class UIGameBase : Component
 
     public bool GetPauseState() => floatSonDialog.Count > 0;
 
+    /// <summary>After the screen has been shown: the how-to-play guide on the player's first game.</summary>
+    public void AfterShow()
+    {
+        if (DataStatistics.Instance!.playTimes == 1)
+        {
+            UIControl.gUIControl!.ShowGuide();
+        }
+    }
+
     public bool GetBoardMoving() => Board.mMovingFloor;
 
     public void SignInFloatSonDialog(object dialog)
