@@ -2,10 +2,8 @@ using System.Globalization;
 using QV;
 using Zentrova.app;
 using Zentrova.Engine.Core;
-using Zentrova.Engine.Resources;
-using Zentrova.Engine.UI;
-using Zentrova.gameplay.screen;
 using Zentrova.leveldata;
+using Zentrova.screens.framework;
 
 namespace Zentrova.gameplay;
 
@@ -13,12 +11,13 @@ namespace Zentrova.gameplay;
 public static class GameplayStart
 {
     /// <summary>
-    /// <paramref name="start"/> is "endless" or "level:N" with N the level number the player sees (level id + 1).
-    /// The level tables are opened in <paramref name="dataFolder"/> unless the level manager already has them.
+    /// Opens <paramref name="start"/>, "endless" or "level:N" with N the level number the player sees (level id
+    /// + 1), on the controller's game screens; call it once start-up is done (the controller's after-loading
+    /// override). A level the tables do not have opens endless mode instead, with a warning.
     /// </summary>
-    public static void StartGame(Runtime runtime, string start, string dataFolder)
+    public static void StartGame(Runtime runtime, string start)
     {
-        var control = Prepare(runtime);
+        var control = UIControl.gUIControl ?? throw new InvalidOperationException("The controller has not started");
         if (start == "endless")
         {
             OpenEndless(control);
@@ -29,7 +28,7 @@ public static class GameplayStart
         {
             throw new ArgumentException("Expected 'endless' or 'level:N', got '" + start + "'", nameof(start));
         }
-        var levels = LevelRows(dataFolder);
+        var levels = DataLevelManager.Instance!.GetAllLevelData();
         if (number < 1 || number > levels.Count)
         {
             QVLog.Warning($"There is no level {number} in the level tables ({levels.Count} levels); opening endless mode");
@@ -38,49 +37,21 @@ public static class GameplayStart
         }
         control.SetCurrentGameLevel(levels[number - 1]);
         control.mGameMode = 1;
-        Show(control.uiGameLevel!, control.uiGameEndless!);
-        control.uiGameLevel!.BeforeShow();
-        control.uiGameLevel.AfterShow();
+        Open(control.uiGameLevel, runtime);
     }
 
     private static void OpenEndless(UIControl control)
     {
         control.mGameMode = 0;
-        Show(control.uiGameEndless!, control.uiGameLevel!);
-        control.uiGameEndless!.BeforeShow();
-        control.uiGameEndless.AfterShow();
+        Open(control.uiGameEndless, control.Runtime);
     }
 
-    private static void Show(UIGameBase shown, UIGameBase hidden)
+    private static void Open(UIDialog? screen, Runtime runtime)
     {
-        hidden.GameObject.SetActive(false);
-        shown.GameObject.SetActive(true);
-    }
-
-    /// <summary>The board templates, a canvas, the controller and both game screens, made when missing.</summary>
-    private static UIControl Prepare(Runtime runtime)
-    {
-        GameplayTemplates.RegisterAll(ResourceStore.Shared);
-        var canvas = runtime.Scene.FindAll<Canvas>().FirstOrDefault() ?? Canvas.Create();
-        var control = UIControl.gUIControl;
-        if (control is null || control.IsDestroyed)
+        if (screen is null || screen.Runtime != runtime)
         {
-            control = new GameObject("UIControl").AddComponent<UIControl>();
-            UIControl.gUIControl = control;
+            throw new InvalidOperationException("The game screens are not in this run's main scene");
         }
-        control.canvas ??= canvas.GameObject;
-        control.uiGameLevel ??= UIGameLevel.Build(canvas.GameObject);
-        control.uiGameEndless ??= UIGameEndless.Build(canvas.GameObject);
-        return control;
-    }
-
-    private static List<DataLevel> LevelRows(string dataFolder)
-    {
-        var manager = DataLevelManager.Instance!;
-        if (manager.dbManager is null)
-        {
-            manager.InitLevelData(dataFolder);
-        }
-        return manager.GetAllLevelData();
+        screen.Show(true);
     }
 }

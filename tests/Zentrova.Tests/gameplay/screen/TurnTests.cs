@@ -58,7 +58,7 @@ public class TurnTests
         game.Host.RunSeconds(0.6f);
         Assert.True(game.Level.mGameOver);
         Assert.Equal(1, game.Level.gameOverFloorIndex);
-        Assert.Contains("ShowContinue", game.Control.mShown);
+        Assert.Equal(1, game.Opened("UILevelContinue"));
     }
 
     [Fact]
@@ -71,10 +71,9 @@ public class TurnTests
         game.Level.startNewGame();
         game.Settle();
         var coins = Zentrova.player.DataUser.Instance!.GetUserData().coins;
-        game.Control.mShown.Clear();
         game.NextTurn();
         Assert.Equal(0, game.Level.mBoard.mBoardBrickList[1][8]);
-        Assert.Contains("AddCoinBreakEffect", game.Control.mShown);
+        Assert.Equal(1, game.EffectsShown("ef_hit_addcoinbreak"));
         Assert.Equal(coins, Zentrova.player.DataUser.Instance!.GetUserData().coins);
         Assert.False(game.Level.mGameOver);
         Assert.Empty(game.Level.mBoard.mBrickParent.GetComponentsInChildren<NewAddCoin>());
