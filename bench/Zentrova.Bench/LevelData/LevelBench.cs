@@ -20,13 +20,13 @@ internal static class LevelBench
         return manager;
     }
 
-    public static void EndRun(DataLevelManager manager)
+    /// <summary>Ends the run: the managers are destroyed and the database closed.</summary>
+    public static void EndRun()
     {
         foreach (var c in Runtime.Current.Scene.FindAll<Component>().Where(c => c is DataLevelManager or DataCsvReader).ToList())
         {
             Runtime.Current.DestroyImmediate(c.GameObject);
         }
-        GC.KeepAlive(manager);
     }
 
     /// <summary>Keeps the log lines (in memory and file) but off the console, so the figures stay readable.</summary>

@@ -20,9 +20,8 @@ public sealed class LevelFillBenchmark : IBenchmark
             for (var i = 0; i < Runs + 1; i++)
             {
                 var folder = Directory.CreateTempSubdirectory("zentrova-bench-fill-").FullName;
-                Zentrova.leveldata.DataLevelManager? manager = null;
-                var ms = LevelBench.Milliseconds(() => manager = LevelBench.FirstStart(folder, i));
-                LevelBench.EndRun(manager!);
+                var ms = LevelBench.Milliseconds(() => LevelBench.FirstStart(folder, i));
+                LevelBench.EndRun();
                 Directory.Delete(folder, recursive: true);
                 if (cold is null)
                 {

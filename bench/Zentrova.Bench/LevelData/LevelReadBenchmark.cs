@@ -24,7 +24,7 @@ public sealed class LevelReadBenchmark : IBenchmark
         }
         Console.WriteLine($"  {rows} rows; first read {cold:0.000} ms");
         LevelBench.Report("read", samples, GoalMs);
-        LevelBench.EndRun(manager);
+        LevelBench.EndRun();
         Directory.Delete(folder, recursive: true);
     }
 }

@@ -62,6 +62,16 @@ public sealed class LevelContentTests : IDisposable
             File.ReadAllText(Path.Combine(_temp, "ReplaceReverseFuckYouLevelType.txt")));
     }
 
+    [Fact]
+    public void Every_pattern_of_the_library_shapes_some_level()
+    {
+        var used = Enumerable.Range(0, LevelRules.LevelCount)
+            .SelectMany(id => LevelDesigner.Design(LevelSetGenerator.DefaultSeed, id).Patterns)
+            .ToHashSet();
+
+        Assert.Equal(PatternLibrary.All.Select(p => p.Name).Order(), used.Order());
+    }
+
     public static TheoryData<string, string, string> Breakages => new()
     {
         { "unmirrored rows", "Type+Value:reverse-cells", "(is the row stored unmirrored?)" },
