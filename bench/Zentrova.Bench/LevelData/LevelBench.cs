@@ -20,6 +20,13 @@ internal static class LevelBench
         return manager;
     }
 
+    /// <summary>Starts the level data again on a folder filled before, keeping the preferences of that start.</summary>
+    public static void LaterStart(string dataFolder, int seed)
+    {
+        _ = new Runtime(new SeededRandom(seed));
+        DataLevelManager.Instance!.InitLevelData(dataFolder);
+    }
+
     /// <summary>Ends the run: the managers are destroyed and the database closed.</summary>
     public static void EndRun()
     {

@@ -33,5 +33,22 @@ public sealed class LevelFillBenchmark : IBenchmark
             Console.WriteLine($"  {(debugLines ? "with" : "without")} the 1998 debug lines of the inserts: first run in the process (cold) {cold:0.0} ms");
             LevelBench.Report("fill", samples, GoalMs);
         }
+        ReportLaterStart();
+    }
+
+    /// <summary>For comparison: a later start, which checks the file and its tables and reads no resource.</summary>
+    private static void ReportLaterStart()
+    {
+        var folder = Directory.CreateTempSubdirectory("zentrova-bench-later-").FullName;
+        LevelBench.FirstStart(folder, 0);
+        var samples = new List<double>();
+        for (var i = 0; i < Runs; i++)
+        {
+            LevelBench.EndRun();
+            samples.Add(LevelBench.Milliseconds(() => LevelBench.LaterStart(folder, i)));
+        }
+        LevelBench.EndRun();
+        Directory.Delete(folder, recursive: true);
+        LevelBench.Report("later start", samples, GoalMs);
     }
 }
