@@ -14,7 +14,7 @@ internal static class LevelBench
     public static DataLevelManager FirstStart(string dataFolder, int seed)
     {
         _ = new Runtime(new SeededRandom(seed));
-        LevelDataSaveStore.Preferences = new MemoryPreferenceStore();
+        QVPlayerPrefs.Store = new MemoryPreferenceStore();
         var manager = DataLevelManager.Instance!;
         manager.InitLevelData(dataFolder);
         return manager;
