@@ -34,6 +34,9 @@ public sealed class CircleCollider2D : Collider2D
 
     internal float WorldRadius { get; private set; }
 
+    /// <summary>The transform stamp when the circle was last placed relative to its body.</summary>
+    internal long PlacedStamp { get; set; } = -1;
+
     /// <summary>Triggers this swept circle overlaps.</summary>
     internal TriggerContacts Triggers { get; } = new();
 
@@ -42,6 +45,7 @@ public sealed class CircleCollider2D : Collider2D
         var world = Transform.LocalToWorld;
         WorldOffset = world.TransformPoint(_offset) - bodyPosition;
         WorldRadius = _radius * MathF.Max(world.ScaleX, world.ScaleY);
+        PlacedStamp = Transform.Stamp;
     }
 
     /// <summary>Turns an off-centre circle with its body.</summary>

@@ -15,7 +15,7 @@ internal enum ColliderRole
     /// <summary>A circle of a dynamic body, swept every step.</summary>
     Swept,
 
-    /// <summary>Registered but taking no part: a non-circle shape on a dynamic body, or on a body not simulated.</summary>
+    /// <summary>Registered but taking no part: a non-circle shape on a dynamic body, or any on a body switched off.</summary>
     Inert,
 }
 

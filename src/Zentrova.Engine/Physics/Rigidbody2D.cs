@@ -10,7 +10,10 @@ public enum BodyType
     /// <summary>Moved by its velocity and bounced off everything non-dynamic it meets.</summary>
     Dynamic,
 
-    /// <summary>Moved by its velocity; never pushed back. Its colliders act as moving shapes.</summary>
+    /// <summary>
+    /// Moved by its velocity; never pushed back. Its colliders are shapes placed where each step starts, so dynamic
+    /// circles meet them there.
+    /// </summary>
     Kinematic,
 
     /// <summary>Never moved by the physics; its transform may still be moved by code.</summary>
@@ -18,9 +21,10 @@ public enum BodyType
 }
 
 /// <summary>
-/// A 2D body on the object's transform. Its colliders are those on its object and below it. The physics reads
-/// <see cref="Velocity"/> and the transform at the start of each step and writes both back at its end, so values
-/// set by code between steps (or by contact handlers) take effect at the next step.
+/// A 2D body on the object's transform. Its colliders are those on its object and below it; while the body is
+/// disabled or not simulated they take no part. The physics reads <see cref="Velocity"/> and the transform at the
+/// start of each step and writes both back at its end, so values set by code between steps (or by contact
+/// handlers) take effect at the next step.
 /// </summary>
 public sealed class Rigidbody2D : Component
 {
@@ -94,7 +98,7 @@ public sealed class Rigidbody2D : Component
     internal void SyncFromTransform()
     {
         var t = Transform;
-        if (t.Stamp == SyncedStamp)
+        if (t.Stamp == SyncedStamp && CirclesInPlace())
         {
             return;
         }
@@ -127,8 +131,27 @@ public sealed class Rigidbody2D : Component
                 Circles[i].Turn(worldDelta);
             }
         }
-        // The change just made is the newest anywhere, so the transform's own stamp is its full stamp now.
+        // The change just made is the newest anywhere, so the transform's own stamp is its full stamp now, and
+        // that of every circle below it that has not moved on its own.
         SyncedStamp = t.Version;
+        for (var i = 0; i < Circles.Count; i++)
+        {
+            Circles[i].PlacedStamp = SyncedStamp;
+        }
+    }
+
+    /// <summary>No circle on an object below the body's has been moved by code since the body was placed.</summary>
+    private bool CirclesInPlace()
+    {
+        for (var i = 0; i < Circles.Count; i++)
+        {
+            var circle = Circles[i];
+            if (circle.GameObject != GameObject && circle.Transform.Stamp != circle.PlacedStamp)
+            {
+                return false;
+            }
+        }
+        return true;
     }
 
     private static float WrapDegrees(float degrees) =>
