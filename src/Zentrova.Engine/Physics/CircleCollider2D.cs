@@ -37,6 +37,9 @@ public sealed class CircleCollider2D : Collider2D
     /// <summary>The transform stamp when the circle was last placed relative to its body.</summary>
     internal long PlacedStamp { get; set; } = -1;
 
+    /// <summary>The layers this circle meets, read at the start of its body's step.</summary>
+    internal int SweepMask { get; set; }
+
     /// <summary>Triggers this swept circle overlaps.</summary>
     internal TriggerContacts Triggers { get; } = new();
 
@@ -51,10 +54,6 @@ public sealed class CircleCollider2D : Collider2D
     /// <summary>Turns an off-centre circle with its body.</summary>
     internal void Turn(float degrees)
     {
-        if (WorldOffset == Vector2.Zero)
-        {
-            return;
-        }
         var r = degrees * Mathf.Deg2Rad;
         var c = MathF.Cos(r);
         var s = MathF.Sin(r);

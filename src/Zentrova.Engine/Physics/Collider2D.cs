@@ -28,6 +28,7 @@ public abstract class Collider2D : Component
     private static int s_nextId;
     private bool _isTrigger;
     private PhysicsWorld? _world;
+    private GameObject? _owner;
 
     public bool IsTrigger
     {
@@ -46,6 +47,9 @@ public abstract class Collider2D : Component
     public Rigidbody2D? AttachedRigidbody { get; internal set; }
 
     internal int Id { get; } = Interlocked.Increment(ref s_nextId);
+
+    /// <summary>The object, without the attachment check (the world only holds attached colliders).</summary>
+    internal GameObject Owner => _owner ??= GameObject;
 
     internal ColliderRole Role { get; set; }
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 
 namespace Zentrova.Engine.Physics;
 
@@ -7,9 +8,9 @@ public sealed partial class PhysicsWorld
 {
     private void MoveKinematicBodies(float dt)
     {
-        foreach (var body in _movingBodies)
+        foreach (var body in _kinematicBodies)
         {
-            if (body.BodyType != BodyType.Kinematic || (body.Velocity == Vector2.Zero && body.AngularVelocity == 0f))
+            if (body.Velocity == Vector2.Zero && body.AngularVelocity == 0f)
             {
                 continue;
             }
@@ -24,7 +25,8 @@ public sealed partial class PhysicsWorld
         var start = body.WorldPosition;
         var velocity = body.Velocity;
         var spin = body.AngularVelocity;
-        var end = body.Circles.Count == 0 ? start + velocity * dt : Sweep(body, start, ref velocity, dt);
+        var circles = CollectionsMarshal.AsSpan(body.Circles);
+        var end = circles.IsEmpty ? start + velocity * dt : Sweep(circles, start, ref velocity, dt);
         if (velocity != body.Velocity)
         {
             body.Velocity = velocity;
@@ -36,12 +38,15 @@ public sealed partial class PhysicsWorld
     }
 
     /// <summary>
-    /// Moves the body's circles along its velocity for one step: to the first impact of any of them, reflect, and on
+    /// Moves a body's circles along its velocity for one step: to the first impact of any of them, reflect, and on
     /// with the rest of the step. Returns the body's new position; the velocity leaves reflected.
     /// </summary>
-    private Vector2 Sweep(Rigidbody2D body, Vector2 position, ref Vector2 velocity, float dt)
+    private Vector2 Sweep(ReadOnlySpan<CircleCollider2D> circles, Vector2 position, ref Vector2 velocity, float dt)
     {
-        var circles = body.Circles;
+        foreach (var circle in circles)
+        {
+            circle.SweepMask = _layers.MaskOf(circle.Owner.Layer);
+        }
         Span<int> reported = stackalloc int[MaxImpactsPerStep];
         var reportedCount = 0;
         var remaining = dt;
@@ -53,20 +58,18 @@ public sealed partial class PhysicsWorld
             var hitShape = -1;
             CircleCollider2D? hitCircle = null;
             var hitNormal = Vector2.Zero;
-            for (var c = 0; c < circles.Count; c++)
+            foreach (var circle in circles)
             {
-                var circle = circles[c];
                 if (circle.IsTrigger)
                 {
                     continue;
                 }
-                var mask = _layers.MaskOf(circle.GameObject.Layer);
                 var center = position + circle.WorldOffset;
                 for (var k = 0; k < _candidateCount; k++)
                 {
                     var index = _candidates[k];
                     ref var shape = ref _shapes.Shapes[index];
-                    if (shape.IsTrigger || (shape.LayerBit & mask) == 0)
+                    if (shape.IsTrigger || (shape.LayerBit & circle.SweepMask) == 0)
                     {
                         continue;
                     }
@@ -104,24 +107,24 @@ public sealed partial class PhysicsWorld
                 break;
             }
         }
-        for (var c = 0; c < circles.Count; c++)
+        foreach (var circle in circles)
         {
-            var circle = circles[c];
             circle.Triggers.EndStep(circle, _events);
         }
         return position;
     }
 
-    /// <summary>Shapes whose boxes meet the box swept by any of the circles along one straight leg.</summary>
-    private void GatherCandidates(List<CircleCollider2D> circles, Vector2 position, Vector2 move)
+    /// <summary>
+    /// Shapes whose boxes meet the box swept by any of the circles along one straight leg. A single circle whose box
+    /// lies in one cell needs no marks: a cell lists each shape once.
+    /// </summary>
+    private void GatherCandidates(ReadOnlySpan<CircleCollider2D> circles, Vector2 position, Vector2 move)
     {
         _candidateCount = 0;
         _candidateTriggers = false;
-        NextMark();
-        for (var c = 0; c < circles.Count; c++)
+        var marking = false;
+        foreach (var circle in circles)
         {
-            var circle = circles[c];
-            var mask = _layers.MaskOf(circle.GameObject.Layer);
             var from = position + circle.WorldOffset;
             var to = from + move;
             var r = circle.WorldRadius;
@@ -131,17 +134,26 @@ public sealed partial class PhysicsWorld
             {
                 continue;
             }
+            if (!marking && (circles.Length > 1 || x0 != x1 || y0 != y1))
+            {
+                marking = true;
+                NextMark();
+            }
+            var mask = circle.SweepMask;
             for (var y = y0; y <= y1; y++)
             {
                 for (var x = x0; x <= x1; x++)
                 {
                     foreach (var index in _grid.Cell(x, y))
                     {
-                        if (_shapeMarks[index] == _markStamp)
+                        if (marking)
                         {
-                            continue;
+                            if (_shapeMarks[index] == _markStamp)
+                            {
+                                continue;
+                            }
+                            _shapeMarks[index] = _markStamp;
                         }
-                        _shapeMarks[index] = _markStamp;
                         ref var shape = ref _shapes.Shapes[index];
                         if ((shape.LayerBit & mask) == 0 || shape.MinX > maxX || shape.MaxX < minX || shape.MinY > maxY || shape.MaxY < minY)
                         {
@@ -160,18 +172,16 @@ public sealed partial class PhysicsWorld
     }
 
     /// <summary>Triggers touched along one leg of the path (a trigger circle touches every shape it crosses).</summary>
-    private void TouchTriggers(List<CircleCollider2D> circles, Vector2 position, Vector2 move)
+    private void TouchTriggers(ReadOnlySpan<CircleCollider2D> circles, Vector2 position, Vector2 move)
     {
-        for (var c = 0; c < circles.Count; c++)
+        foreach (var circle in circles)
         {
-            var circle = circles[c];
-            var mask = _layers.MaskOf(circle.GameObject.Layer);
             var center = position + circle.WorldOffset;
             for (var k = 0; k < _candidateCount; k++)
             {
                 var index = _candidates[k];
                 ref var shape = ref _shapes.Shapes[index];
-                if ((!shape.IsTrigger && !circle.IsTrigger) || (shape.LayerBit & mask) == 0)
+                if ((!shape.IsTrigger && !circle.IsTrigger) || (shape.LayerBit & circle.SweepMask) == 0)
                 {
                     continue;
                 }

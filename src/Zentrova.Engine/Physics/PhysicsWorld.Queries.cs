@@ -62,7 +62,7 @@ public sealed partial class PhysicsWorld
                 yield return Hit(_shapes.Owners[i], origin, unit, d, normal, distance);
             }
         }
-        foreach (var body in _movingBodies)
+        foreach (var body in _dynamicBodies)
         {
             body.SyncFromTransform();
             foreach (var circle in body.Circles)

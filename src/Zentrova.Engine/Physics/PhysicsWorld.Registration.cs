@@ -33,16 +33,20 @@ public sealed partial class PhysicsWorld
         foreach (var body in _pendingBodies)
         {
             body.SyncQueued = false;
-            var moving = body.IsSimulatedNow && body.BodyType != BodyType.Static;
-            if (moving && body.MovingIndex < 0)
-            {
-                body.MovingIndex = _movingBodies.Count;
-                _movingBodies.Add(body);
-                body.SyncedStamp = -1;
-            }
-            else if (!moving && body.MovingIndex >= 0)
+            var list = !body.IsSimulatedNow ? null
+                : body.BodyType == BodyType.Dynamic ? _dynamicBodies
+                : body.BodyType == BodyType.Kinematic ? _kinematicBodies
+                : null;
+            if (list != body.MovingList)
             {
                 RemoveMoving(body);
+                if (list is not null)
+                {
+                    body.MovingList = list;
+                    body.MovingIndex = list.Count;
+                    list.Add(body);
+                    body.SyncedStamp = -1;
+                }
             }
             QueueCollidersOf(body.GameObject);
         }
@@ -55,12 +59,18 @@ public sealed partial class PhysicsWorld
         _pendingColliders.Clear();
     }
 
-    private void RemoveMoving(Rigidbody2D body)
+    private static void RemoveMoving(Rigidbody2D body)
     {
-        var last = _movingBodies[^1];
-        _movingBodies[body.MovingIndex] = last;
+        var list = body.MovingList;
+        if (list is null)
+        {
+            return;
+        }
+        var last = list[^1];
+        list[body.MovingIndex] = last;
         last.MovingIndex = body.MovingIndex;
-        _movingBodies.RemoveAt(_movingBodies.Count - 1);
+        list.RemoveAt(list.Count - 1);
+        body.MovingList = null;
         body.MovingIndex = -1;
     }
 

@@ -25,7 +25,8 @@ public sealed partial class PhysicsWorld : IFixedStepSystem
     private readonly List<Rigidbody2D> _pendingBodies = new();
     private readonly List<Collider2D> _pendingColliders = new();
     private readonly List<Collider2D> _shapeColliders = new();
-    private readonly List<Rigidbody2D> _movingBodies = new();
+    private readonly List<Rigidbody2D> _dynamicBodies = new();
+    private readonly List<Rigidbody2D> _kinematicBodies = new();
     private readonly List<Collider2D> _moved = new();
     private readonly Func<Collider2D, Collider2D, bool> _stillOverlapping;
     private readonly Func<Collider2D, Collider2D, bool> _never = static (_, _) => false;
@@ -70,12 +71,9 @@ public sealed partial class PhysicsWorld : IFixedStepSystem
         _sweeping = true;
         try
         {
-            foreach (var body in _movingBodies)
+            foreach (var body in _dynamicBodies)
             {
-                if (body.BodyType == BodyType.Dynamic)
-                {
-                    StepDynamic(body, dt);
-                }
+                StepDynamic(body, dt);
             }
         }
         finally

@@ -72,7 +72,9 @@ public sealed class Rigidbody2D : Component
 
     internal bool SyncQueued { get; set; }
 
-    /// <summary>Index in the world's list of moving bodies, or -1.</summary>
+    /// <summary>The world's list of dynamic or of kinematic bodies this body is in, and its index there.</summary>
+    internal List<Rigidbody2D>? MovingList { get; set; }
+
     internal int MovingIndex { get; set; } = -1;
 
     internal List<CircleCollider2D> Circles { get; } = new();
@@ -128,7 +130,10 @@ public sealed class Rigidbody2D : Component
             var worldDelta = _parentMirrored ? -rotationDelta : rotationDelta;
             for (var i = 0; i < Circles.Count; i++)
             {
-                Circles[i].Turn(worldDelta);
+                if (Circles[i].WorldOffset != Vector2.Zero)
+                {
+                    Circles[i].Turn(worldDelta);
+                }
             }
         }
         // The change just made is the newest anywhere, so the transform's own stamp is its full stamp now, and
@@ -146,7 +151,7 @@ public sealed class Rigidbody2D : Component
         for (var i = 0; i < Circles.Count; i++)
         {
             var circle = Circles[i];
-            if (circle.GameObject != GameObject && circle.Transform.Stamp != circle.PlacedStamp)
+            if (circle.Owner != GameObject && circle.Transform.Stamp != circle.PlacedStamp)
             {
                 return false;
             }
