@@ -29,37 +29,8 @@ public sealed class CircleCollider2D : Collider2D
         }
     }
 
-    /// <summary>Centre relative to the body's world position (swept role).</summary>
-    internal Vector2 WorldOffset { get; private set; }
-
-    internal float WorldRadius { get; private set; }
-
-    /// <summary>The transform stamp when the circle was last placed relative to its body.</summary>
-    internal long PlacedStamp { get; set; } = -1;
-
-    /// <summary>The layers this circle meets, read at the start of its body's step.</summary>
-    internal int SweepMask { get; set; }
-
-    /// <summary>Triggers this swept circle overlaps.</summary>
+    /// <summary>Triggers this circle overlaps while its body is dynamic.</summary>
     internal TriggerContacts Triggers { get; } = new();
-
-    internal void ReadPlacement(Vector2 bodyPosition)
-    {
-        var world = Transform.LocalToWorld;
-        WorldOffset = world.TransformPoint(_offset) - bodyPosition;
-        WorldRadius = _radius * MathF.Max(world.ScaleX, world.ScaleY);
-        PlacedStamp = Transform.Stamp;
-    }
-
-    /// <summary>Turns an off-centre circle with its body.</summary>
-    internal void Turn(float degrees)
-    {
-        var r = degrees * Mathf.Deg2Rad;
-        var c = MathF.Cos(r);
-        var s = MathF.Sin(r);
-        var o = WorldOffset;
-        WorldOffset = new Vector2(o.X * c - o.Y * s, o.X * s + o.Y * c);
-    }
 
     internal override void AddShapes(ShapeStore store, in Affine2 toWorld) =>
         store.AddCircle(this, toWorld.TransformPoint(_offset), _radius * MathF.Max(toWorld.ScaleX, toWorld.ScaleY));

@@ -22,8 +22,10 @@ internal sealed class PhysicsEvents
 {
     private readonly List<Component> _receivers = new();
     private readonly Collision2D _collision = new();
-    private List<PhysicsEvent> _queued = new();
-    private List<PhysicsEvent> _delivering = new();
+    private const int ExpectedPerStep = 256;
+
+    private List<PhysicsEvent> _queued = new(ExpectedPerStep);
+    private List<PhysicsEvent> _delivering = new(ExpectedPerStep);
 
     public int Count => _queued.Count;
 

@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Runtime.InteropServices;
 
 namespace Zentrova.Engine.Physics;
 
@@ -25,7 +24,7 @@ public sealed partial class PhysicsWorld
         var start = body.WorldPosition;
         var velocity = body.Velocity;
         var spin = body.AngularVelocity;
-        var circles = CollectionsMarshal.AsSpan(body.Circles);
+        var circles = body.Circles;
         var end = circles.IsEmpty ? start + velocity * dt : Sweep(circles, start, ref velocity, dt);
         if (velocity != body.Velocity)
         {
@@ -41,11 +40,11 @@ public sealed partial class PhysicsWorld
     /// Moves a body's circles along its velocity for one step: to the first impact of any of them, reflect, and on
     /// with the rest of the step. Returns the body's new position; the velocity leaves reflected.
     /// </summary>
-    private Vector2 Sweep(ReadOnlySpan<CircleCollider2D> circles, Vector2 position, ref Vector2 velocity, float dt)
+    private Vector2 Sweep(Span<SweptCircle> circles, Vector2 position, ref Vector2 velocity, float dt)
     {
-        foreach (var circle in circles)
+        foreach (ref var circle in circles)
         {
-            circle.SweepMask = _layers.MaskOf(circle.Owner.Layer);
+            circle.Mask = _layers.MaskOf(circle.Owner.Layer);
         }
         Span<int> reported = stackalloc int[MaxImpactsPerStep];
         var reportedCount = 0;
@@ -56,28 +55,29 @@ public sealed partial class PhysicsWorld
             GatherCandidates(circles, position, move);
             var best = 1f;
             var hitShape = -1;
-            CircleCollider2D? hitCircle = null;
+            var hitCircle = -1;
             var hitNormal = Vector2.Zero;
-            foreach (var circle in circles)
+            for (var c = 0; c < circles.Length; c++)
             {
+                ref var circle = ref circles[c];
                 if (circle.IsTrigger)
                 {
                     continue;
                 }
-                var center = position + circle.WorldOffset;
+                var center = position + circle.Offset;
                 for (var k = 0; k < _candidateCount; k++)
                 {
                     var index = _candidates[k];
                     ref var shape = ref _shapes.Shapes[index];
-                    if (shape.IsTrigger || (shape.LayerBit & circle.SweepMask) == 0)
+                    if (shape.IsTrigger || (shape.LayerBit & circle.Mask) == 0)
                     {
                         continue;
                     }
-                    if (CircleSweep.Sweep(_shapes, shape, center, move, circle.WorldRadius, best, out var t, out var normal))
+                    if (CircleSweep.Sweep(_shapes, shape, center, move, circle.Radius, best, out var t, out var normal))
                     {
                         best = t;
                         hitShape = index;
-                        hitCircle = circle;
+                        hitCircle = c;
                         hitNormal = normal;
                     }
                 }
@@ -97,8 +97,9 @@ public sealed partial class PhysicsWorld
             {
                 reported[reportedCount++] = other.Id;
                 var otherVelocity = other.AttachedRigidbody is { BodyType: BodyType.Kinematic } k ? k.Velocity : Vector2.Zero;
-                var contact = position + hitCircle!.WorldOffset - hitNormal * hitCircle.WorldRadius;
-                _events.Collision(hitCircle, other, contact, hitNormal, otherVelocity - velocity);
+                ref var hit = ref circles[hitCircle];
+                var contact = position + hit.Offset - hitNormal * hit.Radius;
+                _events.Collision(hit.Collider, other, contact, hitNormal, otherVelocity - velocity);
             }
             velocity = Reflect(velocity, hitNormal);
             remaining *= 1f - best;
@@ -107,9 +108,12 @@ public sealed partial class PhysicsWorld
                 break;
             }
         }
-        foreach (var circle in circles)
+        foreach (ref var circle in circles)
         {
-            circle.Triggers.EndStep(circle, _events);
+            if (circle.TriggerActivity)
+            {
+                circle.TriggerActivity = circle.Collider.Triggers.EndStep(circle.Collider, _events);
+            }
         }
         return position;
     }
@@ -118,16 +122,16 @@ public sealed partial class PhysicsWorld
     /// Shapes whose boxes meet the box swept by any of the circles along one straight leg. A single circle whose box
     /// lies in one cell needs no marks: a cell lists each shape once.
     /// </summary>
-    private void GatherCandidates(ReadOnlySpan<CircleCollider2D> circles, Vector2 position, Vector2 move)
+    private void GatherCandidates(Span<SweptCircle> circles, Vector2 position, Vector2 move)
     {
         _candidateCount = 0;
         _candidateTriggers = false;
         var marking = false;
-        foreach (var circle in circles)
+        foreach (ref var circle in circles)
         {
-            var from = position + circle.WorldOffset;
+            var from = position + circle.Offset;
             var to = from + move;
-            var r = circle.WorldRadius;
+            var r = circle.Radius;
             float minX = MathF.Min(from.X, to.X) - r, minY = MathF.Min(from.Y, to.Y) - r;
             float maxX = MathF.Max(from.X, to.X) + r, maxY = MathF.Max(from.Y, to.Y) + r;
             if (!_grid.TryCellRange(minX, minY, maxX, maxY, out var x0, out var y0, out var x1, out var y1))
@@ -139,7 +143,7 @@ public sealed partial class PhysicsWorld
                 marking = true;
                 NextMark();
             }
-            var mask = circle.SweepMask;
+            var mask = circle.Mask;
             for (var y = y0; y <= y1; y++)
             {
                 for (var x = x0; x <= x1; x++)
@@ -172,22 +176,23 @@ public sealed partial class PhysicsWorld
     }
 
     /// <summary>Triggers touched along one leg of the path (a trigger circle touches every shape it crosses).</summary>
-    private void TouchTriggers(ReadOnlySpan<CircleCollider2D> circles, Vector2 position, Vector2 move)
+    private void TouchTriggers(Span<SweptCircle> circles, Vector2 position, Vector2 move)
     {
-        foreach (var circle in circles)
+        foreach (ref var circle in circles)
         {
-            var center = position + circle.WorldOffset;
+            var center = position + circle.Offset;
             for (var k = 0; k < _candidateCount; k++)
             {
                 var index = _candidates[k];
                 ref var shape = ref _shapes.Shapes[index];
-                if ((!shape.IsTrigger && !circle.IsTrigger) || (shape.LayerBit & circle.SweepMask) == 0)
+                if ((!shape.IsTrigger && !circle.IsTrigger) || (shape.LayerBit & circle.Mask) == 0)
                 {
                     continue;
                 }
-                if (CircleSweep.Touches(_shapes, shape, center, move, circle.WorldRadius))
+                if (CircleSweep.Touches(_shapes, shape, center, move, circle.Radius))
                 {
-                    circle.Triggers.Touch(_shapes.Owners[index]);
+                    circle.Collider.Triggers.Touch(_shapes.Owners[index]);
+                    circle.TriggerActivity = true;
                 }
             }
         }

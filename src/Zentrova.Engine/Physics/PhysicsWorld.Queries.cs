@@ -9,74 +9,77 @@ public sealed partial class PhysicsWorld
     public RaycastHit2D Raycast(Vector2 origin, Vector2 direction, float distance = float.PositiveInfinity,
         int layerMask = AllLayers, bool includeTriggers = false)
     {
-        RaycastHit2D best = default;
-        foreach (var hit in CastRay(origin, direction, distance, layerMask, includeTriggers))
-        {
-            if (!best.IsHit || hit.Distance < best.Distance)
-            {
-                best = hit;
-            }
-        }
-        return best;
+        RaycastHit2D nearest = default;
+        CastRay(origin, direction, distance, layerMask, includeTriggers, null, ref nearest);
+        return nearest;
     }
 
     /// <summary>Every collider the ray meets, once each at its nearest point, nearest first.</summary>
     public RaycastHit2D[] RaycastAll(Vector2 origin, Vector2 direction, float distance = float.PositiveInfinity,
         int layerMask = AllLayers, bool includeTriggers = false)
     {
+        RaycastHit2D nearest = default;
         var hits = new List<RaycastHit2D>();
-        foreach (var hit in CastRay(origin, direction, distance, layerMask, includeTriggers))
+        CastRay(origin, direction, distance, layerMask, includeTriggers, hits, ref nearest);
+        hits.Sort((x, y) => x.Distance.CompareTo(y.Distance));
+        var once = new List<RaycastHit2D>();
+        foreach (var hit in hits)
         {
-            var same = hits.FindIndex(h => h.Collider == hit.Collider);
-            if (same < 0)
+            if (!once.Exists(h => h.Collider == hit.Collider))
             {
-                hits.Add(hit);
-            }
-            else if (hit.Distance < hits[same].Distance)
-            {
-                hits[same] = hit;
+                once.Add(hit);
             }
         }
-        hits.Sort((x, y) => x.Distance.CompareTo(y.Distance));
-        return hits.ToArray();
+        return once.ToArray();
     }
 
-    private IEnumerable<RaycastHit2D> CastRay(Vector2 origin, Vector2 direction, float distance, int layerMask, bool includeTriggers)
+    /// <summary>Keeps the nearest hit and, when given a list, collects every hit (a chain's segments one by one).</summary>
+    private void CastRay(Vector2 origin, Vector2 direction, float distance, int layerMask, bool includeTriggers,
+        List<RaycastHit2D>? all, ref RaycastHit2D nearest)
     {
         var length = direction.Length();
         if (!(length > 0f) || !(distance >= 0f))
         {
-            yield break;
+            return;
         }
         var unit = direction / length;
         PrepareForQuery();
         for (var i = 0; i < _shapes.Count; i++)
         {
-            var shape = _shapes.Shapes[i];
+            ref var shape = ref _shapes.Shapes[i];
             if ((shape.LayerBit & layerMask) == 0 || (shape.IsTrigger && !includeTriggers))
             {
                 continue;
             }
             if (RayCasting.Cast(_shapes, shape, origin, unit, distance, out var d, out var normal))
             {
-                yield return Hit(_shapes.Owners[i], origin, unit, d, normal, distance);
+                Keep(Hit(_shapes.Owners[i], origin, unit, d, normal, distance), all, ref nearest);
             }
         }
         foreach (var body in _dynamicBodies)
         {
             body.SyncFromTransform();
-            foreach (var circle in body.Circles)
+            foreach (ref var circle in body.Circles)
             {
-                if ((layerMask & (1 << circle.GameObject.Layer)) == 0 || (circle.IsTrigger && !includeTriggers))
+                if ((layerMask & (1 << circle.Owner.Layer)) == 0 || (circle.IsTrigger && !includeTriggers))
                 {
                     continue;
                 }
-                var center = body.WorldPosition + circle.WorldOffset;
-                if (RayCasting.CastDisc(center, circle.WorldRadius, origin, unit, distance, out var d, out var normal))
+                var center = body.WorldPosition + circle.Offset;
+                if (RayCasting.CastDisc(center, circle.Radius, origin, unit, distance, out var d, out var normal))
                 {
-                    yield return Hit(circle, origin, unit, d, normal, distance);
+                    Keep(Hit(circle.Collider, origin, unit, d, normal, distance), all, ref nearest);
                 }
             }
+        }
+    }
+
+    private static void Keep(RaycastHit2D hit, List<RaycastHit2D>? all, ref RaycastHit2D nearest)
+    {
+        all?.Add(hit);
+        if (!nearest.IsHit || hit.Distance < nearest.Distance)
+        {
+            nearest = hit;
         }
     }
 

@@ -131,8 +131,7 @@ public sealed partial class PhysicsWorld
                 _shapesStale = true;
                 break;
             case ColliderRole.Swept:
-                body!.Circles.Add((CircleCollider2D)collider);
-                body.SyncedStamp = -1;
+                body!.AddCircle((CircleCollider2D)collider);
                 break;
         }
     }
@@ -165,7 +164,7 @@ public sealed partial class PhysicsWorld
                 break;
             case ColliderRole.Swept:
                 var circle = (CircleCollider2D)collider;
-                collider.AttachedRigidbody!.Circles.Remove(circle);
+                collider.AttachedRigidbody!.RemoveCircle(circle);
                 circle.Triggers.LeaveAll(circle, _events);
                 break;
         }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Zentrova.Engine.Core;
 using Zentrova.Engine.Mathematics;
 
@@ -77,13 +78,19 @@ public sealed class Rigidbody2D : Component
 
     internal int MovingIndex { get; set; } = -1;
 
-    internal List<CircleCollider2D> Circles { get; } = new();
-
     internal Vector2 WorldPosition { get; private set; }
 
     /// <summary>The transform stamp after the physics last read or wrote the transform; -1 forces a read.</summary>
     internal long SyncedStamp { get; set; } = -1;
 
+    /// <summary>The swept circles: the one most bodies have is kept inline, several go to an array.</summary>
+    internal Span<SweptCircle> Circles =>
+        _several is not null ? _several.AsSpan() : MemoryMarshal.CreateSpan(ref _single, _inlineCount);
+
+    private readonly List<CircleCollider2D> _circleColliders = new();
+    private SweptCircle _single;
+    private SweptCircle[]? _several;
+    private int _inlineCount;
     private Affine2 _parentInverse;
     private Vector2 _anchorReference;
     private bool _parentMirrored;
@@ -96,11 +103,24 @@ public sealed class Rigidbody2D : Component
 
     protected override void OnDisable() => _world?.QueueSync(this);
 
+    internal void AddCircle(CircleCollider2D circle)
+    {
+        _circleColliders.Add(circle);
+        RebuildCircles();
+    }
+
+    internal void RemoveCircle(CircleCollider2D circle)
+    {
+        _circleColliders.Remove(circle);
+        RebuildCircles();
+    }
+
     /// <summary>Reads the body's place and its circles' placement from the transforms when code has moved them.</summary>
     internal void SyncFromTransform()
     {
         var t = Transform;
-        if (t.Stamp == SyncedStamp && CirclesInPlace())
+        var circles = Circles;
+        if (t.Stamp == SyncedStamp && CirclesInPlace(circles))
         {
             return;
         }
@@ -111,9 +131,9 @@ public sealed class Rigidbody2D : Component
         _parentMirrored = _parentInverse.M11 * _parentInverse.M22 - _parentInverse.M12 * _parentInverse.M21 < 0;
         var local = t.LocalPosition;
         _anchorReference = new Vector2(local.X, local.Y) - t.AnchoredPosition;
-        foreach (var circle in Circles)
+        foreach (ref var circle in circles)
         {
-            circle.ReadPlacement(WorldPosition);
+            circle.Place(WorldPosition);
         }
         SyncedStamp = t.Stamp;
     }
@@ -124,39 +144,52 @@ public sealed class Rigidbody2D : Component
         var t = Transform;
         WorldPosition = worldPosition;
         t.AnchoredPosition = _parentInverse.TransformPoint(worldPosition) - _anchorReference;
+        var circles = Circles;
         if (rotationDelta != 0f)
         {
             t.LocalRotation = WrapDegrees(t.LocalRotation + rotationDelta);
             var worldDelta = _parentMirrored ? -rotationDelta : rotationDelta;
-            for (var i = 0; i < Circles.Count; i++)
+            foreach (ref var circle in circles)
             {
-                if (Circles[i].WorldOffset != Vector2.Zero)
-                {
-                    Circles[i].Turn(worldDelta);
-                }
+                circle.Turn(worldDelta);
             }
         }
         // The change just made is the newest anywhere, so the transform's own stamp is its full stamp now, and
         // that of every circle below it that has not moved on its own.
         SyncedStamp = t.Version;
-        for (var i = 0; i < Circles.Count; i++)
+        foreach (ref var circle in circles)
         {
-            Circles[i].PlacedStamp = SyncedStamp;
+            circle.PlacedStamp = SyncedStamp;
         }
     }
 
     /// <summary>No circle on an object below the body's has been moved by code since the body was placed.</summary>
-    private bool CirclesInPlace()
+    private static bool CirclesInPlace(Span<SweptCircle> circles)
     {
-        for (var i = 0; i < Circles.Count; i++)
+        foreach (ref var circle in circles)
         {
-            var circle = Circles[i];
-            if (circle.Owner != GameObject && circle.Transform.Stamp != circle.PlacedStamp)
+            if (!circle.OnBodyObject && circle.Collider.Transform.Stamp != circle.PlacedStamp)
             {
                 return false;
             }
         }
         return true;
+    }
+
+    private void RebuildCircles()
+    {
+        _single = default;
+        _several = null;
+        _inlineCount = _circleColliders.Count == 1 ? 1 : 0;
+        if (_circleColliders.Count == 1)
+        {
+            _single = new SweptCircle(_circleColliders[0], GameObject);
+        }
+        else if (_circleColliders.Count > 1)
+        {
+            _several = _circleColliders.Select(c => new SweptCircle(c, GameObject)).ToArray();
+        }
+        SyncedStamp = -1;
     }
 
     private static float WrapDegrees(float degrees) =>

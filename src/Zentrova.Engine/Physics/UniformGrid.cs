@@ -118,18 +118,20 @@ internal sealed class UniformGrid
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public bool TryCellRange(float minX, float minY, float maxX, float maxY, out int x0, out int y0, out int x1, out int y1)
     {
-        x0 = (int)MathF.Floor((minX - _minX) * _inverseCell);
-        y0 = (int)MathF.Floor((minY - _minY) * _inverseCell);
-        x1 = (int)MathF.Floor((maxX - _minX) * _inverseCell);
-        y1 = (int)MathF.Floor((maxY - _minY) * _inverseCell);
-        if (_columns == 0 || x1 < 0 || y1 < 0 || x0 >= _columns || y0 >= _rows)
+        var left = (minX - _minX) * _inverseCell;
+        var bottom = (minY - _minY) * _inverseCell;
+        var right = (maxX - _minX) * _inverseCell;
+        var top = (maxY - _minY) * _inverseCell;
+        if (!(right >= 0f && top >= 0f && left < _columns && bottom < _rows))
         {
+            x0 = y0 = x1 = y1 = 0;
             return false;
         }
-        x0 = Math.Max(x0, 0);
-        y0 = Math.Max(y0, 0);
-        x1 = Math.Min(x1, _columns - 1);
-        y1 = Math.Min(y1, _rows - 1);
+        // Non-negative values truncate to their floor.
+        x0 = left > 0f ? (int)left : 0;
+        y0 = bottom > 0f ? (int)bottom : 0;
+        x1 = right < _columns ? (int)right : _columns - 1;
+        y1 = top < _rows ? (int)top : _rows - 1;
         return true;
     }
 
