@@ -32,6 +32,9 @@ public sealed class CircleCollider2D : Collider2D
     /// <summary>Triggers this circle overlaps while its body is dynamic.</summary>
     internal TriggerContacts Triggers { get; } = new();
 
+    /// <summary>Solid shapes this circle touches while its body is dynamic.</summary>
+    internal SolidContacts Solids { get; } = new();
+
     internal override void AddShapes(ShapeStore store, in Affine2 toWorld) =>
         store.AddCircle(this, toWorld.TransformPoint(_offset), _radius * MathF.Max(toWorld.ScaleX, toWorld.ScaleY));
 }

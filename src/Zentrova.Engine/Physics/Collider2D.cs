@@ -79,7 +79,7 @@ public abstract class Collider2D : Component
     protected override void OnDisable() => _world?.QueueSync(this);
 
     /// <summary>Size, offset, points or trigger flag changed: rebuild the world shapes at the next step.</summary>
-    protected void GeometryChanged()
+    private protected void GeometryChanged()
     {
         ShapeStamp = -1;
         if (Role == ColliderRole.Swept && AttachedRigidbody is not null)

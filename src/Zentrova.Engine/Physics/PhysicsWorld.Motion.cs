@@ -20,12 +20,12 @@ public sealed partial class PhysicsWorld
 
     private void StepDynamic(Rigidbody2D body, float dt)
     {
-        body.SyncFromTransform();
+        var movedByCode = body.SyncFromTransform();
         var start = body.WorldPosition;
         var velocity = body.Velocity;
         var spin = body.AngularVelocity;
         var circles = body.Circles;
-        var end = circles.IsEmpty ? start + velocity * dt : Sweep(circles, start, ref velocity, dt);
+        var end = circles.IsEmpty ? start + velocity * dt : Sweep(circles, start, ref velocity, dt, movedByCode);
         if (velocity != body.Velocity)
         {
             body.Velocity = velocity;
@@ -38,21 +38,24 @@ public sealed partial class PhysicsWorld
 
     /// <summary>
     /// Moves a body's circles along its velocity for one step: to the first impact of any of them, reflect, and on
-    /// with the rest of the step. Returns the body's new position; the velocity leaves reflected.
+    /// with the rest of the step. Returns the body's new position; the velocity leaves reflected. Circles that code
+    /// has moved, or that touched something last step, first look at what they touch where they start.
     /// </summary>
-    private Vector2 Sweep(Span<SweptCircle> circles, Vector2 position, ref Vector2 velocity, float dt)
+    private Vector2 Sweep(Span<SweptCircle> circles, Vector2 position, ref Vector2 velocity, float dt, bool movedByCode)
     {
         foreach (ref var circle in circles)
         {
             circle.Mask = _layers.MaskOf(circle.Owner.Layer);
         }
-        Span<int> reported = stackalloc int[MaxImpactsPerStep];
-        var reportedCount = 0;
         var remaining = dt;
         for (var impacts = 0; ; impacts++)
         {
             var move = velocity * remaining;
             GatherCandidates(circles, position, move);
+            if (impacts == 0)
+            {
+                TouchWhereStarting(circles, position, velocity, movedByCode);
+            }
             var best = 1f;
             var hitShape = -1;
             var hitCircle = -1;
@@ -93,13 +96,12 @@ public sealed partial class PhysicsWorld
                 break;
             }
             var other = _shapes.Owners[hitShape];
-            if (reported[..reportedCount].IndexOf(other.Id) < 0 && reportedCount < reported.Length)
+            ref var hit = ref circles[hitCircle];
+            hit.SolidActivity = true;
+            if (hit.Collider.Solids.Touch(other))
             {
-                reported[reportedCount++] = other.Id;
-                var otherVelocity = other.AttachedRigidbody is { BodyType: BodyType.Kinematic } k ? k.Velocity : Vector2.Zero;
-                ref var hit = ref circles[hitCircle];
                 var contact = position + hit.Offset - hitNormal * hit.Radius;
-                _events.Collision(hit.Collider, other, contact, hitNormal, otherVelocity - velocity);
+                _events.Collision(hit.Collider, other, contact, hitNormal, VelocityOf(other) - velocity);
             }
             velocity = Reflect(velocity, hitNormal);
             remaining *= 1f - best;
@@ -114,9 +116,48 @@ public sealed partial class PhysicsWorld
             {
                 circle.TriggerActivity = circle.Collider.Triggers.EndStep(circle.Collider, _events);
             }
+            if (circle.SolidActivity)
+            {
+                circle.SolidActivity = circle.Collider.Solids.EndStep();
+            }
         }
         return position;
     }
+
+    /// <summary>
+    /// Solid shapes a circle overlaps where the step starts: contacts going on from the last step, and new ones
+    /// when code has put the circle into a shape (a recalled ball carried onto the bottom border).
+    /// </summary>
+    private void TouchWhereStarting(Span<SweptCircle> circles, Vector2 position, Vector2 velocity, bool movedByCode)
+    {
+        foreach (ref var circle in circles)
+        {
+            if (circle.IsTrigger || !(movedByCode || circle.SolidActivity))
+            {
+                continue;
+            }
+            var center = position + circle.Offset;
+            for (var k = 0; k < _candidateCount; k++)
+            {
+                var index = _candidates[k];
+                ref var shape = ref _shapes.Shapes[index];
+                if (shape.IsTrigger || (shape.LayerBit & circle.Mask) == 0
+                    || !CircleSweep.Overlap(_shapes, shape, center, circle.Radius, out var point, out var normal))
+                {
+                    continue;
+                }
+                circle.SolidActivity = true;
+                var other = _shapes.Owners[index];
+                if (circle.Collider.Solids.Touch(other))
+                {
+                    _events.Collision(circle.Collider, other, point, normal, VelocityOf(other) - velocity);
+                }
+            }
+        }
+    }
+
+    private static Vector2 VelocityOf(Collider2D collider) =>
+        collider.AttachedRigidbody is { BodyType: BodyType.Kinematic } body ? body.Velocity : Vector2.Zero;
 
     /// <summary>
     /// Shapes whose boxes meet the box swept by any of the circles along one straight leg. A single circle whose box

@@ -86,13 +86,9 @@ public sealed partial class PhysicsWorld
     private static RaycastHit2D Hit(Collider2D collider, Vector2 origin, Vector2 unit, float d, Vector2 normal, float maxDistance) =>
         new(collider, origin + unit * d, normal, d, float.IsPositiveInfinity(maxDistance) || maxDistance <= 0f ? 0f : d / maxDistance);
 
-    /// <summary>Queries between steps see colliders as they are now.</summary>
+    /// <summary>Queries see colliders as they are now, not as the last step left them.</summary>
     private void PrepareForQuery()
     {
-        if (_sweeping)
-        {
-            return;
-        }
         ApplyPending();
         PlaceShapes();
     }

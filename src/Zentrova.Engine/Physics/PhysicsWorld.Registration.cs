@@ -166,6 +166,7 @@ public sealed partial class PhysicsWorld
                 var circle = (CircleCollider2D)collider;
                 collider.AttachedRigidbody!.RemoveCircle(circle);
                 circle.Triggers.LeaveAll(circle, _events);
+                circle.Solids.Clear();
                 break;
         }
         collider.Role = ColliderRole.None;

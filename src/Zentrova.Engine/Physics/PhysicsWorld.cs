@@ -36,7 +36,6 @@ public sealed partial class PhysicsWorld : IFixedStepSystem
     private int _candidateCount;
     private bool _candidateTriggers;
     private bool _shapesStale;
-    private bool _sweeping;
 
     private PhysicsWorld()
     {
@@ -68,17 +67,9 @@ public sealed partial class PhysicsWorld : IFixedStepSystem
         MoveKinematicBodies(dt);
         PlaceShapes();
         UpdateStaticTriggers();
-        _sweeping = true;
-        try
+        foreach (var body in _dynamicBodies)
         {
-            foreach (var body in _dynamicBodies)
-            {
-                StepDynamic(body, dt);
-            }
-        }
-        finally
-        {
-            _sweeping = false;
+            StepDynamic(body, dt);
         }
         _events.Deliver();
     }

@@ -29,9 +29,16 @@ public enum BodyType
 /// </summary>
 public sealed class Rigidbody2D : Component
 {
+    private readonly List<CircleCollider2D> _circleColliders = new();
     private BodyType _bodyType = BodyType.Dynamic;
     private bool _simulated = true;
     private PhysicsWorld? _world;
+    private SweptCircle _single;
+    private SweptCircle[]? _several;
+    private int _inlineCount;
+    private Affine2 _parentInverse;
+    private Vector2 _anchorReference;
+    private bool _parentMirrored;
 
     public BodyType BodyType
     {
@@ -46,7 +53,7 @@ public sealed class Rigidbody2D : Component
         }
     }
 
-    /// <summary>World units per second.</summary>
+    /// <summary>World units per second; a static body keeps it but does not move.</summary>
     public Vector2 Velocity { get; set; }
 
     /// <summary>Degrees per second about z, added to the transform's rotation.</summary>
@@ -66,7 +73,7 @@ public sealed class Rigidbody2D : Component
         }
     }
 
-    /// <summary>World position of the body as the physics last placed or read it.</summary>
+    /// <summary>World position of the body's transform.</summary>
     public Vector2 Position => new(Transform.Position.X, Transform.Position.Y);
 
     internal bool IsSimulatedNow => _simulated && IsActiveAndEnabled;
@@ -87,13 +94,6 @@ public sealed class Rigidbody2D : Component
     internal Span<SweptCircle> Circles =>
         _several is not null ? _several.AsSpan() : MemoryMarshal.CreateSpan(ref _single, _inlineCount);
 
-    private readonly List<CircleCollider2D> _circleColliders = new();
-    private SweptCircle _single;
-    private SweptCircle[]? _several;
-    private int _inlineCount;
-    private Affine2 _parentInverse;
-    private Vector2 _anchorReference;
-    private bool _parentMirrored;
 
     protected override void OnEnable()
     {
@@ -115,14 +115,17 @@ public sealed class Rigidbody2D : Component
         RebuildCircles();
     }
 
-    /// <summary>Reads the body's place and its circles' placement from the transforms when code has moved them.</summary>
-    internal void SyncFromTransform()
+    /// <summary>
+    /// Reads the body's place and its circles' placement from the transforms when code has moved them (or they
+    /// were never read); false when they are where the physics left them.
+    /// </summary>
+    internal bool SyncFromTransform()
     {
         var t = Transform;
         var circles = Circles;
         if (t.Stamp == SyncedStamp && CirclesInPlace(circles))
         {
-            return;
+            return false;
         }
         var world = t.LocalToWorld;
         WorldPosition = new Vector2(world.Tx, world.Ty);
@@ -136,6 +139,7 @@ public sealed class Rigidbody2D : Component
             circle.Place(WorldPosition);
         }
         SyncedStamp = t.Stamp;
+        return true;
     }
 
     /// <summary>Moves the transform to a new world position and turns it, without reading the hierarchy again.</summary>

@@ -33,6 +33,9 @@ internal struct SweptCircle
     /// <summary>Touched or inside a trigger: its trigger contacts need settling at the end of the step.</summary>
     public bool TriggerActivity;
 
+    /// <summary>Touched a solid shape last step: the next step looks whether it still does.</summary>
+    public bool SolidActivity;
+
     public SweptCircle(CircleCollider2D collider, GameObject bodyObject)
     {
         Collider = collider;
@@ -40,6 +43,7 @@ internal struct SweptCircle
         OnBodyObject = Owner == bodyObject;
         PlacedStamp = -1;
         TriggerActivity = true;
+        SolidActivity = true;
     }
 
     public void Place(Vector2 bodyPosition)
