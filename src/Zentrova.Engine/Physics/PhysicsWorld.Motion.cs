@@ -20,7 +20,9 @@ public sealed partial class PhysicsWorld
 
     private void StepDynamic(Rigidbody2D body, float dt)
     {
-        var movedByCode = body.SyncFromTransform();
+        body.SyncFromTransform();
+        var movedByCode = body.MovedByCode;
+        body.MovedByCode = false;
         var start = body.WorldPosition;
         var velocity = body.Velocity;
         var spin = body.AngularVelocity;

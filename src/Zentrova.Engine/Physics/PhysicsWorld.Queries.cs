@@ -58,10 +58,19 @@ public sealed partial class PhysicsWorld
         }
         foreach (var body in _dynamicBodies)
         {
-            body.SyncFromTransform();
+            var synced = false;
             foreach (ref var circle in body.Circles)
             {
-                if ((layerMask & (1 << circle.Owner.Layer)) == 0 || (circle.IsTrigger && !includeTriggers))
+                if ((layerMask & (1 << circle.Owner.Layer)) == 0)
+                {
+                    continue;
+                }
+                if (!synced)
+                {
+                    body.SyncFromTransform();
+                    synced = true;
+                }
+                if (circle.IsTrigger && !includeTriggers)
                 {
                     continue;
                 }

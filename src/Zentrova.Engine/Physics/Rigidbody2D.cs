@@ -115,18 +115,19 @@ public sealed class Rigidbody2D : Component
         RebuildCircles();
     }
 
-    /// <summary>
-    /// Reads the body's place and its circles' placement from the transforms when code has moved them (or they
-    /// were never read); false when they are where the physics left them.
-    /// </summary>
-    internal bool SyncFromTransform()
+    /// <summary>Set when code has moved the body (or it was never read) since its last step; the step clears it.</summary>
+    internal bool MovedByCode { get; set; }
+
+    /// <summary>Reads the body's place and its circles' placement from the transforms when code has moved them.</summary>
+    internal void SyncFromTransform()
     {
         var t = Transform;
         var circles = Circles;
         if (t.Stamp == SyncedStamp && CirclesInPlace(circles))
         {
-            return false;
+            return;
         }
+        MovedByCode = true;
         var world = t.LocalToWorld;
         WorldPosition = new Vector2(world.Tx, world.Ty);
         var parent = t.Parent;
@@ -139,7 +140,6 @@ public sealed class Rigidbody2D : Component
             circle.Place(WorldPosition);
         }
         SyncedStamp = t.Stamp;
-        return true;
     }
 
     /// <summary>Moves the transform to a new world position and turns it, without reading the hierarchy again.</summary>

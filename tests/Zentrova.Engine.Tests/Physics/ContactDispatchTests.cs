@@ -87,6 +87,8 @@ public class ContactDispatchTests
         for (var i = 0; i < 10; i++)
         {
             ball.Transform.Position -= new Vector3(0, 0.05f, 0);
+            // A ray cast in between (the aim line casts every frame) must not hide the move from the next step.
+            scene.World.Raycast(Vector2.Zero, Vector2.UnitX);
             scene.Host.RunFrame();
         }
         scene.Host.RunFrames(10);
