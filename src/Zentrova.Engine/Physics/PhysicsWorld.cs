@@ -8,6 +8,10 @@ namespace Zentrova.Engine.Physics;
 /// placed anew (and checked against triggers); every dynamic body's circles are swept exactly against the
 /// non-dynamic shapes near their path, bouncing with restitution 1 and no friction; then the queued contacts and
 /// trigger changes are delivered to the components of both objects. Dynamic bodies never meet each other.
+/// <para>A solid contact is told once when touching begins (an impact, or code moving a circle into a shape); a
+/// trigger is entered when a circle's path or a moved shape first overlaps it, and left when that ends. Everything
+/// code or handlers change between steps (bodies, colliders, transforms, layers, velocities) counts from the next
+/// step; ray casts see it at once.</para>
 /// </summary>
 public sealed partial class PhysicsWorld : IFixedStepSystem
 {
