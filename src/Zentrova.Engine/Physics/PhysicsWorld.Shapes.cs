@@ -40,7 +40,7 @@ public sealed partial class PhysicsWorld
             collider.AddShapes(_shapes, collider.Transform.LocalToWorld);
             collider.ShapeCount = _shapes.Count - collider.FirstShape;
         }
-        _grid.Build(_shapes, CellSize);
+        _grid.Build(_shapes, _cellSize);
         if (_shapeMarks.Length < _shapes.Count)
         {
             _shapeMarks = new int[Math.Max(_shapes.Count, _shapeMarks.Length * 2)];

@@ -40,6 +40,7 @@ public sealed partial class PhysicsWorld : IFixedStepSystem
     private int _candidateCount;
     private bool _candidateTriggers;
     private bool _shapesStale;
+    private float _cellSize = 0.8f;
 
     private PhysicsWorld()
     {
@@ -47,7 +48,15 @@ public sealed partial class PhysicsWorld : IFixedStepSystem
     }
 
     /// <summary>Side of the broad-phase grid cells in world units; a board cell suits it.</summary>
-    public float CellSize { get; set; } = 0.8f;
+    public float CellSize
+    {
+        get => _cellSize;
+        set
+        {
+            _cellSize = value > 0f ? value : throw new ArgumentOutOfRangeException(nameof(value), value, "Cells need a size");
+            _shapesStale = true;
+        }
+    }
 
     /// <summary>The runtime's physics, created and registered as a fixed-step system on first use.</summary>
     public static PhysicsWorld Of(Runtime runtime)
