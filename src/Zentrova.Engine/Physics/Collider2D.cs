@@ -15,7 +15,7 @@ internal enum ColliderRole
     /// <summary>A circle of a dynamic body, swept every step.</summary>
     Swept,
 
-    /// <summary>Registered but taking no part: a non-circle shape on a dynamic body, or on a body not simulated.</summary>
+    /// <summary>Registered but taking no part: a non-circle shape on a dynamic body, or any on a body switched off.</summary>
     Inert,
 }
 
@@ -28,6 +28,7 @@ public abstract class Collider2D : Component
     private static int s_nextId;
     private bool _isTrigger;
     private PhysicsWorld? _world;
+    private GameObject? _owner;
 
     public bool IsTrigger
     {
@@ -46,6 +47,9 @@ public abstract class Collider2D : Component
     public Rigidbody2D? AttachedRigidbody { get; internal set; }
 
     internal int Id { get; } = Interlocked.Increment(ref s_nextId);
+
+    /// <summary>The object, without the attachment check (the world only holds attached colliders).</summary>
+    internal GameObject Owner => _owner ??= GameObject;
 
     internal ColliderRole Role { get; set; }
 
@@ -75,7 +79,7 @@ public abstract class Collider2D : Component
     protected override void OnDisable() => _world?.QueueSync(this);
 
     /// <summary>Size, offset, points or trigger flag changed: rebuild the world shapes at the next step.</summary>
-    protected void GeometryChanged()
+    private protected void GeometryChanged()
     {
         ShapeStamp = -1;
         if (Role == ColliderRole.Swept && AttachedRigidbody is not null)
