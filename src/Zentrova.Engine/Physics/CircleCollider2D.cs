@@ -7,7 +7,6 @@ namespace Zentrova.Engine.Physics;
 public sealed class CircleCollider2D : Collider2D
 {
     private float _radius = 0.5f;
-    private Vector2 _offset;
 
     public float Radius
     {
@@ -19,16 +18,6 @@ public sealed class CircleCollider2D : Collider2D
         }
     }
 
-    public Vector2 Offset
-    {
-        get => _offset;
-        set
-        {
-            _offset = value;
-            GeometryChanged();
-        }
-    }
-
     /// <summary>Triggers this circle overlaps while its body is dynamic.</summary>
     internal TriggerContacts Triggers { get; } = new();
 
@@ -36,5 +25,5 @@ public sealed class CircleCollider2D : Collider2D
     internal SolidContacts Solids { get; } = new();
 
     internal override void AddShapes(ShapeStore store, in Affine2 toWorld) =>
-        store.AddCircle(this, toWorld.TransformPoint(_offset), _radius * MathF.Max(toWorld.ScaleX, toWorld.ScaleY));
+        store.AddCircle(this, toWorld.TransformPoint(Offset), _radius * MathF.Max(toWorld.ScaleX, toWorld.ScaleY));
 }

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Zentrova.Engine.Core;
 using Zentrova.Engine.Mathematics;
 
@@ -27,6 +28,7 @@ public abstract class Collider2D : Component
 {
     private static int s_nextId;
     private bool _isTrigger;
+    private Vector2 _offset;
     private PhysicsWorld? _world;
     private GameObject? _owner;
 
@@ -79,6 +81,17 @@ public abstract class Collider2D : Component
     protected override void OnDisable() => _world?.QueueSync(this);
 
     /// <summary>Size, offset, points or trigger flag changed: rebuild the world shapes at the next step.</summary>
+    /// <summary>Where the shape sits in its object's local space.</summary>
+    public Vector2 Offset
+    {
+        get => _offset;
+        set
+        {
+            _offset = value;
+            GeometryChanged();
+        }
+    }
+
     private protected void GeometryChanged()
     {
         ShapeStamp = -1;
