@@ -1,0 +1,181 @@
+using System.Numerics;
+using Zentrova.app;
+using Zentrova.Engine.Core;
+using Zentrova.Engine.Mathematics;
+using Zentrova.Engine.Physics;
+using Zentrova.Engine.Resources;
+using Zentrova.Engine.Tweening;
+using Zentrova.Engine.UI;
+using Zentrova.gameplay.audio;
+using Zentrova.gameplay.look;
+
+namespace Zentrova.gameplay.board;
+
+/// <summary>A numbered brick: every hit takes one off its number and it breaks at zero.</summary>
+public sealed class NewBrick : Component, ICollisionEnter2D
+{
+    private Tween? _warning;
+
+    public int mRow;
+    public int mColumn;
+    public int mRank = 10;
+    public bool mIsDouble;
+    public int mVariant;
+    public List<Color> mBrickColors = Palette.Bricks.ToList();
+    public Image mFace = null!;
+    public Text mRankText = null!;
+    public TweenAnimation mScaleAnim = null!;
+
+    public bool IsWarning => _warning is not null;
+
+    public static string TemplatePath(int variant) => "Prefabs/NewBrick" + variant;
+
+    /// <summary>The template of a variant: a solid polygon on the brick layer, seen by both aim probes.</summary>
+    public static GameObject Build(int variant)
+    {
+        var go = new GameObject("NewBrick" + variant);
+        go.SetActive(false);
+        go.Layer = LayerManager.Instance!.LayerBrick;
+        var outline = BrickShapes.Outline(variant).ToArray();
+        go.AddComponent<PolygonCollider2D>().Points = outline;
+        AimProbes.Add(go, outline);
+        var brick = go.AddComponent<NewBrick>();
+        brick.mVariant = variant;
+        var cell = new Vector2(BrickShapes.Cell);
+        var face = new GameObject("Body", go);
+        Widgets.Picture(face, "Shadow", cell, GameArt.BrickFace(variant), Palette.Shadow, new Vector2(0f, -5f));
+        brick.mFace = Widgets.Picture(face, "Face", cell, GameArt.BrickFace(variant), Palette.Bricks[0]);
+        brick.mRankText = Widgets.Label(go, "Rank", cell, variant == 0 ? 34f : 26f, at: RankOffset(variant));
+        brick.mScaleAnim = go.AddComponent<TweenAnimation>();
+        brick.mScaleAnim.Add(TweenTrack.Scale(face.Transform, 0.82f, 1f, 0.25f) with { Ease = Ease.OutBack });
+        go.SetActive(true);
+        return go;
+    }
+
+    /// <summary>The number sits in the heart of a triangle: a third of the way in from its right angle.</summary>
+    private static Vector2 RankOffset(int variant)
+    {
+        if (variant == 0)
+        {
+            return Vector2.Zero;
+        }
+        var corner = BrickShapes.Outline(variant)[0];
+        return corner * 0.38f;
+    }
+
+    public static NewBrick Create(int type)
+    {
+        var go = ResourceStore.Shared.Instantiate(TemplatePath(type))
+            ?? throw new InvalidOperationException("No template " + TemplatePath(type));
+        var brick = go.GetComponent<NewBrick>()!;
+        brick.mScaleAnim.Restart();
+        return brick;
+    }
+
+    public void Init(GameObject parent, int row, int column, int rank)
+    {
+        GameObject.SetParent(parent);
+        Transform.LocalPosition = Vector3.Zero;
+        Transform.LocalScale = Vector3.One;
+        mRow = row;
+        mColumn = column;
+        mRank = rank;
+        mIsDouble = row + 1 < rank;
+        Transform.LocalPosition = new Vector3(column * UIBoardBase.CellSize, row * UIBoardBase.CellSize, 0f);
+        UpdateState();
+        Transform.DoScale(Vector3.One, 0.3f).From(Vector3.Zero).SetEase(Ease.OutBack);
+    }
+
+    public void UpdateState()
+    {
+        mRankText.Value = mRank.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        var index = mIsDouble ? mRank : mRank - 1;
+        var count = mBrickColors.Count;
+        mFace.Color = mBrickColors[((index % count) + count) % count];
+    }
+
+    public void OnCollisionEnter2D(Collision2D collision)
+    {
+        if (collision.GameObject.Layer == LayerManager.Instance!.LayerBall)
+        {
+            BrickHit();
+        }
+    }
+
+    /// <summary>A ball or a laser hit the brick.</summary>
+    public void BrickHit()
+    {
+        if (mRank <= 0)
+        {
+            return;
+        }
+        mRank--;
+        if (mRank == 0)
+        {
+            Speaker.Instance!.PlayBrickBroken();
+            BrickDead(BreakFollowUp);
+            return;
+        }
+        Speaker.Instance!.PlayHitBrick();
+        mScaleAnim.Restart();
+        UpdateState();
+        GameModes.CurrentBoard.UpdateBrickValue(mRow, mColumn);
+    }
+
+    public void BrickDead(Callback? checkPoint)
+    {
+        UIControl.gUIControl!.ShowBrickBreakEffect(Transform.Position, mFace.Color);
+        GameModes.CurrentBoard.RemoveBrickItem(mRow, mColumn);
+        checkPoint?.Invoke();
+        Runtime.Destroy(GameObject);
+    }
+
+    /// <summary>The cut-half prop: the number becomes ⌈n / 2⌉; a 1 stays.</summary>
+    public void CutValue()
+    {
+        UIControl.gUIControl!.ShowBrickBreakEffect(Transform.Position, mFace.Color);
+        if (mRank <= 1)
+        {
+            return;
+        }
+        mRank = (int)MathF.Ceiling(mRank * 0.5f);
+        UpdateState();
+        GameModes.CurrentBoard.SetBrickValue(mRow, mColumn, mRank);
+    }
+
+    /// <summary>Switches the brick's collision shape.</summary>
+    public void SetColliderOn(bool isOn)
+    {
+        var collider = GetComponent<Collider2D>();
+        if (collider is not null)
+        {
+            collider.Enabled = isOn;
+        }
+    }
+
+    public void UpdateWarningState(int currentFloor)
+    {
+        if (currentFloor != mRow + 9)
+        {
+            return;
+        }
+        _warning ??= mRankText.Transform.DoScale(1.5f, 0.5f).SetEase(Ease.OutBounce).SetLoops(-1, LoopType.Restart);
+        Speaker.Instance!.PlayAlarm();
+    }
+
+    /// <summary>What follows a break by a hit: the level checks for a win and shows the points; endless checks for a checkpoint.</summary>
+    private void BreakFollowUp()
+    {
+        var game = GameModes.CurrentGame;
+        if (game is screen.UIGameLevel level)
+        {
+            level.CheckGameWin();
+            var points = level.mBoard.GetCurrentBreakBrickScore();
+            UIControl.gUIControl!.ShowFlyText(Transform.Position, points.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        }
+        else if (game is screen.UIGameEndless endless)
+        {
+            endless.ShowCheckpoint(true);
+        }
+    }
+}

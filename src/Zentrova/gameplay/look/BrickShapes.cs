@@ -1,0 +1,52 @@
+using System.Numerics;
+
+namespace Zentrova.gameplay.look;
+
+/// <summary>
+/// The outlines of the five brick variants in layout units around the cell centre: one list serves both the
+/// collision polygon and the painted face. Variant 0 is a rounded square; 1..4 are right triangles with the right
+/// angle in the lower-left, lower-right, upper-right and upper-left corner.
+/// </summary>
+public static class BrickShapes
+{
+    public const int VariantCount = 5;
+    public const float Cell = 80f;
+    public const float HalfSize = 37f;
+    public const float CornerRadius = 12f;
+    private const int ArcSteps = 4;
+
+    private static readonly IReadOnlyList<Vector2>[] Outlines =
+    {
+        RoundedSquare(),
+        Triangle(new(-HalfSize, -HalfSize), new(HalfSize, -HalfSize), new(-HalfSize, HalfSize)),
+        Triangle(new(HalfSize, -HalfSize), new(HalfSize, HalfSize), new(-HalfSize, -HalfSize)),
+        Triangle(new(HalfSize, HalfSize), new(-HalfSize, HalfSize), new(HalfSize, -HalfSize)),
+        Triangle(new(-HalfSize, HalfSize), new(-HalfSize, -HalfSize), new(HalfSize, HalfSize)),
+    };
+
+    /// <summary>Counter-clockwise convex outline of the variant.</summary>
+    public static IReadOnlyList<Vector2> Outline(int variant) => Outlines[variant];
+
+    private static IReadOnlyList<Vector2> Triangle(Vector2 rightAngle, Vector2 b, Vector2 c)
+    {
+        var cross = (b.X - rightAngle.X) * (c.Y - rightAngle.Y) - (b.Y - rightAngle.Y) * (c.X - rightAngle.X);
+        return cross > 0 ? new[] { rightAngle, b, c } : new[] { rightAngle, c, b };
+    }
+
+    private static IReadOnlyList<Vector2> RoundedSquare()
+    {
+        var points = new List<Vector2>();
+        var inner = HalfSize - CornerRadius;
+        var corners = new[] { new Vector2(inner, -inner), new Vector2(inner, inner), new Vector2(-inner, inner), new Vector2(-inner, -inner) };
+        for (var k = 0; k < 4; k++)
+        {
+            var start = -90f + 90f * k;
+            for (var i = 0; i <= ArcSteps; i++)
+            {
+                var a = (start + 90f * i / ArcSteps) * MathF.PI / 180f;
+                points.Add(corners[k] + new Vector2(MathF.Cos(a), MathF.Sin(a)) * CornerRadius);
+            }
+        }
+        return points;
+    }
+}

@@ -1,0 +1,284 @@
+using System.Numerics;
+using Zentrova.app;
+using Zentrova.Engine.Core;
+using Zentrova.Engine.Mathematics;
+using Zentrova.Engine.Physics;
+using Zentrova.Engine.Rendering;
+using Zentrova.Engine.Tweening;
+using Zentrova.Engine.UI;
+using Zentrova.gameplay.board;
+using Zentrova.gameplay.look;
+using Zentrova.gameplay.shooter;
+
+namespace Zentrova.gameplay.screen;
+
+/// <summary>
+/// The scene objects both game screens are made of, built inactive: the backdrop, the board area with walls,
+/// ceiling, floor and dead line, the board and its brick layer, the shooter with gun, gun ball, counter and aim
+/// line, the top bar, the props bar with its recall button, the speed-up mark, the drag guides and the banners.
+/// Each screen adds its own components and then activates the root.
+/// </summary>
+public sealed class GameScreenParts
+{
+    public const float TopBarY = 585f;
+    public const float PropsBarY = -480f;
+    private const float WallThickness = 40f;
+
+    private GameScreenParts(string name, GameObject? parent)
+    {
+        GamePhysics.Configure(Runtime.Current);
+        Root = new GameObject(name, parent);
+        Root.SetActive(false);
+        Root.Transform.Stretch();
+        Root.AddComponent<BoardBackdrop>();
+        Area = new GameObject("BoardArea", Root);
+        Area.Transform.LocalPosition = new Vector3(BoardLayout.AreaOrigin, 0f);
+        Board = new GameObject("Board", Area);
+        Board.Transform.LocalPosition = UIBoardBase.StartPosition;
+        BrickParent = new GameObject("BrickParent", Board);
+        BrickParent.Transform.LocalPosition = new Vector3(BoardLayout.BrickLayerOffset, 0f);
+        BuildFrame();
+        DeadLine = new GameObject("DeadLine", Area) { Layer = GamePhysics.LayerDeadLine };
+        DeadLine.Transform.LocalPosition = new Vector3(BoardLayout.InArea(0f, BoardLayout.DeadLineY), 0f);
+        var zone = DeadLine.AddComponent<BoxCollider2D>();
+        zone.Size = new Vector2(BoardLayout.Width, 30f);
+        zone.IsTrigger = true;
+        Floor = Wall("Floor", new Vector2(0f, BoardLayout.FloorY - WallThickness / 2f), new Vector2(BoardLayout.Width + 2 * WallThickness, WallThickness), probed: false);
+        BuildShooter();
+        TopBar = Widgets.RoundedPanel(Root, "TopBar", new Vector2(BoardLayout.Width - 16f, 104f), Palette.Frame.WithAlpha(0.85f), 26f, new Vector2(0f, TopBarY)).GameObject;
+        PauseButton = Button(TopBar, "Pause", "II", new Vector2(76f, 76f), new Vector2(-300f, 0f), Palette.Frame);
+        Coins = Widgets.Label(TopBar, "Coins", new Vector2(180f, 60f), 32f, TextAnchor.MiddleRight, new Vector2(245f, 0f));
+        BuildPropsBar();
+        SpeedUp = Widgets.Label(Root, "SpeedUp", new Vector2(160f, 60f), 36f, TextAnchor.MiddleRight, new Vector2(270f, BoardLayout.FloorY - 40f));
+        SpeedUp.Value = ">> x2";
+        SpeedUp.Color = Palette.Gold;
+        SpeedUp.Transform.LocalScale = Vector3.Zero;
+        SpeedUpAnimation = Root.AddComponent<TweenAnimation>();
+        SpeedUpAnimation.Add(TweenTrack.Scale(SpeedUp.Transform, 0f, 1f, 0.3f) with { Ease = Ease.OutBack });
+        DragGuide0 = Guide("DragGuide0", "Drag anywhere and release to shoot");
+        DragGuide1 = Guide("DragGuide1", "Touch above the gun to aim, release to shoot");
+    }
+
+    public GameObject Root { get; }
+
+    public GameObject Area { get; }
+
+    public GameObject Board { get; }
+
+    public GameObject BrickParent { get; }
+
+    public GameObject DeadLine { get; }
+
+    public GameObject Floor { get; }
+
+    public GameObject Shooter { get; private set; } = null!;
+
+    public GameObject Gun { get; private set; } = null!;
+
+    public GameObject GunBall { get; private set; } = null!;
+
+    public Image GunBallFace { get; private set; } = null!;
+
+    public Text Counter { get; private set; } = null!;
+
+    public LineRenderer DragLine { get; private set; } = null!;
+
+    public UILine Line { get; private set; } = null!;
+
+    public GameObject TopMove { get; private set; } = null!;
+
+    public GameObject BottomMove { get; private set; } = null!;
+
+    public GameObject TopBar { get; }
+
+    public Button PauseButton { get; }
+
+    public Text Coins { get; }
+
+    public UIGameUsePropBtn[] PropButtons { get; private set; } = null!;
+
+    public TweenAnimation ToolBarAnimation { get; private set; } = null!;
+
+    public Button RecallButton { get; private set; } = null!;
+
+    public TweenAnimation RecallAnimation { get; private set; } = null!;
+
+    public Text SpeedUp { get; }
+
+    public TweenAnimation SpeedUpAnimation { get; }
+
+    public GameObject DragGuide0 { get; }
+
+    public GameObject DragGuide1 { get; }
+
+    public static GameScreenParts Build(string name, GameObject? parent) => new(name, parent);
+
+    public void WireShooter(UIShooterBase shooter)
+    {
+        shooter.mGun = Gun;
+        shooter.mBall = GunBall;
+        shooter.mBallFace = GunBallFace;
+        shooter.mBallsNumText = Counter;
+        shooter.mLine = Line;
+        shooter.mLineRenderer = DragLine;
+        shooter.mSpeedUp = SpeedUpAnimation;
+        shooter.topMovePosition = TopMove;
+        shooter.bottomMovePosition = BottomMove;
+    }
+
+    public void WireGame(UIGameBase game)
+    {
+        game.mDragGuide0 = DragGuide0;
+        game.mDragGuide1 = DragGuide1;
+        game.mCoin = Coins;
+        game.mPropCutHalf = PropButtons[0];
+        game.mPropCutRow = PropButtons[1];
+        game.mPropAddBall = PropButtons[2];
+        game.mPropGoldAiming = PropButtons[3];
+        game.mToolBarAnimation = ToolBarAnimation;
+        game.mFallDownBallsButtonAnimation = RecallAnimation;
+        PauseButton.OnClick.AddListener(game.PauseGame);
+        RecallButton.OnClick.AddListener(game.FallDownBalls);
+    }
+
+    /// <summary>A banner across the board: a panel and its text that grow in and fade; hidden until played.</summary>
+    public (TweenAnimation Animation, Text Text) Banner(string name, string text, Color accent)
+    {
+        var banner = Widgets.RoundedPanel(Root, name, new Vector2(560f, 120f), Palette.Frame.WithAlpha(0.92f), 30f, new Vector2(0f, 160f));
+        banner.OutlineColor = accent;
+        banner.OutlineWidth = 4f;
+        var group = banner.GameObject.AddComponent<CanvasGroup>();
+        group.Alpha = 0f;
+        var label = Widgets.Label(banner.GameObject, "Text", new Vector2(540f, 100f), 44f);
+        label.Value = text;
+        var animation = banner.GameObject.AddComponent<TweenAnimation>();
+        animation.Add(TweenTrack.Scale(banner.Transform, 0.6f, 1f, 0.35f) with { Ease = Ease.OutBack });
+        animation.Add(TweenTrack.Fade(group, 0f, 1f, 0.2f));
+        return (animation, label);
+    }
+
+    public static Button Button(GameObject parent, string name, string label, Vector2 size, Vector2 at, Color color)
+    {
+        var face = Widgets.RoundedPanel(parent, name, size, color, size.Y / 2f, at);
+        face.RaycastTarget = true;
+        face.OutlineColor = Color.White.WithAlpha(0.25f);
+        face.OutlineWidth = 2f;
+        var button = face.GameObject.AddComponent<Button>();
+        button.TargetGraphic = face;
+        Widgets.Label(face.GameObject, "Label", size, size.Y * 0.42f).Value = label;
+        return button;
+    }
+
+    private GameObject Guide(string name, string text)
+    {
+        var label = Widgets.Label(Root, name, new Vector2(640f, 60f), 30f, at: new Vector2(0f, BoardLayout.FloorY + 120f));
+        label.Value = text;
+        label.Color = Color.White.WithAlpha(0.8f);
+        label.GameObject.SetActive(false);
+        return label.GameObject;
+    }
+
+    private void BuildFrame()
+    {
+        var height = BoardLayout.CeilingY - BoardLayout.FloorY;
+        var middle = (BoardLayout.CeilingY + BoardLayout.FloorY) / 2f;
+        Wall("LeftWall", new Vector2(-BoardLayout.HalfWidth - WallThickness / 2f, middle), new Vector2(WallThickness, height + 2 * WallThickness), probed: true);
+        Wall("RightWall", new Vector2(BoardLayout.HalfWidth + WallThickness / 2f, middle), new Vector2(WallThickness, height + 2 * WallThickness), probed: true);
+        Wall("Ceiling", new Vector2(0f, BoardLayout.CeilingY + WallThickness / 2f), new Vector2(BoardLayout.Width + 2 * WallThickness, WallThickness), probed: true);
+    }
+
+    /// <summary>A solid box on the frame layer, given by its centre and size on the screen.</summary>
+    private GameObject Wall(string name, Vector2 screenCentre, Vector2 size, bool probed)
+    {
+        var wall = new GameObject(name, Area) { Layer = LayerManager.Instance!.LayerUI };
+        wall.Transform.LocalPosition = new Vector3(BoardLayout.InArea(screenCentre.X, screenCentre.Y), 0f);
+        wall.AddComponent<BoxCollider2D>().Size = size;
+        if (probed)
+        {
+            AimProbes.AddBox(wall, size);
+        }
+        return wall;
+    }
+
+    /// <summary>
+    /// The field's clip over the board area's space: what the shooter draws (aim line, balls, counter) stays inside
+    /// the walls and above the props bar.
+    /// </summary>
+    private GameObject FieldClip()
+    {
+        var bottom = BoardLayout.InArea(0f, BoardLayout.FloorY - 60f).Y;
+        var top = BoardLayout.InArea(0f, BoardLayout.CeilingY).Y;
+        var clip = new GameObject("Field", Area);
+        clip.Transform.SizeDelta = new Vector2(BoardLayout.Width, top - bottom);
+        clip.Transform.Pivot = new Vector2(0.5f, -bottom / (top - bottom));
+        clip.Transform.LocalPosition = Vector3.Zero;
+        clip.AddComponent<RectMask>();
+        return clip;
+    }
+
+    private void BuildShooter()
+    {
+        Shooter = new GameObject("Shooter", FieldClip());
+        Shooter.Transform.LocalPosition = new Vector3(BoardLayout.InArea(0f, BoardLayout.GunY), 0f);
+        Gun = new GameObject("Gun", Shooter);
+        var line = new GameObject("AimLine", Gun);
+        Line = line.AddComponent<UILine>();
+        Line.mFirstLineRectTransform = Segment("First", line);
+        Line.mSecondLineRectTransform = Segment("Second", Line.mFirstLineRectTransform);
+        Line.mThirdLineRectTransform = Segment("Third", Line.mSecondLineRectTransform);
+        Line.mOneBallFace = Ghost("GhostOne", line);
+        Line.mTwoBallFace = Ghost("GhostTwo", line);
+        GunBall = new GameObject("GunBall", Shooter);
+        GunBall.SetActive(false);
+        GunBallFace = BallLook.Build(GunBall);
+        Counter = Widgets.Label(GunBall, "Counter", new Vector2(120f, 40f), 28f, at: new Vector2(0f, -30f));
+        DragLine = Shooter.AddComponent<LineRenderer>();
+        DragLine.Width = 0.06f;
+        DragLine.Color = Color.White.WithAlpha(0.35f);
+        TopMove = new GameObject("TopMovePosition", Area);
+        TopMove.Transform.LocalPosition = new Vector3(BoardLayout.InArea(0f, BoardLayout.CeilingY), 0f);
+        BottomMove = new GameObject("BottomMovePosition", Area);
+        BottomMove.Transform.LocalPosition = new Vector3(BoardLayout.InArea(0f, BoardLayout.GunY), 0f);
+    }
+
+    private static GameObject Segment(string name, GameObject parent)
+    {
+        var segment = new GameObject(name, parent);
+        segment.Transform.Pivot = new Vector2(0.5f, 0f);
+        segment.Transform.SizeDelta = new Vector2(6f, 0f);
+        AimSegmentLook.Build(segment, 9f);
+        return segment;
+    }
+
+    private static GameObject Ghost(string name, GameObject parent)
+    {
+        var ghost = new GameObject(name, parent);
+        var face = BallLook.Build(ghost);
+        face.Color = Color.White.WithAlpha(0.55f);
+        return ghost;
+    }
+
+    private void BuildPropsBar()
+    {
+        var bar = new GameObject("PropsBar", Root);
+        bar.Transform.LocalPosition = new Vector3(0f, PropsBarY, 0f);
+        var symbols = new (string Name, string Symbol, Color Color)[]
+        {
+            ("PropCutHalf", "1/2", Palette.Bricks[0]),
+            ("PropCutRow", "ROW", Palette.Bricks[1]),
+            ("PropAddBall", "+50", Palette.AddBall),
+            ("PropGoldAiming", "AIM", Palette.Gold),
+        };
+        PropButtons = symbols.Select((s, i) => UIGameUsePropBtn.Build(bar, s.Name, s.Symbol, s.Color,
+            new Vector2((i - 1.5f) * (UIGameUsePropBtn.Size.X + 20f), 0f))).ToArray();
+        ToolBarAnimation = bar.AddComponent<TweenAnimation>();
+        ToolBarAnimation.Add(TweenTrack.LocalMove(bar.Transform, new Vector3(0f, PropsBarY - 260f, 0f), new Vector3(0f, PropsBarY, 0f), 0.3f) with
+        {
+            Ease = Ease.OutBack,
+        });
+        RecallButton = Button(Root, "Recall", "RECALL", new Vector2(220f, 84f), new Vector2(0f, PropsBarY), Palette.Frame);
+        RecallButton.Transform.LocalScale = Vector3.Zero;
+        RecallAnimation = RecallButton.GameObject.AddComponent<TweenAnimation>();
+        RecallAnimation.Add(TweenTrack.Scale(RecallButton.Transform, 0f, 1f, 0.25f) with { Ease = Ease.OutBack });
+    }
+}

@@ -1,0 +1,153 @@
+using Zentrova.Engine.Core;
+using Zentrova.Engine.Tweening;
+using Zentrova.Engine.UI;
+using Zentrova.gameplay.look;
+using System.Numerics;
+using Zentrova.gameplay.audio;
+using Zentrova.gameplay.board;
+using Zentrova.gameplay.shooter;
+using Zentrova.player;
+using QV;
+
+namespace Zentrova.gameplay.screen;
+
+/// <summary>The endless screen: the score is the floor reached, the best score is kept and a cleared board is a checkpoint.</summary>
+public sealed class UIGameEndless : UIGameBase
+{
+    public TweenAnimation mCheckpointAnim = null!;
+    public TweenAnimation mResumeChallengeAnim = null!;
+    public TweenAnimation mStartCheckpointAnim = null!;
+    public Text mStartCheckpointText = null!;
+    public Text mScore = null!;
+    public Text mBestScore = null!;
+    public UIBoardEndless mBoard = null!;
+    public UIShooterEndless mShooter = null!;
+    public int mCurrentScore;
+    public int mLastBestScore;
+
+    /// <summary>Builds the endless screen with its board, shooter, frame and props bar, active.</summary>
+    public static UIGameEndless Build(GameObject? parent)
+    {
+        var parts = GameScreenParts.Build("UIGameEndless", parent);
+        var board = parts.Board.AddComponent<UIBoardEndless>();
+        board.mBrickParent = parts.BrickParent;
+        var shooter = parts.Shooter.AddComponent<UIShooterEndless>();
+        parts.WireShooter(shooter);
+        var deadLine = parts.DeadLine.AddComponent<UIDeadLineCheckEndless>();
+        parts.Floor.AddComponent<UIBottomBorderCheckEndless>();
+        var game = new UIGameEndless();
+        parts.WireGame(game);
+        game.mBoard = board;
+        game.mShooter = shooter;
+        game.mScore = Widgets.Label(parts.TopBar, "Score", new Vector2(200f, 70f), 54f, at: new Vector2(20f, 0f));
+        game.mBestScore = Widgets.Label(parts.TopBar, "BestScore", new Vector2(170f, 80f), 24f, TextAnchor.MiddleLeft, new Vector2(-160f, 0f));
+        (game.mCheckpointAnim, _) = parts.Banner("CheckpointBanner", "New Checkpoint!", Palette.AddBall);
+        (game.mResumeChallengeAnim, _) = parts.Banner("ResumeBanner", "Challenge Continues", Palette.AddBall);
+        (game.mStartCheckpointAnim, game.mStartCheckpointText) = parts.Banner("StartBanner", "", Palette.Gold);
+        DeadLineLook.Build(parts.DeadLine, board);
+        board.mGame = game;
+        shooter.mGame = game;
+        deadLine.mGame = game;
+        parts.Root.AddComponent(game);
+        parts.Root.SetActive(true);
+        return game;
+    }
+
+    public override UIBoardBase Board => mBoard;
+
+    public override UIShooterBase Shooter => mShooter;
+
+    public override void BeforeShow()
+    {
+        ResetDataState();
+        startNewGame();
+    }
+
+    public void ResetDataState()
+    {
+        mScore.Value = "";
+        mBestScore.Value = "Best Score\n<size=30></size>";
+    }
+
+    public override void startNewGame()
+    {
+        var user = DataUser.Instance!;
+        RefreshPropButtons(false);
+        mCurrentScore = 0;
+        mLastBestScore = user.GetEndessModeData().endlessModeBestScore;
+        mFinishedGame = false;
+        isAddedBalls = false;
+        isGoldAiming = false;
+        SetToolsBarVisiBle(true);
+        ShowDragGuide();
+        UpdateState(0);
+        UpdateCoinsNum();
+        gameOverFloorIndex = -1;
+        mGameOver = false;
+        var saved = user.GetEndessModeData();
+        var resumed = !saved.endlessModePlayIsEmpty;
+        if (!resumed)
+        {
+            var checkpoint = saved.endlessModeCheckPoint;
+            user.SetEndlessModeBallNum(checkpoint);
+            mCurrentBallsNum = checkpoint;
+            mBoard.StartCheckPointNewGame(checkpoint);
+            mShooter.StarNewGame();
+            user.SetEndlessModeCheckPoint(1);
+        }
+        else
+        {
+            mCurrentBallsNum = saved.endlessModeBallNum;
+            mBoard.StartNewGame(saved.endlessModeBrickTypeList, saved.endlessModeBrickValueList);
+            mShooter.StarNewGame();
+        }
+        QVLog.Debug("showInti:" + (resumed ? "True" : "False"));
+        DataStatistics.Instance!.StartBattle();
+    }
+
+    public void UpdateState(int currentFloor)
+    {
+        var user = DataUser.Instance!;
+        mCurrentScore = currentFloor + 1;
+        user.SetEndlessModeBestScore(mCurrentScore);
+        mScore.Value = mCurrentScore.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        mBestScore.Value = "Best Score\n<size=30>" + user.GetEndessModeData().endlessModeBestScore + "</size>";
+        UpdateCoinsNum();
+    }
+
+    public void ShowCheckpoint(bool speedUp)
+    {
+        if (!mBoard.ShowCheckpoint())
+        {
+            return;
+        }
+        Speaker.Instance!.PlayNewCheckpoint();
+        ShowBanner(mCheckpointAnim);
+        if (speedUp)
+        {
+            mShooter.ShowSpeedUp();
+        }
+    }
+
+    public void ShowStartCheckpoint(int checkpoint)
+    {
+        mStartCheckpointText.Value = checkpoint == 1 ? "" : "Level " + checkpoint + " Checkpoint";
+        ShowBanner(mStartCheckpointAnim);
+    }
+
+    public void ShowResumeChallenge() => ShowBanner(mResumeChallengeAnim);
+
+    protected override void ClearSavedGame() => DataUser.Instance!.ClearEndlessModeData();
+
+    protected override void ContinueBoard(int rowFrom)
+    {
+        mBoard.RemoveRowBrick(rowFrom, 3);
+        mBoard.UpdateSituation();
+    }
+
+    public override void GameGiveUp()
+    {
+        base.GameGiveUp();
+        ResetDataState();
+    }
+}

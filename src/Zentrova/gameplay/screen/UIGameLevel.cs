@@ -1,0 +1,279 @@
+using System.Collections;
+using Zentrova.app;
+using Zentrova.Engine.Core;
+using Zentrova.Engine.Timing;
+using Zentrova.Engine.Tweening;
+using Zentrova.Engine.UI;
+using Zentrova.Engine.Mathematics;
+using Zentrova.gameplay.look;
+using System.Numerics;
+using Zentrova.gameplay.audio;
+using Zentrova.gameplay.board;
+using Zentrova.gameplay.shooter;
+using Zentrova.leveldata;
+using Zentrova.player;
+
+namespace Zentrova.gameplay.screen;
+
+/// <summary>The screen a level is played on and the keeper of its rules: score, stars, win and loss.</summary>
+public sealed class UIGameLevel : UIGameBase
+{
+    public const float StarBarWidth = 250f;
+    public const float WinDelay = 0.5f;
+
+    private Coroutine? _starProgress;
+
+    public TweenAnimation mResumeChallengeAnim = null!;
+    public TweenAnimation mStartLevelChallengeAnim = null!;
+    public Text mStartLevelChallengeText = null!;
+    public Text mRemainRow = null!;
+    public Text mScore = null!;
+    public Text mStage = null!;
+    public Image mStarProgressImage = null!;
+    public List<GameObject> mStars = new();
+    public UIBoardLevel mBoard = null!;
+    public UIShooterLevel mShooter = null!;
+    public int mCurrentScore;
+    public int mStarSound;
+    public int mBestScore;
+    public bool isFirstPlayThisLevel;
+
+    /// <summary>Builds the level screen with its board, shooter, frame and props bar, active.</summary>
+    public static UIGameLevel Build(GameObject? parent)
+    {
+        var parts = GameScreenParts.Build("UIGameLevel", parent);
+        var board = parts.Board.AddComponent<UIBoardLevel>();
+        board.mBrickParent = parts.BrickParent;
+        var shooter = parts.Shooter.AddComponent<UIShooterLevel>();
+        parts.WireShooter(shooter);
+        var deadLine = parts.DeadLine.AddComponent<UIDeadLineCheckLevel>();
+        parts.Floor.AddComponent<UIBottomBorderCheckLevel>();
+        var game = new UIGameLevel();
+        parts.WireGame(game);
+        game.mBoard = board;
+        game.mShooter = shooter;
+        BuildTopBar(parts, game);
+        (game.mStartLevelChallengeAnim, game.mStartLevelChallengeText) = parts.Banner("StartBanner", "", Palette.Gold);
+        (game.mResumeChallengeAnim, _) = parts.Banner("ResumeBanner", "Challenge Continues", Palette.AddBall);
+        DeadLineLook.Build(parts.DeadLine, board);
+        board.mGame = game;
+        shooter.mGame = game;
+        deadLine.mGame = game;
+        parts.Root.AddComponent(game);
+        parts.Root.SetActive(true);
+        return game;
+    }
+
+    /// <summary>Stage and remaining rows on the left, the score with its star bar in the middle.</summary>
+    private static void BuildTopBar(GameScreenParts parts, UIGameLevel game)
+    {
+        var bar = parts.TopBar;
+        game.mStage = Widgets.Label(bar, "Stage", new Vector2(170f, 40f), 28f, TextAnchor.MiddleLeft, new Vector2(-160f, 22f));
+        game.mRemainRow = Widgets.Label(bar, "RemainRow", new Vector2(170f, 50f), 20f, TextAnchor.MiddleLeft, new Vector2(-160f, -22f));
+        game.mRemainRow.Color = Color.White.WithAlpha(0.75f);
+        game.mScore = Widgets.Label(bar, "Score", new Vector2(200f, 56f), 46f, at: new Vector2(20f, 18f));
+        var track = Widgets.RoundedPanel(bar, "StarBar", new Vector2(StarBarWidth, 14f), Palette.BackdropBottom, 7f, new Vector2(20f, -28f));
+        game.mStarProgressImage = Widgets.RoundedPanel(track.GameObject, "Progress", new Vector2(0f, 14f), Palette.Gold, 7f);
+        game.mStarProgressImage.Transform.Pivot = new Vector2(0f, 0.5f);
+        game.mStarProgressImage.Transform.LocalPosition = new Vector3(-StarBarWidth / 2f, 0f, 0f);
+        for (var i = 0; i < 3; i++)
+        {
+            var x = -StarBarWidth / 2f + StarBarWidth * (i + 1) / 3f;
+            Widgets.Picture(track.GameObject, "StarSlot" + i, new Vector2(34f), GameArt.Star, Color.White.WithAlpha(0.2f), new Vector2(x, 0f));
+            var star = Widgets.Picture(track.GameObject, "Star" + i, new Vector2(38f), GameArt.Star, Palette.Gold, new Vector2(x, 0f));
+            star.GameObject.SetActive(false);
+            game.mStars.Add(star.GameObject);
+        }
+    }
+
+    public override UIBoardBase Board => mBoard;
+
+    public override UIShooterBase Shooter => mShooter;
+
+    protected override bool PropRefused => mBoard.CheckFinishGame() || base.PropRefused;
+
+    public bool GetBoardFinishGame() => mBoard.mFinishedGame;
+
+    public int GetLevelId() => UIControl.GetLevelId();
+
+    public override void BeforeShow() => startNewGame();
+
+    public override void startNewGame()
+    {
+        var control = UIControl.gUIControl!;
+        RefreshPropButtons(false);
+        isFirstPlayThisLevel = DataProgress.Instance!.GetDataGameLevel(control.mGameModeId, control.mGameLevelId).level_state < 2;
+        isGoldAiming = false;
+        mFinishedGame = false;
+        isAddedBalls = false;
+        mCurrentScore = 0;
+        mScore.Value = "0";
+        mRemainRow.Value = "Remain Rows\n<size=30></size>";
+        mStage.Value = "Stage " + (control.mGameLevelId + 1);
+        UpdateCoinsNum();
+        SetBarWidth(0f);
+        ShowStars(0);
+        mStarSound = 0;
+        SetToolsBarVisiBle(true);
+        if (control.mGameLevelId <= 2 && control.mGameModeId == 0)
+        {
+            ShowDragGuide();
+        }
+        StopCoroutine(_starProgress);
+        gameOverFloorIndex = -1;
+        mGameOver = false;
+        var types = Mirrored(DataCsvReader.Instance!.SplitStrAndChangeToListInt(control.mGameLevelBrickType));
+        var values = Mirrored(DataCsvReader.Instance!.SplitStrAndChangeToListInt(control.mGameLevelBrickValue));
+        var saved = DataUser.Instance!.GetLevelModeData();
+        if (saved.levelModePlayIsEmpty)
+        {
+            mCurrentBallsNum = control.mGameLevelBallCount;
+            mBoard.StartLevelNewGame(types, values);
+        }
+        else
+        {
+            mCurrentBallsNum = saved.levelModeBallNum;
+            mBoard.StartRecordLevelNewGame(types, values, saved.levelModeBrickTypeList, saved.levelModeBrickValueList,
+                saved.levelModeCurrentFloor, saved.levelModeCurrentScore);
+        }
+        mShooter.StarNewGame();
+        DataStatistics.Instance!.StartBattle();
+    }
+
+    private static List<List<int>> Mirrored(List<List<int>> rows)
+    {
+        foreach (var row in rows)
+        {
+            row.Reverse();
+        }
+        return rows;
+    }
+
+    public void UpdateState(int currentScore, int remainRow, bool runProgress)
+    {
+        if (mFinishedGame)
+        {
+            return;
+        }
+        mRemainRow.GameObject.SetActive(remainRow > 0);
+        if (remainRow > 0)
+        {
+            mRemainRow.Value = "Remain Rows\n<size=30>" + remainRow + "</size>";
+        }
+        if (runProgress)
+        {
+            StopCoroutine(_starProgress);
+            _starProgress = StartCoroutine(StarProgress(currentScore));
+            return;
+        }
+        mCurrentScore = currentScore;
+        mScore.Value = currentScore.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        if (currentScore != 0)
+        {
+            SetBar();
+            ShowStars(GetLevelStar());
+        }
+        else
+        {
+            StopCoroutine(_starProgress);
+            _starProgress = StartCoroutine(FirstStar());
+        }
+    }
+
+    private IEnumerator FirstStar()
+    {
+        yield return new WaitForSeconds(1f);
+        ShowStars(1);
+        Speaker.Instance!.PlayGetStar();
+    }
+
+    private IEnumerator StarProgress(int toScore)
+    {
+        yield return null;
+        var step = (int)Math.Ceiling((toScore - mCurrentScore) / 50.0);
+        while (mCurrentScore < toScore)
+        {
+            mCurrentScore = Math.Min(mCurrentScore + step, toScore);
+            mScore.Value = mCurrentScore.ToString(System.Globalization.CultureInfo.InvariantCulture);
+            SetBar();
+            var stars = GetLevelStar();
+            if (stars == 3 && mStarSound <= 2)
+            {
+                mStarSound = 3;
+                Speaker.Instance!.PlayGetStar();
+            }
+            else if (stars == 2 && mStarSound <= 1)
+            {
+                mStarSound = 2;
+                Speaker.Instance!.PlayGetStar();
+            }
+            ShowStars(stars);
+            yield return new WaitForSeconds(0.02f);
+        }
+    }
+
+    private void SetBar()
+    {
+        var target = UIControl.gUIControl!.mGameLevelTargetScore;
+        var progress = target <= 0 ? 1f : Math.Min(mCurrentScore / (float)target, 1f);
+        SetBarWidth(progress * StarBarWidth);
+    }
+
+    private void SetBarWidth(float width) => mStarProgressImage.Transform.SizeDelta = new Vector2(width, mStarProgressImage.Transform.SizeDelta.Y);
+
+    private void ShowStars(int count)
+    {
+        for (var i = 0; i < mStars.Count; i++)
+        {
+            mStars[i].SetActive(i < count);
+        }
+    }
+
+    public int GetLevelStar() => LevelStars.Shown(mCurrentScore, UIControl.gUIControl!.mGameLevelTargetScore);
+
+    public void CheckGameWin()
+    {
+        if (mBoard.CheckFinishGame())
+        {
+            mShooter.ShowSpeedUp();
+        }
+    }
+
+    public void ShowGameWin() => StartCoroutine(WinLater());
+
+    private IEnumerator WinLater()
+    {
+        yield return new WaitForSeconds(WinDelay);
+        GameWin();
+    }
+
+    public void GameWin()
+    {
+        var control = UIControl.gUIControl!;
+        var progress = DataProgress.Instance!;
+        var score = mBoard.GetLevelScore();
+        var stars = mBoard.GetLevelStar();
+        mBestScore = Math.Max(score, progress.GetDataGameLevel(control.mGameModeId, control.mGameLevelId).level_score);
+        progress.CompleteGameLevel(control.mGameModeId, control.mGameLevelId, stars, mBestScore);
+        DataUser.Instance!.ClearLevelModeData();
+        control.ShowLevelWin();
+    }
+
+    protected override void ClearSavedGame() => DataUser.Instance!.ClearLevelModeData();
+
+    protected override void ContinueBoard(int rowFrom) => mBoard.ContinueGame(rowFrom);
+
+    public override void GameGiveUp()
+    {
+        base.GameGiveUp();
+        StopCoroutine(_starProgress);
+    }
+
+    public void ShowStartLevelChallenge(int number)
+    {
+        mStartLevelChallengeText.Value = "Stage " + number + " Challenge";
+        ShowBanner(mStartLevelChallengeAnim);
+    }
+
+    public void ShowResumeChallenge() => ShowBanner(mResumeChallengeAnim);
+}

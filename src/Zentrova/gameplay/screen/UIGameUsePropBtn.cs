@@ -1,0 +1,76 @@
+using System.Numerics;
+using Zentrova.Engine.Core;
+using Zentrova.Engine.Mathematics;
+using Zentrova.Engine.UI;
+using Zentrova.gameplay.look;
+
+namespace Zentrova.gameplay.screen;
+
+/// <summary>One prop button of the props bar: the owned count, or the price when none is owned, and a forbid overlay.</summary>
+public sealed class UIGameUsePropBtn : Component
+{
+    public static readonly Vector2 Size = new(150f, 118f);
+
+    public Text mPropCountText = null!;
+    public Text mPropCostCoinText = null!;
+    public GameObject mCostGo = null!;
+    public GameObject mCountGo = null!;
+    public GameObject mForbid = null!;
+    public Button mButton = null!;
+
+    /// <summary>A button with its picture: a symbol, a count badge, a price tag and the overlay that blocks clicks.</summary>
+    public static UIGameUsePropBtn Build(GameObject parent, string name, string symbol, Color color, Vector2 at)
+    {
+        var go = new GameObject(name, parent);
+        go.SetActive(false);
+        go.Transform.SizeDelta = Size;
+        go.Transform.LocalPosition = new Vector3(at, 0f);
+        var face = go.AddComponent<Image>();
+        face.Color = Palette.Frame;
+        face.CornerRadius = 24f;
+        face.OutlineColor = color.WithAlpha(0.8f);
+        face.OutlineWidth = 3f;
+        var button = go.AddComponent<Button>();
+        button.TargetGraphic = face;
+        var label = Widgets.Label(go, "Symbol", new Vector2(Size.X, 60f), 40f, at: new Vector2(0f, 14f));
+        label.Value = symbol;
+        label.Color = color;
+        var prop = go.AddComponent<UIGameUsePropBtn>();
+        prop.mButton = button;
+        prop.mCountGo = Widgets.RoundedPanel(go, "Count", new Vector2(64f, 34f), color, 17f, new Vector2(44f, 46f)).GameObject;
+        prop.mPropCountText = Widgets.Label(prop.mCountGo, "Text", new Vector2(64f, 34f), 24f);
+        prop.mCostGo = new GameObject("Cost", go);
+        prop.mCostGo.Transform.LocalPosition = new Vector3(0f, -36f, 0f);
+        Widgets.Picture(prop.mCostGo, "Coin", new Vector2(34f), GameArt.Icon(board.ItemKind.AddCoin), Color.White, new Vector2(-30f, 0f));
+        prop.mPropCostCoinText = Widgets.Label(prop.mCostGo, "Text", new Vector2(70f, 34f), 26f, TextAnchor.MiddleLeft, new Vector2(22f, 0f));
+        prop.mPropCostCoinText.Color = Palette.Gold;
+        // The overlay is the button's next sibling, not its child: a press on it reaches no click handler.
+        var forbid = Widgets.RoundedPanel(parent, name + "Forbid", Size, new Color(0.03f, 0.04f, 0.08f, 0.62f), 24f, at);
+        forbid.RaycastTarget = true;
+        prop.mForbid = forbid.GameObject;
+        go.SetActive(true);
+        return prop;
+    }
+
+    public void SetData(int propCount, int cost, bool forbid)
+    {
+        mForbid.SetActive(forbid);
+        mCostGo.SetActive(propCount <= 0);
+        mCountGo.SetActive(propCount > 0);
+        mPropCountText.Value = "x" + propCount;
+        mPropCostCoinText.Value = cost.ToString(System.Globalization.CultureInfo.InvariantCulture);
+    }
+
+    public void SetForbid(bool forbid) => mForbid.SetActive(forbid);
+
+    /// <summary>Replaces every click listener of the button; a null action is ignored.</summary>
+    public void AddClickListener(Action? action)
+    {
+        if (action is null)
+        {
+            return;
+        }
+        mButton.OnClick.RemoveAllListeners();
+        mButton.OnClick.AddListener(action);
+    }
+}

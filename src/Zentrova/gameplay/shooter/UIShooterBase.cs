@@ -1,0 +1,422 @@
+using System.Collections;
+using System.Numerics;
+using Zentrova.app;
+using Zentrova.Engine.Core;
+using Zentrova.Engine.Rendering;
+using Zentrova.Engine.Timing;
+using Zentrova.Engine.Tweening;
+using Zentrova.gameplay.audio;
+using Zentrova.gameplay.ball;
+using Zentrova.gameplay.board;
+using Zentrova.gameplay.look;
+using Zentrova.gameplay.screen;
+using Zentrova.Engine.UI;
+using Zentrova.player;
+
+namespace Zentrova.gameplay.shooter;
+
+/// <summary>
+/// What both shooters share: aiming by touch, the shot of the turn's balls 0.1 s apart, the landings that move the
+/// gun and advance the board, double speed after ten seconds, pause and resume, recall and give-up.
+/// </summary>
+public abstract class UIShooterBase : Component
+{
+    public const float DragThresholdPixels = 80f;
+    public const float PointDepth = 90f;
+    public const float BallInterval = 0.1f;
+    public const int SpeedUpAfterSeconds = 10;
+    public const float SlideTime = 0.5f;
+    public const int AddedBalls = 50;
+
+    private Coroutine? _shootCoroutine;
+    private Coroutine? _countDownCoroutine;
+    private float _aimAngle;
+
+    public GameObject mGun = null!;
+    public GameObject mBall = null!;
+    public Image mBallFace = null!;
+    public Text mBallsNumText = null!;
+    public UILine mLine = null!;
+    public LineRenderer mLineRenderer = null!;
+    public List<NewBall> mBalls = new();
+    public List<NewBall> mShootedBalls = new();
+    public List<NewBall> mRecycleBalls = new();
+    public bool mPause;
+    public bool mReady;
+    public bool isClickToPoint;
+    public bool isClickSpeedUp;
+    public Vector2 beginDragPosition;
+    public Vector2 endDragPosition;
+    public GameObject topMovePosition = null!;
+    public GameObject bottomMovePosition = null!;
+
+    public TweenAnimation mSpeedUp = null!;
+
+    protected abstract UIGameBase Game { get; }
+
+    protected abstract UIBoardBase Board { get; }
+
+    /// <summary>The board part of the busy test.</summary>
+    protected abstract bool BoardBusy { get; }
+
+    private bool IsBusy =>
+        mShootedBalls.Count > 0 || mRecycleBalls.Count > 0 || mPause || Game.GetPauseState() || BoardBusy || Game.mGameOver;
+
+    public void StarNewGame()
+    {
+        BallLook.Apply(mBallFace, NewBall.CurrentSkin());
+        mLine.Init();
+        mBallsNumText.Value = "x" + Game.mCurrentBallsNum;
+        mPause = false;
+        mReady = false;
+        isClickToPoint = false;
+        CloseSpeedUp();
+        mBall.Transform.LocalPosition = Vector3.Zero;
+        mGun.Transform.LocalPosition = Vector3.Zero;
+        mBall.SetActive(true);
+    }
+
+    protected override void Update()
+    {
+        var input = Runtime.Input;
+        var released = input.GetMouseButtonUp(0);
+        if (IsBusy)
+        {
+            if (released)
+            {
+                ClearLine();
+                CommonReset();
+            }
+            return;
+        }
+        if (DataSetting.Instance!.GetGameDragMode())
+        {
+            DragForward(input.GetMouseButtonDown(0), input.GetMouseButton(0), released, input.PointerPosition);
+        }
+        else
+        {
+            PointMode(input.GetMouseButtonDown(0), input.GetMouseButton(0), released, input.PointerPosition);
+        }
+    }
+
+    private void DragForward(bool pressed, bool held, bool released, Vector2 screen)
+    {
+        if (pressed && beginDragPosition == Vector2.Zero)
+        {
+            beginDragPosition = screen;
+        }
+        if (held && beginDragPosition != Vector2.Zero)
+        {
+            endDragPosition = screen;
+            var drag = endDragPosition - beginDragPosition;
+            if (MathF.Abs(drag.X) >= DragThresholdPixels || MathF.Abs(drag.Y) >= DragThresholdPixels)
+            {
+                mReady = true;
+            }
+            if (mReady)
+            {
+                DrawLine(new[] { WorldPoint(beginDragPosition), WorldPoint(endDragPosition) });
+                _aimAngle = ShotAngle.DirectionDegrees(drag);
+                ReadyToShoot(_aimAngle);
+            }
+        }
+        if (released)
+        {
+            ClearLine();
+            if (mReady && mLine.GetActiveSelf())
+            {
+                Shoot(_aimAngle);
+            }
+            CommonReset();
+        }
+    }
+
+    private void PointMode(bool pressed, bool held, bool released, Vector2 screen)
+    {
+        if (pressed)
+        {
+            isClickToPoint = true;
+        }
+        if (held && isClickToPoint)
+        {
+            var point = WorldPoint(screen);
+            endDragPosition = new Vector2(point.X, point.Y);
+            if (endDragPosition.Y <= bottomMovePosition.Transform.Position.Y || endDragPosition.Y >= topMovePosition.Transform.Position.Y)
+            {
+                if (mLine.GetActiveSelf())
+                {
+                    mLine.Close();
+                }
+                return;
+            }
+            if (beginDragPosition == Vector2.Zero)
+            {
+                var gun = mGun.Transform.Position;
+                beginDragPosition = new Vector2(gun.X, gun.Y);
+            }
+            mReady = true;
+            _aimAngle = ShotAngle.DirectionDegrees(endDragPosition - beginDragPosition);
+            ReadyToShoot(_aimAngle);
+        }
+        if (released)
+        {
+            if (mReady && mLine.GetActiveSelf())
+            {
+                Shoot(_aimAngle);
+            }
+            CommonReset();
+        }
+    }
+
+    private void CommonReset()
+    {
+        mLine.Close();
+        beginDragPosition = Vector2.Zero;
+        endDragPosition = Vector2.Zero;
+        mReady = false;
+        isClickToPoint = false;
+    }
+
+    private Vector3 WorldPoint(Vector2 screen)
+    {
+        var world = Camera.For(Runtime).ScreenToWorldPoint(new Vector3(screen, PointDepth));
+        return new Vector3(world.X, world.Y, PointDepth);
+    }
+
+    public void ReadyToShoot(float angle)
+    {
+        var clamped = ShotAngle.Clamp(angle);
+        if (!ShotAngle.IsAimable(clamped))
+        {
+            mLine.Close();
+        }
+        else if (Game.isGoldAiming)
+        {
+            mLine.AimAccurate(clamped);
+        }
+        else
+        {
+            mLine.Aim(clamped);
+        }
+        Game.CloseDragGuide();
+    }
+
+    public Vector2 GetBalllVelocity(float angle) => ShotAngle.Velocity(ShotAngle.Clamp(angle), UIControl.gUIControl!.mBallSpeed);
+
+    public Vector2 GetNewBalllVelocity(float angle) => ShotAngle.Velocity(angle, UIControl.gUIControl!.mBallSpeed);
+
+    public void Shoot(float angle)
+    {
+        Speaker.Instance!.PlayShoot();
+        var count = Game.mCurrentBallsNum + (Game.isAddedBalls ? AddedBalls : 0);
+        var velocity = GetBalllVelocity(angle);
+        for (var i = 0; i < count; i++)
+        {
+            var ball = WidgetPool.Instance!.PopBall();
+            ball.InitForNormal(mGun, Vector3.One, velocity, GoNextFloor);
+            mBalls.Add(ball);
+            ball.GameObject.SetActive(false);
+        }
+        ShootBalls();
+        StopCoroutine(_countDownCoroutine);
+        _countDownCoroutine = StartCoroutine(CountDownTimeToShowSoeedUp(SpeedUpAfterSeconds));
+        Game.SetToolsBarVisiBle(false);
+    }
+
+    /// <summary>Starts the firing sequence; one runs at a time.</summary>
+    public void ShootBalls()
+    {
+        StopCoroutine(_shootCoroutine);
+        _shootCoroutine = StartCoroutine(FireSequence());
+    }
+
+    private IEnumerator FireSequence()
+    {
+        yield return new WaitForEndOfFrame();
+        var count = mBalls.Count;
+        for (var i = 0; i < count; i++)
+        {
+            yield return new WaitForSeconds(BallInterval);
+            if (mPause || mBalls.Count == 0)
+            {
+                yield break;
+            }
+            var ball = mBalls[0];
+            ball.Shoot();
+            mShootedBalls.Add(ball);
+            mBalls.RemoveAt(0);
+            mBallsNumText.Value = mBalls.Count > 0 ? "x" + mBalls.Count : "";
+        }
+    }
+
+    private IEnumerator CountDownTimeToShowSoeedUp(int time)
+    {
+        var remaining = time;
+        for (var i = 0; i < time; i++)
+        {
+            yield return new WaitForSeconds(1f);
+            remaining--;
+            while (mPause)
+            {
+                yield return null;
+            }
+            if (mShootedBalls.Count == 0)
+            {
+                yield break;
+            }
+            if (remaining == 0)
+            {
+                ShowSpeedUp();
+            }
+        }
+    }
+
+    public void ShowSpeedUp()
+    {
+        if (isClickSpeedUp)
+        {
+            return;
+        }
+        mSpeedUp.Restart();
+        Runtime.Time.TimeScale = 2f;
+        isClickSpeedUp = true;
+    }
+
+    public void CloseSpeedUp()
+    {
+        Runtime.Time.TimeScale = 1f;
+        StopCoroutine(_countDownCoroutine);
+        _countDownCoroutine = null;
+        isClickSpeedUp = false;
+        mSpeedUp.PlayBackward();
+    }
+
+    public void SpeedUp()
+    {
+        Runtime.Time.TimeScale = 2f;
+        isClickSpeedUp = true;
+    }
+
+    public void SpeedUpContinue() => Runtime.Time.TimeScale = isClickSpeedUp ? 2f : 1f;
+
+    /// <summary>The landing of one ball; the first to land marks where the gun goes next.</summary>
+    public void GoNextFloor(NewBall ball)
+    {
+        if (!mShootedBalls.Contains(ball))
+        {
+            return;
+        }
+        if (mRecycleBalls.Count == 0)
+        {
+            mRecycleBalls.Add(ball);
+        }
+        var target = mRecycleBalls[0];
+        ball.Transform.DoMoveX(target.Transform.Position.X, SlideTime).OnComplete(() => BallHome(ball, target));
+    }
+
+    private void BallHome(NewBall ball, NewBall target)
+    {
+        mShootedBalls.Remove(ball);
+        if (ball != target)
+        {
+            WidgetPool.Instance!.RecycleBall(ball);
+        }
+        if (mShootedBalls.Count > 0 || mBalls.Count > 0)
+        {
+            return;
+        }
+        CloseSpeedUp();
+        mBall.Transform.DoMoveX(target.Transform.Position.X, SlideTime).OnComplete(() => TurnEnds(target));
+    }
+
+    private void TurnEnds(NewBall target)
+    {
+        WidgetPool.Instance!.RecycleBall(target);
+        mRecycleBalls.Clear();
+        mBallsNumText.Value = "x" + Game.mCurrentBallsNum;
+        mGun.Transform.LocalPosition = mBall.Transform.LocalPosition;
+        Board.NextFloor();
+        Game.SetToolsBarVisiBle(true);
+    }
+
+    /// <summary>Called by a faker: the touched ball turns 60° one way and a smaller clone leaves 60° the other way.</summary>
+    public void CreateFakerBall(NewBall ball)
+    {
+        var direction = ShotAngle.DirectionDegrees(ball.mRigibody.Velocity);
+        ball.mRigibody.Velocity = GetNewBalllVelocity(direction + 60f);
+        var clone = WidgetPool.Instance!.PopBall();
+        clone.InitForFaker(mGun, Vector3.One, GetNewBalllVelocity(direction - 60f), GoNextFloor);
+        clone.Transform.Position = ball.Transform.Position;
+        clone.Shoot();
+        mShootedBalls.Add(clone);
+    }
+
+    public void UpdateState(int addBall) => mBallsNumText.Value = "x" + (Game.mCurrentBallsNum + addBall);
+
+    public void PauseGame()
+    {
+        mPause = true;
+        Runtime.Time.TimeScale = 1f;
+        foreach (var ball in mShootedBalls)
+        {
+            ball.Freeze();
+        }
+    }
+
+    public void ContinueGame()
+    {
+        mPause = false;
+        SpeedUpContinue();
+        foreach (var ball in mShootedBalls)
+        {
+            ball.Shoot();
+        }
+        ShootBalls();
+    }
+
+    public void FallDown()
+    {
+        Runtime.Time.TimeScale = 1f;
+        StopCoroutine(_shootCoroutine);
+        StopCoroutine(_countDownCoroutine);
+        foreach (var ball in mBalls)
+        {
+            WidgetPool.Instance!.RecycleBall(ball);
+        }
+        mBalls.Clear();
+        mBallsNumText.Value = "";
+        foreach (var ball in mShootedBalls.ToArray())
+        {
+            ball.FallDown();
+        }
+    }
+
+    public void DestroyAllBalls()
+    {
+        StopCoroutine(_shootCoroutine);
+        StopCoroutine(_countDownCoroutine);
+        Tweens.Kill(mBall.Transform);
+        foreach (var ball in mBalls.Concat(mShootedBalls).Concat(mRecycleBalls).Distinct().ToArray())
+        {
+            Tweens.Kill(ball.Transform);
+            ball.GiveUp();
+            WidgetPool.Instance!.RecycleBall(ball);
+        }
+        mBalls.Clear();
+        mShootedBalls.Clear();
+        mRecycleBalls.Clear();
+        mBall.SetActive(false);
+        mBallsNumText.Value = "";
+    }
+
+    public void DrawLine(IEnumerable<Vector3> points)
+    {
+        mLineRenderer.Clear();
+        foreach (var p in points)
+        {
+            mLineRenderer.AddPosition(new Vector2(p.X, p.Y));
+        }
+    }
+
+    public void ClearLine() => mLineRenderer.Clear();
+}

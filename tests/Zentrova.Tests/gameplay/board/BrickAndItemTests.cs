@@ -1,0 +1,152 @@
+using System.Numerics;
+using Zentrova.app;
+using Zentrova.Engine.Core;
+using Zentrova.gameplay.ball;
+using Zentrova.gameplay.board;
+using Zentrova.gameplay.look;
+using Zentrova.player;
+
+namespace Zentrova.Tests.gameplay.board;
+
+public class BrickAndItemTests
+{
+    private const string Values = "1;1;1;1;1;1;1;1;1";
+
+    /// <summary>A level whose tenth row (the newest) holds <paramref name="row"/> as the player sees it, numbers as given.</summary>
+    private static GameFixture Level(string row, string values = Values)
+    {
+        var types = Enumerable.Repeat("0;0;0;0;0;0;0;0;0", 9).Append(row).Append("1;0;0;0;0;0;0;0;0").ToArray();
+        var nums = Enumerable.Repeat("1;1;1;1;1;1;1;1;1", 9).Append(values).Append("1;1;1;1;1;1;1;1;1").ToArray();
+        var game = GameFixture.ForLevel(types, nums);
+        game.Level.startNewGame();
+        game.Settle();
+        return game;
+    }
+
+    private static NewBall FlyingBall(GameFixture game)
+    {
+        var ball = WidgetPool.Instance!.PopBall();
+        ball.InitForNormal(game.Level.mShooter.mGun, Vector3.One, new Vector2(0f, 10f), _ => { });
+        ball.Shoot();
+        return ball;
+    }
+
+    private static T Item<T>(GameFixture game) where T : NewBoardItem =>
+        game.Level.mBoard.mBrickParent.GetComponentsInChildren<T>().Single();
+
+    [Fact]
+    public void A_brick_of_one_breaks_with_one_broken_sound_and_clears_its_cell()
+    {
+        var game = Level("1;0;0;0;0;0;0;0;0");
+        var before = game.Played().Count;
+        var brick = game.Level.mBoard.GetRowBricks(9).Single();
+        brick.BrickHit();
+        Assert.Equal(new[] { "BrickBroken" }, game.Played().Skip(before));
+        Assert.Equal(0, game.Level.mBoard.mBoardBrickList[9][8]);
+        Assert.Null(game.Level.mBoard.mAllBricks[9][8]);
+        Assert.Equal(1, game.EffectsShown("ef_hit_blockbreak"));
+    }
+
+    [Fact]
+    public void A_hit_that_does_not_break_lowers_the_number_on_brick_and_board()
+    {
+        var game = Level("1;0;0;0;0;0;0;0;0", "5;1;1;1;1;1;1;1;1");
+        var brick = game.Level.mBoard.GetRowBricks(9).Single();
+        brick.BrickHit();
+        Assert.Equal(4, brick.mRank);
+        Assert.Equal("4", brick.mRankText.Value);
+        Assert.Equal(4, game.Level.mBoard.mBoardValueList[9][8]);
+        Assert.Contains("HitBrick", game.Played());
+    }
+
+    [Theory]
+    [InlineData(1, 1)]
+    [InlineData(7, 4)]
+    [InlineData(9, 5)]
+    [InlineData(2, 1)]
+    public void Cutting_halves_the_number_rounding_up_and_always_shows_the_effect(int before, int after)
+    {
+        var game = Level("1;0;0;0;0;0;0;0;0", before + ";1;1;1;1;1;1;1;1");
+        var brick = game.Level.mBoard.GetRowBricks(9).Single();
+        brick.CutValue();
+        Assert.Equal(after, brick.mRank);
+        Assert.Equal(after, game.Level.mBoard.mBoardValueList[9][8]);
+        Assert.Equal(1, game.EffectsShown("ef_hit_blockbreak"));
+    }
+
+    [Fact]
+    public void A_brick_numbered_above_its_row_is_double_and_takes_the_next_colour()
+    {
+        var game = Level("1;1;0;0;0;0;0;0;0", "12;3;1;1;1;1;1;1;1");
+        var bricks = game.Level.mBoard.GetRowBricks(9);
+        var doubled = bricks.Single(b => b.mRank == 12);
+        var plain = bricks.Single(b => b.mRank == 3);
+        Assert.True(doubled.mIsDouble);
+        Assert.Equal(Palette.Bricks[12 % Palette.Bricks.Count], doubled.mFace.Color);
+        Assert.False(plain.mIsDouble);
+        Assert.Equal(Palette.Bricks[2], plain.mFace.Color);
+    }
+
+    [Fact]
+    public void A_row_laser_hit_by_three_balls_hits_its_row_three_times_and_goes_at_the_next_move()
+    {
+        var game = Level("8;1;1;0;1;0;0;0;0", "1;5;5;1;5;1;1;1;1");
+        var laser = Item<NewRowlaser>(game);
+        for (var i = 0; i < 3; i++)
+        {
+            laser.BallHit(FlyingBall(game));
+        }
+        Assert.All(game.Level.mBoard.GetRowBricks(9), b => Assert.Equal(2, b.mRank));
+        Assert.True(laser.IsAlive());
+        game.NextTurn();
+        Assert.False(laser.IsAlive());
+        Assert.Equal(0, game.Level.mBoard.mBoardBrickList[9][8]);
+    }
+
+    [Fact]
+    public void Two_balls_through_one_add_coin_give_one_coin_and_one_ball_through_an_add_ball_gives_one_ball()
+    {
+        var game = Level("3;2;0;0;0;0;0;0;0");
+        var coins = DataUser.Instance!.GetUserData().coins;
+        var coin = Item<NewAddCoin>(game);
+        coin.BallHit(FlyingBall(game));
+        coin.BallHit(FlyingBall(game));
+        Assert.Equal(coins + 1, DataUser.Instance!.GetUserData().coins);
+        var balls = game.Level.mCurrentBallsNum;
+        Item<NewAddBall>(game).BallHit(FlyingBall(game));
+        Assert.Equal(balls + 1, game.Level.mCurrentBallsNum);
+        Assert.Equal(0, game.Level.mBoard.mBoardBrickList[9][8]);
+        Assert.Equal(0, game.Level.mBoard.mBoardBrickList[9][7]);
+    }
+
+    [Fact]
+    public void A_used_double_life_still_protects_later_balls_but_never_twice()
+    {
+        var game = Level("5;0;0;0;0;0;0;0;0");
+        var item = Item<NewDoubleLife>(game);
+        var first = FlyingBall(game);
+        item.BallHit(first);
+        item.BallHit(first);
+        Assert.Equal(2, first.mRank);
+        var second = FlyingBall(game);
+        item.BallHit(second);
+        Assert.True(second.isDoubleLife);
+        Assert.Equal(2, second.mRank);
+    }
+
+    [Fact]
+    public void A_laser_column_in_endless_mode_reaches_the_newest_nine_rows()
+    {
+        var game = GameFixture.ForEndless();
+        game.Endless.startNewGame();
+        game.Settle();
+        var board = game.Endless.mBoard;
+        for (var i = 0; i < 12; i++)
+        {
+            game.NextTurn();
+        }
+        var reached = Enumerable.Range(0, 9).SelectMany(board.GetColumnBricks).Select(b => b.mRow).ToList();
+        Assert.Equal(Enumerable.Range(board.mCurrentFloorIndex - 8, 9), reached.Distinct().Order());
+        Assert.Contains(board.LiveBricks(), b => b.mRow < board.mCurrentFloorIndex - 8);
+    }
+}

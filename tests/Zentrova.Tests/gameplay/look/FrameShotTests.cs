@@ -1,0 +1,39 @@
+using Zentrova.Engine.Rendering;
+
+namespace Zentrova.Tests.gameplay.look;
+
+/// <summary>Draws game screens through the scene renderer and the headless renderer's software raster.</summary>
+public class FrameShotTests
+{
+    private static string Shot(GameFixture game, string name)
+    {
+        var renderer = new HeadlessRenderer();
+        game.Runtime.Renderer = new SceneRenderer(renderer);
+        game.Host.RunFrame();
+        var path = Path.Combine(Path.GetTempPath(), "zentrova-" + name + ".png");
+        renderer.SaveScreenshot(path);
+        Assert.True(renderer.LastFrameCounts.Sprites > 5);
+        return path;
+    }
+
+    [Fact]
+    public void A_level_screen_draws_bricks_items_ball_and_bars()
+    {
+        var game = GameFixture.ForLevel(
+            new[] { "0;0;0;0;0;0;0;0;0", "1;-1;-2;-3;-4;1;1;1;1", "2;3;5;6;7;8;9;10;1", "1;1;1;1;1;1;1;1;1" },
+            new[] { "1;1;1;1;1;1;1;1;1", "1;2;3;4;5;6;7;8;9", "1;1;1;1;1;1;1;1;1", "10;11;12;13;14;15;16;17;18" });
+        game.Level.startNewGame();
+        game.Settle();
+        game.Host.RunSeconds(1.6f);
+        Assert.True(File.Exists(Shot(game, "level")));
+    }
+
+    [Fact]
+    public void An_endless_screen_draws_its_first_floor()
+    {
+        var game = GameFixture.ForEndless(4);
+        game.Endless.startNewGame();
+        game.Settle();
+        Assert.True(File.Exists(Shot(game, "endless")));
+    }
+}
