@@ -4,6 +4,8 @@ using Zentrova.Engine.Resources;
 using Zentrova.gameplay.audio;
 using Zentrova.player;
 using Zentrova.screens.framework;
+using Zentrova.screens.ingame;
+using Zentrova.screens.level;
 using Zentrova.screens.tips;
 
 namespace Zentrova.app;
@@ -18,6 +20,13 @@ public sealed partial class UIControl
     private QVView? uiFreeGift;
     private QVView? uiRate;
     private QVView? uiIAP;
+    private UIPause? uiPause;
+    private UILevelContinue? uiLevelContinue;
+    private UIEndlessContinue? uiEndlessContinue;
+    private UILevelLose? uiLevelLose;
+    private UIEndlessLose? uiEndlessLose;
+    private UILevelWin? uiLevelWin;
+    private UILevelAchievement? uiLevelAchievement;
     private UITipPayConfirm? uiTipPayConfirm;
     private UITipGuide? uiTipGuide;
     private UITipPropsGuide? uiTipPropsGuide;
@@ -76,7 +85,32 @@ public sealed partial class UIControl
     {
         uiHome?.UpdateCoinsNum();
         uiLevel?.UpdateCoinsNum();
+        uiGameEndless?.UpdateCoinsNum();
+        uiGameLevel?.UpdateCoinsNum();
     }
+
+    public void ShowPause() => ShowDialog(ref uiPause, UIPause.ResourceName);
+
+    /// <summary>The continue offer of the mode being played.</summary>
+    public void ShowContinue()
+    {
+        if (mGameMode != 0)
+        {
+            ShowDialog(ref uiLevelContinue, UILevelContinue.ResourceName, sound: () => Speaker.Instance!.PlayHitDeadLine());
+        }
+        else
+        {
+            ShowDialog(ref uiEndlessContinue, UIEndlessContinue.ResourceName, sound: () => Speaker.Instance!.PlayHitDeadLine());
+        }
+    }
+
+    public void ShowLevelLose() => ShowDialog(ref uiLevelLose, UILevelLose.ResourceName, sound: () => Speaker.Instance!.PlayGameLose());
+
+    public void ShowEndlessLose() => ShowDialog(ref uiEndlessLose, UIEndlessLose.ResourceName, sound: () => Speaker.Instance!.PlayGameLose());
+
+    public void ShowLevelWin() => ShowDialog(ref uiLevelWin, UILevelWin.ResourceName, sound: () => Speaker.Instance!.PlayGameWin());
+
+    public void ShowLevelAchievement() => ShowDialog(ref uiLevelAchievement, UILevelAchievement.ResourceName);
 
     public void ShowDailyLogin(int[] states) =>
         ShowDialog(ref uiTipDailyLogin, "UITipDailyLogin", sound: () => Speaker.Instance!.PlayGameWin());

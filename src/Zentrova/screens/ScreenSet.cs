@@ -3,6 +3,7 @@ using Zentrova.app;
 using Zentrova.Engine.Core;
 using Zentrova.Engine.Resources;
 using Zentrova.screens.home;
+using Zentrova.screens.ingame;
 using Zentrova.screens.level;
 using Zentrova.screens.menu;
 using Zentrova.screens.tips;
@@ -24,6 +25,13 @@ public static class ScreenSet
         UITipVideoOpen.Register(store);
         UITipVideoUnavailable.Register(store);
         QVCommonMsgDialogTemplate.Register(store);
+        UIPause.Register(store);
+        UILevelContinue.Register(store);
+        UIEndlessContinue.Register(store);
+        UILevelLose.Register(store);
+        UIEndlessLose.Register(store);
+        UILevelWinTemplate.Register(store);
+        UILevelAchievement.Register(store);
     }
 
     /// <summary>Places home, the pack menu and the level select on the canvas and hands them to the controller.</summary>

@@ -7,6 +7,7 @@ using Zentrova.Engine.Tweening;
 using Zentrova.Engine.UI;
 using Zentrova.screens.framework;
 using Zentrova.screens.look;
+using Zentrova.gameplay.look;
 
 namespace Zentrova.screens.home;
 
@@ -23,7 +24,7 @@ public static class UIHomeTemplate
         var home = root.AddComponent<UIHome>();
         home.anims = new TweenAnimation?[] { ScreenArt.ScreenAnimation(root, content.Transform) };
 
-        var options = ScreenArt.RoundButton(content, "OptionBtn", 88f, ScreenPalette.Panel, Vector2.Zero, Icons.Gear)
+        var options = ScreenArt.RoundButton(content, "OptionBtn", 88f, Palette.Frame, Vector2.Zero, Icons.Gear)
             .AnchoredTo(new Vector2(0f, 1f), new Vector2(72f, -72f));
         QVView.SetBtnOnClick(options, home.ShowOption);
         var (coins, plus) = ScreenArt.CoinPill(content, Vector2.Zero, 270f);
@@ -34,10 +35,10 @@ public static class UIHomeTemplate
         BuildLogo(content);
         BuildBoardScene(content);
 
-        var levels = ScreenArt.Button(content, "LevelsBtn", "", ModeButtonSize, ScreenPalette.Play, new Vector2(0f, -150f));
+        var levels = ScreenArt.Button(content, "LevelsBtn", "", ModeButtonSize, Palette.Play, new Vector2(0f, -150f));
         Icons.Play(UiFactory.Node(levels.GameObject, "PlayIcon", new Vector2(70f, 70f), new Vector2(-170f, 2f)), 58f);
         ScreenArt.Line(levels.GameObject, "Label", "LEVELS", 58f, Color.White, new Vector2(300f, 80f), new Vector2(20f, 2f))
-            .ShadowColor = ScreenArt.Darker(ScreenPalette.Play, 0.4f);
+            .ShadowColor = ScreenArt.Darker(Palette.Play, 0.4f);
         QVView.SetBtnOnClick(levels, home.ShowMenu);
 
         BuildEndlessButton(content, home);
@@ -50,7 +51,7 @@ public static class UIHomeTemplate
         var logo = UiFactory.Node(parent, "Logo", new Vector2(660f, 130f), new Vector2(0f, 400f));
         for (var i = 0; i < Title.Length; i++)
         {
-            var colour = ScreenPalette.Bricks[i % ScreenPalette.Bricks.Count];
+            var colour = Palette.Bricks[i % Palette.Bricks.Count];
             var brick = UiFactory.Node(logo, "Brick" + Title[i], new Vector2(74f, 92f),
                 new Vector2((i - (Title.Length - 1) / 2f) * 80f, i % 2 == 0 ? 8f : -8f));
             brick.Transform.LocalRotation = i % 2 == 0 ? -4f : 4f;
@@ -59,15 +60,15 @@ public static class UIHomeTemplate
             face.Gradient = new VerticalGradient(ScreenArt.Lighter(colour, 0.22f), colour);
             UiFactory.Label(brick, "Letter", Title[i].ToString(), 60f, Color.White, new Vector2(74f, 92f));
         }
-        ScreenArt.Line(parent, "Tagline", "AIM  ·  BOUNCE  ·  BREAK", 28f, ScreenPalette.TextDim, new Vector2(560f, 44f), new Vector2(0f, 300f));
+        ScreenArt.Line(parent, "Tagline", "AIM  ·  BOUNCE  ·  BREAK", 28f, Palette.TextDim, new Vector2(560f, 44f), new Vector2(0f, 300f));
     }
 
     /// <summary>A few numbered bricks, a dotted aim line and a glowing ball: the game at a glance.</summary>
     private static void BuildBoardScene(GameObject parent)
     {
         var scene = UiFactory.Node(parent, "BoardScene", new Vector2(560f, 300f), new Vector2(0f, 90f));
-        var frame = UiFactory.Panel(scene, "Frame", new Vector2(560f, 300f), ScreenPalette.Track.WithAlpha(0.55f), 30f);
-        frame.OutlineColor = ScreenPalette.Panel;
+        var frame = UiFactory.Panel(scene, "Frame", new Vector2(560f, 300f), Palette.Track.WithAlpha(0.55f), 30f);
+        frame.OutlineColor = Palette.Frame;
         frame.OutlineWidth = 3f;
         int[,] numbers = { { 3, 0, 7, 12, 0, 5 }, { 0, 9, 0, 4, 2, 0 } };
         for (var row = 0; row < 2; row++)
@@ -79,7 +80,7 @@ public static class UIHomeTemplate
                 {
                     continue;
                 }
-                var colour = ScreenPalette.Bricks[(n - 1) % ScreenPalette.Bricks.Count];
+                var colour = Palette.Bricks[(n - 1) % Palette.Bricks.Count];
                 var at = new Vector2(-225f + col * 90f, 95f - row * 84f);
                 UiFactory.Panel(scene, $"Lip{row}{col}", new Vector2(78f, 72f), ScreenArt.Darker(colour, 0.6f), 14f, at + new Vector2(0f, -5f));
                 var brick = UiFactory.Panel(scene, $"Brick{row}{col}", new Vector2(78f, 72f), colour, 14f, at);
@@ -93,7 +94,7 @@ public static class UIHomeTemplate
             var dot = UiFactory.Panel(scene, "Aim" + i, new Vector2(12f, 12f), Color.White.WithAlpha(0.9f - i * 0.1f), 0f, ball + aim * (i * 30f));
             dot.Shape = ImageShape.Ellipse;
         }
-        var glow = UiFactory.Panel(scene, "Glow", new Vector2(70f, 70f), ScreenPalette.Sky.WithAlpha(0.25f), 0f, ball);
+        var glow = UiFactory.Panel(scene, "Glow", new Vector2(70f, 70f), Palette.Sky.WithAlpha(0.25f), 0f, ball);
         glow.Shape = ImageShape.Ellipse;
         var core = UiFactory.Panel(scene, "Ball", new Vector2(30f, 30f), Color.White, 0f, ball);
         core.Shape = ImageShape.Ellipse;
@@ -104,22 +105,22 @@ public static class UIHomeTemplate
         var node = UiFactory.Node(parent, "EndlessBtn", ModeButtonSize, new Vector2(0f, -320f));
         var hit = node.AddComponent<Image>();
         hit.Color = Color.Clear;
-        var (open, face) = ScreenArt.ButtonFace(node, "OpenFace", ModeButtonSize, ScreenPalette.Endless);
-        var (locked, _) = ScreenArt.ButtonFace(node, "LockFace", ModeButtonSize, ScreenPalette.Locked);
+        var (open, face) = ScreenArt.ButtonFace(node, "OpenFace", ModeButtonSize, Palette.Endless);
+        var (locked, _) = ScreenArt.ButtonFace(node, "LockFace", ModeButtonSize, Palette.Locked);
         home.mChallengeBgOpen = open;
         home.mChallengeBgLock = locked;
-        var shadow = ScreenArt.Darker(ScreenPalette.Endless, 0.4f);
+        var shadow = ScreenArt.Darker(Palette.Endless, 0.4f);
         var plain = ScreenArt.Line(node, "ModeTitle", "ENDLESS", 58f, Color.White, new Vector2(400f, 80f));
         plain.ShadowColor = shadow;
         home.mGameModeText = plain.GameObject;
         var withCheckpoint = UiFactory.Node(node, "ModeCheckpoint", ModeButtonSize);
         ScreenArt.Line(withCheckpoint, "Title", "ENDLESS", 52f, Color.White, new Vector2(400f, 64f), new Vector2(0f, 20f)).ShadowColor = shadow;
-        home.mCheckpointText = ScreenArt.Line(withCheckpoint, "Checkpoint", "", 28f, ScreenPalette.Gold, new Vector2(400f, 40f), new Vector2(0f, -34f));
+        home.mCheckpointText = ScreenArt.Line(withCheckpoint, "Checkpoint", "", 28f, Palette.Gold, new Vector2(400f, 40f), new Vector2(0f, -34f));
         home.mGameModeAndCheckPointText = withCheckpoint;
         var lockText = UiFactory.Node(node, "LockText", ModeButtonSize);
-        Icons.Lock(UiFactory.Node(lockText, "Lock", new Vector2(64f, 64f), new Vector2(-180f, 0f)), 64f, ScreenPalette.LockedText);
-        ScreenArt.Line(lockText, "Title", "ENDLESS", 50f, ScreenPalette.LockedText, new Vector2(330f, 56f), new Vector2(30f, 12f));
-        ScreenArt.Line(lockText, "Hint", "Clear level 20 to unlock", 26f, ScreenPalette.LockedText, new Vector2(330f, 34f), new Vector2(30f, -36f));
+        Icons.Lock(UiFactory.Node(lockText, "Lock", new Vector2(64f, 64f), new Vector2(-180f, 0f)), 64f, Palette.LockedText);
+        ScreenArt.Line(lockText, "Title", "ENDLESS", 50f, Palette.LockedText, new Vector2(330f, 56f), new Vector2(30f, 12f));
+        ScreenArt.Line(lockText, "Hint", "Clear level 20 to unlock", 26f, Palette.LockedText, new Vector2(330f, 34f), new Vector2(30f, -36f));
         home.mChallengeTextLock = lockText;
         var button = node.AddComponent<UIButton>();
         button.TargetGraphic = face;
@@ -130,10 +131,10 @@ public static class UIHomeTemplate
     private static void BuildToolRow(GameObject parent, UIHome home)
     {
         var row = UiFactory.Node(parent, "Tools", new Vector2(660f, 170f), new Vector2(0f, -520f));
-        QVView.SetBtnOnClick(ScreenArt.RoundButton(row, "SkinBtn", 112f, ScreenPalette.Sky, new Vector2(-246f, 10f), Icons.Ball, "Skins"), home.ShowSkin);
-        QVView.SetBtnOnClick(ScreenArt.RoundButton(row, "QuestBtn", 112f, ScreenPalette.Warm, new Vector2(-82f, 10f), Icons.Quest, "Quests"), home.ShowQuest);
-        var gift = ScreenArt.RoundButton(row, "FreeGiftBtn", 112f, ScreenPalette.Pink, new Vector2(82f, 10f), Icons.Gift, " ");
-        QVView.SetBtnOnClick(ScreenArt.RoundButton(row, "VideoBtn", 112f, ScreenPalette.Play, new Vector2(246f, 10f), Icons.Video, "Free coins"), home.WatchAds);
+        QVView.SetBtnOnClick(ScreenArt.RoundButton(row, "SkinBtn", 112f, Palette.Sky, new Vector2(-246f, 10f), Icons.Ball, "Skins"), home.ShowSkin);
+        QVView.SetBtnOnClick(ScreenArt.RoundButton(row, "QuestBtn", 112f, Palette.Warm, new Vector2(-82f, 10f), Icons.Quest, "Quests"), home.ShowQuest);
+        var gift = ScreenArt.RoundButton(row, "FreeGiftBtn", 112f, Palette.Pink, new Vector2(82f, 10f), Icons.Gift, " ");
+        QVView.SetBtnOnClick(ScreenArt.RoundButton(row, "VideoBtn", 112f, Palette.Play, new Vector2(246f, 10f), Icons.Video, "Free coins"), home.WatchAds);
         BuildFreeGift(gift, home);
     }
 
@@ -143,11 +144,11 @@ public static class UIHomeTemplate
         var freeGift = gift.GameObject.AddComponent<player.FreeGift>();
         home.mFreegift = freeGift;
         var label = gift.GameObject.Transform.Find("Caption")!.GameObject.GetComponent<Text>()!;
-        label.Color = ScreenPalette.Gold;
+        label.Color = Palette.Gold;
         var text = gift.GameObject.AddComponent<FreeGiftText>();
         text.mText = label;
         freeGift.mTimeText = text;
-        var cover = UiFactory.Panel(gift.GameObject, "Lock", new Vector2(112f, 112f), ScreenPalette.Dim.WithAlpha(0.55f));
+        var cover = UiFactory.Panel(gift.GameObject, "Lock", new Vector2(112f, 112f), Palette.Dim.WithAlpha(0.55f));
         cover.Shape = ImageShape.Ellipse;
         freeGift.mLock = cover.GameObject;
         var pulse = gift.GameObject.AddComponent<TweenAnimation>();

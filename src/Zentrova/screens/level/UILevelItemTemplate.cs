@@ -6,6 +6,7 @@ using Zentrova.Engine.Resources;
 using Zentrova.Engine.UI;
 using Zentrova.screens.framework;
 using Zentrova.screens.look;
+using Zentrova.gameplay.look;
 
 namespace Zentrova.screens.level;
 
@@ -28,13 +29,13 @@ public static class UILevelItemTemplate
         var content = UiFactory.Stretched(root, "Content");
         item.mContent = content;
 
-        item.mOpen = Tile(content, "Open", ScreenPalette.Warm, clickable: true, item);
-        item.mComplete = Tile(content, "Complete", ScreenPalette.Confirm, clickable: true, item);
-        item.mLock = Tile(content, "Lock", ScreenPalette.Locked, clickable: false, item);
-        var padlock = UiFactory.Panel(item.mLock, "Padlock", new Vector2(46f, 46f), ScreenPalette.PillBack, 0f, new Vector2(56f, 52f));
+        item.mOpen = Tile(content, "Open", Palette.Warm, clickable: true, item);
+        item.mComplete = Tile(content, "Complete", Palette.Confirm, clickable: true, item);
+        item.mLock = Tile(content, "Lock", Palette.Locked, clickable: false, item);
+        var padlock = UiFactory.Panel(item.mLock, "Padlock", new Vector2(46f, 46f), Palette.PillBack, 0f, new Vector2(56f, 52f));
         padlock.Shape = ImageShape.Ellipse;
-        padlock.OutlineColor = ScreenPalette.CardEdge;
-        Icons.Lock(padlock.GameObject, 30f, ScreenPalette.LockedText);
+        padlock.OutlineColor = Palette.CardEdge;
+        Icons.Lock(padlock.GameObject, 30f, Palette.LockedText);
 
         item.mIdText = ScreenArt.Line(content, "Id", "", 50f, Color.White, new Vector2(120f, 64f), new Vector2(0f, 18f));
         for (var i = 0; i < 3; i++)

@@ -7,6 +7,7 @@ using Zentrova.Engine.UI;
 using Zentrova.screens.framework;
 using Zentrova.screens.lists;
 using Zentrova.screens.look;
+using Zentrova.gameplay.look;
 
 namespace Zentrova.screens.level;
 
@@ -41,7 +42,7 @@ public static class UILevelTemplate
         level.mStar = Pill(info, "Stars", new Vector2(-150f, 0f), pill => Icons.Star(pill, "Star", 48f, new Vector2(-70f, 2f)));
         level.mAchievement = Pill(info, "Solved", new Vector2(150f, 0f), pill =>
         {
-            var badge = UiFactory.Panel(pill, "Badge", new Vector2(46f, 46f), ScreenPalette.Play, 0f, new Vector2(-70f, 0f));
+            var badge = UiFactory.Panel(pill, "Badge", new Vector2(46f, 46f), Palette.Play, 0f, new Vector2(-70f, 0f));
             badge.Shape = ImageShape.Ellipse;
             Icons.Check(badge.GameObject, 28f);
         });
@@ -49,14 +50,14 @@ public static class UILevelTemplate
         var controller = ListControllers.Horizontal(content, ViewportSize, new Vector2(0f, -90f), UILevelItemTemplate.Size.Y,
             RowSpacing, Columns, ColumnPitch);
         var titles = UiFactory.Node(content, "PageTitles", new Vector2(600f, 50f), new Vector2(0f, ViewportSize.Y / 2f - 60f));
-        controller.titleSample = i => ScreenArt.Line(titles, "Title" + i, "", 30f, ScreenPalette.TextDim, new Vector2(600f, 46f)).GameObject;
+        controller.titleSample = i => ScreenArt.Line(titles, "Title" + i, "", 30f, Palette.TextDim, new Vector2(600f, 46f)).GameObject;
         var dots = UiFactory.Node(content, "PageDots", new Vector2(400f, 40f), new Vector2(0f, -90f - ViewportSize.Y / 2f - 10f));
         controller.togglesLayout = dots.Transform;
         controller.toggleSample = i =>
         {
-            var dot = UiFactory.Panel(dots, "Dot" + i, new Vector2(22f, 22f), ScreenPalette.Locked);
+            var dot = UiFactory.Panel(dots, "Dot" + i, new Vector2(22f, 22f), Palette.Locked);
             dot.Shape = ImageShape.Ellipse;
-            var on = UiFactory.Panel(dot.GameObject, "On", new Vector2(22f, 22f), ScreenPalette.Gold);
+            var on = UiFactory.Panel(dot.GameObject, "On", new Vector2(22f, 22f), Palette.Gold);
             on.Shape = ImageShape.Ellipse;
             return dot.GameObject;
         };
@@ -67,8 +68,8 @@ public static class UILevelTemplate
     private static Text Pill(GameObject parent, string name, Vector2 position, Action<GameObject> icon)
     {
         var pill = UiFactory.Node(parent, name, new Vector2(210f, 62f), position);
-        var back = UiFactory.Panel(pill, "Back", new Vector2(210f, 62f), ScreenPalette.PillBack, 31f);
-        back.OutlineColor = ScreenPalette.CardEdge;
+        var back = UiFactory.Panel(pill, "Back", new Vector2(210f, 62f), Palette.PillBack, 31f);
+        back.OutlineColor = Palette.CardEdge;
         icon(pill);
         return ScreenArt.Line(pill, "Value", "", 32f, Color.White, new Vector2(130f, 50f), new Vector2(25f, 0f), TextAnchor.MiddleLeft);
     }

@@ -3,6 +3,7 @@ using Zentrova.Engine.Core;
 using Zentrova.Engine.Mathematics;
 using Zentrova.Engine.UI;
 using Zentrova.screens.framework;
+using Zentrova.gameplay.look;
 
 namespace Zentrova.screens.look;
 
@@ -23,18 +24,18 @@ public static class Icons
     public static IconShape Star(GameObject parent, string name, float size, Vector2 position = default, bool lit = true)
     {
         var node = UiFactory.Node(parent, name, new Vector2(size, size), position);
-        Shape(node, "Rim", size, IconShape.Star(), lit ? ScreenPalette.GoldDeep : ScreenArt.Darker(ScreenPalette.StarOff, 0.7f),
+        Shape(node, "Rim", size, IconShape.Star(), lit ? Palette.GoldDeep : ScreenArt.Darker(Palette.StarOff, 0.7f),
             new Vector2(0f, -size * 0.05f));
-        return Shape(node, "Face", size * 0.92f, IconShape.Star(), lit ? ScreenPalette.Gold : ScreenPalette.StarOff);
+        return Shape(node, "Face", size * 0.92f, IconShape.Star(), lit ? Palette.Gold : Palette.StarOff);
     }
 
     public static void Coin(GameObject parent, float size)
     {
-        var rim = UiFactory.Panel(parent, "CoinRim", new Vector2(size, size), ScreenPalette.GoldDeep);
+        var rim = UiFactory.Panel(parent, "CoinRim", new Vector2(size, size), Palette.GoldDeep);
         rim.Shape = ImageShape.Ellipse;
-        var face = UiFactory.Panel(parent, "CoinFace", new Vector2(size * 0.84f, size * 0.84f), ScreenPalette.Gold, 0f, new Vector2(0f, size * 0.04f));
+        var face = UiFactory.Panel(parent, "CoinFace", new Vector2(size * 0.84f, size * 0.84f), Palette.Gold, 0f, new Vector2(0f, size * 0.04f));
         face.Shape = ImageShape.Ellipse;
-        var ring = UiFactory.Panel(parent, "CoinRing", new Vector2(size * 0.6f, size * 0.6f), ScreenPalette.GoldDeep, 0f, new Vector2(0f, size * 0.04f));
+        var ring = UiFactory.Panel(parent, "CoinRing", new Vector2(size * 0.6f, size * 0.6f), Palette.GoldDeep, 0f, new Vector2(0f, size * 0.04f));
         ring.Shape = ImageShape.Ring;
         ring.RingThickness = size * 0.07f;
         Shape(parent, "CoinStar", size * 0.34f, IconShape.Star(), Color.White.WithAlpha(0.9f), new Vector2(0f, size * 0.04f));
@@ -95,7 +96,7 @@ public static class Icons
         }
         var wheel = UiFactory.Panel(parent, "Wheel", new Vector2(size * 0.72f, size * 0.72f), Color.White);
         wheel.Shape = ImageShape.Ellipse;
-        var hole = UiFactory.Panel(parent, "Hole", new Vector2(size * 0.3f, size * 0.3f), ScreenPalette.Panel);
+        var hole = UiFactory.Panel(parent, "Hole", new Vector2(size * 0.3f, size * 0.3f), Palette.Frame);
         hole.Shape = ImageShape.Ellipse;
     }
 
@@ -112,10 +113,10 @@ public static class Icons
     {
         UiFactory.Panel(parent, "Box", new Vector2(size * 0.72f, size * 0.5f), Color.White, size * 0.06f, new Vector2(0f, -size * 0.2f));
         UiFactory.Panel(parent, "Lid", new Vector2(size * 0.86f, size * 0.2f), Color.White, size * 0.05f, new Vector2(0f, size * 0.12f));
-        UiFactory.Panel(parent, "Ribbon", new Vector2(size * 0.12f, size * 0.72f), ScreenPalette.Hot, 0f, new Vector2(0f, -size * 0.1f));
+        UiFactory.Panel(parent, "Ribbon", new Vector2(size * 0.12f, size * 0.72f), Palette.Hot, 0f, new Vector2(0f, -size * 0.1f));
         for (var side = -1; side <= 1; side += 2)
         {
-            var loop = UiFactory.Panel(parent, "Bow" + side, new Vector2(size * 0.3f, size * 0.24f), ScreenPalette.Hot, 0f,
+            var loop = UiFactory.Panel(parent, "Bow" + side, new Vector2(size * 0.3f, size * 0.24f), Palette.Hot, 0f,
                 new Vector2(side * size * 0.15f, size * 0.32f));
             loop.Shape = ImageShape.Ring;
             loop.RingThickness = size * 0.07f;
@@ -128,7 +129,7 @@ public static class Icons
         var ball = UiFactory.Panel(parent, "Ball", new Vector2(size * 0.8f, size * 0.8f), Color.White);
         ball.Shape = ImageShape.Ellipse;
         ball.Gradient = new VerticalGradient(Color.White, Color.FromHex("#B9C6F0"));
-        var shine = UiFactory.Panel(parent, "Shine", new Vector2(size * 0.22f, size * 0.22f), ScreenPalette.Sky, 0f, new Vector2(-size * 0.14f, size * 0.14f));
+        var shine = UiFactory.Panel(parent, "Shine", new Vector2(size * 0.22f, size * 0.22f), Palette.Sky, 0f, new Vector2(-size * 0.14f, size * 0.14f));
         shine.Shape = ImageShape.Ellipse;
     }
 
@@ -139,8 +140,8 @@ public static class Icons
         for (var i = 0; i < 3; i++)
         {
             var y = size * (0.22f - i * 0.22f);
-            UiFactory.Panel(parent, "Line" + i, new Vector2(size * 0.3f, size * 0.08f), ScreenPalette.Panel, size * 0.04f, new Vector2(size * 0.08f, y));
-            var dot = UiFactory.Panel(parent, "Dot" + i, new Vector2(size * 0.12f, size * 0.12f), ScreenPalette.Play, 0f, new Vector2(-size * 0.18f, y));
+            UiFactory.Panel(parent, "Line" + i, new Vector2(size * 0.3f, size * 0.08f), Palette.Frame, size * 0.04f, new Vector2(size * 0.08f, y));
+            var dot = UiFactory.Panel(parent, "Dot" + i, new Vector2(size * 0.12f, size * 0.12f), Palette.Play, 0f, new Vector2(-size * 0.18f, y));
             dot.Shape = ImageShape.Ellipse;
         }
     }

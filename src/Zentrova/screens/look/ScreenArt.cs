@@ -4,6 +4,7 @@ using Zentrova.Engine.Mathematics;
 using Zentrova.Engine.Tweening;
 using Zentrova.Engine.UI;
 using Zentrova.screens.framework;
+using Zentrova.gameplay.look;
 
 namespace Zentrova.screens.look;
 
@@ -51,7 +52,7 @@ public static class ScreenArt
     public static Image Dim(GameObject root)
     {
         var dim = UiFactory.Stretched(root, "Dim").AddComponent<Image>();
-        dim.Color = ScreenPalette.Dim;
+        dim.Color = Palette.Dim;
         return dim;
     }
 
@@ -59,12 +60,12 @@ public static class ScreenArt
     public static GameObject Card(GameObject parent, Vector2 size, string title, Color ribbon, Vector2 position = default)
     {
         var card = UiFactory.Node(parent, "Card", size, position);
-        var shadow = UiFactory.Panel(card, "Shadow", size + new Vector2(12f, 12f), ScreenPalette.CardShadow, 48f, new Vector2(0f, -14f));
+        var shadow = UiFactory.Panel(card, "Shadow", size + new Vector2(12f, 12f), Palette.CardShadow, 48f, new Vector2(0f, -14f));
         shadow.RaycastTarget = false;
         var body = UiFactory.Stretched(card, "Body").AddComponent<Image>();
         body.CornerRadius = 44f;
-        body.Gradient = new VerticalGradient(ScreenPalette.CardTop, ScreenPalette.CardBottom);
-        body.OutlineColor = ScreenPalette.CardEdge;
+        body.Gradient = new VerticalGradient(Palette.CardTop, Palette.CardBottom);
+        body.OutlineColor = Palette.CardEdge;
         body.OutlineWidth = 3f;
         if (title.Length > 0)
         {
@@ -136,7 +137,7 @@ public static class ScreenArt
         button.PressedScale = 0.9f;
         if (caption.Length > 0)
         {
-            var text = UiFactory.Label(node, "Caption", caption, 24f, ScreenPalette.TextSoft, new Vector2(diameter + 60f, 34f),
+            var text = UiFactory.Label(node, "Caption", caption, 24f, Palette.TextSoft, new Vector2(diameter + 60f, 34f),
                 new Vector2(0f, -diameter / 2f - 26f));
             text.Wrap = false;
         }
@@ -150,14 +151,14 @@ public static class ScreenArt
     public static (Text Coins, UIButton Plus) CoinPill(GameObject parent, Vector2 position, float width = 250f)
     {
         var pill = UiFactory.Node(parent, "CoinPill", new Vector2(width, 64f), position);
-        var back = UiFactory.Panel(pill, "Back", new Vector2(width, 64f), ScreenPalette.PillBack, 32f);
-        back.OutlineColor = ScreenPalette.CardEdge;
+        var back = UiFactory.Panel(pill, "Back", new Vector2(width, 64f), Palette.PillBack, 32f);
+        back.OutlineColor = Palette.CardEdge;
         back.OutlineWidth = 2f;
         Icons.Coin(UiFactory.Node(pill, "Coin", new Vector2(56f, 56f), new Vector2(-width / 2f + 34f, 0f)), 56f);
         var coins = UiFactory.Label(pill, "Coins", Coins(0), 32f, Color.White, new Vector2(width - 120f, 56f),
             new Vector2(4f, 0f), TextAnchor.MiddleLeft);
         coins.Wrap = false;
-        var plus = RoundButton(pill, "Plus", 48f, ScreenPalette.CoinPlus, new Vector2(width / 2f - 32f, 0f), Icons.Plus);
+        var plus = RoundButton(pill, "Plus", 48f, Palette.CoinPlus, new Vector2(width / 2f - 32f, 0f), Icons.Plus);
         return (coins, plus);
     }
 
@@ -166,7 +167,7 @@ public static class ScreenArt
 
     /// <summary>A back button at the top left of a screen.</summary>
     public static UIButton BackButton(GameObject parent) =>
-        RoundButton(parent, "BackBtn", 84f, ScreenPalette.Panel, new Vector2(0f, 0f), Icons.Back)
+        RoundButton(parent, "BackBtn", 84f, Palette.Frame, new Vector2(0f, 0f), Icons.Back)
             .AnchoredTo(new Vector2(0f, 1f), new Vector2(70f, -70f));
 
     /// <summary>Anchors a button's node to a point of its parent.</summary>

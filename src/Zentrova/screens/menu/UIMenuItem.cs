@@ -5,6 +5,7 @@ using Zentrova.Engine.UI;
 using Zentrova.player;
 using Zentrova.screens.lists;
 using Zentrova.screens.look;
+using Zentrova.gameplay.look;
 
 namespace Zentrova.screens.menu;
 
@@ -62,7 +63,7 @@ public sealed class UIMenuItem : UIItem
 
     private void ShowPackColour(int pack)
     {
-        var colour = ScreenPalette.Bricks[pack % ScreenPalette.Bricks.Count];
+        var colour = Palette.Bricks[pack % Palette.Bricks.Count];
         mBadgeText.Value = (pack + 1).ToString(System.Globalization.CultureInfo.InvariantCulture);
         mBadgeFace.Gradient = new VerticalGradient(ScreenArt.Lighter(colour, 0.2f), colour);
         mBadgeLip.Color = ScreenArt.Darker(colour, 0.6f);

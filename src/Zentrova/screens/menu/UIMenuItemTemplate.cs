@@ -6,6 +6,7 @@ using Zentrova.Engine.Resources;
 using Zentrova.Engine.UI;
 using Zentrova.screens.framework;
 using Zentrova.screens.look;
+using Zentrova.gameplay.look;
 
 namespace Zentrova.screens.menu;
 
@@ -20,7 +21,7 @@ public static class UIMenuItemTemplate
 
     private static GameObject Build()
     {
-        var colour = ScreenPalette.Bricks[0];
+        var colour = Palette.Bricks[0];
         var root = new GameObject("UIMenuItem");
         root.Transform.SizeDelta = Size;
         var item = root.AddComponent<UIMenuItem>();
@@ -29,7 +30,7 @@ public static class UIMenuItemTemplate
 
         var open = Card(content, "Open", colour, out var openButton, out item.mOpenBody);
         QVView.SetBtnOnClick(openButton, item.OnClick);
-        var locked = Card(content, "Lock", ScreenPalette.Locked, out var lockButton, out _);
+        var locked = Card(content, "Lock", Palette.Locked, out var lockButton, out _);
         QVView.SetBtnOnClick(lockButton, item.UnlockGameMode);
         item.mOpen = open;
         item.mLock = locked;
@@ -37,10 +38,10 @@ public static class UIMenuItemTemplate
         Badge(open, item);
         var starRow = UiFactory.Node(open, "Stars", new Vector2(320f, 50f), new Vector2(-10f, -34f));
         Icons.Star(starRow, "Star", 44f, new Vector2(-138f, 0f));
-        item.mStarProgressText = ScreenArt.Line(starRow, "Progress", "", 34f, ScreenPalette.Gold, new Vector2(260f, 44f),
+        item.mStarProgressText = ScreenArt.Line(starRow, "Progress", "", 34f, Palette.Gold, new Vector2(260f, 44f),
             new Vector2(30f, 0f), TextAnchor.MiddleLeft);
         var done = UiFactory.Node(open, "Done", new Vector2(130f, 54f), new Vector2(225f, 0f));
-        UiFactory.Panel(done, "Back", new Vector2(130f, 54f), ScreenPalette.Play, 27f);
+        UiFactory.Panel(done, "Back", new Vector2(130f, 54f), Palette.Play, 27f);
         Icons.Check(UiFactory.Node(done, "Check", new Vector2(34f, 34f), new Vector2(-36f, 0f)), 34f);
         ScreenArt.Line(done, "Label", "DONE", 26f, Color.White, new Vector2(70f, 40f), new Vector2(16f, 0f));
         item.mCompeteleLevel = done;
@@ -48,15 +49,15 @@ public static class UIMenuItemTemplate
         play.Shape = ImageShape.Ellipse;
         Icons.Play(play.GameObject, 34f);
 
-        var lockBadge = UiFactory.Panel(locked, "Badge", new Vector2(120f, 120f), ScreenArt.Darker(ScreenPalette.Locked, 0.7f), 28f, new Vector2(-238f, 0f));
-        Icons.Lock(lockBadge.GameObject, 64f, ScreenPalette.LockedText);
-        var track = UiFactory.Panel(locked, "Track", new Vector2(250f, 26f), ScreenPalette.Track, 13f, new Vector2(-45f, -36f));
-        var fill = UiFactory.Panel(track.GameObject, "Fill", new Vector2(250f, 26f), ScreenPalette.Gold, 13f);
+        var lockBadge = UiFactory.Panel(locked, "Badge", new Vector2(120f, 120f), ScreenArt.Darker(Palette.Locked, 0.7f), 28f, new Vector2(-238f, 0f));
+        Icons.Lock(lockBadge.GameObject, 64f, Palette.LockedText);
+        var track = UiFactory.Panel(locked, "Track", new Vector2(250f, 26f), Palette.Track, 13f, new Vector2(-45f, -36f));
+        var fill = UiFactory.Panel(track.GameObject, "Fill", new Vector2(250f, 26f), Palette.Gold, 13f);
         fill.FillMethod = FillMethod.Horizontal;
         item.mUnlockProgress = fill;
         var need = UiFactory.Node(locked, "Need", new Vector2(170f, 50f), new Vector2(190f, -36f));
         Icons.Star(need, "Star", 36f, new Vector2(-66f, 0f));
-        item.mUnlockStarText = ScreenArt.Line(need, "Stars", "", 26f, ScreenPalette.LockedText, new Vector2(130f, 40f),
+        item.mUnlockStarText = ScreenArt.Line(need, "Stars", "", 26f, Palette.LockedText, new Vector2(130f, 40f),
             new Vector2(16f, 0f), TextAnchor.MiddleLeft);
 
         item.mTitleText = ScreenArt.Line(content, "Title", "", 46f, Color.White, new Vector2(320f, 60f), new Vector2(-10f, 30f),
@@ -69,9 +70,9 @@ public static class UIMenuItemTemplate
         var node = UiFactory.Node(parent, name, Size);
         var hit = node.AddComponent<Image>();
         hit.Color = Color.Clear;
-        UiFactory.Panel(node, "Shadow", Size, ScreenPalette.CardShadow, 34f, new Vector2(0f, -8f));
+        UiFactory.Panel(node, "Shadow", Size, Palette.CardShadow, 34f, new Vector2(0f, -8f));
         body = UiFactory.Panel(node, "Body", Size, Color.White, 34f);
-        body.Gradient = new VerticalGradient(ScreenPalette.CardTop, ScreenPalette.CardBottom);
+        body.Gradient = new VerticalGradient(Palette.CardTop, Palette.CardBottom);
         body.OutlineColor = ScreenArt.Darker(colour, 0.9f).WithAlpha(0.8f);
         body.OutlineWidth = 3f;
         button = node.AddComponent<UIButton>();

@@ -7,6 +7,7 @@ using Zentrova.Engine.UI;
 using Zentrova.screens.framework;
 using Zentrova.screens.lists;
 using Zentrova.screens.look;
+using Zentrova.gameplay.look;
 
 namespace Zentrova.screens.menu;
 
@@ -27,10 +28,10 @@ public static class UIMenuTemplate
             .GameObject.AnchorAt(new Vector2(0.5f, 1f), new Vector2(0.5f, 0.5f), new Vector2(-30f, -72f));
         var stars = UiFactory.Node(content, "StarPill", new Vector2(170f, 64f), Vector2.Zero)
             .AnchorAt(new Vector2(1f, 1f), new Vector2(0.5f, 0.5f), new Vector2(-105f, -72f));
-        var back = UiFactory.Panel(stars, "Back", new Vector2(170f, 64f), ScreenPalette.PillBack, 32f);
-        back.OutlineColor = ScreenPalette.CardEdge;
+        var back = UiFactory.Panel(stars, "Back", new Vector2(170f, 64f), Palette.PillBack, 32f);
+        back.OutlineColor = Palette.CardEdge;
         Icons.Star(stars, "Star", 50f, new Vector2(-50f, 2f));
-        menu.mStar = ScreenArt.Line(stars, "Total", "0", 34f, ScreenPalette.Gold, new Vector2(100f, 50f), new Vector2(30f, 0f), TextAnchor.MiddleLeft);
+        menu.mStar = ScreenArt.Line(stars, "Total", "0", 34f, Palette.Gold, new Vector2(100f, 50f), new Vector2(30f, 0f), TextAnchor.MiddleLeft);
 
         menu.mScrollController = ListControllers.Vertical(content, new Vector2(720f, 1110f), new Vector2(0f, -75f),
             UIMenuItemTemplate.Size.Y, ItemSpacing);

@@ -5,6 +5,7 @@ using Zentrova.Engine.Tweening;
 using Zentrova.Engine.UI;
 using Zentrova.screens.framework;
 using Zentrova.screens.look;
+using Zentrova.gameplay.look;
 
 namespace Zentrova.screens.tips;
 
@@ -47,12 +48,12 @@ public sealed class DialogFrame
 
     /// <summary>The round × at the card's top right corner.</summary>
     public UIButton CloseCorner() =>
-        ScreenArt.RoundButton(Card, "CloseBtn", 76f, ScreenPalette.Hot, Vector2.Zero, Icons.Close)
+        ScreenArt.RoundButton(Card, "CloseBtn", 76f, Palette.Hot, Vector2.Zero, Icons.Close)
             .AnchoredTo(new Vector2(1f, 1f), new Vector2(-16f, -16f));
 
     /// <summary>A wrapped text line of the card.</summary>
     public Text Message(string text, Vector2 size, Vector2 position, float fontSize = 36f) =>
-        UiFactory.Label(Card, "Message", text, fontSize, ScreenPalette.TextSoft, size, position);
+        UiFactory.Label(Card, "Message", text, fontSize, Palette.TextSoft, size, position);
 
     public UIButton Button(string name, string label, Color color, Vector2 position, float width = 250f) =>
         ScreenArt.Button(Card, name, label, new Vector2(width, 104f), color, position);

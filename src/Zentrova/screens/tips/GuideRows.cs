@@ -4,6 +4,7 @@ using Zentrova.Engine.Mathematics;
 using Zentrova.Engine.UI;
 using Zentrova.screens.framework;
 using Zentrova.screens.look;
+using Zentrova.gameplay.look;
 
 namespace Zentrova.screens.tips;
 
@@ -20,10 +21,10 @@ public static class GuideRows
         {
             var row = UiFactory.Node(list, "Row" + i, new Vector2(width, RowHeight - 12f))
                 .AnchorAt(new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -i * RowHeight - 10f));
-            UiFactory.Panel(row, "Back", new Vector2(width, RowHeight - 12f), ScreenPalette.Track.WithAlpha(0.6f), 26f);
-            var well = UiFactory.Panel(row, "Well", new Vector2(96f, 96f), ScreenPalette.PillBack, 22f, new Vector2(-width / 2f + 62f, 0f));
+            UiFactory.Panel(row, "Back", new Vector2(width, RowHeight - 12f), Palette.Track.WithAlpha(0.6f), 26f);
+            var well = UiFactory.Panel(row, "Well", new Vector2(96f, 96f), Palette.PillBack, 22f, new Vector2(-width / 2f + 62f, 0f));
             rows[i].Picture(well.GameObject, 84f);
-            var text = UiFactory.Label(row, "Text", rows[i].Text, 27f, ScreenPalette.TextSoft, new Vector2(width - 150f, RowHeight - 20f),
+            var text = UiFactory.Label(row, "Text", rows[i].Text, 27f, Palette.TextSoft, new Vector2(width - 150f, RowHeight - 20f),
                 new Vector2(52f, 0f), TextAnchor.MiddleLeft);
             text.ShadowColor = null;
         }
@@ -31,7 +32,7 @@ public static class GuideRows
 
     /// <summary>A tab button: bright while its tab shows.</summary>
     public static UIButton Tab(GameObject parent, string label, Vector2 position, float width) =>
-        ScreenArt.Button(parent, "Tab" + label, label, new Vector2(width, 76f), ScreenPalette.Panel, position, 30f);
+        ScreenArt.Button(parent, "Tab" + label, label, new Vector2(width, 76f), Palette.Frame, position, 30f);
 
     public static void Brick(GameObject parent, float size, int number, Color colour)
     {
@@ -55,7 +56,7 @@ public static class GuideRows
 
     public static void DeadLine(GameObject parent, float size)
     {
-        Brick(UiFactory.Node(parent, "Brick", new Vector2(size, size), new Vector2(0f, size * 0.12f)), size * 0.7f, 4, ScreenPalette.Bricks[3]);
+        Brick(UiFactory.Node(parent, "Brick", new Vector2(size, size), new Vector2(0f, size * 0.12f)), size * 0.7f, 4, Palette.Bricks[3]);
         for (var i = 0; i < 4; i++)
         {
             UiFactory.Panel(parent, "Dash" + i, new Vector2(size * 0.16f, size * 0.07f), Color.FromHex("#FF4D4D"), size * 0.03f,

@@ -3,6 +3,7 @@ using Zentrova.Engine.Mathematics;
 using Zentrova.Engine.UI;
 using Zentrova.screens.framework;
 using Zentrova.screens.look;
+using Zentrova.gameplay.look;
 
 namespace Zentrova.screens.tips;
 
@@ -17,7 +18,7 @@ public static class TabSwitch
         }
         for (var i = 0; i < faces.Count; i++)
         {
-            var colour = i == index ? ScreenPalette.Confirm : ScreenPalette.Panel;
+            var colour = i == index ? Palette.Confirm : Palette.Frame;
             faces[i].Gradient = new VerticalGradient(ScreenArt.Lighter(colour, 0.2f), colour);
         }
     }

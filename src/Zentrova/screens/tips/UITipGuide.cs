@@ -5,6 +5,7 @@ using Zentrova.Engine.Resources;
 using Zentrova.Engine.UI;
 using Zentrova.screens.framework;
 using Zentrova.screens.look;
+using Zentrova.gameplay.look;
 
 namespace Zentrova.screens.tips;
 
@@ -40,19 +41,19 @@ public sealed class UITipGuide : UIFloatDialog
 
     public static void Register(ResourceStore store) => store.RegisterTemplate("Prefabs/" + ResourceName, () =>
     {
-        var frame = DialogFrame.Build(ResourceName, new Vector2(660f, 1000f), "HOW TO PLAY", ScreenPalette.Sky);
+        var frame = DialogFrame.Build(ResourceName, new Vector2(660f, 1000f), "HOW TO PLAY", Palette.Sky);
         var tip = frame.Attach<UITipGuide>();
         var rules = new (Action<GameObject, float>, string)[]
         {
             (GuideRows.Aim, "Drag on the board to aim, release to shoot. Your balls fly out one after another."),
-            ((p, s) => GuideRows.Brick(p, s, 3, ScreenPalette.Bricks[1]), "Every hit takes one off a brick's number. At zero it breaks."),
+            ((p, s) => GuideRows.Brick(p, s, 3, Palette.Bricks[1]), "Every hit takes one off a brick's number. At zero it breaks."),
             (GuideRows.DeadLine, "After each shot the bricks move down a row. Don't let one reach the red line!"),
             (GuideRows.Stars, "Score high in a level to earn up to three stars. Stars open new packs."),
         };
         var items = new (Action<GameObject, float>, string)[]
         {
-            (GuideRows.Disc(ScreenPalette.Play, Icons.Plus), "One more ball, from the next shot on."),
-            (GuideRows.Disc(ScreenPalette.Gold, (p, s) => GuideRows.Label(p, s, "◆")), "A coin for your purse."),
+            (GuideRows.Disc(Palette.Play, Icons.Plus), "One more ball, from the next shot on."),
+            (GuideRows.Disc(Palette.Gold, (p, s) => GuideRows.Label(p, s, "◆")), "A coin for your purse."),
             (GuideRows.Disc(Color.FromHex("#F472B6"), (p, s) => GuideRows.Label(p, s, "♥")), "The ball bounces off the floor once more instead of landing."),
             (GuideRows.Disc(Color.FromHex("#22D3EE"), (p, s) => GuideRows.Label(p, s, "×2")), "Splits off a second ball."),
             (GuideRows.Disc(Color.FromHex("#A855F7"), (p, s) => GuideRows.Label(p, s, "↻")), "Sends the ball off in a random direction."),
@@ -73,7 +74,7 @@ public sealed class UITipGuide : UIFloatDialog
         SetBtnOnClick(rulesTab, () => tip.OnClickTab(0));
         SetBtnOnClick(itemsTab, () => tip.OnClickTab(1));
         tip.mTabFaces = new[] { TabSwitch.FaceOf(rulesTab), TabSwitch.FaceOf(itemsTab) };
-        var ok = frame.Button("OkBtn", "GOT IT", ScreenPalette.Confirm, new Vector2(0f, -440f), 300f);
+        var ok = frame.Button("OkBtn", "GOT IT", Palette.Confirm, new Vector2(0f, -440f), 300f);
         tip.mCloseBtn = new UIButton?[] { ok, frame.CloseCorner() };
         return frame.Root;
     });

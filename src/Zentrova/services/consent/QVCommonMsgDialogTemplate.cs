@@ -5,6 +5,7 @@ using Zentrova.Engine.Resources;
 using Zentrova.Engine.UI;
 using Zentrova.screens.framework;
 using Zentrova.screens.look;
+using Zentrova.gameplay.look;
 
 namespace QV;
 
@@ -23,7 +24,7 @@ public static class QVCommonMsgDialogTemplate
         var card = ScreenArt.Card(root, CardSize, "", Color.White);
         var dialog = root.AddComponent<QVCommonMsgDialog>();
         dialog.uiTitle = ScreenArt.Line(card, "Title", "", 50f, Color.White, new Vector2(520f, 70f), new Vector2(0f, 150f));
-        dialog.uiContent = UiFactory.Label(card, "Content", "", 34f, ScreenPalette.TextSoft, new Vector2(520f, 150f), new Vector2(0f, 30f));
+        dialog.uiContent = UiFactory.Label(card, "Content", "", 34f, Palette.TextSoft, new Vector2(520f, 150f), new Vector2(0f, 30f));
         var row = UiFactory.Node(card, "Buttons", new Vector2(540f, ButtonSize.Y), new Vector2(0f, -140f));
         dialog.btnLayoutGroup = row.Transform;
         dialog.btnItem = BuildButton;
