@@ -9,6 +9,13 @@ namespace Zentrova.app;
 
 public sealed partial class UIControl
 {
+    private QVView? uiPause;
+    private QVView? uiLevelContinue;
+    private QVView? uiEndlessContinue;
+    private QVView? uiLevelWin;
+    private QVView? uiTipStore;
+    private QVView? uiTipGuide;
+    private QVView? uiTipPropsGuide;
     private QVView? uiTipDailyLogin;
     private QVView? uiTipGetGiftForAds;
     private QVView? uiTipGetGiftForDownloads;
@@ -57,6 +64,29 @@ public sealed partial class UIControl
             ShowDailyLogin(DataLogin.CalendarStates(login.GetContinuousLoginDays()));
         }
     }
+
+    public void ShowPause() => ShowDialog(ref uiPause, "UIPause");
+
+    public void ShowContinue()
+    {
+        if (mGameMode != 0)
+        {
+            ShowDialog(ref uiLevelContinue, "UILevelContinue", sound: () => Speaker.Instance!.PlayHitDeadLine());
+        }
+        else
+        {
+            ShowDialog(ref uiEndlessContinue, "UIEndlessContinue", sound: () => Speaker.Instance!.PlayHitDeadLine());
+        }
+    }
+
+    public void ShowLevelWin() => ShowDialog(ref uiLevelWin, "UILevelWin", sound: () => Speaker.Instance!.PlayGameWin());
+
+    public void ShowTipStore(Callback closeCallback) =>
+        ShowDialog(ref uiTipStore, "UIIAP", setUp: store => store.afterCloseCallback = closeCallback);
+
+    public void ShowGuide() => ShowDialog(ref uiTipGuide, "UITipGuide");
+
+    public void ShowPropsGuide() => ShowDialog(ref uiTipPropsGuide, "UITipPropsGuide");
 
     public void ShowDailyLogin(int[] states) =>
         ShowDialog(ref uiTipDailyLogin, "UITipDailyLogin", sound: () => Speaker.Instance!.PlayGameWin());

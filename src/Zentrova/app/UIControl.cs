@@ -3,6 +3,7 @@ using Zentrova.Engine.Rendering;
 using Zentrova.Engine.UI;
 using Zentrova.leveldata;
 using Zentrova.player;
+using Zentrova.gameplay.screen;
 using Zentrova.screens.framework;
 
 namespace Zentrova.app;
@@ -36,8 +37,8 @@ public sealed partial class UIControl : Component
     public UIDialog? uiMenu;
     public UIDialog? uiLevel;
     public UIDialog? uiSkin;
-    public UIDialog? uiGameEndless;
-    public UIDialog? uiGameLevel;
+    public UIGameEndless? uiGameEndless;
+    public UIGameLevel? uiGameLevel;
 
     public Sprite[] mSkins = Array.Empty<Sprite>();
     public int mLoadingProgress;
