@@ -5,10 +5,9 @@ using Zentrova.gameplay.screen;
 
 namespace Zentrova.app;
 
-// The controller's operations the board and the game screens call, until the controller has them: the break
-// effects and the fly text.
 public sealed partial class UIControl
 {
+    /// <summary>A pooled brick-break burst at the brick's place, its particles starting in the brick's colour.</summary>
     public void ShowBrickBreakEffect(Vector3 position, Color color)
     {
         var effect = WidgetPool.Instance!.PopBrickBreakEffect();
