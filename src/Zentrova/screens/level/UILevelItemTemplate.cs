@@ -42,7 +42,9 @@ public static class UILevelItemTemplate
         {
             var at = new Vector2((i - 1) * 38f, i == 1 ? -44f : -38f);
             item.mStarBgs.Add(Icons.Star(content, "StarBg" + i, 38f, at, lit: false).Transform.Parent!.GameObject);
-            item.mStars.Add(Icons.Star(content, "Star" + i, 38f, at).Transform.Parent!.GameObject);
+            var star = Icons.Star(content, "Star" + i, 38f, at).Transform.Parent!.GameObject;
+            star.SetActive(false);
+            item.mStars.Add(star);
         }
         return root;
     }
