@@ -39,6 +39,8 @@ public abstract class UIGameBase : UIDialog
     public bool isAddedBalls;
     public bool isGoldAiming;
 
+    private Coroutine? _gameOverLater;
+
     public abstract UIBoardBase Board { get; }
 
     public abstract UIShooterBase Shooter { get; }
@@ -182,12 +184,21 @@ public abstract class UIGameBase : UIDialog
         UpdateCoinsNum();
     }
 
-    public void ShowGameOver(int overFloorIndex) => StartCoroutine(GameOverLater(overFloorIndex));
+    /// <summary>The loss after <see cref="LossDelay"/>; while one is pending, the first row to arrive keeps it.</summary>
+    public void ShowGameOver(int overFloorIndex) => _gameOverLater ??= StartCoroutine(GameOverLater(overFloorIndex));
 
     private IEnumerator GameOverLater(int overFloorIndex)
     {
         yield return new WaitForSeconds(LossDelay);
+        _gameOverLater = null;
         GameOver(overFloorIndex);
+    }
+
+    /// <summary>Drops a delayed result so that it cannot land on the next game.</summary>
+    protected virtual void StopPendingResult()
+    {
+        StopCoroutine(_gameOverLater);
+        _gameOverLater = null;
     }
 
     public void GameOver(int overFloorIndex)
@@ -224,6 +235,7 @@ public abstract class UIGameBase : UIDialog
 
     public virtual void GameGiveUp()
     {
+        StopPendingResult();
         CloseDragGuide();
         gameOverFloorIndex = -1;
         Board.DestroyAllChild();

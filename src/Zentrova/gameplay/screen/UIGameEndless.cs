@@ -72,6 +72,7 @@ public sealed class UIGameEndless : UIGameBase
     public override void startNewGame()
     {
         var user = DataUser.Instance!;
+        StopPendingResult();
         RefreshPropButtons(false);
         mCurrentScore = 0;
         mLastBestScore = user.GetEndessModeData().endlessModeBestScore;

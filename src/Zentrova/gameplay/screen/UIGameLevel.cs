@@ -22,6 +22,7 @@ public sealed class UIGameLevel : UIGameBase
     public const float WinDelay = 0.5f;
 
     private Coroutine? _starProgress;
+    private Coroutine? _winLater;
 
     public TweenAnimation mResumeChallengeAnim = null!;
     public TweenAnimation mStartLevelChallengeAnim = null!;
@@ -101,6 +102,7 @@ public sealed class UIGameLevel : UIGameBase
     public override void startNewGame()
     {
         var control = UIControl.gUIControl!;
+        StopPendingResult();
         RefreshPropButtons(false);
         isFirstPlayThisLevel = DataProgress.Instance!.GetDataGameLevel(control.mGameModeId, control.mGameLevelId).level_state < 2;
         isGoldAiming = false;
@@ -239,16 +241,28 @@ public sealed class UIGameLevel : UIGameBase
         }
     }
 
-    public void ShowGameWin() => StartCoroutine(WinLater());
+    public void ShowGameWin() => _winLater ??= StartCoroutine(WinLater());
 
     private IEnumerator WinLater()
     {
         yield return new WaitForSeconds(WinDelay);
+        _winLater = null;
         GameWin();
+    }
+
+    protected override void StopPendingResult()
+    {
+        base.StopPendingResult();
+        StopCoroutine(_winLater);
+        _winLater = null;
     }
 
     public void GameWin()
     {
+        if (mFinishedGame)
+        {
+            return;
+        }
         var control = UIControl.gUIControl!;
         var progress = DataProgress.Instance!;
         var score = mBoard.GetLevelScore();

@@ -137,6 +137,41 @@ public class GameScreenTests
         Assert.True(game.Level.mGameOver);
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_retry_inside_the_half_second_before_a_result_leaves_the_new_game_playing(bool won)
+    {
+        var game = Level();
+        if (won)
+        {
+            game.Level.ShowGameWin();
+        }
+        else
+        {
+            game.Level.ShowGameOver(5);
+        }
+        game.Host.RunSeconds(0.2f);
+        game.Level.mFinishedGame = true;
+        game.Level.GameRetry();
+        game.Host.RunSeconds(0.6f);
+        Assert.False(game.Level.mGameOver);
+        Assert.Equal(-1, game.Level.gameOverFloorIndex);
+        Assert.Equal(0, game.Opened("UILevelContinue"));
+        Assert.Equal(0, game.Opened("UILevelWin"));
+        Assert.True(DataProgress.Instance!.GetDataGameLevel(0, 0).level_state < 2);
+    }
+
+    [Fact]
+    public void A_win_on_a_screen_being_left_opens_nothing_and_records_nothing()
+    {
+        var game = Level();
+        game.Level.mFinishedGame = true;
+        game.Level.GameWin();
+        Assert.Equal(0, game.Opened("UILevelWin"));
+        Assert.True(DataProgress.Instance!.GetDataGameLevel(0, 0).level_state < 2);
+    }
+
     [Fact]
     public void A_won_level_records_its_stars_and_best_score_and_clears_the_saved_game()
     {
