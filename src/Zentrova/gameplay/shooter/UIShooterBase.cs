@@ -59,8 +59,10 @@ public abstract class UIShooterBase : Component
     /// <summary>The board part of the busy test.</summary>
     protected abstract bool BoardBusy { get; }
 
+    // Balls still waiting at the gun count too: a quick second tap must not queue a second shot.
     private bool IsBusy =>
-        mShootedBalls.Count > 0 || mRecycleBalls.Count > 0 || mPause || Game.GetPauseState() || BoardBusy || Game.mGameOver;
+        mBalls.Count > 0 || mShootedBalls.Count > 0 || mRecycleBalls.Count > 0 || mPause || Game.GetPauseState() || BoardBusy
+        || Game.mGameOver;
 
     public void StarNewGame()
     {

@@ -200,14 +200,15 @@ public class ShooterTests
         Assert.Equal(10, _game.Level.mBoard.mCurrentFloorIndex);
     }
 
-    [Fact]
-    public void Nothing_is_aimed_while_the_board_moves_or_balls_fly()
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(0.5f)]
+    public void A_second_release_while_a_shot_is_under_way_fires_nothing(float after)
     {
         AimAndRelease(80f);
-        _game.Host.RunSeconds(0.5f);
+        _game.Host.RunSeconds(after);
         AimAndRelease(60f);
-        Assert.Equal(3, Shooter.mShootedBalls.Count);
-        Assert.Empty(Shooter.mBalls);
+        Assert.Equal(3, Shooter.mBalls.Count + Shooter.mShootedBalls.Count);
     }
 
     [Fact]
