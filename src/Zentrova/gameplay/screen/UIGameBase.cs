@@ -209,9 +209,12 @@ public abstract class UIGameBase : UIDialog
         }
         gameOverFloorIndex = overFloorIndex;
         mGameOver = true;
-        UIControl.gUIControl!.ShowContinue();
+        AdHelper.ShowSmartInterstitial(LoseAdSource, UIControl.gUIControl!.ShowContinue);
         ClearSavedGame();
     }
+
+    /// <summary>Where the interstitial after a loss is placed.</summary>
+    protected abstract string LoseAdSource { get; }
 
     /// <summary>After a video or paid continue: three rows go from the one that reached the dead line.</summary>
     public void GameContinue(string tag)

@@ -140,6 +140,8 @@ public sealed class UIGameEndless : UIGameBase
 
     protected override void ClearSavedGame() => DataUser.Instance!.ClearEndlessModeData();
 
+    protected override string LoseAdSource => "EndlessLose";
+
     protected override void ContinueBoard(int rowFrom)
     {
         mBoard.RemoveRowBrick(rowFrom, 3);

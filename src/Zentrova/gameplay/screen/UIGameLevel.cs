@@ -1,4 +1,5 @@
 using System.Collections;
+using QV;
 using Zentrova.app;
 using Zentrova.Engine.Core;
 using Zentrova.Engine.Timing;
@@ -270,8 +271,11 @@ public sealed class UIGameLevel : UIGameBase
         mBestScore = Math.Max(score, progress.GetDataGameLevel(control.mGameModeId, control.mGameLevelId).level_score);
         progress.CompleteGameLevel(control.mGameModeId, control.mGameLevelId, stars, mBestScore);
         DataUser.Instance!.ClearLevelModeData();
-        control.ShowLevelWin();
+        // Recorded before the interstitial: its callback may open the win dialog at once, and that reads the result.
+        AdHelper.ShowSmartInterstitial("LevelWin", control.ShowLevelWin);
     }
+
+    protected override string LoseAdSource => "LevelLose";
 
     protected override void ClearSavedGame() => DataUser.Instance!.ClearLevelModeData();
 

@@ -1,4 +1,5 @@
 using Zentrova.Engine.Core;
+using Zentrova.Engine.Logging;
 using Zentrova.player;
 
 namespace Zentrova.Tests.gameplay.screen;
@@ -170,6 +171,36 @@ public class GameScreenTests
         game.Level.GameWin();
         Assert.Equal(0, game.Opened("UILevelWin"));
         Assert.True(DataProgress.Instance!.GetDataGameLevel(0, 0).level_state < 2);
+    }
+
+    [Theory]
+    [InlineData("LevelWin", "UILevelWin")]
+    [InlineData("LevelLose", "UILevelContinue")]
+    [InlineData("EndlessLose", "UIEndlessContinue")]
+    public void A_result_goes_through_its_interstitial_to_its_dialog(string source, string dialog)
+    {
+        var endless = source == "EndlessLose";
+        var game = endless ? GameFixture.ForEndless() : Level();
+        if (endless)
+        {
+            game.Endless.startNewGame();
+            game.Settle();
+        }
+        EngineLog.ClearRecent();
+        switch (source)
+        {
+            case "LevelWin":
+                game.Level.GameWin();
+                break;
+            case "LevelLose":
+                game.Level.GameOver(5);
+                break;
+            default:
+                game.Endless.GameOver(5);
+                break;
+        }
+        Assert.Contains(EngineLog.Recent(), l => l.Contains("ShowSmartInterstitial " + source));
+        Assert.Equal(1, game.Opened(dialog));
     }
 
     [Fact]
