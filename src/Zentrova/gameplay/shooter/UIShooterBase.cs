@@ -327,13 +327,27 @@ public abstract class UIShooterBase : Component
         {
             return;
         }
+        AllBallsHome(target);
+    }
+
+    /// <summary>Every ball is home: the gun ball slides to where the first landed (if one did), then the turn ends.</summary>
+    private void AllBallsHome(NewBall? target)
+    {
         CloseSpeedUp();
+        if (target is null)
+        {
+            TurnEnds(null);
+            return;
+        }
         mBall.Transform.DoMoveX(target.Transform.Position.X, SlideTime).OnComplete(() => TurnEnds(target));
     }
 
-    private void TurnEnds(NewBall target)
+    private void TurnEnds(NewBall? target)
     {
-        WidgetPool.Instance!.RecycleBall(target);
+        if (target is not null)
+        {
+            WidgetPool.Instance!.RecycleBall(target);
+        }
         mRecycleBalls.Clear();
         mBallsNumText.Value = "x" + Game.mCurrentBallsNum;
         mGun.Transform.LocalPosition = mBall.Transform.LocalPosition;
@@ -381,6 +395,7 @@ public abstract class UIShooterBase : Component
         Runtime.Time.TimeScale = 1f;
         StopCoroutine(_shootCoroutine);
         StopCoroutine(_countDownCoroutine);
+        var unfired = mBalls.Count;
         foreach (var ball in mBalls)
         {
             WidgetPool.Instance!.RecycleBall(ball);
@@ -390,6 +405,11 @@ public abstract class UIShooterBase : Component
         foreach (var ball in mShootedBalls.ToArray())
         {
             ball.FallDown();
+        }
+        // Recalled before the first ball left: no landing will come to end the turn, so it ends here.
+        if (unfired > 0 && mShootedBalls.Count == 0 && mRecycleBalls.Count == 0)
+        {
+            AllBallsHome(null);
         }
     }
 

@@ -200,6 +200,22 @@ public class ShooterTests
         Assert.Equal(10, _game.Level.mBoard.mCurrentFloorIndex);
     }
 
+    [Fact]
+    public void A_recall_before_the_first_ball_leaves_still_ends_the_turn_and_one_between_turns_does_nothing()
+    {
+        _game.Level.FallDownBalls();
+        Assert.Equal(9, _game.Level.mBoard.mCurrentFloorIndex);
+        AimAndRelease(80f);
+        _game.Level.FallDownBalls();
+        Assert.Empty(Shooter.mBalls);
+        _game.Host.RunSeconds(1f);
+        Assert.Equal(10, _game.Level.mBoard.mCurrentFloorIndex);
+        Assert.Equal("x3", Shooter.mBallsNumText.Value);
+        Assert.False(_game.Level.mPropCutHalf.mForbid.ActiveSelf);
+        AimAndRelease(80f);
+        Assert.Equal(3, Shooter.mBalls.Count);
+    }
+
     [Theory]
     [InlineData(0f)]
     [InlineData(0.5f)]
