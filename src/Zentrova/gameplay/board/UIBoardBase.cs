@@ -332,4 +332,9 @@ public abstract class UIBoardBase : Component
     protected void ResetPosition() => Transform.LocalPosition = StartPosition;
 
     protected static List<int> CopyRow(IEnumerable<int> row) => row.ToList();
+
+    /// <summary>Whether saved rows can be rebuilt: at least one, codes and numbers paired, nine cells in each.</summary>
+    public static bool IsWholeSave(List<List<int>> types, List<List<int>> values) =>
+        types.Count > 0 && types.Count == values.Count
+        && types.All(r => r.Count == CellCodes.Columns) && values.All(r => r.Count == CellCodes.Columns);
 }

@@ -260,6 +260,17 @@ public abstract class UIGameBase : UIDialog
 
     public abstract void startNewGame();
 
+    /// <summary>Whether a new game resumes the saved one; a save that cannot be rebuilt is reported and left unused.</summary>
+    protected static bool Resumes(bool saved, bool rebuildable)
+    {
+        // A torn or cut-short save would crash the resume: the player gets a fresh game instead.
+        if (saved && !rebuildable)
+        {
+            QVLog.Warning("The saved game is damaged: a new game starts instead");
+        }
+        return saved && rebuildable;
+    }
+
     /// <summary>Shows a banner, then hides it after <see cref="BannerTime"/>.</summary>
     protected void ShowBanner(TweenAnimation banner) => StartCoroutine(Banner(banner));
 

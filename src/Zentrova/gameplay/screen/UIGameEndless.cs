@@ -86,7 +86,8 @@ public sealed class UIGameEndless : UIGameBase
         gameOverFloorIndex = -1;
         mGameOver = false;
         var saved = user.GetEndessModeData();
-        var resumed = !saved.endlessModePlayIsEmpty;
+        var resumed = Resumes(!saved.endlessModePlayIsEmpty,
+            UIBoardBase.IsWholeSave(saved.endlessModeBrickTypeList, saved.endlessModeBrickValueList));
         if (!resumed)
         {
             var checkpoint = saved.endlessModeCheckPoint;

@@ -128,7 +128,8 @@ public sealed class UIGameLevel : UIGameBase
         var types = Mirrored(DataCsvReader.Instance!.SplitStrAndChangeToListInt(control.mGameLevelBrickType));
         var values = Mirrored(DataCsvReader.Instance!.SplitStrAndChangeToListInt(control.mGameLevelBrickValue));
         var saved = DataUser.Instance!.GetLevelModeData();
-        if (saved.levelModePlayIsEmpty)
+        var fits = UIBoardLevel.FitsSave(types.Count, saved.levelModeBrickTypeList, saved.levelModeBrickValueList, saved.levelModeCurrentFloor);
+        if (!Resumes(!saved.levelModePlayIsEmpty, fits))
         {
             mCurrentBallsNum = control.mGameLevelBallCount;
             mBoard.StartLevelNewGame(types, values);

@@ -1,4 +1,5 @@
 using Zentrova.Engine.Core;
+using Zentrova.Engine.Logging;
 using Zentrova.gameplay.board;
 using Zentrova.player;
 
@@ -58,6 +59,25 @@ public class EndlessBoardTests
         Assert.Equal(4, board.GetRowBricks(0).Single().mRank);
         Assert.Equal(1, board.mLastFloorBrickNum);
     }
+
+    [Theory]
+    [InlineData(0, 0, 9)]
+    [InlineData(2, 1, 9)]
+    [InlineData(2, 2, 8)]
+    public void A_damaged_saved_game_is_reported_and_a_fresh_one_starts(int typeRows, int valueRows, int cells)
+    {
+        var game = GameFixture.ForEndless();
+        DataUser.Instance!.SetEndessModeData(7, Rows(typeRows, cells), Rows(valueRows, cells));
+        EngineLog.ClearRecent();
+        game.Endless.startNewGame();
+        game.Settle();
+        Assert.Contains(EngineLog.Recent(), l => l.StartsWith("[warning]") && l.Contains("saved game is damaged"));
+        Assert.Equal(0, game.Endless.mBoard.mCurrentFloorIndex);
+        Assert.Equal(1, game.Endless.mCurrentBallsNum);
+    }
+
+    private static List<List<int>> Rows(int count, int cells) =>
+        Enumerable.Range(0, count).Select(_ => Enumerable.Repeat(0, cells).ToList()).ToList();
 
     [Fact]
     public void Clearing_the_board_by_a_hit_records_a_checkpoint_and_doubles_the_speed()
