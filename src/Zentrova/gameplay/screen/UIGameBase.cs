@@ -40,6 +40,7 @@ public abstract class UIGameBase : UIDialog
     public bool isGoldAiming;
 
     private Coroutine? _gameOverLater;
+    private readonly Dictionary<TweenAnimation, Coroutine> _banners = new();
 
     public abstract UIBoardBase Board { get; }
 
@@ -271,8 +272,15 @@ public abstract class UIGameBase : UIDialog
         return saved && rebuildable;
     }
 
-    /// <summary>Shows a banner, then hides it after <see cref="BannerTime"/>.</summary>
-    protected void ShowBanner(TweenAnimation banner) => StartCoroutine(Banner(banner));
+    /// <summary>Shows a banner, then hides it after <see cref="BannerTime"/>; a banner shown again starts its time over.</summary>
+    protected void ShowBanner(TweenAnimation banner)
+    {
+        if (_banners.TryGetValue(banner, out var running))
+        {
+            StopCoroutine(running);
+        }
+        _banners[banner] = StartCoroutine(Banner(banner));
+    }
 
     private static IEnumerator Banner(TweenAnimation banner)
     {

@@ -244,6 +244,19 @@ public class GameScreenTests
     }
 
     [Fact]
+    public void A_quick_retry_shows_the_new_start_banner_for_its_whole_time()
+    {
+        var game = Level();
+        game.Host.RunSeconds(0.3f);
+        game.Level.mFinishedGame = true;
+        game.Level.GameRetry();
+        game.Host.RunSeconds(1.7f);
+        Assert.True(GameFixture.Showing(game.Level.mStartLevelChallengeAnim));
+        game.Host.RunSeconds(1f);
+        Assert.False(GameFixture.Showing(game.Level.mStartLevelChallengeAnim));
+    }
+
+    [Fact]
     public void Endless_best_score_rises_during_play_while_the_game_remembers_the_best_it_started_with()
     {
         var game = GameFixture.ForEndless();
