@@ -201,7 +201,22 @@ public abstract class UIBoardBase : Component
         }
     }
 
-    public bool HasLiveBrick() => LiveBricks().Any();
+    /// <summary>Whether any brick is left; runs on every break, so it looks in place, newest rows (where bricks are) first.</summary>
+    public bool HasLiveBrick()
+    {
+        for (var row = mAllBricks.Count - 1; row >= 0; row--)
+        {
+            var slots = mAllBricks[row];
+            for (var column = 0; column < slots.Length; column++)
+            {
+                if (slots[column].IsAlive())
+                {
+                    return true;
+                }
+            }
+        }
+        return false;
+    }
 
     public void UpdateBrickValue(int row, int column) => mBoardValueList[row][column]--;
 

@@ -110,6 +110,27 @@ public class EndlessBoardTests
         Assert.False(game.Endless.mShooter.isClickSpeedUp);
     }
 
+    [Theory]
+    [InlineData(0, true)]
+    [InlineData(11, true)]
+    [InlineData(-1, false)]
+    public void A_brick_is_found_left_in_any_row_of_the_board(int brickRow, bool left)
+    {
+        var game = GameFixture.ForEndless();
+        var types = Rows(12, 9);
+        var values = Rows(12, 9);
+        if (brickRow >= 0)
+        {
+            types[brickRow][4] = 1;
+            values[brickRow][4] = 5;
+        }
+        DataUser.Instance!.SetEndessModeData(3, types, values);
+        game.Endless.startNewGame();
+        game.Settle();
+        Assert.Equal(left, game.Endless.mBoard.HasLiveBrick());
+        Assert.Equal(left, !game.Endless.mBoard.ShowCheckpoint());
+    }
+
     [Fact]
     public void No_checkpoint_on_the_first_floor_or_while_a_brick_is_left()
     {
