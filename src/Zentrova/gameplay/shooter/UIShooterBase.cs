@@ -385,7 +385,10 @@ public abstract class UIShooterBase : Component
         SpeedUpContinue();
         foreach (var ball in mShootedBalls)
         {
-            ball.Shoot();
+            if (!ball.isRecycled)
+            {
+                ball.Shoot();
+            }
         }
         ShootBalls();
     }

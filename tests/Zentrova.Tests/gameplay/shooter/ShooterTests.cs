@@ -186,6 +186,23 @@ public class ShooterTests
     }
 
     [Fact]
+    public void A_pause_while_a_landed_ball_slides_home_leaves_it_still_on_resume()
+    {
+        AimAndRelease(80f);
+        _game.Host.RunSeconds(0.4f);
+        var landed = Shooter.mShootedBalls[0];
+        var flying = Shooter.mShootedBalls[1];
+        landed.CheckDead();
+        var pause = new Zentrova.Engine.Core.GameObject("Pause").AddComponent<QV.QVView>();
+        _game.Level.SignInFloatSonDialog(pause);
+        _game.Level.SignOutFloatSonDialog(pause);
+        Assert.Equal(0f, landed.mRigibody.AngularVelocity);
+        Assert.Equal(Vector2.Zero, landed.mRigibody.Velocity);
+        Assert.NotEqual(0f, flying.mRigibody.AngularVelocity);
+        Assert.NotEqual(Vector2.Zero, flying.mRigibody.Velocity);
+    }
+
+    [Fact]
     public void A_recall_during_the_stream_drops_the_unfired_balls_and_ends_the_turn_as_usual()
     {
         AimAndRelease(80f);
