@@ -1,0 +1,55 @@
+using System.Numerics;
+using Zentrova.Engine.Core;
+using Zentrova.Engine.Resources;
+using Zentrova.Engine.UI;
+
+namespace Zentrova.gameplay.autoplay;
+
+/// <summary>
+/// The dialogs that follow a won or lost game, as a player meets them: the continue offer is declined by letting its
+/// countdown run out, the lose dialogs are answered with retry and the win dialog with the next level.
+/// </summary>
+public static class OutcomeDialogs
+{
+    private static readonly (string Dialog, string? Button)[] Answers =
+    {
+        ("UILevelWin", "Next"),
+        ("UILevelLose", "Retry"),
+        ("UIEndlessLose", "Retry"),
+        ("UILevelContinue", null),
+        ("UIEndlessContinue", null),
+    };
+
+    /// <summary>Whether this build has the dialogs that end a game of the mode.</summary>
+    public static bool Exist(bool level) =>
+        ResourceStore.Shared.HasTemplate("Prefabs/" + (level ? "UILevelWin" : "UIEndlessLose"))
+        && ResourceStore.Shared.HasTemplate("Prefabs/" + (level ? "UILevelLose" : "UIEndlessContinue"));
+
+    /// <summary>Whether one of the dialogs is open now.</summary>
+    public static bool AnyOpen(Runtime runtime) => Answers.Any(a => Open(runtime, a.Dialog) is not null);
+
+    /// <summary>The screen point of the button a player would press now, or null when there is nothing to press.</summary>
+    public static Vector2? ButtonToPress(Runtime runtime)
+    {
+        foreach (var (dialog, word) in Answers)
+        {
+            var root = Open(runtime, dialog);
+            if (root is null)
+            {
+                continue;
+            }
+            var button = word is null ? null : FindButton(root, word);
+            return button is null ? null : ScreenSpots.Centre(runtime, button.Transform);
+        }
+        return null;
+    }
+
+    private static GameObject? Open(Runtime runtime, string name) =>
+        runtime.Scene.FindObject(name) is { ActiveInHierarchy: true } dialog ? dialog : null;
+
+    /// <summary>A live button whose object or label names the choice.</summary>
+    private static Button? FindButton(GameObject root, string word) =>
+        root.GetComponentsInChildren<Button>().FirstOrDefault(b => b.GameObject.ActiveInHierarchy
+            && (b.GameObject.Name.Contains(word, StringComparison.OrdinalIgnoreCase)
+                || b.GameObject.GetComponentsInChildren<Text>().Any(t => t.Value.Contains(word, StringComparison.OrdinalIgnoreCase))));
+}
