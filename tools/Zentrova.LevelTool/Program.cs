@@ -1,6 +1,52 @@
+using System.CommandLine;
+using Zentrova.LevelTool.Generation;
+using Zentrova.LevelTool.Validation;
+
 namespace Zentrova.LevelTool;
 
+/// <summary>The level tool: generates the level set from a seed, validates a level folder, shows a level.</summary>
 public static class Program
 {
-    public static int Main(string[] args) => args.Length == 0 ? 0 : 2;
+    public static int Main(string[] args) => BuildCommand().Parse(args).Invoke();
+
+    internal static RootCommand BuildCommand()
+    {
+        var seed = new Option<ulong>("--seed") { Description = "seed of the level set", DefaultValueFactory = _ => LevelSetGenerator.DefaultSeed };
+        var output = new Option<DirectoryInfo>("--out") { Description = "folder to write the three level resources into", Required = true };
+        var generate = new Command("generate", "write the 999 levels for a seed") { seed, output };
+        generate.SetAction(result =>
+        {
+            var directory = result.GetRequiredValue(output);
+            LevelSetGenerator.Write(result.GetValue(seed), directory.FullName);
+            Console.WriteLine($"wrote {LevelRules.LevelCount} levels with seed {result.GetValue(seed)} to {directory.FullName}");
+            return 0;
+        });
+
+        var folder = new Argument<DirectoryInfo>("DIR") { Description = "folder holding the three level resources" };
+        var validate = new Command("validate", "check every rule of a level folder and summarise its packs") { folder };
+        validate.SetAction(result =>
+        {
+            var report = LevelSetValidator.Validate(result.GetRequiredValue(folder).FullName);
+            report.Print(Console.Out);
+            return report.Errors.Count == 0 ? 0 : 1;
+        });
+
+        var showFolder = new Argument<DirectoryInfo>("DIR") { Description = "folder holding the three level resources" };
+        var level = new Option<int>("--level") { Description = "zero-based level id", Required = true };
+        var show = new Command("show", "draw one level as the board shows it, top row first") { showFolder, level };
+        show.SetAction(result =>
+        {
+            var set = LevelSetFiles.Read(result.GetRequiredValue(showFolder).FullName);
+            var id = result.GetValue(level);
+            if (id < 0 || id >= set.Types.Count)
+            {
+                Console.Error.WriteLine($"no level {id}: the folder has {set.Types.Count}");
+                return 1;
+            }
+            Console.Write(LevelPrinter.Print(set, id));
+            return 0;
+        });
+
+        return new RootCommand("Zentrova level tool") { generate, validate, show };
+    }
 }

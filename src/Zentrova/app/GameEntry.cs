@@ -1,15 +1,30 @@
 using QV;
 using Zentrova.Engine.Core;
+using Zentrova.Engine.Storage;
+using Zentrova.Engine.Tweening;
 
 namespace Zentrova.app;
 
 /// <summary>The one call the executable makes into the game once the runtime and its host exist.</summary>
 public static class GameEntry
 {
+    /// <summary>Templates and scene hooks of every subsystem, registered once per process.</summary>
+    public static readonly List<Action> Registrations = new();
+
     public static void Start(Runtime runtime, GameOptions options)
     {
         QVLog.Info($"{GameInfo.Title} starting: seed {options.Seed?.ToString() ?? "from the clock"}, "
             + $"start {Describe(options.Start)}, autoplay {(options.Autoplay ? "on" : "off")}, data {options.DataDir}");
+        QVPlayerPrefs.Store = new FilePreferenceStore(options.DataDir);
+        UIControl.DataFolder = options.DataDir;
+        TweenRunner.Of(runtime);
+        foreach (var register in Registrations)
+        {
+            register();
+        }
+        runtime.Scene.Register(AgeGateScene.SceneName, AgeGateScene.Build);
+        runtime.Scene.Register(MainScene.Name, MainScene.Build);
+        runtime.Scene.Load(AgeGateScene.SceneName);
     }
 
     private static string Describe(StartChoice? start) => start switch

@@ -2,6 +2,7 @@ using Zentrova.Engine.Resources;
 using Zentrova.gameplay.ball;
 using Zentrova.gameplay.board;
 using Zentrova.gameplay.look;
+using Zentrova.gameplay.screen;
 
 namespace Zentrova.gameplay;
 
@@ -24,5 +25,9 @@ public static class GameplayTemplates
         store.RegisterTemplate(NewColumnLaser.TemplatePath, NewColumnLaser.Build);
         store.RegisterTemplate(NewCrossLaser.TemplatePath, NewCrossLaser.Build);
         store.RegisterTemplate(NewBall.TemplatePath, NewBall.Build);
+        store.RegisterTemplate(BreakEffects.BrickBreakPath, BreakEffects.BuildBrickBreak);
+        store.RegisterTemplate(BreakEffects.AddBallBreakPath, BreakEffects.BuildAddBallBreak);
+        store.RegisterTemplate(BreakEffects.AddCoinBreakPath, BreakEffects.BuildAddCoinBreak);
+        store.RegisterTemplate(UIFlyText.TemplatePath, UIFlyText.Build);
     }
 }

@@ -1,44 +1,92 @@
 using QV;
 using Zentrova.app;
-using Zentrova.Engine.Logging;
-using Zentrova.Engine.Storage;
+using Zentrova.Engine.Audio;
 using Zentrova.Engine.Core;
 using Zentrova.Engine.Hosting;
+using Zentrova.Engine.Logging;
 using Zentrova.Engine.Resources;
+using Zentrova.Engine.Storage;
+using Zentrova.Engine.UI;
 using Zentrova.gameplay;
 using Zentrova.gameplay.screen;
+using Zentrova.screens.framework;
 
 namespace Zentrova.Tests.gameplay;
 
-/// <summary>A headless run with the controller, the board templates and one game screen of the chosen mode.</summary>
+/// <summary>
+/// A headless run with the controller (its start-up not run), the board templates, stand-ins for the dialogs the
+/// game opens, and one game screen of the chosen mode.
+/// </summary>
 public sealed class GameFixture
 {
+    /// <summary>The dialogs a game opens; here each is a plain view that only shows it was opened.</summary>
+    public static readonly string[] Dialogs =
+        { "UIPause", "UILevelContinue", "UIEndlessContinue", "UILevelWin", "UIIAP", "UITipGuide", "UITipPropsGuide" };
+
     private GameFixture(long seed)
     {
         EngineLog.EchoToConsole = false;
         QVPlayerPrefs.Store = new MemoryPreferenceStore();
         Runtime = new Runtime(new SeededRandom(seed));
         Host = new HeadlessHost(Runtime);
+        Sound = new HeadlessAudioDevice(Runtime.Time);
+        AudioSystem.Set(Runtime, Sound);
         GameplayTemplates.RegisterAll(ResourceStore.Shared);
-        Control = new GameObject("UIControl").AddComponent<UIControl>();
+        foreach (var name in Dialogs)
+        {
+            var dialog = name;
+            ResourceStore.Shared.RegisterTemplate("Prefabs/" + dialog, () =>
+            {
+                var go = new GameObject(dialog);
+                go.AddComponent<QVView>();
+                return go;
+            });
+        }
+        var canvas = Canvas.Create();
+        Screen = canvas.GameObject;
+        var controller = new GameObject("UIControl");
+        controller.SetActive(false);
+        Control = controller.AddComponent<UIControl>();
+        Control.canvas = canvas;
+        Control.canvasScaler = canvas.GetComponent<CanvasScaler>()!;
         UIControl.gUIControl = Control;
-        Screen = Zentrova.Engine.UI.Canvas.Create().GameObject;
     }
-
-    /// <summary>The UI canvas at the reference resolution: one layout unit is 0.01 world units.</summary>
-    public GameObject Screen { get; }
 
     public Runtime Runtime { get; }
 
     public HeadlessHost Host { get; }
 
+    public HeadlessAudioDevice Sound { get; }
+
     public UIControl Control { get; }
 
-    public UIGameLevel Level => Control.uiGameLevel!;
+    /// <summary>The UI canvas at the reference resolution: one layout unit is 0.01 world units.</summary>
+    public GameObject Screen { get; }
 
-    public UIGameEndless Endless => Control.uiGameEndless!;
+    public UIGameLevel Level => (UIGameLevel)Control.uiGameLevel!;
 
-    /// <summary>A level screen; <paramref name="rows"/> are the layout rows as the player sees them, bottom row first.</summary>
+    public UIGameEndless Endless => (UIGameEndless)Control.uiGameEndless!;
+
+    /// <summary>Names of the clips played so far, in order.</summary>
+    public List<string> Played() => Sound.Plays.Select(p => p.Clip.Name).ToList();
+
+    /// <summary>How many dialogs of this name are open.</summary>
+    public int Opened(string dialog) => Screen.Children.Count(c => c.Name == dialog && c.IsAlive());
+
+    /// <summary>Closes every open dialog of this name, as its own buttons would.</summary>
+    public void Close(string dialog)
+    {
+        foreach (var open in Screen.Children.Where(c => c.Name == dialog).ToArray())
+        {
+            Runtime.DestroyImmediate(open);
+        }
+    }
+
+    /// <summary>Effects of this template in play (taken from the pool and not back yet).</summary>
+    public int EffectsShown(string name) =>
+        Runtime.Scene.Roots.Count(r => r.Name == name && r.ActiveSelf && r.IsAlive());
+
+    /// <summary>A level screen; the layout rows are as the player sees them, the first row the lowest.</summary>
     public static GameFixture ForLevel(string[] types, string[] values, int balls = 3, int target = 120, long seed = 1)
     {
         var fixture = new GameFixture(seed);
@@ -64,6 +112,9 @@ public sealed class GameFixture
         return ForLevel(types, Enumerable.Repeat(values, rowCount).ToArray(), balls, target);
     }
 
+    /// <summary>The run and the controller with no game screen yet.</summary>
+    public static GameFixture WithoutScreens() => new(1);
+
     public static GameFixture ForEndless(long seed = 1)
     {
         var fixture = new GameFixture(seed);
@@ -74,7 +125,7 @@ public sealed class GameFixture
 
     /// <summary>Whether a banner is on screen: its panel has faded in.</summary>
     public static bool Showing(Zentrova.Engine.Tweening.TweenAnimation banner) =>
-        banner.GetComponent<Zentrova.Engine.UI.CanvasGroup>()!.Alpha > 0f;
+        banner.GetComponent<CanvasGroup>()!.Alpha > 0f;
 
     /// <summary>Runs frames until the board has stopped moving its floors.</summary>
     public void Settle()

@@ -29,7 +29,7 @@ public sealed class GameScreenParts
         GamePhysics.Configure(Runtime.Current);
         Root = new GameObject(name, parent);
         Root.SetActive(false);
-        Root.Transform.SizeDelta = new Vector2(BoardLayout.Width, 1280f);
+        Root.Transform.Stretch();
         Root.AddComponent<BoardBackdrop>();
         Area = new GameObject("BoardArea", Root);
         Area.Transform.LocalPosition = new Vector3(BoardLayout.AreaOrigin, 0f);

@@ -1,4 +1,5 @@
 using System.Collections;
+using QV;
 using Zentrova.app;
 using Zentrova.Engine.Core;
 using Zentrova.Engine.Input;
@@ -8,6 +9,7 @@ using Zentrova.Engine.UI;
 using Zentrova.gameplay.board;
 using Zentrova.gameplay.shooter;
 using Zentrova.player;
+using Zentrova.screens.framework;
 
 namespace Zentrova.gameplay.screen;
 
@@ -15,7 +17,7 @@ namespace Zentrova.gameplay.screen;
 /// What both game screens share: the props and their bar, pausing under floating dialogs, the drag guide, the coins
 /// text, the loss and what the dialogs decide after it (continue, retry, give up, back home).
 /// </summary>
-public abstract class UIGameBase : Component
+public abstract class UIGameBase : UIDialog
 {
     public const float LossDelay = 0.5f;
     public const float BannerTime = 1.5f;
@@ -37,7 +39,6 @@ public abstract class UIGameBase : Component
     public bool mFinishedGame;
     public bool isAddedBalls;
     public bool isGoldAiming;
-    public List<object> floatSonDialog = new();
 
     public abstract UIBoardBase Board { get; }
 
@@ -56,9 +57,10 @@ public abstract class UIGameBase : Component
         mPropGoldAiming.AddClickListener(GoldAiming);
     }
 
-    protected override void Update()
+    /// <summary>The Back key opens the pause dialog, unless a dialog already floats over the game.</summary>
+    public override void BackKey()
     {
-        if (Runtime.Input.GetKeyDown(Key.Back) && floatSonDialog.Count == 0)
+        if (floatSonDialog.Count == 0)
         {
             PauseGame();
         }
@@ -66,17 +68,27 @@ public abstract class UIGameBase : Component
 
     public bool GetPauseState() => floatSonDialog.Count > 0;
 
-    public bool GetBoardMoving() => Board.mMovingFloor;
-
-    public void SignInFloatSonDialog(object dialog)
+    /// <summary>After the screen has been shown: the how-to-play guide on the player's first game.</summary>
+    public override void AfterShow()
     {
-        Shooter.PauseGame();
-        floatSonDialog.Add(dialog);
+        if (DataStatistics.Instance!.playTimes == 1)
+        {
+            UIControl.gUIControl!.ShowGuide();
+        }
     }
 
-    public void SignOutFloatSonDialog(object dialog)
+    public bool GetBoardMoving() => Board.mMovingFloor;
+
+    /// <summary>A dialog floats over the game: the balls freeze until the last one has gone.</summary>
+    public override void SignInFloatSonDialog(QVView floatson)
     {
-        floatSonDialog.Remove(dialog);
+        Shooter.PauseGame();
+        base.SignInFloatSonDialog(floatson);
+    }
+
+    public override void SignOutFloatSonDialog(QVView floatson)
+    {
+        base.SignOutFloatSonDialog(floatson);
         if (floatSonDialog.Count == 0 && !mFinishedGame)
         {
             Shooter.ContinueGame();

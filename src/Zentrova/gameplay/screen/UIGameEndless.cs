@@ -59,7 +59,7 @@ public sealed class UIGameEndless : UIGameBase
 
     public override UIShooterBase Shooter => mShooter;
 
-    public void BeforeShow()
+    public override void BeforeShow()
     {
         ResetDataState();
         startNewGame();

@@ -98,7 +98,7 @@ public sealed class UIGameLevel : UIGameBase
 
     public int GetLevelId() => UIControl.GetLevelId();
 
-    public void BeforeShow() => startNewGame();
+    public override void BeforeShow() => startNewGame();
 
     public override void startNewGame()
     {

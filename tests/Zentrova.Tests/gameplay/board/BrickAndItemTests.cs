@@ -1,7 +1,6 @@
 using System.Numerics;
 using Zentrova.app;
 using Zentrova.Engine.Core;
-using Zentrova.gameplay.audio;
 using Zentrova.gameplay.ball;
 using Zentrova.gameplay.board;
 using Zentrova.gameplay.look;
@@ -39,14 +38,13 @@ public class BrickAndItemTests
     public void A_brick_of_one_breaks_with_one_broken_sound_and_clears_its_cell()
     {
         var game = Level("1;0;0;0;0;0;0;0;0");
-        var speaker = Speaker.Instance!;
-        speaker.mPlayed.Clear();
+        var before = game.Played().Count;
         var brick = game.Level.mBoard.GetRowBricks(9).Single();
         brick.BrickHit();
-        Assert.Equal(new[] { "BrickBroken" }, speaker.mPlayed);
+        Assert.Equal(new[] { "BrickBroken" }, game.Played().Skip(before));
         Assert.Equal(0, game.Level.mBoard.mBoardBrickList[9][8]);
         Assert.Null(game.Level.mBoard.mAllBricks[9][8]);
-        Assert.Contains("BrickBreakEffect", game.Control.mShown);
+        Assert.Equal(1, game.EffectsShown("ef_hit_blockbreak"));
     }
 
     [Fact]
@@ -58,7 +56,7 @@ public class BrickAndItemTests
         Assert.Equal(4, brick.mRank);
         Assert.Equal("4", brick.mRankText.Value);
         Assert.Equal(4, game.Level.mBoard.mBoardValueList[9][8]);
-        Assert.Contains("HitBrick", Speaker.Instance!.mPlayed);
+        Assert.Contains("HitBrick", game.Played());
     }
 
     [Theory]
@@ -70,11 +68,10 @@ public class BrickAndItemTests
     {
         var game = Level("1;0;0;0;0;0;0;0;0", before + ";1;1;1;1;1;1;1;1");
         var brick = game.Level.mBoard.GetRowBricks(9).Single();
-        game.Control.mShown.Clear();
         brick.CutValue();
         Assert.Equal(after, brick.mRank);
         Assert.Equal(after, game.Level.mBoard.mBoardValueList[9][8]);
-        Assert.Equal(new[] { "BrickBreakEffect" }, game.Control.mShown);
+        Assert.Equal(1, game.EffectsShown("ef_hit_blockbreak"));
     }
 
     [Fact]

@@ -25,7 +25,7 @@ public class LevelBoardTests
         Assert.True(board.mFinishedGame);
         game.NextTurn();
         game.Host.RunSeconds(1f);
-        Assert.Contains("ShowLevelWin", game.Control.mShown);
+        Assert.Equal(1, game.Opened("UILevelWin"));
     }
 
     [Fact]
@@ -61,7 +61,7 @@ public class LevelBoardTests
         bricks[1].BrickHit();
         bricks[2].BrickHit();
         Assert.Equal(60, board.GetLevelScore());
-        Assert.Contains("FlyText 30", game.Control.mShown);
+        Assert.Contains(game.Screen.GetComponentsInChildren<Zentrova.gameplay.screen.UIFlyText>(), f => f.mText.Value == "+30");
         game.NextTurn();
         bricks[3].BrickHit();
         Assert.Equal(70, board.GetLevelScore());

@@ -1,5 +1,4 @@
 using Zentrova.Engine.Core;
-using Zentrova.gameplay.audio;
 using Zentrova.player;
 
 namespace Zentrova.Tests.gameplay.screen;
@@ -45,8 +44,7 @@ public class GameScreenTests
     {
         var game = Level(90);
         game.Host.RunSeconds(1.5f);
-        var speaker = Speaker.Instance!;
-        speaker.mPlayed.Clear();
+        var before = game.Played().Count;
         game.Level.UpdateState(120, 3, true);
         game.Host.RunFrame();
         game.Host.RunFrame();
@@ -54,7 +52,7 @@ public class GameScreenTests
         game.Host.RunSeconds(2f);
         Assert.Equal(120, game.Level.mCurrentScore);
         Assert.Equal("120", game.Level.mScore.Value);
-        Assert.Equal(2, speaker.mPlayed.Count(p => p == "GetStar"));
+        Assert.Equal(2, game.Played().Skip(before).Count(p => p == "GetStar"));
         Assert.Equal(250f, game.Level.mStarProgressImage.Transform.SizeDelta.X, 3);
     }
 
@@ -77,7 +75,7 @@ public class GameScreenTests
         var game = Level();
         DataUser.Instance!.AddUserCoins(29 - DataUser.Instance!.GetUserData().coins);
         game.Level.BricksCutRow();
-        Assert.Contains("ShowTipStore", game.Control.mShown);
+        Assert.Equal(1, game.Opened("UIIAP"));
         Assert.Equal(29, DataUser.Instance!.GetUserData().coins);
         Assert.NotEmpty(game.Level.mBoard.GetRowBricks(1));
     }
@@ -100,14 +98,15 @@ public class GameScreenTests
     public void The_back_key_pauses_only_when_no_dialog_floats_over_the_screen()
     {
         var game = Level();
-        game.Level.SignInFloatSonDialog("dialog");
+        var dialog = new GameObject("Dialog").AddComponent<QV.QVView>();
+        game.Level.SignInFloatSonDialog(dialog);
         game.Host.PressBack();
         game.Host.RunFrame();
-        Assert.DoesNotContain("ShowPause", game.Control.mShown);
-        game.Level.SignOutFloatSonDialog("dialog");
+        Assert.Equal(0, game.Opened("UIPause"));
+        game.Level.SignOutFloatSonDialog(dialog);
         game.Host.PressBack();
         game.Host.RunFrame();
-        Assert.Contains("ShowPause", game.Control.mShown);
+        Assert.Equal(1, game.Opened("UIPause"));
     }
 
     [Fact]
@@ -118,12 +117,13 @@ public class GameScreenTests
         game.Host.RunSeconds(0.6f);
         Assert.True(game.Level.mGameOver);
         Assert.Equal(5, game.Level.gameOverFloorIndex);
-        Assert.Single(game.Control.mShown, s => s == "ShowContinue");
+        Assert.Equal(1, game.Opened("UILevelContinue"));
         Assert.True(DataUser.Instance!.GetLevelModeData().levelModePlayIsEmpty);
         game.Level.ShowGameOver(6);
         game.Host.RunSeconds(0.6f);
-        Assert.Single(game.Control.mShown, s => s == "ShowContinue");
+        Assert.Equal(1, game.Opened("UILevelContinue"));
         game.Level.GameContinue("VideoContinue");
+        game.Close("UILevelContinue");
         Assert.False(game.Level.mGameOver);
         foreach (var row in new[] { 5, 6, 7 })
         {
@@ -133,7 +133,8 @@ public class GameScreenTests
         Assert.NotEmpty(game.Level.mBoard.GetRowBricks(8));
         game.Level.ShowGameOver(8);
         game.Host.RunSeconds(0.6f);
-        Assert.Equal(2, game.Control.mShown.Count(s => s == "ShowContinue"));
+        Assert.Equal(1, game.Opened("UILevelContinue"));
+        Assert.True(game.Level.mGameOver);
     }
 
     [Fact]
@@ -147,7 +148,7 @@ public class GameScreenTests
         Assert.True(game.Level.mShooter.isClickSpeedUp);
         game.NextTurn();
         game.Host.RunSeconds(1f);
-        Assert.Contains("ShowLevelWin", game.Control.mShown);
+        Assert.Equal(1, game.Opened("UILevelWin"));
         var level = DataProgress.Instance!.GetDataGameLevel(0, 0);
         Assert.Equal(2, level.level_state);
         Assert.Equal(3, level.level_star);

@@ -172,11 +172,12 @@ public class ShooterTests
         _game.Host.RunSeconds(0.12f);
         var first = Shooter.mShootedBalls.Single();
         var velocity = first.mRigibody.Velocity;
-        _game.Level.SignInFloatSonDialog("pause");
+        var pause = new Zentrova.Engine.Core.GameObject("Pause").AddComponent<QV.QVView>();
+        _game.Level.SignInFloatSonDialog(pause);
         Assert.Equal(Vector2.Zero, first.mRigibody.Velocity);
         _game.Host.RunSeconds(1f);
         Assert.Single(Shooter.mShootedBalls);
-        _game.Level.SignOutFloatSonDialog("pause");
+        _game.Level.SignOutFloatSonDialog(pause);
         Assert.Equal(velocity, first.mRigibody.Velocity);
         _game.Host.RunSeconds(0.12f);
         Assert.Equal(2, Shooter.mShootedBalls.Count);

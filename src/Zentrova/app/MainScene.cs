@@ -1,0 +1,38 @@
+using System.Numerics;
+using Zentrova.Engine.Core;
+using Zentrova.Engine.Mathematics;
+using Zentrova.Engine.UI;
+using Zentrova.screens.framework;
+
+namespace Zentrova.app;
+
+/// <summary>
+/// The main scene: one canvas holding the backdrop, the permanent screens and the loading screen, and the
+/// controller that runs the start-up.
+/// </summary>
+public static class MainScene
+{
+    public const string Name = "MainScene";
+
+    /// <summary>Hooks through which the screens of the other subsystems are placed in the scene.</summary>
+    public static readonly List<Action<UIControl, GameObject>> ScreenBuilders = new();
+
+    public static void Build()
+    {
+        var canvas = Canvas.Create("Canvas");
+        var backdrop = UiFactory.Stretched(canvas.GameObject, "Backdrop").AddComponent<Image>();
+        backdrop.Gradient = new VerticalGradient(Color.FromHex("#161D33"), Color.FromHex("#0B0F1A"));
+        backdrop.RaycastTarget = false;
+        var controllerObject = new GameObject("UIControl");
+        controllerObject.SetActive(false);
+        var control = controllerObject.AddComponent<UIControl>();
+        control.canvas = canvas;
+        control.canvasScaler = canvas.GetComponent<CanvasScaler>()!;
+        foreach (var build in ScreenBuilders)
+        {
+            build(control, canvas.GameObject);
+        }
+        control.uiLoadingScene = LoadingScreenTemplate.Build(canvas.GameObject);
+        controllerObject.SetActive(true);
+    }
+}

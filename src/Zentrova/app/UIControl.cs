@@ -1,0 +1,94 @@
+using Zentrova.Engine.Core;
+using Zentrova.Engine.Rendering;
+using Zentrova.Engine.UI;
+using Zentrova.leveldata;
+using Zentrova.player;
+using Zentrova.screens.framework;
+
+namespace Zentrova.app;
+
+/// <summary>
+/// The one controller of the main scene: runs the start-up, owns the screens, opens every dialog and holds the
+/// current game context (mode, pack, level, layout, ball count, target score).
+/// </summary>
+public sealed partial class UIControl : Component
+{
+    public static UIControl? gUIControl;
+
+    public Canvas canvas = null!;
+    public CanvasScaler canvasScaler = null!;
+    public SqlDatabase? dbLevelManager;
+    public UILoadingScene uiLoadingScene = null!;
+
+    public int mGameMode;
+    public int mGameModeId;
+    public int mGameLevelId;
+    public string mGameLevelBrickType = "";
+    public string mGameLevelBrickValue = "";
+    public int mGameLevelTargetScore;
+    public int mGameLevelBallCount;
+
+    public readonly string[] mPacksName = new string[LevelPacks.PackCount];
+    public readonly int[] mPacksStar = new int[LevelPacks.PackCount];
+    public readonly (int key, int value)[] mLevelWinCoinKV = new (int, int)[LevelPacks.PackCount];
+
+    public UIDialog? uiHome;
+    public UIDialog? uiMenu;
+    public UIDialog? uiLevel;
+    public UIDialog? uiSkin;
+    public UIDialog? uiGameEndless;
+    public UIDialog? uiGameLevel;
+
+    public Sprite[] mSkins = Array.Empty<Sprite>();
+    public int mLoadingProgress;
+
+    public int mBallSpeed => 10;
+
+    /// <summary>Width ÷ height above 0.5625 (wider than 9:16) matches height, otherwise width.</summary>
+    public static float CanvasMatchFor(int width, int height) => (float)width / height > 0.5625f ? 1f : 0f;
+
+    /// <summary>The played target of a level row: one and a half times its base, less 30.</summary>
+    public static int TargetScoreOf(int rowTargetScore) => (int)(rowTargetScore * 1.5f) - 30;
+
+    public void SetCurrentGameLevel(DataLevel dataLevel)
+    {
+        mGameModeId = dataLevel.level_id / 100;
+        mGameLevelId = dataLevel.level_id % 100;
+        mGameLevelBrickType = dataLevel.brick_type;
+        mGameLevelBrickValue = dataLevel.brick_value;
+        mGameLevelBallCount = dataLevel.ball_count;
+        mGameLevelTargetScore = TargetScoreOf(dataLevel.target_score);
+    }
+
+    public bool canNextGameLevel()
+    {
+        var all = DataLevelManager.Instance!.GetAllLevelData();
+        var next = mGameModeId * 100 + mGameLevelId + 1;
+        if (next >= all.Count)
+        {
+            return false;
+        }
+        SetCurrentGameLevel(all[next]);
+        return true;
+    }
+
+    public static int GetLevelId() => gUIControl!.mGameModeId * 100 + gUIControl.mGameLevelId + 1;
+
+    public static int GetAnalysisLevelId() => GetLevelId();
+
+    /// <summary>The permanent screens whose widgets start-up builds, with the progress after each (steps 4-9).</summary>
+    private IEnumerable<(UIDialog? Screen, int Progress)> ScreensInStartUpOrder() => new[]
+    {
+        (uiHome, 40), (uiSkin, 50), (uiMenu, 50), (uiLevel, 60), (uiGameEndless, 70), (uiGameLevel, 80),
+    };
+
+    private void FillPackTables()
+    {
+        for (var i = 0; i < LevelPacks.PackCount; i++)
+        {
+            mPacksName[i] = PackTables.Names[i];
+            mPacksStar[i] = LevelPacks.UnlockStars(i);
+            mLevelWinCoinKV[i] = PackTables.WinCoins[i];
+        }
+    }
+}

@@ -1,0 +1,49 @@
+using System.Collections;
+using QV;
+using Zentrova.Engine.Core;
+using Zentrova.Engine.Timing;
+using Zentrova.Engine.UI;
+using Zentrova.player;
+
+namespace Zentrova.app;
+
+/// <summary>
+/// The loading screen: its bar climbs at most one percent per physics step and never passes the start-up step
+/// reached; at 100 % it starts the services and hands over to the after-loading step.
+/// </summary>
+public sealed class UILoadingScene : Component
+{
+    public Text uiLoadingProgress = null!;
+    public Image? uiLoadingBar;
+    public GameObject? canvasAd;
+    public int mProgress;
+    public Callback? mLoadingCompleteCallback;
+
+    public void Loading()
+    {
+        GameObject.SetActive(true);
+        _ = DataSetting.Instance;
+        StartCoroutine(Progress());
+    }
+
+    private IEnumerator Progress()
+    {
+        while (mProgress < 100)
+        {
+            if (mProgress < UIControl.gUIControl!.mLoadingProgress)
+            {
+                mProgress++;
+            }
+            uiLoadingProgress.Value = mProgress + "%";
+            if (uiLoadingBar is not null)
+            {
+                uiLoadingBar.FillAmount = mProgress / 100f;
+            }
+            yield return new WaitForFixedUpdate();
+        }
+        QVLog.IntegrationLog("Loading complete");
+        mLoadingCompleteCallback?.Invoke();
+        yield return null;
+        GameObject.SetActive(false);
+    }
+}

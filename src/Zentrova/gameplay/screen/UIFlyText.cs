@@ -1,0 +1,55 @@
+using System.Collections;
+using System.Numerics;
+using Zentrova.Engine.Core;
+using Zentrova.Engine.Resources;
+using Zentrova.Engine.Timing;
+using Zentrova.Engine.Tweening;
+using Zentrova.Engine.UI;
+using Zentrova.gameplay.look;
+
+namespace Zentrova.gameplay.screen;
+
+/// <summary>The points of a break, rising and fading where the brick was.</summary>
+public sealed class UIFlyText : Component
+{
+    public const string TemplatePath = "Prefabs/UIFlyText";
+    public const float Lifetime = 0.8f;
+
+    public Text mText = null!;
+
+    public static GameObject Build()
+    {
+        var go = new GameObject("UIFlyText");
+        go.SetActive(false);
+        var fly = go.AddComponent<UIFlyText>();
+        fly.mText = Widgets.Label(go, "Text", new Vector2(160f, 50f), 38f);
+        fly.mText.Color = Palette.Gold;
+        var rise = go.AddComponent<TweenAnimation>();
+        rise.Add(TweenTrack.LocalMove(fly.mText.Transform, Vector3.Zero, new Vector3(0f, 70f, 0f), Lifetime) with { Ease = Ease.OutCubic });
+        rise.Add(TweenTrack.Fade(fly.mText, 1f, 0f, Lifetime * 0.5f) with { Delay = Lifetime * 0.5f });
+        go.SetActive(true);
+        return go;
+    }
+
+    public static UIFlyText Create(GameObject parent)
+    {
+        var go = ResourceStore.Shared.Instantiate(TemplatePath, parent) ?? throw new InvalidOperationException("No template " + TemplatePath);
+        go.Transform.LocalPosition = Vector3.Zero;
+        go.Transform.LocalScale = Vector3.One;
+        return go.GetComponent<UIFlyText>()!;
+    }
+
+    public void ShowFlyText(Vector3 position, string text)
+    {
+        Transform.Position = position;
+        mText.Value = "+" + text;
+        GetComponent<TweenAnimation>()!.Restart();
+        StartCoroutine(DestroyLater());
+    }
+
+    private IEnumerator DestroyLater()
+    {
+        yield return new WaitForSeconds(Lifetime);
+        Runtime.Destroy(GameObject);
+    }
+}

@@ -1,0 +1,77 @@
+using System.Numerics;
+using Zentrova.Engine.Core;
+using Zentrova.Engine.Mathematics;
+using Zentrova.Engine.UI;
+
+namespace Zentrova.screens.framework;
+
+/// <summary>Builds the common pieces of the game's screens in code: nodes, panels, labels and buttons.</summary>
+public static class UiFactory
+{
+    /// <summary>A child with a centred rectangle of the given size at the given anchored position.</summary>
+    public static GameObject Node(GameObject parent, string name, Vector2 size, Vector2 position = default)
+    {
+        var node = new GameObject(name, parent);
+        node.Transform.SizeDelta = size;
+        node.Transform.AnchoredPosition = position;
+        return node;
+    }
+
+    /// <summary>A child stretched over its parent with the given insets (left, bottom, right, top).</summary>
+    public static GameObject Stretched(GameObject parent, string name, float left = 0, float bottom = 0, float right = 0, float top = 0)
+    {
+        var node = new GameObject(name, parent);
+        node.Transform.Stretch(left, bottom, right, top);
+        return node;
+    }
+
+    /// <summary>Anchors a node to a point of its parent (0..1 on each axis), keeping its size.</summary>
+    public static GameObject AnchorAt(this GameObject node, Vector2 anchor, Vector2 pivot, Vector2 offset)
+    {
+        node.Transform.AnchorMin = anchor;
+        node.Transform.AnchorMax = anchor;
+        node.Transform.Pivot = pivot;
+        node.Transform.AnchoredPosition = offset;
+        return node;
+    }
+
+    public static Image Panel(GameObject parent, string name, Vector2 size, Color color, float cornerRadius = 0, Vector2 position = default)
+    {
+        var image = Node(parent, name, size, position).AddComponent<Image>();
+        image.Color = color;
+        image.CornerRadius = cornerRadius;
+        image.RaycastTarget = false;
+        return image;
+    }
+
+    public static Text Label(GameObject parent, string name, string text, float fontSize, Color color, Vector2 size,
+        Vector2 position = default, TextAnchor alignment = TextAnchor.MiddleCenter)
+    {
+        var label = Node(parent, name, size, position).AddComponent<Text>();
+        label.Value = text;
+        label.FontSize = fontSize;
+        label.Color = color;
+        label.Alignment = alignment;
+        label.RaycastTarget = false;
+        label.ShadowColor = new Color(0f, 0f, 0f, 0.35f);
+        label.ShadowOffset = new Vector2(0f, -3f);
+        return label;
+    }
+
+    /// <summary>A rounded button with a centred label; the click sound comes with <see cref="UIButton"/>.</summary>
+    public static UIButton Button(GameObject parent, string name, string label, Vector2 size, Color color,
+        Vector2 position = default, float fontSize = 40f)
+    {
+        var node = Node(parent, name, size, position);
+        var face = node.AddComponent<Image>();
+        face.Color = color;
+        face.CornerRadius = MathF.Min(size.Y / 2f, 34f);
+        var button = node.AddComponent<UIButton>();
+        button.TargetGraphic = face;
+        if (label.Length > 0)
+        {
+            Label(node, "Label", label, fontSize, Color.White, size);
+        }
+        return button;
+    }
+}

@@ -1,0 +1,81 @@
+namespace Zentrova.LevelTool.Generation;
+
+/// <summary>
+/// How hard one level is and what that buys: its difficulty (0 easiest .. 1 hardest), rows, the empty rows it
+/// starts with, its balls, its load (the sum of brick numbers per ball and row) and its items.
+/// </summary>
+internal sealed record LevelPlan(int LevelId, double Difficulty, int Rows, int EmptyBottomRows, int Balls, double Load, ItemBudget Items)
+{
+    public static LevelPlan For(int levelId, LevelRandom random)
+    {
+        var difficulty = DifficultyOf(levelId);
+        var rows = 12 + (int)Math.Round(30 * difficulty, MidpointRounding.AwayFromZero) + random.Between(-1, 1);
+        // Row r reaches the dead line after r turns: the first filled row gets at least two.
+        var emptyBottom = difficulty < 0.3 ? 3 : 2;
+        var load = 0.15 + 0.9 * difficulty + 1.5 * difficulty * difficulty;
+        return new LevelPlan(levelId, difficulty, rows, emptyBottom, LevelRules.BallCount(levelId), load,
+            ItemBudget.For(levelId, difficulty, rows));
+    }
+
+    /// <summary>
+    /// Rises through each pack and across packs; a new pack starts a little below where the last one ended, every
+    /// tenth level of a pack is a bit harder and the one after it a bit gentler.
+    /// </summary>
+    public static double DifficultyOf(int levelId)
+    {
+        var pack = levelId / LevelRules.LevelsPerPack;
+        var inPack = levelId % LevelRules.LevelsPerPack;
+        var lastInPack = Math.Min(LevelRules.LevelsPerPack, LevelRules.LevelCount - pack * LevelRules.LevelsPerPack) - 1;
+        var progress = inPack / (double)lastInPack;
+        var d = (0.9 * pack + 1.1 * progress) / (0.9 * (LevelRules.PackCount - 1) + 1.1);
+        if (inPack % 10 == 9)
+        {
+            d += 0.03;
+        }
+        else if (inPack % 10 == 0 && inPack > 0)
+        {
+            d -= 0.02;
+        }
+        return Math.Clamp(d, 0, 1);
+    }
+}
+
+/// <summary>How many items of each kind a level gets: helpful ones thin out as levels get harder.</summary>
+internal sealed record ItemBudget(IReadOnlyDictionary<int, int> Counts)
+{
+    /// <summary>The first level on which each kind appears; that level shows it at least twice.</summary>
+    public static readonly IReadOnlyDictionary<int, int> FirstLevel = new Dictionary<int, int>
+    {
+        [CellCode.AddBall] = 0,
+        [CellCode.AddCoin] = 1,
+        [CellCode.RowLaser] = 3,
+        [CellCode.ColumnLaser] = 6,
+        [CellCode.CrossLaser] = 10,
+        [CellCode.DoubleLife] = 14,
+        [CellCode.Faker] = 20,
+        [CellCode.Shuffle] = 28,
+    };
+
+    public static ItemBudget For(int levelId, double d, int rows)
+    {
+        int Share(double perRowEasy, double perRowHard) =>
+            (int)Math.Round(rows * (perRowEasy + (perRowHard - perRowEasy) * d), MidpointRounding.AwayFromZero);
+        var lasers = Share(0.16, 0.07);
+        var counts = new Dictionary<int, int>
+        {
+            [CellCode.AddBall] = Math.Max(1, Share(0.40, 0.12)),
+            [CellCode.AddCoin] = Share(0.06, 0.06),
+            [CellCode.RowLaser] = (lasers + 2) / 3,
+            [CellCode.ColumnLaser] = (lasers + 1) / 3,
+            [CellCode.CrossLaser] = lasers / 3,
+            [CellCode.DoubleLife] = Share(0.05, 0.02),
+            [CellCode.Faker] = Share(0.04, 0.02),
+            [CellCode.Shuffle] = Share(0.01, 0.06),
+        };
+        foreach (var (kind, first) in FirstLevel)
+        {
+            counts[kind] = levelId < first ? 0 : levelId == first ? Math.Max(2, counts[kind]) : counts[kind];
+        }
+        return new ItemBudget(counts);
+    }
+}

@@ -1,0 +1,60 @@
+namespace Zentrova.LevelTool.Generation;
+
+/// <summary>
+/// Gives every brick its number. The level's total is its load × balls × rows; each brick's share is its
+/// pattern weight times the strength of its block, which grows from the bottom of the level to the top, so the
+/// first floors fall quickly and the last ones hold. A block's bricks share one strength, keeping its look.
+/// </summary>
+internal static class Numbering
+{
+    public static int[,] Assign(Board board, LevelPlan plan)
+    {
+        var strength = BlockStrengths(board, plan);
+        var shares = new double[board.Height, Board.Width];
+        var sum = 0.0;
+        foreach (var (r, c) in board.Cells())
+        {
+            if (board[r, c].IsBrick)
+            {
+                shares[r, c] = board[r, c].Weight * strength[board.BlockOf(r)];
+                sum += shares[r, c];
+            }
+        }
+        var total = plan.Load * plan.Balls * plan.Rows * DensityFactor(board, plan);
+        var perShare = sum > 0 ? total / sum : 0;
+        var values = new int[board.Height, Board.Width];
+        foreach (var (r, c) in board.Cells())
+        {
+            if (board[r, c].IsBrick)
+            {
+                values[r, c] = Math.Max(1, (int)Math.Round(shares[r, c] * perShare, MidpointRounding.AwayFromZero));
+            }
+        }
+        return values;
+    }
+
+    /// <summary>
+    /// A sparse level holds its load in fewer bricks; this keeps their numbers from running away: the total
+    /// shrinks (or grows) with the square root of how far the level's brick density is from the usual one.
+    /// </summary>
+    private static double DensityFactor(Board board, LevelPlan plan)
+    {
+        var bricks = board.Cells().Count(p => board[p.Row, p.Column].IsBrick);
+        var density = bricks / (double)(plan.Rows * Board.Width);
+        var usual = 0.28 + 0.2 * plan.Difficulty;
+        return Math.Clamp(Math.Sqrt(density / usual), 0.6, 1.25);
+    }
+
+    private static double[] BlockStrengths(Board board, LevelPlan plan)
+    {
+        var strength = new double[board.BlockCount];
+        var span = Math.Max(1, board.Height - plan.EmptyBottomRows);
+        for (var block = 0; block < board.BlockCount; block++)
+        {
+            var rows = Enumerable.Range(0, board.Height).Where(r => board.BlockOf(r) == block).ToList();
+            var middle = (rows[0] + rows[^1]) / 2.0;
+            strength[block] = 0.5 + (middle - plan.EmptyBottomRows) / span;
+        }
+        return strength;
+    }
+}

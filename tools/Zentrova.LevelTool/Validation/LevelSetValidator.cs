@@ -1,0 +1,186 @@
+using System.Globalization;
+using System.Text.RegularExpressions;
+using Zentrova.leveldata;
+
+namespace Zentrova.LevelTool.Validation;
+
+/// <summary>
+/// Checks a level folder against every rule of the level set: the three files line up, one line per level with
+/// ids 0..998 in order; layouts in canonical form with 9 cells a row, type and value of one shape, the first row
+/// empty; valid codes, numbers only on bricks; triangles on an edge column lying flat on the wall (which also
+/// shows that rows are stored mirrored); ball counts and target scores by the rule; every code used somewhere.
+/// </summary>
+internal static partial class LevelSetValidator
+{
+    private static readonly HashSet<int> ValidCodes = [CellCode.Empty, .. CellCode.BrickCodes, .. CellCode.ItemCodes];
+
+    public static ValidationReport Validate(string directory)
+    {
+        var report = new ValidationReport();
+        LevelSetFiles files;
+        try
+        {
+            files = LevelSetFiles.Read(directory);
+        }
+        catch (FileNotFoundException e)
+        {
+            report.Errors.Add(e.Message);
+            return report;
+        }
+        CheckFiles(files, report.Errors);
+        var seen = new HashSet<int>();
+        var count = Math.Min(files.Configs.Count, Math.Min(files.Types.Count, files.Values.Count));
+        for (var id = 0; id < count; id++)
+        {
+            var pack = id / LevelRules.LevelsPerPack;
+            while (report.Packs.Count <= pack)
+            {
+                report.Packs.Add(new PackSummary(report.Packs.Count));
+            }
+            var level = CheckLevel(id, files.Configs[id], files.Types[id], files.Values[id], report.Errors);
+            if (level is { } l)
+            {
+                report.Packs[pack].Add(l.Balls, l.Codes, l.Values);
+                seen.UnionWith(l.Codes.SelectMany(row => row));
+            }
+        }
+        foreach (var code in CellCode.BrickCodes.Concat(CellCode.ItemCodes).Where(c => !seen.Contains(c)))
+        {
+            report.Errors.Add($"code {code} is used by no level");
+        }
+        return report;
+    }
+
+    private static void CheckFiles(LevelSetFiles files, List<string> errors)
+    {
+        foreach (var (name, text, lines) in new[]
+        {
+            (DataCsvReader.LevelConfigName, files.ConfigText, files.Configs),
+            (DataCsvReader.LevelTypeName, files.TypeText, files.Types),
+            (DataCsvReader.LevelValueName, files.ValueText, files.Values),
+        })
+        {
+            var file = LevelSetFiles.FileName(name);
+            if (text.Contains('\r'))
+            {
+                errors.Add($"{file}: lines must end in \\n alone");
+            }
+            if (!text.EndsWith('\n'))
+            {
+                errors.Add($"{file}: the last line has no line end");
+            }
+            if (lines.Count != LevelRules.LevelCount)
+            {
+                errors.Add($"{file}: {lines.Count} lines, expected {LevelRules.LevelCount}");
+            }
+        }
+    }
+
+    private static (int Balls, List<int[]> Codes, List<int[]> Values)? CheckLevel(int id, string config, string typeLine, string valueLine, List<string> errors)
+    {
+        var where = $"level {id} (line {id + 1})";
+        var fields = config.Split(',');
+        if (fields.Length != 3 || !fields.All(IsCanonicalInteger))
+        {
+            errors.Add($"{where}: config \"{config}\" must be level_id,ball_count,target_score");
+            return null;
+        }
+        var (levelId, balls, target) = (Int(fields[0]), Int(fields[1]), Int(fields[2]));
+        if (levelId != id)
+        {
+            errors.Add($"{where}: level id {levelId}, expected {id}: ids run from 0 without gaps");
+        }
+        var stored = ParseLayout(typeLine, where + " type", errors);
+        var storedValues = ParseLayout(valueLine, where + " value", errors);
+        if (stored is null || storedValues is null)
+        {
+            return null;
+        }
+        if (stored.Count != storedValues.Count)
+        {
+            errors.Add($"{where}: {stored.Count} type rows but {storedValues.Count} value rows");
+            return null;
+        }
+        var codes = stored.Select(LevelLayout.Mirror).ToList();
+        var values = storedValues.Select(LevelLayout.Mirror).ToList();
+        if (codes[0].Any(c => c != 0) || values[0].Any(v => v != 0))
+        {
+            errors.Add($"{where}: the first row must be empty");
+        }
+        var bricks = 0;
+        for (var r = 0; r < codes.Count; r++)
+        {
+            for (var c = 0; c < LevelLayout.Columns; c++)
+            {
+                bricks += CheckCell(where, r, c, codes[r][c], values[r][c], errors) ? 1 : 0;
+            }
+        }
+        if (bricks == 0)
+        {
+            errors.Add($"{where}: no bricks");
+        }
+        if (balls != LevelRules.BallCount(id))
+        {
+            errors.Add($"{where}: {balls} balls, the rule gives {LevelRules.BallCount(id)}");
+        }
+        if (target != bricks * LevelRules.ScorePerBrick)
+        {
+            errors.Add($"{where}: target {target}, {bricks} bricks give {bricks * LevelRules.ScorePerBrick}");
+        }
+        return (balls, codes, values);
+    }
+
+    /// <summary>Checks one cell in board orientation; true when it is a brick.</summary>
+    private static bool CheckCell(string where, int row, int column, int code, int value, List<string> errors)
+    {
+        var cell = $"{where}: row {row} column {column}";
+        if (!ValidCodes.Contains(code))
+        {
+            errors.Add($"{cell}: code {code} is not a level cell code");
+            return false;
+        }
+        if (!CellCode.IsBrick(code))
+        {
+            if (value != 0)
+            {
+                errors.Add($"{cell}: number {value} on a cell without a brick");
+            }
+            return false;
+        }
+        if (value < 1)
+        {
+            errors.Add($"{cell}: brick with number {value}");
+        }
+        var wall = column == 0 ? false : column == LevelLayout.Columns - 1 ? true : (bool?)null;
+        if (wall is { } rightWall && CellCode.IsTriangle(code) && CellCode.IsRightCorner(code) != rightWall)
+        {
+            errors.Add($"{cell}: triangle {code} turns its slope to the {(rightWall ? "right" : "left")} wall "
+                + "(is the row stored unmirrored?)");
+        }
+        return true;
+    }
+
+    /// <summary>A layout in canonical form: no empty rows, 9 canonical integers a row.</summary>
+    private static List<int[]>? ParseLayout(string line, string where, List<string> errors)
+    {
+        var rows = new List<int[]>();
+        foreach (var (piece, r) in line.Split(',').Select((p, i) => (p, i)))
+        {
+            var cells = piece.Split(';');
+            if (cells.Length != LevelLayout.Columns || !cells.All(IsCanonicalInteger))
+            {
+                errors.Add($"{where}: row {r} \"{piece}\" must be {LevelLayout.Columns} integers joined by ';'");
+                return null;
+            }
+            rows.Add(cells.Select(Int).ToArray());
+        }
+        return rows;
+    }
+
+    private static bool IsCanonicalInteger(string text) => CanonicalInteger().IsMatch(text) && int.TryParse(text, CultureInfo.InvariantCulture, out _);
+
+    private static int Int(string text) => int.Parse(text, CultureInfo.InvariantCulture);
+
+    [GeneratedRegex("^(0|-?[1-9][0-9]*)$")]
+    private static partial Regex CanonicalInteger();
+}

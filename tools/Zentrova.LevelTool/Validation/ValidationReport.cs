@@ -1,0 +1,35 @@
+using System.Globalization;
+
+namespace Zentrova.LevelTool.Validation;
+
+/// <summary>The rule breaks found in a level folder and the summary of each pack.</summary>
+internal sealed class ValidationReport
+{
+    private const int ErrorsShown = 100;
+
+    public List<string> Errors { get; } = [];
+
+    public List<PackSummary> Packs { get; } = [];
+
+    public void Print(TextWriter output)
+    {
+        var f = CultureInfo.InvariantCulture;
+        output.WriteLine("pack  levels  rows (min-max)  bricks  total number  max  load (first 10 > last 10) | "
+            + string.Join("  ", CellCode.ItemKinds));
+        foreach (var p in Packs)
+        {
+            var items = string.Join("  ", CellCode.ItemKinds.Select(k => p.Items[k].ToString(f).PadLeft(k.Length)));
+            output.WriteLine(string.Create(f,
+                $"{p.Pack,4}  {p.Levels,6}  {p.Rows,5} ({p.MinRows,2}-{p.MaxRows,2})  {p.Bricks,6}  {p.TotalNumber,12}  {p.MaxNumber,3}  {p.MeanLoad,4:0.00} ({p.FirstTenLoad,4:0.00} > {p.LastTenLoad,4:0.00})       | {items}"));
+        }
+        foreach (var error in Errors.Take(ErrorsShown))
+        {
+            output.WriteLine("error: " + error);
+        }
+        if (Errors.Count > ErrorsShown)
+        {
+            output.WriteLine($"... and {Errors.Count - ErrorsShown} more errors");
+        }
+        output.WriteLine(Errors.Count == 0 ? "valid: every rule holds" : $"invalid: {Errors.Count} errors");
+    }
+}
