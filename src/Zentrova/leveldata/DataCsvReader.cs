@@ -1,5 +1,7 @@
+using QV;
 using Zentrova.app;
 using Zentrova.Engine.Resources;
+using Zentrova.player;
 
 namespace Zentrova.leveldata;
 
@@ -83,7 +85,7 @@ public sealed class DataCsvReader : Singleton<DataCsvReader>
     /// <summary>A layout string as rows of integers; throws <see cref="FormatException"/> on a cell that is not one.</summary>
     public List<List<int>> SplitStrAndChangeToListInt(string data) => LevelLayout.Parse(data);
 
-    public List<string> LoadInsertedCsvName() => LevelDataSaveStore.Load<List<string>>(InsertedCsvNameKey) ?? [];
+    public List<string> LoadInsertedCsvName() => GameSaveData.Instance!.Load<List<string>>(InsertedCsvNameKey) ?? [];
 
     public void AddInsertedCsvName(string name)
     {
@@ -93,11 +95,15 @@ public sealed class DataCsvReader : Singleton<DataCsvReader>
             return;
         }
         names.Add(name);
-        LevelDataSaveStore.Save(InsertedCsvNameKey, names);
+        GameSaveData.Instance!.Save(InsertedCsvNameKey, names);
     }
 
     /// <summary>Drops the record, so that the next <see cref="CheckInsertTable"/> loads every set again.</summary>
-    public void ForgetInsertedCsvNames() => LevelDataSaveStore.Delete(InsertedCsvNameKey);
+    public void ForgetInsertedCsvNames()
+    {
+        QVPlayerPrefs.DeleteKey(InsertedCsvNameKey);
+        QVPlayerPrefs.Save();
+    }
 
     private static List<int> ListStrChangeToInt(List<string> data, string where) =>
         data.Select(text => LevelLayout.ParseInt(text, where)).ToList();

@@ -72,7 +72,7 @@ public sealed class SqlDatabase : IDisposable
                 var property = setters[i];
                 if (property is not null && !reader.IsDBNull(i))
                 {
-                    property.SetValue(row, ConvertTo(reader.GetValue(i), property.PropertyType));
+                    property.SetValue(row, Read(reader, i, property.PropertyType));
                 }
             }
             rows.Add(row);
@@ -188,6 +188,20 @@ public sealed class SqlDatabase : IDisposable
             }
         }
         return (text.ToString(), count);
+    }
+
+    /// <summary>A column read straight as the property's type, sparing a generic read and conversion per cell.</summary>
+    private static object Read(SqliteDataReader reader, int column, Type type)
+    {
+        if (type == typeof(string))
+        {
+            return reader.GetString(column);
+        }
+        if (type == typeof(int))
+        {
+            return reader.GetInt32(column);
+        }
+        return ConvertTo(reader.GetValue(column), type);
     }
 
     private static object ConvertTo(object value, Type type)

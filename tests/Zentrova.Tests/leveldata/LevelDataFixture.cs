@@ -2,6 +2,7 @@ using Zentrova.Engine.Core;
 using Zentrova.Engine.Logging;
 using Zentrova.Engine.Resources;
 using Zentrova.Engine.Storage;
+using QV;
 using Zentrova.leveldata;
 
 namespace Zentrova.Tests.leveldata;
@@ -17,7 +18,7 @@ public sealed class LevelDataFixture : IDisposable
     public const string TwoLevelValues = "0;0;0;0;0;0;0;0;0,4;0;0;0;7;0;0;0;0\n0;0;0;0;0;0;0;0;0,0;0;0;9;0;0;0;0;0\n";
 
     private readonly ResourceStore _previousResources = ResourceStore.Shared;
-    private readonly IPreferenceStore _previousPreferences = LevelDataSaveStore.Preferences;
+    private readonly IPreferenceStore _previousPreferences = QVPlayerPrefs.Store;
 
     public LevelDataFixture(string config = TwoLevelConfig, string types = TwoLevelTypes, string values = TwoLevelValues)
     {
@@ -25,7 +26,7 @@ public sealed class LevelDataFixture : IDisposable
         Resources = new ResourceStore(Path.Combine(DataFolder, "no-assets"));
         ResourceStore.Shared = Resources;
         SetLevelResources(config, types, values);
-        LevelDataSaveStore.Preferences = Preferences;
+        QVPlayerPrefs.Store = Preferences;
         _ = new Runtime(new SeededRandom(7));
         EngineLog.ClearRecent();
     }
@@ -66,7 +67,7 @@ public sealed class LevelDataFixture : IDisposable
     {
         EndRun();
         ResourceStore.Shared = _previousResources;
-        LevelDataSaveStore.Preferences = _previousPreferences;
+        QVPlayerPrefs.Store = _previousPreferences;
         Directory.Delete(DataFolder, recursive: true);
     }
 

@@ -70,7 +70,7 @@ public sealed class LevelDataStartTests : IDisposable
 
     [Theory]
     [InlineData("garbage")]
-    [InlineData("truncated")]
+    [InlineData("damaged pages")]
     public void A_corrupt_database_file_is_kept_aside_and_rebuilt(string damage)
     {
         _fixture.Start();

@@ -4,7 +4,7 @@ namespace Zentrova.LevelTool.Generation;
 /// How hard one level is and what that buys: its difficulty (0 easiest .. 1 hardest), rows, the empty rows it
 /// starts with, its balls, its load (the sum of brick numbers per ball and row) and its items.
 /// </summary>
-internal sealed record LevelPlan(int LevelId, double Difficulty, int Rows, int EmptyBottomRows, int Balls, double Load, ItemBudget Items)
+internal sealed record LevelPlan(double Difficulty, int Rows, int EmptyBottomRows, int Balls, double Load, ItemBudget Items)
 {
     public static LevelPlan For(int levelId, LevelRandom random)
     {
@@ -13,7 +13,7 @@ internal sealed record LevelPlan(int LevelId, double Difficulty, int Rows, int E
         // Row r reaches the dead line after r turns: the first filled row gets at least two.
         var emptyBottom = difficulty < 0.3 ? 3 : 2;
         var load = 0.15 + 0.9 * difficulty + 1.5 * difficulty * difficulty;
-        return new LevelPlan(levelId, difficulty, rows, emptyBottom, LevelRules.BallCount(levelId), load,
+        return new LevelPlan(difficulty, rows, emptyBottom, LevelRules.BallCount(levelId), load,
             ItemBudget.For(levelId, difficulty, rows));
     }
 

@@ -71,7 +71,7 @@ internal static class Slopes
         {
             var reach = Math.Min(maxReach, (k + 1) * (valley ? 1 : (maxReach + 1) / height));
             var weight = 0.9 + 0.5 * k / Math.Max(1, height - 1);
-            for (var c = 0; c < Math.Max(1, reach); c++)
+            for (var c = 0; c < reach; c++)
             {
                 block[k, c] = Cell.Brick(weight);
                 if (valley)

@@ -16,7 +16,7 @@ internal static class Walls
             thickness++;
         }
         thickness = Math.Min(thickness, maxHeight);
-        var gaps = Math.Clamp(ctx.ScaleRound(3.2, 0.8) + ctx.Between(-1, 1) / 2, 1, 3);
+        var gaps = Math.Clamp(ctx.ScaleRound(3.2, 0.8) + (ctx.Chance(0.3) ? ctx.Between(-1, 1) : 0), 1, 3);
         var gapColumns = GapColumns(ctx, gaps);
         var block = new Block(Board.Width, thickness);
         for (var r = 0; r < thickness; r++)
