@@ -146,8 +146,8 @@ public sealed class AutoPlayer : Component
             if (!OutcomeDialogs.Exist(game is UIGameLevel))
             {
                 QVLog.Info(outcome == GameOutcome.Won
-                    ? $"Level won in {Turns} turns"
-                    : $"Game over after {Turns} turns");
+                    ? $"Level won in {Turns} turns ({Runtime.Time.Time:0} game seconds)"
+                    : $"Game over after {Turns} turns ({Runtime.Time.Time:0} game seconds)");
                 Stopped = true;
             }
         }
@@ -167,11 +167,14 @@ public sealed class AutoPlayer : Component
         Tap(button);
     }
 
-    /// <summary>Ready as the shooter sees it: no ball waiting, flying or landing, nothing paused, the board still.</summary>
+    /// <summary>
+    /// Ready as the shooter sees it: a game started on the board, no ball waiting, flying or landing, nothing
+    /// paused, the board still.
+    /// </summary>
     private static bool ShooterReady(UIGameBase game)
     {
         var shooter = game.Shooter;
-        return shooter.mBalls.Count == 0 && shooter.mShootedBalls.Count == 0 && shooter.mRecycleBalls.Count == 0
+        return game.Board.mBoardBrickList.Count > 0 && shooter.mBalls.Count == 0 && shooter.mShootedBalls.Count == 0 && shooter.mRecycleBalls.Count == 0
             && !shooter.mPause && !game.GetPauseState() && !game.Board.mMovingFloor && !game.mGameOver
             && !game.mFinishedGame;
     }

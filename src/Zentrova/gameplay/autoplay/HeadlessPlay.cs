@@ -1,5 +1,6 @@
 using QV;
 using Zentrova.app;
+using Zentrova.Engine.Audio;
 using Zentrova.Engine.Core;
 using Zentrova.Engine.Hosting;
 using Zentrova.Engine.Resources;
@@ -22,10 +23,17 @@ public sealed class HeadlessPlay
         QVPlayerPrefs.Store = store ?? new MemoryPreferenceStore();
         Runtime = new Runtime(new SeededRandom(seed));
         Host = new HeadlessHost(Runtime);
+        AudioSystem.Set(Runtime, new HeadlessAudioDevice(Runtime.Time));
         GameplayTemplates.RegisterAll(ResourceStore.Shared);
-        Control = new GameObject("UIControl").AddComponent<UIControl>();
+        var canvas = Canvas.Create();
+        Screen = canvas.GameObject;
+        // The controller gives the context and opens dialogs; its start-up sequence is not run.
+        var controller = new GameObject("UIControl");
+        controller.SetActive(false);
+        Control = controller.AddComponent<UIControl>();
+        Control.canvas = canvas;
+        Control.canvasScaler = canvas.GetComponent<CanvasScaler>()!;
         UIControl.gUIControl = Control;
-        Screen = Canvas.Create().GameObject;
     }
 
     public Runtime Runtime { get; }
@@ -53,8 +61,8 @@ public sealed class HeadlessPlay
         control.mGameLevelBrickValue = level.brick_value;
         control.mGameLevelBallCount = level.ball_count;
         control.mGameLevelTargetScore = level.target_score;
-        control.uiGameLevel = UIGameLevel.Build(play.Screen);
-        play.Game = control.uiGameLevel;
+        play.Game = UIGameLevel.Build(play.Screen);
+        control.uiGameLevel = play.Game;
         return play;
     }
 
@@ -63,24 +71,13 @@ public sealed class HeadlessPlay
     {
         var play = new HeadlessPlay(seed, store);
         play.Control.mGameMode = 0;
-        play.Control.uiGameEndless = UIGameEndless.Build(play.Screen);
-        play.Game = play.Control.uiGameEndless;
+        play.Game = UIGameEndless.Build(play.Screen);
+        play.Control.uiGameEndless = play.Game;
         return play;
     }
 
-    /// <summary>Starts the game as its screen does when shown.</summary>
-    public void StartGame()
-    {
-        switch (Game)
-        {
-            case UIGameLevel level:
-                level.BeforeShow();
-                break;
-            case UIGameEndless endless:
-                endless.BeforeShow();
-                break;
-        }
-    }
+    /// <summary>Shows the game screen, which starts its game.</summary>
+    public void StartGame() => Game.Show(true);
 
     /// <summary>Puts the bot at the controls; its choices between equal shots follow <paramref name="seed"/>.</summary>
     public AutoPlayer StartBot(long seed, bool useProps = false)
