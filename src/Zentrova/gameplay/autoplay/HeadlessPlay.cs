@@ -55,12 +55,7 @@ public sealed class HeadlessPlay
         var play = new HeadlessPlay(seed, store);
         var control = play.Control;
         control.mGameMode = 1;
-        control.mGameModeId = level.level_id / 100;
-        control.mGameLevelId = level.level_id % 100;
-        control.mGameLevelBrickType = level.brick_type;
-        control.mGameLevelBrickValue = level.brick_value;
-        control.mGameLevelBallCount = level.ball_count;
-        control.mGameLevelTargetScore = level.target_score;
+        control.SetCurrentGameLevel(level);
         play.Game = UIGameLevel.Build(play.Screen);
         control.uiGameLevel = play.Game;
         return play;

@@ -17,6 +17,8 @@ public sealed class ShotTracer
     private const float Reach = 40f;
     private const float Lift = 1e-3f;
     private const float MinWallSpeed = 0.5f;
+    private const int RimRays = 9;
+    private const float Graze = 0.1f;
 
     private readonly PhysicsWorld _world;
     private readonly int _solidMask;
@@ -48,8 +50,10 @@ public sealed class ShotTracer
             GatherItems(path, seenItems, position, direction, hit.IsHit ? travel : Reach, bounce);
             if (!hit.IsHit)
             {
+                path.Contacts.Add(position + direction * Reach);
                 return path;
             }
+            path.Contacts.Add(position + direction * travel);
             var target = hit.Collider!.GameObject;
             if (target.GetComponent<UIBottomBorderCheckBase>() is not null)
             {
@@ -67,31 +71,67 @@ public sealed class ShotTracer
         return path;
     }
 
-    /// <summary>The nearest surface the ball's rim meets and how far its centre travels to get there.</summary>
+    /// <summary>
+    /// The nearest surface the ball meets and how far its centre travels to get there. Parallel rays across the
+    /// ball find the surfaces ahead; a face is met when the centre is one radius from its line, which a short ray
+    /// from that spot back towards the face confirms; where none confirms (the ball catches a corner), the ball
+    /// meets the nearest point a ray found once that point is one radius from its centre.
+    /// </summary>
     private RaycastHit2D FirstContact(Vector2 position, Vector2 direction, out float travel)
     {
-        var side = new Vector2(-direction.Y, direction.X) * _radius;
+        var side = new Vector2(-direction.Y, direction.X);
         RaycastHit2D best = default;
         travel = float.PositiveInfinity;
-        var centre = _world.Raycast(position, direction, Reach, _solidMask);
-        if (centre.IsHit)
+        for (var i = 0; i < RimRays; i++)
         {
-            // A flat face is met when the centre is one radius from it.
-            var facing = MathF.Abs(Vector2.Dot(direction, centre.Normal));
-            var along = facing > 1e-4f ? centre.Distance - _radius / facing : centre.Distance;
-            best = centre;
-            travel = MathF.Max(0f, along);
-        }
-        foreach (var offset in new[] { side, -side })
-        {
-            var rim = _world.Raycast(position + offset, direction, Reach, _solidMask);
-            if (rim.IsHit && rim.Distance < travel)
+            var offset = side * (_radius * (2f * i / (RimRays - 1) - 1f));
+            var hit = _world.Raycast(position + offset, direction, Reach, _solidMask);
+            if (!hit.IsHit)
             {
-                best = rim;
-                travel = rim.Distance;
+                continue;
+            }
+            var normal = Vector2.Normalize(hit.Normal);
+            var facing = -Vector2.Dot(direction, normal);
+            if (facing > 1e-4f)
+            {
+                var atFace = (Vector2.Dot(position - hit.Point, normal) - _radius) / facing;
+                if (atFace < travel && atFace >= -Lift && FaceConfirmed(position + direction * atFace, normal, hit.Collider!))
+                {
+                    travel = MathF.Max(0f, atFace);
+                    best = hit with { Normal = normal };
+                    continue;
+                }
+            }
+            var atPoint = TimeToPoint(position, direction, hit.Point);
+            var pointNormal = Vector2.Normalize(position + direction * atPoint - hit.Point);
+            // A rim that only brushes a point does not turn the ball; an inner ray finds where it really strikes.
+            if (atPoint < travel && -Vector2.Dot(direction, pointNormal) > Graze)
+            {
+                travel = atPoint;
+                best = hit with { Normal = pointNormal };
             }
         }
         return best;
+    }
+
+    /// <summary>The face of <paramref name="collider"/> lies one radius from <paramref name="centre"/> along −normal.</summary>
+    private bool FaceConfirmed(Vector2 centre, Vector2 normal, Collider2D collider)
+    {
+        var back = _world.Raycast(centre, -normal, _radius * 1.05f, _solidMask);
+        return back.IsHit && back.Collider == collider;
+    }
+
+    /// <summary>
+    /// How far the centre travels before the rim reaches <paramref name="point"/>, which lies ahead; infinite for
+    /// a point the rim already touches (the ball leaves it).
+    /// </summary>
+    private float TimeToPoint(Vector2 position, Vector2 direction, Vector2 point)
+    {
+        var toPoint = point - position;
+        var along = Vector2.Dot(toPoint, direction);
+        var inside = _radius * _radius - (toPoint.LengthSquared() - along * along);
+        var travel = along - MathF.Sqrt(MathF.Max(0f, inside));
+        return travel < -Lift ? float.PositiveInfinity : MathF.Max(0f, travel);
     }
 
     private void GatherItems(ShotPath path, HashSet<NewBoardItem> seen, Vector2 from, Vector2 direction, float length, int bounce)
