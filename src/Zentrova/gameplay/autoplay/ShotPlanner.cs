@@ -17,6 +17,9 @@ public readonly record struct ShotChoice(float Angle, float Score);
 public sealed class ShotPlanner
 {
     private const float TieTolerance = 1e-3f;
+    private const int Finalists = 12;
+    private const int Stretches = 5;
+
     private readonly IRandom _random;
 
     public ShotPlanner(IRandom random) => _random = random;
@@ -42,10 +45,15 @@ public sealed class ShotPlanner
             var right = raw[Math.Min(count - 1, i + 1)];
             smoothed[i] = 0.5f * raw[i] + 0.25f * (left + right);
         }
-        var best = smoothed.Max();
-        var ties = Enumerable.Range(0, count).Where(i => smoothed[i] >= best - TieTolerance * MathF.Max(1f, best)).ToList();
+        // The most promising angles are played out stretch by stretch, as their bricks break.
+        var origin = new Vector2(gun.X, gun.Y);
+        var finalists = Enumerable.Range(0, count).OrderByDescending(i => smoothed[i]).Take(Finalists)
+            .Select(i => (Angle: (float)(first + i), Score: scorer.ScoreTurn(gone => tracer.Trace(origin, first + i, gone), Stretches)))
+            .ToList();
+        var best = finalists.Max(f => f.Score);
+        var ties = finalists.Where(f => f.Score >= best - TieTolerance * MathF.Max(1f, best)).OrderBy(f => f.Angle).ToList();
         var pick = ties[_random.Range(0, ties.Count)];
-        return new ShotChoice(first + pick, smoothed[pick]);
+        return new ShotChoice(pick.Angle, pick.Score);
     }
 
     /// <summary>The ball's radius on this screen: its layout radius through the board's world scale.</summary>

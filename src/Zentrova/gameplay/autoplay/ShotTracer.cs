@@ -25,6 +25,7 @@ public sealed class ShotTracer
     private readonly int _itemMask;
     private readonly float _radius;
     private readonly float _speed;
+    private IReadOnlySet<NewBrick>? _gone;
 
     /// <param name="ballRadius">The ball's radius in world units.</param>
     /// <param name="ballSpeed">The ball's speed in world units per second (the wall rule is in those units).</param>
@@ -38,8 +39,10 @@ public sealed class ShotTracer
         _radius = ballRadius;
     }
 
-    public ShotPath Trace(Vector2 gun, float angle)
+    /// <param name="gone">Bricks to trace as already broken (the turn's earlier balls break them).</param>
+    public ShotPath Trace(Vector2 gun, float angle, IReadOnlySet<NewBrick>? gone = null)
     {
+        _gone = gone;
         var path = new ShotPath(angle);
         var position = gun;
         var direction = ShotAngle.Velocity(angle, 1f);
@@ -85,7 +88,7 @@ public sealed class ShotTracer
         for (var i = 0; i < RimRays; i++)
         {
             var offset = side * (_radius * (2f * i / (RimRays - 1) - 1f));
-            var hit = _world.Raycast(position + offset, direction, Reach, _solidMask);
+            var hit = Cast(position + offset, direction, Reach);
             if (!hit.IsHit)
             {
                 continue;
@@ -114,10 +117,27 @@ public sealed class ShotTracer
         return best;
     }
 
+    /// <summary>The nearest wall or brick on the ray, passing through bricks counted as gone.</summary>
+    private RaycastHit2D Cast(Vector2 from, Vector2 direction, float length)
+    {
+        if (_gone is not { Count: > 0 } gone)
+        {
+            return _world.Raycast(from, direction, length, _solidMask);
+        }
+        foreach (var hit in _world.RaycastAll(from, direction, length, _solidMask))
+        {
+            if (hit.Collider!.GetComponent<NewBrick>() is not { } brick || !gone.Contains(brick))
+            {
+                return hit;
+            }
+        }
+        return default;
+    }
+
     /// <summary>The face of <paramref name="collider"/> lies one radius from <paramref name="centre"/> along −normal.</summary>
     private bool FaceConfirmed(Vector2 centre, Vector2 normal, Collider2D collider)
     {
-        var back = _world.Raycast(centre, -normal, _radius * 1.05f, _solidMask);
+        var back = Cast(centre, -normal, _radius * 1.05f);
         return back.IsHit && back.Collider == collider;
     }
 
