@@ -91,8 +91,9 @@ public sealed class AutoPlayer : Component
             // A retry or the next level: a new game on the same screen.
             StartGame();
         }
-        if (!ShooterReady(game))
+        if (!ShooterReady(game) || LowestFloorsToSpare(game.Board) <= 0)
         {
+            // A brick at the dead line has lost the game already: the loss is on its way.
             _readySince = double.NaN;
             return;
         }

@@ -24,6 +24,8 @@ public sealed class HeadlessPlay
         Runtime = new Runtime(new SeededRandom(seed));
         Host = new HeadlessHost(Runtime);
         AudioSystem.Set(Runtime, new HeadlessAudioDevice(Runtime.Time));
+        // Templates of its own: the board's, and only what the caller adds.
+        ResourceStore.Shared = new ResourceStore(ResourceStore.Shared.AssetsRoot);
         GameplayTemplates.RegisterAll(ResourceStore.Shared);
         var canvas = Canvas.Create();
         Screen = canvas.GameObject;

@@ -15,6 +15,9 @@ public sealed class ShotScorer
     /// <summary>How far a predicted break is believed after each bounce before the brick is reached.</summary>
     public const float BreakTrust = 0.6f;
 
+    /// <summary>A brick left standing one floor above the dead line loses the game: breaking it outweighs all else.</summary>
+    public const float UrgentBreak = 5000f;
+
     private const float AddBallValue = 6f;
     private const float DoubleLifeValue = 1f;
 
@@ -135,7 +138,7 @@ public sealed class ShotScorer
     {
         var damage = MathF.Min(brick.mRank, hits);
         var spare = FloorsToSpare(_board, brick.mRow);
-        var breakBonus = hits >= brick.mRank ? (spare <= 1 ? 100f : spare == 2 ? 10f : 2f) * MathF.Pow(BreakTrust, firstBounce) : 0f;
+        var breakBonus = hits >= brick.mRank ? (spare <= 1 ? UrgentBreak : spare == 2 ? 30f : 2f) * MathF.Pow(BreakTrust, firstBounce) : 0f;
         return damage * RowWeight(brick.mRow) + breakBonus;
     }
 
