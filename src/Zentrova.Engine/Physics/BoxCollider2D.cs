@@ -7,7 +7,6 @@ namespace Zentrova.Engine.Physics;
 public sealed class BoxCollider2D : Collider2D
 {
     private Vector2 _size = Vector2.One;
-    private Vector2 _offset;
 
     public Vector2 Size
     {
@@ -19,24 +18,14 @@ public sealed class BoxCollider2D : Collider2D
         }
     }
 
-    public Vector2 Offset
-    {
-        get => _offset;
-        set
-        {
-            _offset = value;
-            GeometryChanged();
-        }
-    }
-
     internal override void AddShapes(ShapeStore store, in Affine2 toWorld)
     {
         var h = _size * 0.5f;
         Span<Vector2> corners = stackalloc Vector2[4];
-        corners[0] = toWorld.TransformPoint(_offset + new Vector2(-h.X, -h.Y));
-        corners[1] = toWorld.TransformPoint(_offset + new Vector2(h.X, -h.Y));
-        corners[2] = toWorld.TransformPoint(_offset + new Vector2(h.X, h.Y));
-        corners[3] = toWorld.TransformPoint(_offset + new Vector2(-h.X, h.Y));
+        corners[0] = toWorld.TransformPoint(Offset + new Vector2(-h.X, -h.Y));
+        corners[1] = toWorld.TransformPoint(Offset + new Vector2(h.X, -h.Y));
+        corners[2] = toWorld.TransformPoint(Offset + new Vector2(h.X, h.Y));
+        corners[3] = toWorld.TransformPoint(Offset + new Vector2(-h.X, h.Y));
         store.AddPolygon(this, corners);
     }
 }

@@ -7,7 +7,6 @@ namespace Zentrova.Engine.Physics;
 public sealed class CircleCollider2D : Collider2D
 {
     private float _radius = 0.5f;
-    private Vector2 _offset;
 
     public float Radius
     {
@@ -19,45 +18,12 @@ public sealed class CircleCollider2D : Collider2D
         }
     }
 
-    public Vector2 Offset
-    {
-        get => _offset;
-        set
-        {
-            _offset = value;
-            GeometryChanged();
-        }
-    }
-
-    /// <summary>Centre relative to the body's world position (swept role).</summary>
-    internal Vector2 WorldOffset { get; private set; }
-
-    internal float WorldRadius { get; private set; }
-
-    /// <summary>Triggers this swept circle overlaps.</summary>
+    /// <summary>Triggers this circle overlaps while its body is dynamic.</summary>
     internal TriggerContacts Triggers { get; } = new();
 
-    internal void ReadPlacement(Vector2 bodyPosition)
-    {
-        var world = Transform.LocalToWorld;
-        WorldOffset = world.TransformPoint(_offset) - bodyPosition;
-        WorldRadius = _radius * MathF.Max(world.ScaleX, world.ScaleY);
-    }
-
-    /// <summary>Turns an off-centre circle with its body.</summary>
-    internal void Turn(float degrees)
-    {
-        if (WorldOffset == Vector2.Zero)
-        {
-            return;
-        }
-        var r = degrees * Mathf.Deg2Rad;
-        var c = MathF.Cos(r);
-        var s = MathF.Sin(r);
-        var o = WorldOffset;
-        WorldOffset = new Vector2(o.X * c - o.Y * s, o.X * s + o.Y * c);
-    }
+    /// <summary>Solid shapes this circle touches while its body is dynamic.</summary>
+    internal SolidContacts Solids { get; } = new();
 
     internal override void AddShapes(ShapeStore store, in Affine2 toWorld) =>
-        store.AddCircle(this, toWorld.TransformPoint(_offset), _radius * MathF.Max(toWorld.ScaleX, toWorld.ScaleY));
+        store.AddCircle(this, toWorld.TransformPoint(Offset), _radius * MathF.Max(toWorld.ScaleX, toWorld.ScaleY));
 }

@@ -34,6 +34,60 @@ internal static class CircleSweep
         return PolygonDistanceSquared(store, shape, p) < r * r || SweepPolygon(store, shape, p, d, r, 1f, out _, out _);
     }
 
+    /// <summary>
+    /// Whether a circle placed at <paramref name="p"/> overlaps the shape (by more than rounding), with the point on
+    /// the shape's surface nearest the centre and the normal out of the shape there.
+    /// </summary>
+    public static bool Overlap(ShapeStore store, in Shape shape, Vector2 p, float r, out Vector2 point, out Vector2 normal)
+    {
+        const float touchingOnly = 0.9999f;
+        if (shape.Kind == ShapeKind.Circle)
+        {
+            var m = p - shape.Center;
+            var distance = m.Length();
+            normal = distance > 0f ? m / distance : Vector2.UnitY;
+            point = shape.Center + normal * shape.Radius;
+            return distance < (shape.Radius + r) * touchingOnly;
+        }
+        var first = shape.FirstVertex;
+        var n = shape.VertexCount;
+        var deepest = -1;
+        var deepestGap = float.MinValue;
+        for (var i = 0; i < n; i++)
+        {
+            var gap = Vector2.Dot(store.Normals[first + i], p) - store.Offsets[first + i];
+            if (gap > deepestGap)
+            {
+                deepestGap = gap;
+                deepest = i;
+            }
+        }
+        if (n > 2 && deepestGap <= 0f)
+        {
+            // The centre is inside: out through the nearest edge.
+            normal = store.Normals[first + deepest];
+            point = p - normal * deepestGap;
+            return true;
+        }
+        var best = float.MaxValue;
+        point = p;
+        for (var i = 0; i < n; i++)
+        {
+            var k = first + i;
+            var along = Math.Clamp(Vector2.Dot(store.Directions[k], p - store.Vertices[k]), 0f, store.Lengths[k]);
+            var q = store.Vertices[k] + store.Directions[k] * along;
+            var d = Vector2.DistanceSquared(p, q);
+            if (d < best)
+            {
+                best = d;
+                point = q;
+            }
+        }
+        var length = MathF.Sqrt(best);
+        normal = length > 0f ? (p - point) / length : store.Normals[first + deepest];
+        return length < r * touchingOnly;
+    }
+
     /// <summary>Squared distance from a point to a convex polygon or segment; zero inside.</summary>
     public static float PolygonDistanceSquared(ShapeStore store, in Shape shape, Vector2 p)
     {

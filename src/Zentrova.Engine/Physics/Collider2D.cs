@@ -1,3 +1,4 @@
+using System.Numerics;
 using Zentrova.Engine.Core;
 using Zentrova.Engine.Mathematics;
 
@@ -15,7 +16,7 @@ internal enum ColliderRole
     /// <summary>A circle of a dynamic body, swept every step.</summary>
     Swept,
 
-    /// <summary>Registered but taking no part: a non-circle shape on a dynamic body, or on a body not simulated.</summary>
+    /// <summary>Registered but taking no part: a non-circle shape on a dynamic body, or any on a body switched off.</summary>
     Inert,
 }
 
@@ -27,7 +28,9 @@ public abstract class Collider2D : Component
 {
     private static int s_nextId;
     private bool _isTrigger;
+    private Vector2 _offset;
     private PhysicsWorld? _world;
+    private GameObject? _owner;
 
     public bool IsTrigger
     {
@@ -46,6 +49,9 @@ public abstract class Collider2D : Component
     public Rigidbody2D? AttachedRigidbody { get; internal set; }
 
     internal int Id { get; } = Interlocked.Increment(ref s_nextId);
+
+    /// <summary>The object, without the attachment check (the world only holds attached colliders).</summary>
+    internal GameObject Owner => _owner ??= GameObject;
 
     internal ColliderRole Role { get; set; }
 
@@ -75,7 +81,18 @@ public abstract class Collider2D : Component
     protected override void OnDisable() => _world?.QueueSync(this);
 
     /// <summary>Size, offset, points or trigger flag changed: rebuild the world shapes at the next step.</summary>
-    protected void GeometryChanged()
+    /// <summary>Where the shape sits in its object's local space.</summary>
+    public Vector2 Offset
+    {
+        get => _offset;
+        set
+        {
+            _offset = value;
+            GeometryChanged();
+        }
+    }
+
+    private protected void GeometryChanged()
     {
         ShapeStamp = -1;
         if (Role == ColliderRole.Swept && AttachedRigidbody is not null)

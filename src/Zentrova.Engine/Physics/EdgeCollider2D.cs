@@ -7,7 +7,6 @@ namespace Zentrova.Engine.Physics;
 public sealed class EdgeCollider2D : Collider2D
 {
     private Vector2[] _points = { new(-0.5f, 0), new(0.5f, 0) };
-    private Vector2 _offset;
 
     /// <summary>At least two points.</summary>
     public IReadOnlyList<Vector2> Points
@@ -25,24 +24,14 @@ public sealed class EdgeCollider2D : Collider2D
         }
     }
 
-    public Vector2 Offset
-    {
-        get => _offset;
-        set
-        {
-            _offset = value;
-            GeometryChanged();
-        }
-    }
-
     internal override void AddShapes(ShapeStore store, in Affine2 toWorld)
     {
         Span<Vector2> segment = stackalloc Vector2[2];
-        segment[1] = toWorld.TransformPoint(_offset + _points[0]);
+        segment[1] = toWorld.TransformPoint(Offset + _points[0]);
         for (var i = 1; i < _points.Length; i++)
         {
             segment[0] = segment[1];
-            segment[1] = toWorld.TransformPoint(_offset + _points[i]);
+            segment[1] = toWorld.TransformPoint(Offset + _points[i]);
             store.AddPolygon(this, segment);
         }
     }

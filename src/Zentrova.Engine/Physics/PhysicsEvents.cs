@@ -20,12 +20,12 @@ internal readonly record struct PhysicsEvent(
 /// </summary>
 internal sealed class PhysicsEvents
 {
+    private const int ExpectedPerStep = 256;
+
     private readonly List<Component> _receivers = new();
     private readonly Collision2D _collision = new();
-    private List<PhysicsEvent> _queued = new();
-    private List<PhysicsEvent> _delivering = new();
-
-    public int Count => _queued.Count;
+    private List<PhysicsEvent> _queued = new(ExpectedPerStep);
+    private List<PhysicsEvent> _delivering = new(ExpectedPerStep);
 
     public void Collision(Collider2D a, Collider2D b, Vector2 point, Vector2 normalTowardA, Vector2 velocityOfBRelativeToA) =>
         _queued.Add(new PhysicsEvent(PhysicsEventKind.Collision, a, b, point, normalTowardA, velocityOfBRelativeToA));

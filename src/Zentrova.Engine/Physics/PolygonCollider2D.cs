@@ -7,7 +7,6 @@ namespace Zentrova.Engine.Physics;
 public sealed class PolygonCollider2D : Collider2D
 {
     private Vector2[] _points = { new(-0.5f, -0.5f), new(0.5f, -0.5f), new(0.5f, 0.5f), new(-0.5f, 0.5f) };
-    private Vector2 _offset;
 
     /// <summary>At least three corners of a convex polygon; anything else is refused.</summary>
     public IReadOnlyList<Vector2> Points
@@ -25,22 +24,12 @@ public sealed class PolygonCollider2D : Collider2D
         }
     }
 
-    public Vector2 Offset
-    {
-        get => _offset;
-        set
-        {
-            _offset = value;
-            GeometryChanged();
-        }
-    }
-
     internal override void AddShapes(ShapeStore store, in Affine2 toWorld)
     {
         var corners = store.Scratch(_points.Length);
         for (var i = 0; i < _points.Length; i++)
         {
-            corners[i] = toWorld.TransformPoint(_offset + _points[i]);
+            corners[i] = toWorld.TransformPoint(Offset + _points[i]);
         }
         store.AddPolygon(this, corners);
     }

@@ -27,11 +27,12 @@ internal sealed class TriggerContacts
         _touched[_touchedCount++] = trigger;
     }
 
-    public void EndStep(Collider2D self, PhysicsEvents events)
+    /// <summary>Reports what was entered and left this step; true while the circle is still in some trigger.</summary>
+    public bool EndStep(Collider2D self, PhysicsEvents events)
     {
         if (_touchedCount == 0 && _insideCount == 0)
         {
-            return;
+            return false;
         }
         for (var i = 0; i < _touchedCount; i++)
         {
@@ -51,6 +52,7 @@ internal sealed class TriggerContacts
         Array.Clear(_touched, 0, _insideCount);
         _insideCount = _touchedCount;
         _touchedCount = 0;
+        return _insideCount > 0;
     }
 
     /// <summary>The circle leaves the world: it leaves every trigger it was in.</summary>

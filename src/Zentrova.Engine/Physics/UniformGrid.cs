@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Zentrova.Engine.Physics;
 
 /// <summary>
@@ -34,11 +36,12 @@ internal sealed class UniformGrid
             maxY = MathF.Max(maxY, s.MaxY);
         }
         var cell = MathF.Max(cellSize, MathF.Max(maxX - minX, maxY - minY) / MaxCellsPerAxis);
-        _minX = minX;
-        _minY = minY;
         _inverseCell = 1f / cell;
-        _columns = Math.Max(1, (int)MathF.Ceiling((maxX - minX) * _inverseCell));
-        _rows = Math.Max(1, (int)MathF.Ceiling((maxY - minY) * _inverseCell));
+        var (phaseX, phaseY) = Phase(store, cell);
+        _minX = (MathF.Floor(minX * _inverseCell - phaseX) + phaseX) * cell;
+        _minY = (MathF.Floor(minY * _inverseCell - phaseY) + phaseY) * cell;
+        _columns = Math.Max(1, (int)MathF.Ceiling((maxX - _minX) * _inverseCell));
+        _rows = Math.Max(1, (int)MathF.Ceiling((maxY - _minY) * _inverseCell));
         var cells = _columns * _rows;
         if (_cellStart.Length < cells + 1)
         {
@@ -84,21 +87,51 @@ internal sealed class UniformGrid
         _cellStart[cells] = total;
     }
 
+    /// <summary>
+    /// Where the grid lines fall, as a fraction of a cell: chosen so that the shapes smaller than a cell sit mid-cell
+    /// on average (a board's bricks then fall in one cell each instead of straddling four). The average is taken
+    /// round the circle, since a fraction of 0.99 is next to one of 0.01.
+    /// </summary>
+    private static (float X, float Y) Phase(ShapeStore store, float cell)
+    {
+        double cx = 0, sx = 0, cy = 0, sy = 0;
+        for (var i = 0; i < store.Count; i++)
+        {
+            ref var s = ref store.Shapes[i];
+            if (s.MaxX - s.MinX > cell || s.MaxY - s.MinY > cell)
+            {
+                continue;
+            }
+            var ax = 2 * Math.PI * (s.MinX + s.MaxX) / (2 * cell);
+            var ay = 2 * Math.PI * (s.MinY + s.MaxY) / (2 * cell);
+            cx += Math.Cos(ax);
+            sx += Math.Sin(ax);
+            cy += Math.Cos(ay);
+            sy += Math.Sin(ay);
+        }
+        var middleX = cx == 0 && sx == 0 ? 0.5 : Math.Atan2(sx, cx) / (2 * Math.PI);
+        var middleY = cy == 0 && sy == 0 ? 0.5 : Math.Atan2(sy, cy) / (2 * Math.PI);
+        return ((float)(middleX - 0.5 - Math.Floor(middleX - 0.5)), (float)(middleY - 0.5 - Math.Floor(middleY - 0.5)));
+    }
+
     /// <summary>The cells a box touches, clipped to the grid; false when it lies outside every cell.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public bool TryCellRange(float minX, float minY, float maxX, float maxY, out int x0, out int y0, out int x1, out int y1)
     {
-        x0 = (int)MathF.Floor((minX - _minX) * _inverseCell);
-        y0 = (int)MathF.Floor((minY - _minY) * _inverseCell);
-        x1 = (int)MathF.Floor((maxX - _minX) * _inverseCell);
-        y1 = (int)MathF.Floor((maxY - _minY) * _inverseCell);
-        if (_columns == 0 || x1 < 0 || y1 < 0 || x0 >= _columns || y0 >= _rows)
+        var left = (minX - _minX) * _inverseCell;
+        var bottom = (minY - _minY) * _inverseCell;
+        var right = (maxX - _minX) * _inverseCell;
+        var top = (maxY - _minY) * _inverseCell;
+        if (!(right >= 0f && top >= 0f && left < _columns && bottom < _rows))
         {
+            x0 = y0 = x1 = y1 = 0;
             return false;
         }
-        x0 = Math.Max(x0, 0);
-        y0 = Math.Max(y0, 0);
-        x1 = Math.Min(x1, _columns - 1);
-        y1 = Math.Min(y1, _rows - 1);
+        // Non-negative values truncate to their floor.
+        x0 = left > 0f ? (int)left : 0;
+        y0 = bottom > 0f ? (int)bottom : 0;
+        x1 = right < _columns ? (int)right : _columns - 1;
+        y1 = top < _rows ? (int)top : _rows - 1;
         return true;
     }
 

@@ -57,7 +57,9 @@ public class BallStreamTests
             }
         }
         Assert.True(worstDrift < 1e-4f, $"speed drifted by {worstDrift}");
-        Assert.All(balls, b => Assert.True(b.Recorder.Collisions.Count > 30, $"only {b.Recorder.Collisions.Count} bounces"));
+        // No ball has come to rest or slides along a wall: in this box a free flight lasts well under two seconds.
+        var lastStep = scene.Runtime.Time.FixedStepCount;
+        Assert.All(balls, b => Assert.True(lastStep - b.Recorder.Collisions[^1].Step < 100, "a ball stopped bouncing"));
     }
 
     /// <summary>Distance from a point to a convex polygon; zero inside.</summary>

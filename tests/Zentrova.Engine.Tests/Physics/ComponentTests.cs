@@ -30,6 +30,8 @@ public class ComponentTests
         var unsimulated = scene.Ball(new Vector2(1, 0), new Vector2(0, 10));
         unsimulated.Simulated = false;
         var passing = scene.Ball(Vector2.Zero, new Vector2(0, 10));
+        var switchedOff = scene.Ball(new Vector2(0, 0.5f), Vector2.Zero);
+        switchedOff.Enabled = false;
         brick.Enabled = false;
         scene.Host.RunFrames(10);
         Assert.Equal(new Vector2(-1, 0), PhysicsScene.WorldPosition(resting));
@@ -43,6 +45,24 @@ public class ComponentTests
         Assert.Equal(new Vector2(0, -10), resting.Velocity);
         Assert.Equal(new Vector2(0, -10), unsimulated.Velocity);
         Assert.Equal(new Vector2(0, 10), passing.Velocity);
+    }
+
+    [Fact]
+    public void A_circle_on_a_child_of_the_body_is_swept_where_the_child_sits()
+    {
+        var scene = new PhysicsScene();
+        var brick = scene.Box(new Vector2(1, 2), new Vector2(0.7f, 0.7f));
+        var body = scene.Place("ball", Vector2.Zero).AddComponent<Rigidbody2D>();
+        body.Velocity = new Vector2(0, 10);
+        var child = scene.Place("face", new Vector2(1, 0), parent: body.GameObject);
+        child.AddComponent<CircleCollider2D>().Radius = PhysicsScene.BallRadius * PhysicsScene.LayoutPerWorld;
+        var recorder = child.AddComponent<ContactRecorder>();
+        scene.Host.RunFrames(3);
+        child.Transform.Position = new Vector3(1.2f, child.Transform.Position.Y, 0);
+        scene.Host.RunFrames(10);
+        var (other, point, _, _, _) = Assert.Single(recorder.Collisions);
+        Assert.Equal(brick, other);
+        Assert.Equal(new Vector2(1.2f, 1.65f), point);
     }
 
     [Fact]

@@ -76,4 +76,46 @@ public class ContactDispatchTests
         Assert.Equal(new Collider2D[] { wedge }, recorder.Collisions.Select(c => c.Other));
         Assert.True(ball.Velocity.Y > 0f, "the ball came back up out of the V within the step");
     }
+
+    [Fact]
+    public void A_still_ball_carried_onto_a_solid_by_code_is_told_once_when_it_starts_touching()
+    {
+        var scene = new PhysicsScene();
+        var border = scene.Box(new Vector2(0, -2), new Vector2(4, 0.2f));
+        var ball = scene.Ball(new Vector2(0.5f, -1.5f), Vector2.Zero);
+        var recorder = ball.GameObject.AddComponent<ContactRecorder>();
+        for (var i = 0; i < 10; i++)
+        {
+            ball.Transform.Position -= new Vector3(0, 0.05f, 0);
+            // A ray cast in between (the aim line casts every frame) must not hide the move from the next step.
+            scene.World.Raycast(Vector2.Zero, Vector2.UnitX);
+            scene.Host.RunFrame();
+        }
+        scene.Host.RunFrames(10);
+        var (other, point, normal, _, step) = Assert.Single(recorder.Collisions);
+        Assert.Equal(border, other);
+        Assert.Equal(new Vector2(0.5f, -1.9f), point);
+        Assert.Equal(Vector2.UnitY, normal);
+        Assert.Equal(6, step);
+        Assert.Equal(Vector2.Zero, ball.Velocity);
+    }
+
+    [Fact]
+    public void A_ball_put_back_onto_the_border_it_just_hit_is_not_told_again_until_it_comes_back()
+    {
+        var scene = new PhysicsScene();
+        var border = scene.Box(new Vector2(0, -2), new Vector2(4, 0.2f));
+        var ceiling = scene.Box(new Vector2(0, 0.5f), new Vector2(4, 0.2f));
+        var ball = scene.Ball(new Vector2(0, -1), new Vector2(0, -10));
+        var recorder = ball.GameObject.AddComponent<ContactRecorder>();
+        recorder.OnCollision = c =>
+        {
+            if (c.Collider == border && recorder.Collisions.Count == 1)
+            {
+                ball.Transform.Position = new Vector3(0, -1.85f, 0);
+            }
+        };
+        scene.Host.RunFrames(40);
+        Assert.Equal(new Collider2D[] { border, ceiling, border, ceiling }, recorder.Collisions.Select(c => c.Other).Take(4));
+    }
 }

@@ -9,7 +9,6 @@ using Zentrova.Engine.Storage;
 using Zentrova.Engine.UI;
 using Zentrova.gameplay;
 using Zentrova.gameplay.screen;
-using Zentrova.screens.framework;
 
 namespace Zentrova.Tests.gameplay;
 

@@ -3,7 +3,6 @@ using System.Numerics;
 using Zentrova.Engine.Tweening;
 using Zentrova.gameplay.look;
 using Zentrova.gameplay.audio;
-using Zentrova.gameplay.ball;
 
 namespace Zentrova.gameplay.board;
 
@@ -96,65 +95,4 @@ public abstract class NewLaserItem : NewTurnItem
         }
         RemoveAtNextUpdate();
     }
-
-}
-
-/// <summary>Hits every brick of its row.</summary>
-public sealed class NewRowlaser : NewLaserItem
-{
-    public const string TemplatePath = "Prefabs/NewRowlaser";
-
-    public override ItemKind Kind => ItemKind.RowLaser;
-
-    public static GameObject Build() => BuildLaser<NewRowlaser>("NewRowlaser", row: true, column: false);
-
-    public static NewRowlaser Create() => Create<NewRowlaser>(TemplatePath);
-
-    public override void BallHit(NewBall ball) => RowLaserHit(ball);
-
-    public void RowLaserHit(NewBall ball) => Fire();
-
-    public void RowLaserDead() => DeadLineReached();
-
-    protected override List<NewBrick> Targets(UIBoardBase board) => board.GetRowBricks(mRow);
-}
-
-/// <summary>Hits every brick of its column among the newest rows.</summary>
-public sealed class NewColumnLaser : NewLaserItem
-{
-    public const string TemplatePath = "Prefabs/NewColumnLaser";
-
-    public override ItemKind Kind => ItemKind.ColumnLaser;
-
-    public static GameObject Build() => BuildLaser<NewColumnLaser>("NewColumnLaser", row: false, column: true);
-
-    public static NewColumnLaser Create() => Create<NewColumnLaser>(TemplatePath);
-
-    public override void BallHit(NewBall ball) => ColumnLaserHit(ball);
-
-    public void ColumnLaserHit(NewBall ball) => Fire();
-
-    public void ColumnLaserDead() => DeadLineReached();
-
-    protected override List<NewBrick> Targets(UIBoardBase board) => board.GetColumnBricks(mColumn);
-}
-
-/// <summary>Hits its row and its column, no brick twice.</summary>
-public sealed class NewCrossLaser : NewLaserItem
-{
-    public const string TemplatePath = "Prefabs/NewCrossLaser";
-
-    public override ItemKind Kind => ItemKind.CrossLaser;
-
-    public static GameObject Build() => BuildLaser<NewCrossLaser>("NewCrossLaser", row: true, column: true);
-
-    public static NewCrossLaser Create() => Create<NewCrossLaser>(TemplatePath);
-
-    public override void BallHit(NewBall ball) => CrossLaserHit(ball);
-
-    public void CrossLaserHit(NewBall ball) => Fire();
-
-    public void CrossLaserDead() => DeadLineReached();
-
-    protected override List<NewBrick> Targets(UIBoardBase board) => board.GetCrossBricks(mRow, mColumn);
 }

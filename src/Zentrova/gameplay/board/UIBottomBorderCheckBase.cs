@@ -19,9 +19,3 @@ public abstract class UIBottomBorderCheckBase : Component, ICollisionEnter2D
         target.GetComponent<NewBall>()?.CheckDead();
     }
 }
-
-/// <summary>The level screen's floor.</summary>
-public sealed class UIBottomBorderCheckLevel : UIBottomBorderCheckBase;
-
-/// <summary>The endless screen's floor.</summary>
-public sealed class UIBottomBorderCheckEndless : UIBottomBorderCheckBase;

@@ -34,17 +34,3 @@ public abstract class UIDeadLineCheckBase : Component, ITriggerEnter2D
         }
     }
 }
-
-public sealed class UIDeadLineCheckLevel : UIDeadLineCheckBase
-{
-    public UIGameLevel mGame = null!;
-
-    protected override UIGameBase Game => mGame;
-}
-
-public sealed class UIDeadLineCheckEndless : UIDeadLineCheckBase
-{
-    public UIGameEndless mGame = null!;
-
-    protected override UIGameBase Game => mGame;
-}

@@ -21,6 +21,7 @@ public static class GameArt
     private static readonly Lazy<Sprite> Halo = new(PaintBallHalo);
     private static readonly Lazy<Sprite> SparkSprite = new(PaintSpark);
     private static readonly Lazy<Sprite> Beam = new(PaintBeam);
+    private static readonly Lazy<Sprite> StarSprite = new(PaintStar);
 
     /// <summary>Share of the ball sprites' side taken by the ball itself (the rest is halo room).</summary>
     public const float BallShare = 0.4f;
@@ -37,6 +38,9 @@ public static class GameArt
 
     /// <summary>A horizontal beam, bright along its middle line, to be stretched and tinted.</summary>
     public static Sprite LaserBeam => Beam.Value;
+
+    /// <summary>A white five-pointed star with soft edges, tinted when drawn.</summary>
+    public static Sprite Star => StarSprite.Value;
 
     /// <summary>Layout units → the unit square of a cell sprite.</summary>
     private static Vector2 ToCell(Vector2 layout) => layout / BrickShapes.Cell + new Vector2(0.5f);
@@ -199,6 +203,20 @@ public static class GameArt
         canvas.Glow(p => Sdf.Circle(p, new Vector2(0.5f), 0.12f), Color.White.WithAlpha(0.7f), 0.38f);
         canvas.Fill(p => Sdf.Circle(p, new Vector2(0.5f), 0.14f), Color.White);
         return canvas.ToSprite("Spark");
+    }
+
+    private static Sprite PaintStar()
+    {
+        var canvas = new ShapeCanvas(64, 64);
+        var points = new Vector2[10];
+        for (var i = 0; i < 10; i++)
+        {
+            var angle = MathF.PI / 2f + i * MathF.PI / 5f;
+            var radius = i % 2 == 0 ? 0.46f : 0.2f;
+            points[i] = new Vector2(0.5f, 0.47f) + new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * radius;
+        }
+        canvas.Fill(p => Sdf.Polygon(p, points, 0.02f), p => Shade(0.85f + 0.15f * p.Y));
+        return canvas.ToSprite("Star");
     }
 
     private static Sprite PaintBeam()

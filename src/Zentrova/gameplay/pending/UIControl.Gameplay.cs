@@ -4,7 +4,6 @@ using Zentrova.Engine.Mathematics;
 using Zentrova.gameplay.audio;
 using Zentrova.gameplay.look;
 using Zentrova.gameplay.screen;
-using Zentrova.screens.framework;
 
 namespace Zentrova.app;
 

@@ -200,9 +200,25 @@ public sealed class GameScreenParts
         return wall;
     }
 
+    /// <summary>
+    /// The field's clip over the board area's space: what the shooter draws (aim line, balls, counter) stays inside
+    /// the walls and above the props bar.
+    /// </summary>
+    private GameObject FieldClip()
+    {
+        var bottom = BoardLayout.InArea(0f, BoardLayout.FloorY - 60f).Y;
+        var top = BoardLayout.InArea(0f, BoardLayout.CeilingY).Y;
+        var clip = new GameObject("Field", Area);
+        clip.Transform.SizeDelta = new Vector2(BoardLayout.Width, top - bottom);
+        clip.Transform.Pivot = new Vector2(0.5f, -bottom / (top - bottom));
+        clip.Transform.LocalPosition = Vector3.Zero;
+        clip.AddComponent<RectMask>();
+        return clip;
+    }
+
     private void BuildShooter()
     {
-        Shooter = new GameObject("Shooter", Area);
+        Shooter = new GameObject("Shooter", FieldClip());
         Shooter.Transform.LocalPosition = new Vector3(BoardLayout.InArea(0f, BoardLayout.GunY), 0f);
         Gun = new GameObject("Gun", Shooter);
         var line = new GameObject("AimLine", Gun);

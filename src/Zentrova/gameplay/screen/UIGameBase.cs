@@ -2,7 +2,6 @@ using System.Collections;
 using QV;
 using Zentrova.app;
 using Zentrova.Engine.Core;
-using Zentrova.Engine.Input;
 using Zentrova.Engine.Timing;
 using Zentrova.Engine.Tweening;
 using Zentrova.Engine.UI;

@@ -1,8 +1,6 @@
-using Zentrova.app;
 using Zentrova.Engine.Core;
 using Zentrova.Engine.Tweening;
 using Zentrova.Engine.UI;
-using Zentrova.Engine.Mathematics;
 using Zentrova.gameplay.look;
 using System.Numerics;
 using Zentrova.gameplay.audio;

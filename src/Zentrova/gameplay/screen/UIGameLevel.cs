@@ -79,10 +79,8 @@ public sealed class UIGameLevel : UIGameBase
         for (var i = 0; i < 3; i++)
         {
             var x = -StarBarWidth / 2f + StarBarWidth * (i + 1) / 3f;
-            Widgets.Label(track.GameObject, "StarSlot" + i, new Vector2(36f), 34f, at: new Vector2(x, 0f)).Value = "*";
-            var star = Widgets.Label(track.GameObject, "Star" + i, new Vector2(36f), 40f, at: new Vector2(x, 0f));
-            star.Value = "*";
-            star.Color = Palette.Gold;
+            Widgets.Picture(track.GameObject, "StarSlot" + i, new Vector2(34f), GameArt.Star, Color.White.WithAlpha(0.2f), new Vector2(x, 0f));
+            var star = Widgets.Picture(track.GameObject, "Star" + i, new Vector2(38f), GameArt.Star, Palette.Gold, new Vector2(x, 0f));
             star.GameObject.SetActive(false);
             game.mStars.Add(star.GameObject);
         }

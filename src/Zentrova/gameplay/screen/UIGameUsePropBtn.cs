@@ -44,7 +44,8 @@ public sealed class UIGameUsePropBtn : Component
         Widgets.Picture(prop.mCostGo, "Coin", new Vector2(34f), GameArt.Icon(board.ItemKind.AddCoin), Color.White, new Vector2(-30f, 0f));
         prop.mPropCostCoinText = Widgets.Label(prop.mCostGo, "Text", new Vector2(70f, 34f), 26f, TextAnchor.MiddleLeft, new Vector2(22f, 0f));
         prop.mPropCostCoinText.Color = Palette.Gold;
-        var forbid = Widgets.RoundedPanel(go, "Forbid", Size, new Color(0.03f, 0.04f, 0.08f, 0.62f), 24f);
+        // The overlay is the button's next sibling, not its child: a press on it reaches no click handler.
+        var forbid = Widgets.RoundedPanel(parent, name + "Forbid", Size, new Color(0.03f, 0.04f, 0.08f, 0.62f), 24f, at);
         forbid.RaycastTarget = true;
         prop.mForbid = forbid.GameObject;
         go.SetActive(true);

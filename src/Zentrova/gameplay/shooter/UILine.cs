@@ -120,12 +120,14 @@ public sealed class UILine : Component
     private static void PlaceAtEnd(GameObject segment, GameObject previous) =>
         segment.Transform.LocalPosition = new Vector3(0f, previous.Transform.SizeDelta.Y, 0f);
 
-    /// <summary>The distance between two world points in reference-resolution units, as the UI scaler sees it.</summary>
+    /// <summary>The distance between the screen points of two world points, in reference-resolution units.</summary>
     private float UiDistance(Vector2 worldA, Vector2 worldB)
     {
-        var (width, height) = Runtime.ScreenSize;
-        var pixelsPerUnit = height / ScreenPoints.WorldHeight;
-        var factor = ScreenPoints.MatchesHeight(width, height) ? 1280f / height : 720f / width;
-        return Vector2.Distance(worldA, worldB) * pixelsPerUnit * factor;
+        var camera = Camera.For(Runtime);
+        var a = camera.WorldToScreenPoint(new Vector3(worldA, 0f));
+        var b = camera.WorldToScreenPoint(new Vector3(worldB, 0f));
+        var matchesHeight = UIControl.gUIControl!.canvasScaler.MatchWidthOrHeight != 0f;
+        var factor = matchesHeight ? 1280f / camera.PixelHeight : 720f / camera.PixelWidth;
+        return Vector2.Distance(new Vector2(a.X, a.Y) * factor, new Vector2(b.X, b.Y) * factor);
     }
 }

@@ -179,7 +179,7 @@ public abstract class UIShooterBase : Component
 
     private Vector3 WorldPoint(Vector2 screen)
     {
-        var world = ScreenPoints.ToWorld(Runtime, screen);
+        var world = Camera.For(Runtime).ScreenToWorldPoint(new Vector3(screen, PointDepth));
         return new Vector3(world.X, world.Y, PointDepth);
     }
 

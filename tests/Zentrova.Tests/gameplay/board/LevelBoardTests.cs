@@ -1,4 +1,3 @@
-using Zentrova.gameplay.board;
 
 namespace Zentrova.Tests.gameplay.board;
 

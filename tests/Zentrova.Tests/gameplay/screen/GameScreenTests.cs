@@ -210,4 +210,19 @@ public class GameScreenTests
         Assert.Equal(0, game.Endless.mBoard.mCurrentFloorIndex);
         Assert.True(game.Endless.mBoard.IsAlive());
     }
+
+    [Fact]
+    public void A_tap_on_a_prop_button_uses_it_unless_its_forbid_overlay_is_up()
+    {
+        var game = Level();
+        game.Host.RunSeconds(0.5f);
+        var cutHalf = new System.Numerics.Vector2(360f - 255f, 640f + Zentrova.gameplay.screen.GameScreenParts.PropsBarY);
+        game.Level.SetToolsBarVisiBle(false);
+        game.Host.Tap(cutHalf);
+        Assert.Equal(0, game.Opened("UIIAP"));
+        game.Level.SetToolsBarVisiBle(true);
+        game.Host.RunSeconds(0.5f);
+        game.Host.Tap(cutHalf);
+        Assert.Equal(1, game.Opened("UIIAP"));
+    }
 }
