@@ -1,7 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
 using Zentrova.app;
-using Zentrova.gameplay;
 using Zentrova.gameplay.autoplay;
 using Zentrova.Engine.Backends.Raylib;
 using Zentrova.Engine.Core;
@@ -40,7 +39,6 @@ public static class GameLauncher
                 return GameOptionsParser.UsageError;
             }
             ResourceStore.Shared = new ResourceStore(ResourceStore.FindAssetsRoot());
-            GameplayScene.Install();
             var runtime = new Runtime(new SeededRandom(options.Seed.Value));
             if (recordFile is not null)
             {
@@ -60,17 +58,6 @@ public static class GameLauncher
             recordFile?.Dispose();
             EngineLog.CloseFile();
         }
-    }
-
-    /// <summary>The game's entry; a game asked for with --start opens once the controller's start-up is done.</summary>
-    private static void StartGame(Runtime runtime, GameOptions options)
-    {
-        if (options.Start is { } start)
-        {
-            MainScene.ScreenBuilders.Add((control, _) =>
-                control.afterLoadingOverride = () => GameplayStart.StartGame(runtime, InputRecording.FormatStart(start)));
-        }
-        GameEntry.Start(runtime, options);
     }
 
     private static bool TryCreate(string path, out TextWriter? writer)
@@ -102,7 +89,7 @@ public static class GameLauncher
             runtime.Renderer = new SceneRenderer(renderer);
         }
         var schedule = new ScreenshotSchedule(options.Screenshots.Select(s => (s.GameSecond, s.Path)));
-        StartGame(runtime, options);
+        GameEntry.Start(runtime, options);
         if (options.Autoplay)
         {
             AttachBot(host, options);
@@ -156,7 +143,7 @@ public static class GameLauncher
         {
             runtime.Renderer = new SceneRenderer(host.Renderer);
             AudioSystem.Set(runtime, audio);
-            StartGame(runtime, options);
+            GameEntry.Start(runtime, options);
             if (options.Autoplay)
             {
                 host.Synthetic = new SyntheticPointer();

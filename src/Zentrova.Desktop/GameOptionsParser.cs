@@ -17,6 +17,14 @@ public static class GameOptionsParser
     private const int MinWindowSide = 64;
     private const int MaxWindowSide = 16384;
     private const int LastLevel = 999;
+    private const int PackCount = 10;
+    private const int PageCount = 5;
+
+    private static readonly (string Name, OpenTarget Target)[] OpenNames =
+    {
+        ("home", OpenTarget.Home), ("menu", OpenTarget.Menu), ("pause", OpenTarget.Pause), ("continue", OpenTarget.Continue),
+        ("levellose", OpenTarget.LevelLose), ("levelwin", OpenTarget.LevelWin), ("endlesslose", OpenTarget.EndlessLose),
+    };
 
     public static CommandLineOutcome Parse(IReadOnlyList<string> args)
     {
@@ -39,6 +47,13 @@ public static class GameOptionsParser
             HelpName = "endless|level:N",
             Description = $"Open endless mode or level N (1 to {LastLevel}) after start-up",
             CustomParser = ParseStart,
+        };
+        var open = new Option<OpenChoice?>("--open")
+        {
+            HelpName = "NAME",
+            Description = "Open a screen or dialog after start-up: home, menu, level:PACK:PAGE (pack 1 to 10, page 1 to 5), "
+                + "pause, continue, levellose, levelwin or endlesslose",
+            CustomParser = ParseOpen,
         };
         var runSeconds = new Option<double?>("--run-seconds")
         {
@@ -72,7 +87,7 @@ public static class GameOptionsParser
         };
         var root = new RootCommand("Zentrova, a brick-breaker played in portrait.")
         {
-            dataDir, seed, headless, autoplay, start, runSeconds, screenshots, window, record, replay,
+            dataDir, seed, headless, autoplay, start, open, runSeconds, screenshots, window, record, replay,
         };
         // The documented options only: no --version.
         foreach (var version in root.Options.OfType<VersionOption>().ToArray())
@@ -97,6 +112,7 @@ public static class GameOptionsParser
                 Headless = result.GetValue(headless),
                 Autoplay = result.GetValue(autoplay),
                 Start = result.GetValue(start),
+                Open = result.GetValue(open),
                 RunSeconds = result.GetValue(runSeconds),
                 Screenshots = result.GetValue(screenshots) ?? [],
                 WindowWidth = result.GetValue(window)?.Width ?? GameOptions.DefaultWindowWidth,
@@ -106,7 +122,7 @@ public static class GameOptionsParser
             };
             if (options.Replay is { } recording)
             {
-                errors.AddRange(CheckReplay(result, seed, start, autoplay, record));
+                errors.AddRange(CheckReplay(result, seed, start, open, autoplay, record));
                 options = options with { Headless = true, Seed = recording.Seed, Start = recording.Start };
             }
             errors.AddRange(CheckCombination(options));
@@ -122,6 +138,10 @@ public static class GameOptionsParser
 
     private static IEnumerable<string> CheckCombination(GameOptions options)
     {
+        if (options.Start is not null && options.Open is not null)
+        {
+            yield return "--start and --open each choose what opens after start-up: give one of them";
+        }
         if (options.RunSeconds is { } end)
         {
             foreach (var shot in options.Screenshots.Where(s => s.GameSecond > end))
@@ -227,6 +247,28 @@ public static class GameOptionsParser
             return StartChoice.Level(level);
         }
         result.AddError($"--start: expected 'endless' or 'level:N' with N from 1 to {LastLevel}, got '{text}'");
+        return null;
+    }
+
+    private static OpenChoice? ParseOpen(ArgumentResult result)
+    {
+        var text = result.Tokens[0].Value;
+        foreach (var (name, target) in OpenNames)
+        {
+            if (text == name)
+            {
+                return new OpenChoice(target);
+            }
+        }
+        var parts = text.Split(':');
+        if (parts.Length == 3 && parts[0] == "level"
+            && int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out var pack) && pack is >= 1 and <= PackCount
+            && int.TryParse(parts[2], NumberStyles.None, CultureInfo.InvariantCulture, out var page) && page is >= 1 and <= PageCount)
+        {
+            return new OpenChoice(OpenTarget.Level, pack, page);
+        }
+        result.AddError($"--open: expected {string.Join(", ", OpenNames.Select(n => n.Name))} or level:PACK:PAGE "
+            + $"with PACK from 1 to {PackCount} and PAGE from 1 to {PageCount}, got '{text}'");
         return null;
     }
 

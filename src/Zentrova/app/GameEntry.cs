@@ -2,6 +2,7 @@ using QV;
 using Zentrova.Engine.Core;
 using Zentrova.Engine.Storage;
 using Zentrova.Engine.Tweening;
+using Zentrova.gameplay;
 
 namespace Zentrova.app;
 
@@ -17,7 +18,10 @@ public static class GameEntry
             + $"start {Describe(options.Start)}, autoplay {(options.Autoplay ? "on" : "off")}, data {options.DataDir}");
         QVPlayerPrefs.Store = new FilePreferenceStore(options.DataDir);
         UIControl.DataFolder = options.DataDir;
+        UIControl.StartGameOnLoad = options.Start is { } start ? Describe(start) : null;
+        UIControl.OpenOnLoad = options.Open;
         TweenRunner.Of(runtime);
+        GameplayScene.Install();
         foreach (var register in Registrations)
         {
             register();
@@ -31,6 +35,6 @@ public static class GameEntry
     {
         null => "home",
         { Mode: StartMode.Endless } => "endless",
-        _ => "level " + start.LevelNumber,
+        _ => "level:" + start.LevelNumber,
     };
 }

@@ -21,6 +21,9 @@ public sealed record GameOptions
     /// <summary>The game to open straight after start-up; null shows the home screen.</summary>
     public StartChoice? Start { get; init; }
 
+    /// <summary>A screen or dialog to open straight after start-up, for looking at it; null shows the home screen.</summary>
+    public OpenChoice? Open { get; init; }
+
     /// <summary>Game seconds after which the run ends; null runs until quit.</summary>
     public double? RunSeconds { get; init; }
 
@@ -61,6 +64,22 @@ public sealed record StartChoice(StartMode Mode, int LevelNumber = 0)
 
     public static StartChoice Level(int levelNumber) => new(StartMode.Level, levelNumber);
 }
+
+/// <summary>The screens and dialogs the executable can open directly.</summary>
+public enum OpenTarget
+{
+    Home,
+    Menu,
+    Level,
+    Pause,
+    Continue,
+    LevelLose,
+    LevelWin,
+    EndlessLose,
+}
+
+/// <summary>A screen or dialog to open; for the level select, the pack (1..10) and the page (1..5) as the player counts them.</summary>
+public sealed record OpenChoice(OpenTarget Target, int Pack = 1, int Page = 1);
 
 /// <summary>Save the frame drawn when game time first reaches <paramref name="GameSecond"/> to <paramref name="Path"/>.</summary>
 public sealed record ScreenshotRequest(double GameSecond, string Path);

@@ -2,6 +2,7 @@ using System.Numerics;
 using Zentrova.Engine.Core;
 using Zentrova.Engine.Mathematics;
 using Zentrova.Engine.UI;
+using Zentrova.screens;
 using Zentrova.screens.framework;
 
 namespace Zentrova.app;
@@ -15,7 +16,7 @@ public static class MainScene
     public const string Name = "MainScene";
 
     /// <summary>Hooks through which the screens of the other subsystems are placed in the scene.</summary>
-    public static readonly List<Action<UIControl, GameObject>> ScreenBuilders = new();
+    public static readonly List<Action<UIControl, GameObject>> ScreenBuilders = new() { ScreenSet.Place };
 
     public static void Build()
     {

@@ -4,6 +4,9 @@ using Zentrova.Engine.Resources;
 using Zentrova.gameplay.audio;
 using Zentrova.player;
 using Zentrova.screens.framework;
+using Zentrova.screens.ingame;
+using Zentrova.screens.level;
+using Zentrova.screens.tips;
 
 namespace Zentrova.app;
 
@@ -12,6 +15,25 @@ public sealed partial class UIControl
     private QVView? uiTipDailyLogin;
     private QVView? uiTipGetGiftForAds;
     private QVView? uiTipGetGiftForDownloads;
+    private QVView? uiOption;
+    private QVView? uiQuest;
+    private QVView? uiFreeGift;
+    private QVView? uiRate;
+    private QVView? uiIAP;
+    private UIPause? uiPause;
+    private UILevelContinue? uiLevelContinue;
+    private UIEndlessContinue? uiEndlessContinue;
+    private UILevelLose? uiLevelLose;
+    private UIEndlessLose? uiEndlessLose;
+    private UILevelWin? uiLevelWin;
+    private UILevelAchievement? uiLevelAchievement;
+    private UITipPayConfirm? uiTipPayConfirm;
+    private UITipGuide? uiTipGuide;
+    private UITipPropsGuide? uiTipPropsGuide;
+    private UITipDrag? uiTipDrag;
+    private UITipUnlock? uiTipUnlock;
+    private UITipVideoOpen? uiTipVideoOpen;
+    private UITipVideoUnavailable? uiTipVideoUnavailable;
 
     /// <summary>
     /// Opens one dialog kind: only when none of that kind is alive, created under the canvas from its template, set
@@ -58,12 +80,125 @@ public sealed partial class UIControl
         }
     }
 
+    /// <summary>The coin texts of every screen that shows them.</summary>
+    public void UpdateCionsCount()
+    {
+        uiHome?.UpdateCoinsNum();
+        uiLevel?.UpdateCoinsNum();
+        uiGameEndless?.UpdateCoinsNum();
+        uiGameLevel?.UpdateCoinsNum();
+    }
+
+    public void ShowPause() => ShowDialog(ref uiPause, UIPause.ResourceName);
+
+    /// <summary>The continue offer of the mode being played.</summary>
+    public void ShowContinue()
+    {
+        if (mGameMode != 0)
+        {
+            ShowDialog(ref uiLevelContinue, UILevelContinue.ResourceName, sound: () => Speaker.Instance!.PlayHitDeadLine());
+        }
+        else
+        {
+            ShowDialog(ref uiEndlessContinue, UIEndlessContinue.ResourceName, sound: () => Speaker.Instance!.PlayHitDeadLine());
+        }
+    }
+
+    public void ShowLevelLose() => ShowDialog(ref uiLevelLose, UILevelLose.ResourceName, sound: () => Speaker.Instance!.PlayGameLose());
+
+    public void ShowEndlessLose() => ShowDialog(ref uiEndlessLose, UIEndlessLose.ResourceName, sound: () => Speaker.Instance!.PlayGameLose());
+
+    public void ShowLevelWin() => ShowDialog(ref uiLevelWin, UILevelWin.ResourceName, sound: () => Speaker.Instance!.PlayGameWin());
+
+    public void ShowLevelAchievement() => ShowDialog(ref uiLevelAchievement, UILevelAchievement.ResourceName);
+
     public void ShowDailyLogin(int[] states) =>
         ShowDialog(ref uiTipDailyLogin, "UITipDailyLogin", sound: () => Speaker.Instance!.PlayGameWin());
 
-    public void ShowAdsGetGift() => ShowGetGift(ref uiTipGetGiftForAds, 10);
+    public void ShowOption() => ShowDialog(ref uiOption, "UIOption");
 
-    public void ShowSpecialAdsGetGift() => ShowGetGift(ref uiTipGetGiftForAds, 20);
+    public void ShowQuest() => ShowDialog(ref uiQuest, "UIQuest");
+
+    public void ShowFreeGift() => ShowDialog(ref uiFreeGift, "UIFreeGift");
+
+    public void ShowRate() => ShowDialog(ref uiRate, "UITipRate");
+
+    /// <summary>The shop, running <paramref name="closeCallback"/> when it closes.</summary>
+    public void ShowTipStore(Callback closeCallback) =>
+        ShowDialog(ref uiIAP, "UIIAP", shop => shop.afterCloseCallback = closeCallback);
+
+    /// <summary>Not coins enough: the shop, refreshing every coin text when it closes.</summary>
+    public void ShowNoStars() => ShowTipStore(UpdateCionsCount);
+
+    public void ShowVideoAddStars() => ShowTipStore(UpdateCionsCount);
+
+    public void ShowPayConfirm(string desc, int price, Callback confirmCallback) =>
+        ShowDialog(ref uiTipPayConfirm, UITipPayConfirm.ResourceName, tip => tip.SetData(desc, price, confirmCallback));
+
+    public void ShowGuide() => ShowDialog(ref uiTipGuide, UITipGuide.ResourceName, tip => tip.OnClickTab(0));
+
+    public void ShowPropsGuide() => ShowDialog(ref uiTipPropsGuide, UITipPropsGuide.ResourceName);
+
+    public void ShowDrag(int index) => ShowDialog(ref uiTipDrag, UITipDrag.ResourceName, tip => tip.OnClickTab(index));
+
+    public void ShowUnlockStage(string modeName, int star) =>
+        ShowDialog(ref uiTipUnlock, UITipUnlock.ResourceName, tip => tip.SetData(modeName, star));
+
+    /// <summary>The video tip and a rewarded video; a special one pays the special gift when watched.</summary>
+    public void ShowVideoOpen(bool special)
+    {
+        ShowDialog(ref uiTipVideoOpen, UITipVideoOpen.ResourceName);
+        if (special)
+        {
+            AdSdk.ShowRewardedVideo(watched =>
+            {
+                if (watched)
+                {
+                    ShowSpecialAdsGetGift();
+                }
+            });
+        }
+        else
+        {
+            AdSdk.ShowRewardedVideo();
+        }
+    }
+
+    public void ShowVideoUnavailable() => ShowDialog(ref uiTipVideoUnavailable, UITipVideoUnavailable.ResourceName);
+
+    /// <summary>The video tip and a rewarded video; when it ends the tip goes and, if it was watched, the reward runs.</summary>
+    public void ShowVideoToPay(Callback videoFinishedCallback)
+    {
+        ShowDialog(ref uiTipVideoOpen, UITipVideoOpen.ResourceName);
+        AdSdk.ShowRewardedVideo(watched =>
+        {
+            CloseVideoOpenTip();
+            if (watched)
+            {
+                videoFinishedCallback();
+            }
+        });
+    }
+
+    private void CloseVideoOpenTip()
+    {
+        if (uiTipVideoOpen.IsAlive())
+        {
+            uiTipVideoOpen!.Close(false);
+        }
+    }
+
+    public void ShowAdsGetGift()
+    {
+        CloseVideoOpenTip();
+        ShowGetGift(ref uiTipGetGiftForAds, 10);
+    }
+
+    public void ShowSpecialAdsGetGift()
+    {
+        CloseVideoOpenTip();
+        ShowGetGift(ref uiTipGetGiftForAds, 20);
+    }
 
     public void ShowDownloadsGetGift() => ShowGetGift(ref uiTipGetGiftForDownloads, 10);
 

@@ -1,7 +1,9 @@
 using System.Collections;
 using QV;
+using Zentrova.gameplay;
 using Zentrova.leveldata;
 using Zentrova.player;
+using Zentrova.screens;
 
 namespace Zentrova.app;
 
@@ -10,8 +12,11 @@ public sealed partial class UIControl
     /// <summary>Where the level database lives (the data folder); set by the game's entry before the scene loads.</summary>
     public static string DataFolder { get; set; } = "";
 
-    /// <summary>What runs once the loading screen is done: by default the home screen, or a game chosen at start.</summary>
-    public Callback? afterLoadingOverride;
+    /// <summary>A game to open straight after loading instead of home ("endless" or "level:N"), from the options.</summary>
+    public static string? StartGameOnLoad { get; set; }
+
+    /// <summary>A screen or dialog to open straight after loading instead of home, from the options.</summary>
+    public static OpenChoice? OpenOnLoad { get; set; }
 
     protected override void Awake()
     {
@@ -41,6 +46,7 @@ public sealed partial class UIControl
         InitLevelData();
         FillPackTables();
         mSkins = ResourcesTools.LoadAll<Engine.Rendering.Sprite>("Textures/Skin");
+        WidgetPool.Instance!.Init();
         mLoadingProgress = 30;
         yield return null;
 
@@ -67,11 +73,17 @@ public sealed partial class UIControl
 
     private void OnAdConfigReady() => QVLog.Debug("Ad configuration ready");
 
+    /// <summary>The home screen, or the game, screen or dialog the options ask for.</summary>
     private void AfterLoading()
     {
-        if (afterLoadingOverride is { } start)
+        if (StartGameOnLoad is { } start)
         {
-            start();
+            GameplayStart.StartGame(Runtime, start);
+            return;
+        }
+        if (OpenOnLoad is { } open)
+        {
+            ScreenOpener.Open(this, open);
             return;
         }
         ShowHome();

@@ -3,7 +3,11 @@ using Zentrova.Engine.Rendering;
 using Zentrova.Engine.UI;
 using Zentrova.leveldata;
 using Zentrova.player;
+using Zentrova.gameplay.screen;
 using Zentrova.screens.framework;
+using Zentrova.screens.home;
+using Zentrova.screens.level;
+using Zentrova.screens.menu;
 
 namespace Zentrova.app;
 
@@ -32,12 +36,12 @@ public sealed partial class UIControl : Component
     public readonly int[] mPacksStar = new int[LevelPacks.PackCount];
     public readonly (int key, int value)[] mLevelWinCoinKV = new (int, int)[LevelPacks.PackCount];
 
-    public UIDialog? uiHome;
-    public UIDialog? uiMenu;
-    public UIDialog? uiLevel;
+    public UIHome? uiHome;
+    public UIMenu? uiMenu;
+    public UILevel? uiLevel;
     public UIDialog? uiSkin;
-    public UIDialog? uiGameEndless;
-    public UIDialog? uiGameLevel;
+    public UIGameEndless? uiGameEndless;
+    public UIGameLevel? uiGameLevel;
 
     public Sprite[] mSkins = Array.Empty<Sprite>();
     public int mLoadingProgress;
@@ -50,14 +54,32 @@ public sealed partial class UIControl : Component
     /// <summary>The played target of a level row: one and a half times its base, less 30.</summary>
     public static int TargetScoreOf(int rowTargetScore) => (int)(rowTargetScore * 1.5f) - 30;
 
+    /// <summary>
+    /// Makes the level row the current level. A row whose layout does not parse is refused with an
+    /// <see cref="InvalidDataException"/> naming the level, and the context stays as it was.
+    /// </summary>
     public void SetCurrentGameLevel(DataLevel dataLevel)
     {
+        CheckLayout(dataLevel);
         mGameModeId = dataLevel.level_id / 100;
         mGameLevelId = dataLevel.level_id % 100;
         mGameLevelBrickType = dataLevel.brick_type;
         mGameLevelBrickValue = dataLevel.brick_value;
         mGameLevelBallCount = dataLevel.ball_count;
         mGameLevelTargetScore = TargetScoreOf(dataLevel.target_score);
+    }
+
+    private static void CheckLayout(DataLevel dataLevel)
+    {
+        try
+        {
+            LevelLayout.Parse(dataLevel.brick_type);
+            LevelLayout.Parse(dataLevel.brick_value);
+        }
+        catch (FormatException e)
+        {
+            throw new InvalidDataException($"Level {dataLevel.level_id + 1} cannot be played: its layout is damaged ({e.Message})", e);
+        }
     }
 
     public bool canNextGameLevel()

@@ -10,7 +10,7 @@ public static class GameModes
 {
     public static bool IsLevel => UIControl.gUIControl!.mGameMode != 0;
 
-    public static UIGameBase CurrentGame => (UIGameBase)(IsLevel ? UIControl.gUIControl!.uiGameLevel! : UIControl.gUIControl!.uiGameEndless!);
+    public static UIGameBase CurrentGame => IsLevel ? UIControl.gUIControl!.uiGameLevel! : UIControl.gUIControl!.uiGameEndless!;
 
     public static UIBoardBase CurrentBoard => CurrentGame.Board;
 

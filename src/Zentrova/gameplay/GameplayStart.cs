@@ -35,7 +35,16 @@ public static class GameplayStart
             OpenEndless(control);
             return;
         }
-        control.SetCurrentGameLevel(levels[number - 1]);
+        try
+        {
+            control.SetCurrentGameLevel(levels[number - 1]);
+        }
+        catch (InvalidDataException e)
+        {
+            QVLog.Error(e.Message);
+            control.ShowHome();
+            return;
+        }
         control.mGameMode = 1;
         Open(control.uiGameLevel, runtime);
     }

@@ -5,6 +5,7 @@ using Zentrova.Engine.Hosting;
 using Zentrova.Engine.Resources;
 using Zentrova.Engine.Storage;
 using Zentrova.Engine.Tweening;
+using Zentrova.gameplay;
 using Zentrova.leveldata;
 
 namespace Zentrova.Tests.app;
@@ -21,6 +22,7 @@ public sealed class UIControlTests : IDisposable
         TweenRunner.Of(_runtime);
         QVPlayerPrefs.Store = new MemoryPreferenceStore();
         UIControl.DataFolder = _folder;
+        GameplayTemplates.RegisterAll(ResourceStore.Shared);
         ResourceStore.Shared.SetText("Level/" + DataCsvReader.LevelConfigName, "0,50,100\n1,50,101\n2,60,20\n");
         ResourceStore.Shared.SetText("Level/" + DataCsvReader.LevelTypeName, "0;0;0;0;0;0;0;0;0,1;0;0;0;0;0;0;0;1\n0;0;0;0;0;0;0;0;0,1;1;0;0;0;0;0;0;1\n0;0;0;0;0;0;0;0;0,0;0;0;0;1;0;0;0;0\n");
         ResourceStore.Shared.SetText("Level/" + DataCsvReader.LevelValueName, "0;0;0;0;0;0;0;0;0,1;0;0;0;0;0;0;0;1\n0;0;0;0;0;0;0;0;0,2;2;0;0;0;0;0;0;2\n0;0;0;0;0;0;0;0;0,0;0;0;0;3;0;0;0;0\n");
@@ -89,5 +91,19 @@ public sealed class UIControlTests : IDisposable
         var control = UIControl.gUIControl!;
         control.SetCurrentGameLevel(new DataLevel(237, 50, 100, "", ""));
         Assert.Equal((2, 37, 238), (control.mGameModeId, control.mGameLevelId, UIControl.GetLevelId()));
+    }
+
+    [Fact]
+    public void A_damaged_layout_is_refused_with_the_level_named_and_the_context_kept()
+    {
+        MainScene.Build();
+        _host.RunFrames(10);
+        var control = UIControl.gUIControl!;
+        control.SetCurrentGameLevel(new DataLevel(4, 50, 100, "0;0;0;0;0;0;0;0;0", "0;0;0;0;0;0;0;0;0"));
+        var error = Assert.Throws<InvalidDataException>(() =>
+            control.SetCurrentGameLevel(new DataLevel(237, 60, 100, "0;0;x;0;0;0;0;0;0", "0;0;0;0;0;0;0;0;0")));
+        Assert.StartsWith("Level 238 cannot be played", error.Message);
+        Assert.Contains("x", error.Message);
+        Assert.Equal((0, 4, 50), (control.mGameModeId, control.mGameLevelId, control.mGameLevelBallCount));
     }
 }

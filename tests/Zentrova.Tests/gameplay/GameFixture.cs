@@ -9,18 +9,18 @@ using Zentrova.Engine.Storage;
 using Zentrova.Engine.UI;
 using Zentrova.gameplay;
 using Zentrova.gameplay.screen;
+using Zentrova.screens;
 
 namespace Zentrova.Tests.gameplay;
 
 /// <summary>
-/// A headless run with the controller (its start-up not run), the board templates, stand-ins for the dialogs the
-/// game opens, and one game screen of the chosen mode.
+/// A headless run with the controller (its start-up not run), the board and dialog templates, a stand-in for the
+/// shop, and one game screen of the chosen mode.
 /// </summary>
 public sealed class GameFixture
 {
-    /// <summary>The dialogs a game opens; here each is a plain view that only shows it was opened.</summary>
-    public static readonly string[] Dialogs =
-        { "UIPause", "UILevelContinue", "UIEndlessContinue", "UILevelWin", "UIIAP", "UITipGuide", "UITipPropsGuide" };
+    /// <summary>The dialogs a game opens that this build does not have; here each is a plain view that only shows it was opened.</summary>
+    public static readonly string[] Dialogs = { "UIIAP" };
 
     private GameFixture(long seed)
     {
@@ -31,6 +31,7 @@ public sealed class GameFixture
         Sound = new HeadlessAudioDevice(Runtime.Time);
         AudioSystem.Set(Runtime, Sound);
         GameplayTemplates.RegisterAll(ResourceStore.Shared);
+        ScreenSet.RegisterTemplates(ResourceStore.Shared);
         foreach (var name in Dialogs)
         {
             var dialog = name;

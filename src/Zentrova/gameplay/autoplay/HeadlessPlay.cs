@@ -58,8 +58,9 @@ public sealed class HeadlessPlay
         var control = play.Control;
         control.mGameMode = 1;
         control.SetCurrentGameLevel(level);
-        play.Game = UIGameLevel.Build(play.Screen);
-        control.uiGameLevel = play.Game;
+        var screen = UIGameLevel.Build(play.Screen);
+        control.uiGameLevel = screen;
+        play.Game = screen;
         return play;
     }
 
@@ -68,8 +69,9 @@ public sealed class HeadlessPlay
     {
         var play = new HeadlessPlay(seed, store);
         play.Control.mGameMode = 0;
-        play.Game = UIGameEndless.Build(play.Screen);
-        play.Control.uiGameEndless = play.Game;
+        var screen = UIGameEndless.Build(play.Screen);
+        play.Control.uiGameEndless = screen;
+        play.Game = screen;
         return play;
     }
 

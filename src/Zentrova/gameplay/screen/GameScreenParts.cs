@@ -141,16 +141,26 @@ public sealed class GameScreenParts
         RecallButton.OnClick.AddListener(game.FallDownBalls);
     }
 
-    /// <summary>A banner across the board: a panel and its text that grow in and fade; hidden until played.</summary>
-    public (TweenAnimation Animation, Text Text) Banner(string name, string text, Color accent)
+    /// <summary>
+    /// A banner across the board: a panel and its text that grow in and fade; hidden until played. A title, when
+    /// given, heads the panel so that the banner still reads when its text is empty.
+    /// </summary>
+    public (TweenAnimation Animation, Text Text) Banner(string name, string text, Color accent, string title = "")
     {
         var banner = Widgets.RoundedPanel(Root, name, new Vector2(560f, 120f), Palette.Frame.WithAlpha(0.92f), 30f, new Vector2(0f, 160f));
         banner.OutlineColor = accent;
         banner.OutlineWidth = 4f;
         var group = banner.GameObject.AddComponent<CanvasGroup>();
         group.Alpha = 0f;
-        var label = Widgets.Label(banner.GameObject, "Text", new Vector2(540f, 100f), 44f);
+        var label = Widgets.Label(banner.GameObject, "Text", new Vector2(540f, 100f), title.Length > 0 ? 34f : 44f,
+            at: title.Length > 0 ? new Vector2(0f, -22f) : default);
         label.Value = text;
+        if (title.Length > 0)
+        {
+            var heading = Widgets.Label(banner.GameObject, "Title", new Vector2(540f, 60f), 44f, at: new Vector2(0f, 18f));
+            heading.Value = title;
+            heading.Color = accent;
+        }
         var animation = banner.GameObject.AddComponent<TweenAnimation>();
         animation.Add(TweenTrack.Scale(banner.Transform, 0.6f, 1f, 0.35f) with { Ease = Ease.OutBack });
         animation.Add(TweenTrack.Fade(group, 0f, 1f, 0.2f));

@@ -43,7 +43,7 @@ public sealed class UIGameEndless : UIGameBase
         game.mBestScore = Widgets.Label(parts.TopBar, "BestScore", new Vector2(170f, 80f), 24f, TextAnchor.MiddleLeft, new Vector2(-160f, 0f));
         (game.mCheckpointAnim, _) = parts.Banner("CheckpointBanner", "New Checkpoint!", Palette.AddBall);
         (game.mResumeChallengeAnim, _) = parts.Banner("ResumeBanner", "Challenge Continues", Palette.AddBall);
-        (game.mStartCheckpointAnim, game.mStartCheckpointText) = parts.Banner("StartBanner", "", Palette.Gold);
+        (game.mStartCheckpointAnim, game.mStartCheckpointText) = parts.Banner("StartBanner", "", Palette.Gold, title: "Endless Mode");
         DeadLineLook.Build(parts.DeadLine, board);
         board.mGame = game;
         shooter.mGame = game;

@@ -1,0 +1,23 @@
+using System.Numerics;
+using Zentrova.Engine.Mathematics;
+using Zentrova.gameplay.look;
+using Zentrova.gameplay.screen;
+
+namespace Zentrova.app;
+
+public sealed partial class UIControl
+{
+    /// <summary>A pooled brick-break burst at the brick's place, its particles starting in the brick's colour.</summary>
+    public void ShowBrickBreakEffect(Vector3 position, Color color)
+    {
+        var effect = WidgetPool.Instance!.PopBrickBreakEffect();
+        effect.Transform.Position = position;
+        BreakEffects.Tint(effect, color);
+    }
+
+    public void ShowAddBallBreakEffect(Vector3 position) => WidgetPool.Instance!.PopAddBallBreakEffect().Transform.Position = position;
+
+    public void ShowAddCoinBreakEffect(Vector3 position) => WidgetPool.Instance!.PopAddCoinBreakEffect().Transform.Position = position;
+
+    public void ShowFlyText(Vector3 position, string text) => UIFlyText.Create(canvas.GameObject).ShowFlyText(position, text);
+}

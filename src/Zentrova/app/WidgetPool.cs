@@ -1,0 +1,128 @@
+using System.Collections;
+using Zentrova.Engine.Core;
+using Zentrova.Engine.Resources;
+using Zentrova.Engine.Timing;
+using Zentrova.gameplay.ball;
+using Zentrova.gameplay.look;
+
+namespace Zentrova.app;
+
+/// <summary>
+/// Pools of balls and break effects: idle objects wait inactive in their list; an empty pool makes a new one.
+/// Effects come back by themselves 4 seconds after they were taken, balls only through <see cref="RecycleBall"/>.
+/// </summary>
+public sealed class WidgetPool : Singleton<WidgetPool>
+{
+    private const float EffectLifetime = 4f;
+    private const int InitialBalls = 50;
+    private const int InitialBrickBreakEffects = 10;
+    private const int InitialItemBreakEffects = 5;
+
+    public List<NewBall> balls = new();
+    public List<GameObject> brickBreakEffects = new();
+    public List<GameObject> addBallBreakEffects = new();
+    public List<GameObject> addCoinBreakEffects = new();
+
+    /// <summary>Fills the pools (balls, brick breaks, add-ball breaks, add-coin breaks) and hides everything idle.</summary>
+    public void Init()
+    {
+        for (var i = 0; i < InitialBalls; i++)
+        {
+            balls.Add(NewBall.Creat());
+        }
+        Fill(brickBreakEffects, BreakEffects.BrickBreakPath, InitialBrickBreakEffects);
+        Fill(addBallBreakEffects, BreakEffects.AddBallBreakPath, InitialItemBreakEffects);
+        Fill(addCoinBreakEffects, BreakEffects.AddCoinBreakPath, InitialItemBreakEffects);
+        InactiveAllObj();
+    }
+
+    public void InactiveAllObj()
+    {
+        foreach (var ball in balls)
+        {
+            ball.GameObject.SetActive(false);
+        }
+        foreach (var effect in brickBreakEffects.Concat(addBallBreakEffects).Concat(addCoinBreakEffects))
+        {
+            effect.SetActive(false);
+        }
+    }
+
+    /// <summary>Waits <paramref name="time"/> game seconds, then runs <paramref name="cb"/> if set.</summary>
+    public IEnumerator DoWaitFor(float time, Callback? cb)
+    {
+        yield return new WaitForSeconds(time);
+        cb?.Invoke();
+    }
+
+    public NewBall PopBall()
+    {
+        NewBall ball;
+        if (balls.Count > 0)
+        {
+            ball = balls[0];
+            balls.RemoveAt(0);
+        }
+        else
+        {
+            ball = NewBall.Creat();
+        }
+        if (!ball.GameObject.ActiveSelf)
+        {
+            ball.GameObject.SetActive(true);
+        }
+        return ball;
+    }
+
+    public void RecycleBall(NewBall ball)
+    {
+        if (!balls.Contains(ball))
+        {
+            balls.Add(ball);
+        }
+        ball.GameObject.SetActive(false);
+    }
+
+    public GameObject PopBrickBreakEffect() => PopEffect(brickBreakEffects, BreakEffects.BrickBreakPath);
+
+    public GameObject PopAddBallBreakEffect() => PopEffect(addBallBreakEffects, BreakEffects.AddBallBreakPath);
+
+    public GameObject PopAddCoinBreakEffect() => PopEffect(addCoinBreakEffects, BreakEffects.AddCoinBreakPath);
+
+    private GameObject PopEffect(List<GameObject> idle, string path)
+    {
+        GameObject effect;
+        if (idle.Count > 0)
+        {
+            effect = idle[0];
+            idle.RemoveAt(0);
+        }
+        else
+        {
+            effect = MakeEffect(path);
+        }
+        effect.SetActive(true);
+        StartCoroutine(DoWaitFor(EffectLifetime, () =>
+        {
+            idle.Add(effect);
+            effect.SetActive(false);
+        }));
+        return effect;
+    }
+
+    private static void Fill(List<GameObject> idle, string path, int count)
+    {
+        for (var i = 0; i < count; i++)
+        {
+            idle.Add(MakeEffect(path));
+        }
+    }
+
+    private static GameObject MakeEffect(string path)
+    {
+        var effect = ResourceStore.Shared.Instantiate(path)
+            ?? throw new InvalidOperationException("No effect template " + path);
+        effect.SetActive(false);
+        return effect;
+    }
+}

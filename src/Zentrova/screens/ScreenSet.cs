@@ -1,0 +1,45 @@
+using QV;
+using Zentrova.app;
+using Zentrova.Engine.Core;
+using Zentrova.Engine.Resources;
+using Zentrova.screens.home;
+using Zentrova.screens.ingame;
+using Zentrova.screens.level;
+using Zentrova.screens.menu;
+using Zentrova.screens.tips;
+
+namespace Zentrova.screens;
+
+/// <summary>The screens around the game: the templates of their items and dialogs, and the three permanent screens.</summary>
+public static class ScreenSet
+{
+    public static void RegisterTemplates(ResourceStore store)
+    {
+        UIMenuItemTemplate.Register(store);
+        UILevelItemTemplate.Register(store);
+        UITipPayConfirm.Register(store);
+        UITipGuide.Register(store);
+        UITipPropsGuide.Register(store);
+        UITipDrag.Register(store);
+        UITipUnlock.Register(store);
+        UITipVideoOpen.Register(store);
+        UITipVideoUnavailable.Register(store);
+        QVCommonMsgDialogTemplate.Register(store);
+        UIPause.Register(store);
+        UILevelContinue.Register(store);
+        UIEndlessContinue.Register(store);
+        UILevelLose.Register(store);
+        UIEndlessLose.Register(store);
+        UILevelWinTemplate.Register(store);
+        UILevelAchievement.Register(store);
+    }
+
+    /// <summary>Places home, the pack menu and the level select on the canvas and hands them to the controller.</summary>
+    public static void Place(UIControl control, GameObject canvas)
+    {
+        RegisterTemplates(ResourceStore.Shared);
+        control.uiHome = UIHomeTemplate.Build(canvas);
+        control.uiMenu = UIMenuTemplate.Build(canvas);
+        control.uiLevel = UILevelTemplate.Build(canvas);
+    }
+}

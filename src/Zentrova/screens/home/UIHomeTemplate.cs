@@ -1,0 +1,168 @@
+using System.Numerics;
+using QV;
+using Zentrova.app;
+using Zentrova.Engine.Core;
+using Zentrova.Engine.Mathematics;
+using Zentrova.Engine.Tweening;
+using Zentrova.Engine.UI;
+using Zentrova.screens.framework;
+using Zentrova.screens.look;
+using Zentrova.gameplay.look;
+
+namespace Zentrova.screens.home;
+
+/// <summary>Builds the home screen: the logo on bricks, a small board scene, the two mode buttons and the tool row.</summary>
+public static class UIHomeTemplate
+{
+    private const string Title = "ZENTROVA";
+    private static readonly Vector2 ModeButtonSize = new(500f, 136f);
+
+    public static UIHome Build(GameObject canvas)
+    {
+        var root = ScreenArt.Root(canvas, "UIHome");
+        var content = UiFactory.Stretched(root, "Content");
+        var home = root.AddComponent<UIHome>();
+        home.anims = new TweenAnimation?[] { ScreenArt.ScreenAnimation(root, content.Transform) };
+
+        var options = ScreenArt.RoundButton(content, "OptionBtn", 88f, Palette.Frame, Vector2.Zero, Icons.Gear)
+            .AnchoredTo(new Vector2(0f, 1f), new Vector2(72f, -72f));
+        QVView.SetBtnOnClick(options, home.ShowOption);
+        var (coins, plus) = ScreenArt.CoinPill(content, Vector2.Zero, 270f);
+        coins.Transform.Parent!.GameObject.AnchorAt(new Vector2(1f, 1f), new Vector2(0.5f, 0.5f), new Vector2(-165f, -72f));
+        home.mCoin = coins;
+        QVView.SetBtnOnClick(plus, home.AddStars);
+
+        BuildLogo(content);
+        BuildBoardScene(content);
+
+        var levels = ScreenArt.Button(content, "LevelsBtn", "", ModeButtonSize, Palette.Play, new Vector2(0f, -150f));
+        Icons.Play(UiFactory.Node(levels.GameObject, "PlayIcon", new Vector2(70f, 70f), new Vector2(-170f, 2f)), 58f);
+        ScreenArt.Line(levels.GameObject, "Label", "LEVELS", 58f, Color.White, new Vector2(300f, 80f), new Vector2(20f, 2f))
+            .ShadowColor = ScreenArt.Darker(Palette.Play, 0.4f);
+        QVView.SetBtnOnClick(levels, home.ShowMenu);
+
+        BuildEndlessButton(content, home);
+        BuildToolRow(content, home);
+        return home;
+    }
+
+    private static void BuildLogo(GameObject parent)
+    {
+        var logo = UiFactory.Node(parent, "Logo", new Vector2(660f, 130f), new Vector2(0f, 400f));
+        for (var i = 0; i < Title.Length; i++)
+        {
+            var colour = Palette.Bricks[i % Palette.Bricks.Count];
+            var brick = UiFactory.Node(logo, "Brick" + Title[i], new Vector2(74f, 92f),
+                new Vector2((i - (Title.Length - 1) / 2f) * 80f, i % 2 == 0 ? 8f : -8f));
+            brick.Transform.LocalRotation = i % 2 == 0 ? -4f : 4f;
+            UiFactory.Panel(brick, "Lip", new Vector2(74f, 92f), ScreenArt.Darker(colour, 0.6f), 16f, new Vector2(0f, -7f));
+            var face = UiFactory.Panel(brick, "Face", new Vector2(74f, 92f), Color.White, 16f);
+            face.Gradient = new VerticalGradient(ScreenArt.Lighter(colour, 0.22f), colour);
+            UiFactory.Label(brick, "Letter", Title[i].ToString(), 60f, Color.White, new Vector2(74f, 92f));
+        }
+        ScreenArt.Line(parent, "Tagline", "AIM  ·  BOUNCE  ·  BREAK", 28f, Palette.TextDim, new Vector2(560f, 44f), new Vector2(0f, 300f));
+    }
+
+    /// <summary>A few numbered bricks, a dotted aim line and a glowing ball: the game at a glance.</summary>
+    private static void BuildBoardScene(GameObject parent)
+    {
+        var scene = UiFactory.Node(parent, "BoardScene", new Vector2(560f, 300f), new Vector2(0f, 90f));
+        var frame = UiFactory.Panel(scene, "Frame", new Vector2(560f, 300f), Palette.Track.WithAlpha(0.55f), 30f);
+        frame.OutlineColor = Palette.Frame;
+        frame.OutlineWidth = 3f;
+        int[,] numbers = { { 3, 0, 7, 12, 0, 5 }, { 0, 9, 0, 4, 2, 0 } };
+        for (var row = 0; row < 2; row++)
+        {
+            for (var col = 0; col < 6; col++)
+            {
+                var n = numbers[row, col];
+                if (n == 0)
+                {
+                    continue;
+                }
+                var colour = Palette.Bricks[(n - 1) % Palette.Bricks.Count];
+                var at = new Vector2(-225f + col * 90f, 95f - row * 84f);
+                UiFactory.Panel(scene, $"Lip{row}{col}", new Vector2(78f, 72f), ScreenArt.Darker(colour, 0.6f), 14f, at + new Vector2(0f, -5f));
+                var brick = UiFactory.Panel(scene, $"Brick{row}{col}", new Vector2(78f, 72f), colour, 14f, at);
+                UiFactory.Label(brick.GameObject, "Number", n.ToString(System.Globalization.CultureInfo.InvariantCulture), 34f, Color.White, new Vector2(78f, 72f));
+            }
+        }
+        var ball = new Vector2(40f, -115f);
+        var aim = Vector2.Normalize(new Vector2(-225f + 2 * 90f, 95f - 84f) - ball);
+        for (var i = 1; i <= 6; i++)
+        {
+            var dot = UiFactory.Panel(scene, "Aim" + i, new Vector2(12f, 12f), Color.White.WithAlpha(0.9f - i * 0.1f), 0f, ball + aim * (i * 30f));
+            dot.Shape = ImageShape.Ellipse;
+        }
+        var glow = UiFactory.Panel(scene, "Glow", new Vector2(70f, 70f), Palette.Sky.WithAlpha(0.25f), 0f, ball);
+        glow.Shape = ImageShape.Ellipse;
+        var core = UiFactory.Panel(scene, "Ball", new Vector2(30f, 30f), Color.White, 0f, ball);
+        core.Shape = ImageShape.Ellipse;
+    }
+
+    private static void BuildEndlessButton(GameObject parent, UIHome home)
+    {
+        var node = UiFactory.Node(parent, "EndlessBtn", ModeButtonSize, new Vector2(0f, -320f));
+        var hit = node.AddComponent<Image>();
+        hit.Color = Color.Clear;
+        var (open, face) = ScreenArt.ButtonFace(node, "OpenFace", ModeButtonSize, Palette.Endless);
+        var (locked, _) = ScreenArt.ButtonFace(node, "LockFace", ModeButtonSize, Palette.Locked);
+        home.mChallengeBgOpen = open;
+        home.mChallengeBgLock = locked;
+        var shadow = ScreenArt.Darker(Palette.Endless, 0.4f);
+        var plain = ScreenArt.Line(node, "ModeTitle", "ENDLESS", 58f, Color.White, new Vector2(400f, 80f));
+        plain.ShadowColor = shadow;
+        home.mGameModeText = plain.GameObject;
+        var withCheckpoint = UiFactory.Node(node, "ModeCheckpoint", ModeButtonSize);
+        ScreenArt.Line(withCheckpoint, "Title", "ENDLESS", 52f, Color.White, new Vector2(400f, 64f), new Vector2(0f, 20f)).ShadowColor = shadow;
+        home.mCheckpointText = ScreenArt.Line(withCheckpoint, "Checkpoint", "", 28f, Palette.Gold, new Vector2(400f, 40f), new Vector2(0f, -34f));
+        home.mGameModeAndCheckPointText = withCheckpoint;
+        var lockText = UiFactory.Node(node, "LockText", ModeButtonSize);
+        Icons.Lock(UiFactory.Node(lockText, "Lock", new Vector2(64f, 64f), new Vector2(-180f, 0f)), 64f, Palette.LockedText);
+        ScreenArt.Line(lockText, "Title", "ENDLESS", 50f, Palette.LockedText, new Vector2(330f, 56f), new Vector2(30f, 12f));
+        ScreenArt.Line(lockText, "Hint", "Clear level 20 to unlock", 26f, Palette.LockedText, new Vector2(330f, 34f), new Vector2(30f, -36f));
+        home.mChallengeTextLock = lockText;
+        var button = node.AddComponent<UIButton>();
+        button.TargetGraphic = face;
+        button.PressedScale = 0.92f;
+        QVView.SetBtnOnClick(button, home.ShowGameEndless);
+    }
+
+    private static void BuildToolRow(GameObject parent, UIHome home)
+    {
+        var row = UiFactory.Node(parent, "Tools", new Vector2(660f, 170f), new Vector2(0f, -520f));
+        QVView.SetBtnOnClick(ScreenArt.RoundButton(row, "SkinBtn", 112f, Palette.Sky, new Vector2(-246f, 10f), Icons.Ball, "Skins"), home.ShowSkin);
+        QVView.SetBtnOnClick(ScreenArt.RoundButton(row, "QuestBtn", 112f, Palette.Warm, new Vector2(-82f, 10f), Icons.Quest, "Quests"), home.ShowQuest);
+        var gift = ScreenArt.RoundButton(row, "FreeGiftBtn", 112f, Palette.Pink, new Vector2(82f, 10f), Icons.Gift, " ");
+        QVView.SetBtnOnClick(ScreenArt.RoundButton(row, "VideoBtn", 112f, Palette.Play, new Vector2(246f, 10f), Icons.Video, "Free coins"), home.WatchAds);
+        BuildFreeGift(gift, home);
+    }
+
+    /// <summary>The gift button with its countdown; a lock over it takes the taps while the gift is not ready.</summary>
+    private static void BuildFreeGift(UIButton gift, UIHome home)
+    {
+        var freeGift = gift.GameObject.AddComponent<player.FreeGift>();
+        home.mFreegift = freeGift;
+        var label = gift.GameObject.Transform.Find("Caption")!.GameObject.GetComponent<Text>()!;
+        label.Color = Palette.Gold;
+        var text = gift.GameObject.AddComponent<FreeGiftText>();
+        text.mText = label;
+        freeGift.mTimeText = text;
+        var cover = UiFactory.Panel(gift.GameObject, "Lock", new Vector2(112f, 112f), Palette.Dim.WithAlpha(0.55f));
+        cover.Shape = ImageShape.Ellipse;
+        freeGift.mLock = cover.GameObject;
+        var pulse = gift.GameObject.AddComponent<TweenAnimation>();
+        pulse.Add(TweenTrack.Scale(gift.Transform, 1f, 1.08f, 0.45f) with { Loops = -1, LoopType = LoopType.Yoyo, Ease = Ease.InOutSine });
+        var faces = gift.GameObject.AddComponent<FreeGiftPulse>();
+        faces.mPulse = pulse;
+        freeGift.mUnlockAnim = faces;
+        freeGift.mShowDialog = () => UIControl.gUIControl!.ShowFreeGift();
+        QVView.SetBtnOnClick(gift, () =>
+        {
+            if (!cover.GameObject.ActiveSelf)
+            {
+                freeGift.ShowFreeGift();
+            }
+        });
+    }
+}

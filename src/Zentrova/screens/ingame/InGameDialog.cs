@@ -1,0 +1,52 @@
+using Zentrova.app;
+using Zentrova.gameplay;
+using Zentrova.gameplay.screen;
+using Zentrova.screens.framework;
+
+namespace Zentrova.screens.ingame;
+
+/// <summary>
+/// Base of the dialogs over a game screen: they decide, the game screen carries it out. To close with an action is
+/// to chain it to the after-close callback and close; to jump with one is to set it as the after-jump callback and
+/// jump, which closes the game screen too. The guarded buttons act once, and only once the dialog is ready.
+/// </summary>
+public abstract class InGameDialog : UIFloatDialog
+{
+    protected bool mDialogButtonClickReady;
+
+    public bool ButtonsReady => mDialogButtonClickReady;
+
+    /// <summary>The game screen of the mode being played.</summary>
+    protected virtual UIGameBase Game => GameModes.CurrentGame;
+
+    protected static UIControl Control => UIControl.gUIControl!;
+
+    /// <summary>True once for a guarded button, and only when the dialog is ready.</summary>
+    protected bool TakeButton()
+    {
+        if (!mDialogButtonClickReady)
+        {
+            return false;
+        }
+        mDialogButtonClickReady = false;
+        return true;
+    }
+
+    protected void CloseWith(Callback action)
+    {
+        afterCloseCallback += action;
+        Close(true);
+    }
+
+    protected void JumpWith(QV.QVView? target, Callback action)
+    {
+        if (target is null)
+        {
+            return;
+        }
+        afterJumpToCallback = action;
+        JumpTo(target);
+    }
+
+    protected void JumpHomeWith(Callback action) => JumpWith(Control.uiHome, action);
+}

@@ -1,0 +1,81 @@
+using System.Numerics;
+using Zentrova.Engine.Mathematics;
+using Zentrova.Engine.Resources;
+using Zentrova.Engine.UI;
+using Zentrova.gameplay.look;
+using Zentrova.gameplay.screen;
+using Zentrova.leveldata;
+using Zentrova.player;
+using Zentrova.screens.framework;
+using Zentrova.screens.look;
+using Zentrova.screens.tips;
+
+namespace Zentrova.screens.ingame;
+
+/// <summary>The level lost: continue or skip the level for coins, play it again, or go home.</summary>
+public sealed class UILevelLose : UILoseBase
+{
+    public const string ResourceName = "UILevelLose";
+    public const int SkipPrice = 100;
+    public const string SkipText = "Skip This Level!";
+
+    public Text mLevelIdText = null!;
+
+    protected override UIGameBase Game => Control.uiGameLevel!;
+
+    public override void BeforeShow() => mLevelIdText.Value = "LEVEL " + (Control.mGameLevelId + 1);
+
+    /// <summary>
+    /// Pays to skip: the level's result goes to the level table and the next level starts; after the last level
+    /// there is nothing to skip to, so the game goes home and nothing is paid.
+    /// </summary>
+    public void SkipLevel()
+    {
+        if (!mDialogButtonClickReady)
+        {
+            return;
+        }
+        var game = Control.uiGameLevel!;
+        Control.ShowPayConfirm(SkipText, SkipPrice, () =>
+        {
+            if (!TakeButton())
+            {
+                return;
+            }
+            game.mFinishedGame = true;
+            var levelId = LevelPacks.LevelRow(Control.mGameModeId, Control.mGameLevelId);
+            DataLevelManager.Instance!.UpdateLevelAchievementData(levelId, game.mBoard.GetLevelScore(), game.GetLevelStar());
+            if (Control.canNextGameLevel())
+            {
+                DataUser.Instance!.ReduceUserCoins(SkipPrice);
+                game.UpdateCoinsNum();
+                CloseWith(() =>
+                {
+                    game.GameGiveUp();
+                    game.startNewGame();
+                });
+            }
+            else
+            {
+                JumpHomeWith(game.GameGiveUp);
+            }
+        });
+    }
+
+    public static void Register(ResourceStore store) => store.RegisterTemplate("Prefabs/" + ResourceName, () =>
+    {
+        var frame = DialogFrame.Build(ResourceName, new Vector2(600f, 880f), "LEVEL", Palette.Hot);
+        var lose = frame.Attach<UILevelLose>();
+        var card = frame.Card;
+        lose.mLevelIdText = card.Transform.Find("Ribbon")!.Find("Title")!.GameObject.GetComponent<Text>()!;
+        var badge = UiFactory.Panel(card, "Badge", new Vector2(150f, 150f), Palette.PillBack, 0f, new Vector2(0f, 240f));
+        badge.Shape = ImageShape.Ellipse;
+        GuideRows.DeadLine(badge.GameObject, 120f);
+        ScreenArt.Line(card, "Failed", "LEVEL FAILED", 52f, Color.White, new Vector2(500f, 70f), new Vector2(0f, 115f));
+        frame.Message("The bricks reached the red line.", new Vector2(500f, 50f), new Vector2(0f, 60f), 30f);
+        SetBtnOnClick(PriceButton(card, "ContinueBtn", "CONTINUE", ContinuePrice, Palette.Play, new Vector2(0f, -40f)), lose.GameContinue);
+        SetBtnOnClick(PriceButton(card, "SkipBtn", "SKIP LEVEL", SkipPrice, Palette.Sky, new Vector2(0f, -165f)), lose.SkipLevel);
+        lose.ExitRow(card, -320f);
+        return frame.Root;
+    });
+}

@@ -1,0 +1,108 @@
+using System.Numerics;
+using QV;
+using Zentrova.Engine.Core;
+using Zentrova.Engine.Mathematics;
+using Zentrova.Engine.Resources;
+using Zentrova.Engine.Tweening;
+using Zentrova.Engine.UI;
+using Zentrova.gameplay.look;
+using Zentrova.screens.framework;
+using Zentrova.screens.look;
+using Zentrova.screens.tips;
+
+namespace Zentrova.screens.ingame;
+
+/// <summary>
+/// The win dialog's look: three star sockets the stars pop into, the score and best, the pack-reward bar with its
+/// two reward marks, the video button that doubles a reward, and home, retry and next.
+/// </summary>
+public static class UILevelWinTemplate
+{
+    public static void Register(ResourceStore store) => store.RegisterTemplate("Prefabs/" + UILevelWin.ResourceName, Build);
+
+    private static GameObject Build()
+    {
+        var frame = DialogFrame.Build(UILevelWin.ResourceName, new Vector2(640f, 1000f), "LEVEL", Palette.Play, new Vector2(0f, -20f));
+        var win = frame.Attach<UILevelWin>();
+        var card = frame.Card;
+        win.mLevelIdText = card.Transform.Find("Ribbon")!.Find("Title")!.GameObject.GetComponent<Text>()!;
+        win.mFireParticle = Confetti.Build(card, new Vector2(0f, 330f));
+        win.mStarAnimations = Stars(card);
+
+        ScreenArt.Line(card, "ScoreLabel", "SCORE", 30f, Palette.TextDim, new Vector2(300f, 40f), new Vector2(0f, 200f));
+        win.mLevelScoreText = ScreenArt.Line(card, "Score", "0", 96f, Color.White, new Vector2(420f, 110f), new Vector2(0f, 135f));
+        win.mLevelScoreText.ShadowColor = ScreenArt.Darker(Palette.Play, 0.35f);
+        var best = UiFactory.Node(card, "Best", new Vector2(300f, 60f), new Vector2(0f, 60f));
+        UiFactory.Panel(best, "Back", new Vector2(300f, 60f), Palette.PillBack, 30f);
+        ScreenArt.Line(best, "Label", "BEST", 26f, Palette.TextDim, new Vector2(100f, 40f), new Vector2(-70f, 0f));
+        win.mLevelBestScoreText = ScreenArt.Line(best, "Value", "0", 34f, Palette.Gold, new Vector2(150f, 46f), new Vector2(50f, 0f));
+
+        RewardBar(card, win);
+
+        var watch = ScreenArt.Button(card, "WatchAdBtn", "", new Vector2(380f, 96f), Palette.Sky, new Vector2(0f, -190f));
+        Icons.Video(UiFactory.Node(watch.GameObject, "Icon", new Vector2(56f, 56f), new Vector2(-120f, 2f)), 56f);
+        ScreenArt.Line(watch.GameObject, "Label", "×2 COINS", 38f, Color.White, new Vector2(220f, 60f), new Vector2(30f, 2f));
+        QVView.SetBtnOnClick(watch, win.WatchVideo);
+        win.mWatchAd = watch.GameObject;
+        var locked = UiFactory.Panel(watch.GameObject, "Locked", new Vector2(380f, 96f), Palette.Locked, 36f);
+        locked.RaycastTarget = true;
+        Icons.Check(UiFactory.Node(locked.GameObject, "Check", new Vector2(44f, 44f), new Vector2(-90f, 0f)), 44f);
+        ScreenArt.Line(locked.GameObject, "Label", "DOUBLED", 34f, Palette.LockedText, new Vector2(200f, 56f), new Vector2(30f, 0f));
+        win.mLockWatch = locked.GameObject;
+
+        var row = UiFactory.Node(card, "Exits", new Vector2(580f, 150f), new Vector2(0f, -360f));
+        QVView.SetBtnOnClick(ScreenArt.RoundButton(row, "HomeBtn", 104f, Palette.Confirm, new Vector2(-220f, 10f), Icons.Home), win.BackHome);
+        QVView.SetBtnOnClick(ScreenArt.RoundButton(row, "RetryBtn", 104f, Palette.Warm, new Vector2(-90f, 10f), Icons.Retry), win.Retry);
+        var next = ScreenArt.Button(row, "NextBtn", "", new Vector2(270f, 110f), Palette.Play, new Vector2(130f, 10f));
+        ScreenArt.Line(next.GameObject, "Label", "NEXT", 48f, Color.White, new Vector2(150f, 64f), new Vector2(-24f, 2f))
+            .ShadowColor = ScreenArt.Darker(Palette.Play, 0.4f);
+        Icons.Play(UiFactory.Node(next.GameObject, "Arrow", new Vector2(44f, 44f), new Vector2(80f, 2f)), 44f);
+        QVView.SetBtnOnClick(next, win.NextLevel);
+        return frame.Root;
+    }
+
+    /// <summary>Sockets and the three stars, the middle one larger and higher; each star pops and turns in.</summary>
+    private static TweenAnimation[] Stars(GameObject card)
+    {
+        var stars = new TweenAnimation[3];
+        for (var i = 0; i < 3; i++)
+        {
+            var size = i == 1 ? 150f : 116f;
+            var at = new Vector2((i - 1) * 150f, i == 1 ? 330f : 300f);
+            Icons.Star(card, "Socket" + i, size, at, lit: false);
+            var star = UiFactory.Node(card, "Star" + i, new Vector2(size, size), at);
+            Icons.Star(star, "Face", size);
+            var anim = star.AddComponent<TweenAnimation>();
+            anim.Add(TweenTrack.Scale(star.Transform, 2.2f, 1f, 0.5f) with { Ease = Ease.OutBack, Overshoot = 2f });
+            anim.Add(TweenTrack.Rotate(star.Transform, -40f, 0f, 0.5f) with { Ease = Ease.OutCubic });
+            stars[i] = anim;
+        }
+        return stars;
+    }
+
+    private static void RewardBar(GameObject card, UILevelWin win)
+    {
+        var bar = UiFactory.Node(card, "Rewards", new Vector2(560f, 150f), new Vector2(0f, -45f));
+        ScreenArt.Line(bar, "Label", "PACK REWARDS", 26f, Palette.TextDim, new Vector2(400f, 36f), new Vector2(-30f, 52f));
+        var track = UiFactory.Panel(bar, "Track", new Vector2(WinProgress.BarWidth, 30f), Palette.Track, 15f, new Vector2(-30f, 0f));
+        var fill = UiFactory.Panel(track.GameObject, "Fill", new Vector2(0f, 30f), Color.White, 15f);
+        fill.Gradient = new VerticalGradient(ScreenArt.Lighter(Palette.Gold, 0.3f), Palette.GoldDeep);
+        fill.GameObject.AnchorAt(new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), Vector2.Zero);
+        win.mProcess = fill.Transform;
+        win.mHalfText = RewardMark(bar, "Half", new Vector2(-30f, 0f), out win.mHalfReward, out win.mHalfParticle);
+        win.mFullText = RewardMark(bar, "Full", new Vector2(-30f + WinProgress.BarWidth / 2f, 0f), out win.mFullReward, out win.mFullParticle);
+    }
+
+    /// <summary>A coin on the bar with its amount under it; a glow and a burst when the bar reaches it.</summary>
+    private static Text RewardMark(GameObject bar, string name, Vector2 at, out GameObject reached, out Engine.Rendering.ParticleBurst burst)
+    {
+        var mark = UiFactory.Node(bar, name, new Vector2(80f, 120f), at);
+        var glow = UiFactory.Panel(mark, "Reached", new Vector2(86f, 86f), Palette.Gold.WithAlpha(0.35f));
+        glow.Shape = ImageShape.Ellipse;
+        reached = glow.GameObject;
+        Icons.Coin(UiFactory.Node(mark, "Coin", new Vector2(58f, 58f)), 58f);
+        var amount = ScreenArt.Line(mark, "Amount", "", 28f, Palette.Gold, new Vector2(100f, 36f), new Vector2(0f, -50f));
+        burst = Confetti.Build(mark, Vector2.Zero, 0.5f);
+        return amount;
+    }
+}

@@ -1,0 +1,104 @@
+using System.Numerics;
+using Zentrova.Engine.Core;
+using Zentrova.Engine.Mathematics;
+using Zentrova.Engine.Resources;
+using Zentrova.Engine.UI;
+using Zentrova.gameplay.audio;
+using Zentrova.gameplay.look;
+using Zentrova.player;
+using Zentrova.screens.framework;
+using Zentrova.screens.look;
+using Zentrova.screens.tips;
+
+namespace Zentrova.screens.ingame;
+
+/// <summary>The pause dialog: sound and aiming switches, and back to the game, again, home (kept) or quit (dropped).</summary>
+public sealed class UIPause : InGameDialog
+{
+    public const string ResourceName = "UIPause";
+
+    public Text mTitle = null!;
+    public Toggle ToggleSound = null!;
+    public Toggle ToggleDrag = null!;
+    public UIButton mContinueBtn = null!;
+    public UIButton mBackHomeBtn = null!;
+
+    protected override void Awake()
+    {
+        base.Awake();
+        ToggleSound.SetIsOnWithoutNotify(DataSetting.Instance!.GetGameSound());
+        ToggleSound.OnValueChanged.AddListener(ClickToggleSound);
+        ToggleDrag.SetIsOnWithoutNotify(DataSetting.Instance!.GetGameDragMode());
+        ToggleDrag.OnValueChanged.AddListener(ClickToggleDrag);
+    }
+
+    public void ClickToggleSound(bool isOn) => Speaker.Instance!.SetGameSound(isOn);
+
+    /// <summary>Stores the aiming mode, explains it, and shows the game's drag guide for it.</summary>
+    public void ClickToggleDrag(bool isOn)
+    {
+        DataSetting.Instance!.SetGameDragMode(isOn);
+        Control.ShowDrag(isOn ? 0 : 1);
+        Game.ShowDragGuide();
+    }
+
+    public void ContinueGame() => Close(true);
+
+    public void Retry()
+    {
+        var game = Game;
+        game.mFinishedGame = true;
+        CloseWith(game.GameRetry);
+    }
+
+    /// <summary>Home with the game kept, to be continued from home.</summary>
+    public void BackHome()
+    {
+        var game = Game;
+        game.mFinishedGame = true;
+        JumpHomeWith(() => game.GameBackHome(true));
+    }
+
+    /// <summary>Gives the game up: to the level select in level mode, home in endless mode.</summary>
+    public void Quit()
+    {
+        var game = Game;
+        game.mFinishedGame = true;
+        JumpWith(Control.mGameMode != 0 ? Control.uiLevel : Control.uiHome, () => game.GameBackHome(false));
+    }
+
+    public void ShowToolsGuide() => Control.ShowPropsGuide();
+
+    public void HowToPlay() => Control.ShowGuide();
+
+    public static void Register(ResourceStore store) => store.RegisterTemplate("Prefabs/" + ResourceName, () =>
+    {
+        var frame = DialogFrame.Build(ResourceName, new Vector2(620f, 900f), "PAUSED", Palette.Sky);
+        var pause = frame.Attach<UIPause>();
+        var card = frame.Card;
+        pause.mTitle = card.Transform.Find("Ribbon")!.Find("Title")!.GameObject.GetComponent<Text>()!;
+        pause.ToggleSound = SettingRow(card, "Sound", "Sound", 290f);
+        pause.ToggleDrag = SettingRow(card, "Drag", "Aim where you drag", 180f);
+        pause.mContinueBtn = frame.Button("ContinueBtn", "CONTINUE", Palette.Play, new Vector2(0f, 40f), 440f);
+        SetBtnOnClick(pause.mContinueBtn, pause.ContinueGame);
+
+        var row = UiFactory.Node(card, "Actions", new Vector2(560f, 170f), new Vector2(0f, -150f));
+        pause.mBackHomeBtn = ScreenArt.RoundButton(row, "HomeBtn", 112f, Palette.Confirm, new Vector2(-180f, 16f), Icons.Home, "Home");
+        SetBtnOnClick(pause.mBackHomeBtn, pause.BackHome);
+        SetBtnOnClick(ScreenArt.RoundButton(row, "RetryBtn", 112f, Palette.Warm, new Vector2(0f, 16f), Icons.Retry, "Restart"), pause.Retry);
+        SetBtnOnClick(ScreenArt.RoundButton(row, "QuitBtn", 112f, Palette.Hot, new Vector2(180f, 16f), Icons.Close, "Give up"), pause.Quit);
+
+        var guides = UiFactory.Node(card, "Guides", new Vector2(560f, 90f), new Vector2(0f, -340f));
+        SetBtnOnClick(ScreenArt.Button(guides, "HowToPlayBtn", "How to play", new Vector2(250f, 80f), Palette.Frame, new Vector2(-135f, 0f), 28f), pause.HowToPlay);
+        SetBtnOnClick(ScreenArt.Button(guides, "PropsGuideBtn", "Props", new Vector2(250f, 80f), Palette.Frame, new Vector2(135f, 0f), 28f), pause.ShowToolsGuide);
+        return frame.Root;
+    });
+
+    private static Toggle SettingRow(GameObject card, string name, string label, float y)
+    {
+        var row = UiFactory.Node(card, name + "Row", new Vector2(520f, 90f), new Vector2(0f, y));
+        UiFactory.Panel(row, "Back", new Vector2(520f, 90f), Palette.Track.WithAlpha(0.6f), 26f);
+        ScreenArt.Line(row, "Label", label, 32f, Color.White, new Vector2(340f, 60f), new Vector2(-70f, 0f), TextAnchor.MiddleLeft);
+        return SwitchLook.Build(row, "Toggle" + name, new Vector2(180f, 0f));
+    }
+}

@@ -1,0 +1,110 @@
+using Zentrova.app;
+using Zentrova.Engine.UI;
+using Zentrova.leveldata;
+using Zentrova.player;
+using Zentrova.screens.lists;
+using Zentrova.screens.look;
+
+namespace Zentrova.screens.level;
+
+/// <summary>The level select: the hundred levels of the current pack on five swipeable pages of twenty.</summary>
+public sealed class UILevel : UISelectScreen
+{
+    public const int PageCount = 5;
+    public const int LevelsPerPage = 20;
+
+    public Text mStar = null!;
+    public Text mCoin = null!;
+    public Text mAchievement = null!;
+
+    /// <summary>The pack's name over the pages.</summary>
+    public Text mPackTitle = null!;
+
+    public UIScrollRectHorizontalController mScrollController = null!;
+
+    private readonly List<UILevelItem> mLevelItemList = new();
+
+    public IReadOnlyList<UILevelItem> Items => mLevelItemList;
+
+    public override void InitWidgets()
+    {
+        GameObject.SetActive(true);
+        mScrollController.SetMaxPageCount(PageCount);
+        var pages = mScrollController.GetPages();
+        for (var page = 0; page < PageCount; page++)
+        {
+            for (var i = 0; i < LevelsPerPage; i++)
+            {
+                var item = UILevelItem.Create(ScrollListController.ListOf(pages[page]).GameObject);
+                mScrollController.AddItem(page, item);
+                item.mOnClickCallback = OnItemClick;
+                mLevelItemList.Add(item);
+            }
+        }
+        mScrollController.SetPageTitle(Enumerable.Range(0, PageCount)
+            .Select(p => "Levels " + (p * LevelsPerPage + 1) + " – " + (p + 1) * LevelsPerPage).ToList());
+        GameObject.SetActive(false);
+    }
+
+    public override void BeforeShow()
+    {
+        var control = UIControl.gUIControl!;
+        var pack = control.mGameModeId;
+        UpdateCoinsNum();
+        UpdateAchievementNum();
+        mPackTitle.Value = control.mPacksName[pack];
+        mScrollController.SetPageCount(PageCount);
+        var start = pack * LevelPacks.LevelsPerPack;
+        var all = DataLevelManager.Instance!.GetAllLevelData();
+        var rows = start >= all.Count ? new List<DataLevel>() : all.GetRange(start, Math.Min(LevelPacks.LevelsPerPack, all.Count - start));
+        var levels = DataProgress.Instance!.GetDataGameModes()[pack].mode_levels;
+        for (var i = 0; i < mLevelItemList.Count; i++)
+        {
+            if (i < rows.Count && i < levels.Count)
+            {
+                mLevelItemList[i].UpdateData(levels[i], rows[i]);
+            }
+            else
+            {
+                mLevelItemList[i].CloseUpdateData();
+            }
+        }
+        var completed = DataProgress.Instance!.GetGameModeLevelCompleteProgress(pack).completed;
+        mScrollController.SwitchToPage(completed > 99 ? PageCount - 1 : completed / LevelsPerPage, 0, 0, 0f);
+    }
+
+    public void UpdateCoinsNum() => mCoin.Value = ScreenArt.Coins(DataUser.Instance!.GetUserData().coins);
+
+    public void UpdateAchievementNum()
+    {
+        var progress = DataProgress.Instance!;
+        var (completed, total) = progress.GetGameModeLevelCompleteProgress(UIControl.gUIControl!.mGameModeId);
+        mAchievement.Value = completed + "/" + total;
+        mStar.Value = progress.GetStars().ToString(System.Globalization.CultureInfo.InvariantCulture);
+    }
+
+    private void OnItemClick()
+    {
+        var control = UIControl.gUIControl!;
+        if (control.uiGameLevel is null || !TryLeave())
+        {
+            return;
+        }
+        control.mGameMode = 1;
+        SetSonDialog(control.uiGameLevel);
+        Close(true);
+    }
+
+    public void AddStars() => UIControl.gUIControl!.ShowVideoAddStars();
+
+    public override void DoClose() => BackKey();
+
+    public override void BackKey()
+    {
+        var menu = UIControl.gUIControl!.uiMenu;
+        if (floatSonDialog.Count == 0 && menu is not null && TryLeave())
+        {
+            JumpTo(menu);
+        }
+    }
+}

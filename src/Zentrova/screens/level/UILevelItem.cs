@@ -1,0 +1,115 @@
+using Zentrova.app;
+using Zentrova.Engine.Core;
+using Zentrova.Engine.Resources;
+using Zentrova.Engine.UI;
+using Zentrova.leveldata;
+using Zentrova.player;
+using Zentrova.screens.lists;
+
+namespace Zentrova.screens.level;
+
+/// <summary>One level tile of the level select: its number, an open, completed or locked face and its stars.</summary>
+public sealed class UILevelItem : UIItem
+{
+    public const string ResourcePath = "Prefabs/UILevelItem";
+
+    public Text mIdText = null!;
+    public GameObject mOpen = null!;
+    public GameObject mComplete = null!;
+    public GameObject mLock = null!;
+    public List<GameObject> mStars = new();
+    public List<GameObject> mStarBgs = new();
+    public Callback? mOnClickCallback;
+
+    private DataGameLevel? mDataGameLevel;
+    private DataLevel? mDataLevel;
+    private bool mCanUpdate;
+
+    public static UILevelItem Create(GameObject parent)
+    {
+        var obj = ResourceStore.Shared.Instantiate(ResourcePath, parent)
+            ?? throw new InvalidOperationException("No template " + ResourcePath);
+        obj.Transform.LocalPosition = System.Numerics.Vector3.Zero;
+        obj.Transform.LocalScale = System.Numerics.Vector3.One;
+        return obj.GetComponent<UILevelItem>()!;
+    }
+
+    public DataLevel? Row => mDataLevel;
+
+    public void UpdateData(DataGameLevel dataGameLevel, DataLevel dataLevel)
+    {
+        mDataGameLevel = dataGameLevel;
+        mDataLevel = dataLevel;
+        mIdText.Value = (dataLevel.level_id + 1).ToString(System.Globalization.CultureInfo.InvariantCulture);
+        mCanUpdate = true;
+    }
+
+    /// <summary>A blank tile for a place beyond the pack's last level.</summary>
+    public void CloseUpdateData()
+    {
+        mDataGameLevel = null;
+        mDataLevel = null;
+        mIdText.Value = "";
+        mOpen.SetActive(false);
+        mComplete.SetActive(false);
+        mLock.SetActive(false);
+        mCanUpdate = false;
+    }
+
+    public override void UpdateState(bool show)
+    {
+        if (!show)
+        {
+            mContent?.SetActive(false);
+            return;
+        }
+        mContent?.SetActive(true);
+        if (!mCanUpdate || mDataGameLevel is null)
+        {
+            return;
+        }
+        foreach (var star in mStars)
+        {
+            star.SetActive(false);
+        }
+        foreach (var socket in mStarBgs)
+        {
+            socket.SetActive(true);
+        }
+        switch (mDataGameLevel.level_state)
+        {
+            case DataGameLevel.isFinish:
+                ShowFace(mComplete);
+                for (var i = 0; i < mDataGameLevel.level_star && i < mStars.Count; i++)
+                {
+                    mStars[i].SetActive(true);
+                    mStarBgs[i].SetActive(false);
+                }
+                break;
+            case DataGameLevel.unLock:
+                ShowFace(mOpen);
+                break;
+            case DataGameLevel.isLock:
+                ShowFace(mLock);
+                break;
+        }
+        mCanUpdate = false;
+    }
+
+    public void OnClick()
+    {
+        if (mOnClickCallback is null || mDataLevel is null)
+        {
+            return;
+        }
+        UIControl.gUIControl!.SetCurrentGameLevel(mDataLevel);
+        mOnClickCallback();
+    }
+
+    private void ShowFace(GameObject face)
+    {
+        mOpen.SetActive(face == mOpen);
+        mComplete.SetActive(face == mComplete);
+        mLock.SetActive(face == mLock);
+    }
+}

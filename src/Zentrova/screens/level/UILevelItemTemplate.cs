@@ -1,0 +1,69 @@
+using System.Numerics;
+using QV;
+using Zentrova.Engine.Core;
+using Zentrova.Engine.Mathematics;
+using Zentrova.Engine.Resources;
+using Zentrova.Engine.UI;
+using Zentrova.screens.framework;
+using Zentrova.screens.look;
+using Zentrova.gameplay.look;
+
+namespace Zentrova.screens.level;
+
+/// <summary>
+/// A level tile: warm for the level to play next, teal once completed, dark with a lock while locked; three star
+/// sockets sit over its lower edge.
+/// </summary>
+public static class UILevelItemTemplate
+{
+    public static readonly Vector2 Size = new(150f, 150f);
+    private static readonly Vector2 TileSize = new(136f, 128f);
+
+    public static void Register(ResourceStore store) => store.RegisterTemplate(UILevelItem.ResourcePath, Build);
+
+    private static GameObject Build()
+    {
+        var root = new GameObject("UILevelItem");
+        root.Transform.SizeDelta = Size;
+        var item = root.AddComponent<UILevelItem>();
+        var content = UiFactory.Stretched(root, "Content");
+        item.mContent = content;
+
+        item.mOpen = Tile(content, "Open", Palette.Warm, clickable: true, item);
+        item.mComplete = Tile(content, "Complete", Palette.Confirm, clickable: true, item);
+        item.mLock = Tile(content, "Lock", Palette.Locked, clickable: false, item);
+        var padlock = UiFactory.Panel(item.mLock, "Padlock", new Vector2(46f, 46f), Palette.PillBack, 0f, new Vector2(56f, 52f));
+        padlock.Shape = ImageShape.Ellipse;
+        padlock.OutlineColor = Palette.CardEdge;
+        Icons.Lock(padlock.GameObject, 30f, Palette.LockedText);
+
+        item.mIdText = ScreenArt.Line(content, "Id", "", 50f, Color.White, new Vector2(120f, 64f), new Vector2(0f, 18f));
+        for (var i = 0; i < 3; i++)
+        {
+            var at = new Vector2((i - 1) * 38f, i == 1 ? -44f : -38f);
+            item.mStarBgs.Add(Icons.Star(content, "StarBg" + i, 38f, at, lit: false).Transform.Parent!.GameObject);
+            item.mStars.Add(Icons.Star(content, "Star" + i, 38f, at).Transform.Parent!.GameObject);
+        }
+        return root;
+    }
+
+    private static GameObject Tile(GameObject parent, string name, Color colour, bool clickable, UILevelItem item)
+    {
+        var node = UiFactory.Node(parent, name, TileSize, new Vector2(0f, 8f));
+        var hit = node.AddComponent<Image>();
+        hit.Color = Color.Clear;
+        var (_, face) = ScreenArt.ButtonFace(node, "Skin", TileSize, colour);
+        if (clickable)
+        {
+            var button = node.AddComponent<UIButton>();
+            button.TargetGraphic = face;
+            button.PressedScale = 0.9f;
+            QVView.SetBtnOnClick(button, item.OnClick);
+        }
+        else
+        {
+            hit.RaycastTarget = false;
+        }
+        return node;
+    }
+}

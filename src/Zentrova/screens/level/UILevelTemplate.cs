@@ -1,0 +1,76 @@
+using System.Numerics;
+using QV;
+using Zentrova.Engine.Core;
+using Zentrova.Engine.Mathematics;
+using Zentrova.Engine.Tweening;
+using Zentrova.Engine.UI;
+using Zentrova.screens.framework;
+using Zentrova.screens.lists;
+using Zentrova.screens.look;
+using Zentrova.gameplay.look;
+
+namespace Zentrova.screens.level;
+
+/// <summary>
+/// Builds the level select: a header with the back button, the pack name and the coins; the pack's stars and
+/// completed levels; the pages of level tiles with their titles and page dots.
+/// </summary>
+public static class UILevelTemplate
+{
+    public const int Columns = 4;
+    public const float ColumnPitch = 160f;
+    public const float RowSpacing = 12f;
+    private static readonly Vector2 ViewportSize = new(720f, 5 * (150f + RowSpacing) + ScrollListController.ListBottomPadding);
+
+    public static UILevel Build(GameObject canvas)
+    {
+        var root = ScreenArt.Root(canvas, "UILevel");
+        var content = UiFactory.Stretched(root, "Content");
+        var level = root.AddComponent<UILevel>();
+        level.anims = new TweenAnimation?[] { ScreenArt.ScreenAnimation(root, content.Transform) };
+
+        QVView.SetBtnOnClick(ScreenArt.BackButton(content), level.DoClose);
+        var (coins, plus) = ScreenArt.CoinPill(content, Vector2.Zero, 250f);
+        coins.Transform.Parent!.GameObject.AnchorAt(new Vector2(1f, 1f), new Vector2(0.5f, 0.5f), new Vector2(-155f, -72f));
+        level.mCoin = coins;
+        QVView.SetBtnOnClick(plus, level.AddStars);
+        level.mPackTitle = ScreenArt.Line(content, "Pack", "", 50f, Color.White, new Vector2(260f, 64f), Vector2.Zero);
+        level.mPackTitle.GameObject.AnchorAt(new Vector2(0.5f, 1f), new Vector2(0.5f, 0.5f), new Vector2(-40f, -72f));
+
+        var info = UiFactory.Node(content, "Info", new Vector2(640f, 70f), Vector2.Zero)
+            .AnchorAt(new Vector2(0.5f, 1f), new Vector2(0.5f, 0.5f), new Vector2(0f, -165f));
+        level.mStar = Pill(info, "Stars", new Vector2(-150f, 0f), pill => Icons.Star(pill, "Star", 48f, new Vector2(-70f, 2f)));
+        level.mAchievement = Pill(info, "Solved", new Vector2(150f, 0f), pill =>
+        {
+            var badge = UiFactory.Panel(pill, "Badge", new Vector2(46f, 46f), Palette.Play, 0f, new Vector2(-70f, 0f));
+            badge.Shape = ImageShape.Ellipse;
+            Icons.Check(badge.GameObject, 28f);
+        });
+
+        var controller = ListControllers.Horizontal(content, ViewportSize, new Vector2(0f, -90f), UILevelItemTemplate.Size.Y,
+            RowSpacing, Columns, ColumnPitch);
+        var titles = UiFactory.Node(content, "PageTitles", new Vector2(600f, 50f), new Vector2(0f, ViewportSize.Y / 2f - 60f));
+        controller.titleSample = i => ScreenArt.Line(titles, "Title" + i, "", 30f, Palette.TextDim, new Vector2(600f, 46f)).GameObject;
+        var dots = UiFactory.Node(content, "PageDots", new Vector2(400f, 40f), new Vector2(0f, -90f - ViewportSize.Y / 2f - 10f));
+        controller.togglesLayout = dots.Transform;
+        controller.toggleSample = i =>
+        {
+            var dot = UiFactory.Panel(dots, "Dot" + i, new Vector2(22f, 22f), Palette.Locked);
+            dot.Shape = ImageShape.Ellipse;
+            var on = UiFactory.Panel(dot.GameObject, "On", new Vector2(22f, 22f), Palette.Gold);
+            on.Shape = ImageShape.Ellipse;
+            return dot.GameObject;
+        };
+        level.mScrollController = controller;
+        return level;
+    }
+
+    private static Text Pill(GameObject parent, string name, Vector2 position, Action<GameObject> icon)
+    {
+        var pill = UiFactory.Node(parent, name, new Vector2(210f, 62f), position);
+        var back = UiFactory.Panel(pill, "Back", new Vector2(210f, 62f), Palette.PillBack, 31f);
+        back.OutlineColor = Palette.CardEdge;
+        icon(pill);
+        return ScreenArt.Line(pill, "Value", "", 32f, Color.White, new Vector2(130f, 50f), new Vector2(25f, 0f), TextAnchor.MiddleLeft);
+    }
+}

@@ -1,0 +1,148 @@
+using System.Numerics;
+using Zentrova.Engine.Core;
+using Zentrova.Engine.Mathematics;
+using Zentrova.Engine.UI;
+using Zentrova.screens.framework;
+using Zentrova.gameplay.look;
+
+namespace Zentrova.screens.look;
+
+/// <summary>The flat icons of the screens, each built centred in its parent at the given size.</summary>
+public static class Icons
+{
+    public static IconShape Shape(GameObject parent, string name, float size, IEnumerable<Vector2[]> pieces, Color color,
+        Vector2 position = default)
+    {
+        var shape = UiFactory.Node(parent, name, new Vector2(size, size), position).AddComponent<IconShape>();
+        shape.Pieces.AddRange(pieces);
+        shape.Color = color;
+        shape.RaycastTarget = false;
+        return shape;
+    }
+
+    /// <summary>A star with a darker rim under it, lit or as an empty socket.</summary>
+    public static IconShape Star(GameObject parent, string name, float size, Vector2 position = default, bool lit = true)
+    {
+        var node = UiFactory.Node(parent, name, new Vector2(size, size), position);
+        Shape(node, "Rim", size, IconShape.Star(), lit ? Palette.GoldDeep : ScreenArt.Darker(Palette.StarOff, 0.7f),
+            new Vector2(0f, -size * 0.05f));
+        return Shape(node, "Face", size * 0.92f, IconShape.Star(), lit ? Palette.Gold : Palette.StarOff);
+    }
+
+    public static void Coin(GameObject parent, float size)
+    {
+        var rim = UiFactory.Panel(parent, "CoinRim", new Vector2(size, size), Palette.GoldDeep);
+        rim.Shape = ImageShape.Ellipse;
+        var face = UiFactory.Panel(parent, "CoinFace", new Vector2(size * 0.84f, size * 0.84f), Palette.Gold, 0f, new Vector2(0f, size * 0.04f));
+        face.Shape = ImageShape.Ellipse;
+        var ring = UiFactory.Panel(parent, "CoinRing", new Vector2(size * 0.6f, size * 0.6f), Palette.GoldDeep, 0f, new Vector2(0f, size * 0.04f));
+        ring.Shape = ImageShape.Ring;
+        ring.RingThickness = size * 0.07f;
+        Shape(parent, "CoinStar", size * 0.34f, IconShape.Star(), Color.White.WithAlpha(0.9f), new Vector2(0f, size * 0.04f));
+    }
+
+    public static void Plus(GameObject parent, float size) =>
+        Shape(parent, "Plus", size * 0.9f, IconShape.Plus(), Color.White);
+
+    public static void Back(GameObject parent, float size) =>
+        Shape(parent, "Arrow", size, IconShape.ArrowLeft(), Color.White);
+
+    public static void Play(GameObject parent, float size) =>
+        Shape(parent, "Play", size, IconShape.Play(), Color.White, new Vector2(size * 0.06f, 0f));
+
+    public static void Home(GameObject parent, float size) =>
+        Shape(parent, "House", size, IconShape.House(), Color.White);
+
+    public static void Pause(GameObject parent, float size) =>
+        Shape(parent, "Bars", size, IconShape.PauseBars(), Color.White);
+
+    public static void Close(GameObject parent, float size) =>
+        Shape(parent, "Cross", size * 0.8f, IconShape.Cross(), Color.White);
+
+    public static void Check(GameObject parent, float size) =>
+        Shape(parent, "Check", size, IconShape.Check(), Color.White);
+
+    /// <summary>A circular arrow: a ring with a gap and a head at its end.</summary>
+    public static void Retry(GameObject parent, float size)
+    {
+        var ring = UiFactory.Panel(parent, "Ring", new Vector2(size * 0.78f, size * 0.78f), Color.White);
+        ring.Shape = ImageShape.Ring;
+        ring.RingThickness = size * 0.14f;
+        ring.FillMethod = FillMethod.Radial360;
+        ring.FillAmount = 0.8f;
+        var head = new[] { new Vector2(-0.05f, 0.52f), new Vector2(0.32f, 0.34f), new Vector2(-0.05f, 0.1f) };
+        Shape(parent, "Head", size, new[] { head }, Color.White, new Vector2(-size * 0.02f, -size * 0.08f));
+    }
+
+    /// <summary>A padlock: a shackle ring half hidden behind a rounded body with a keyhole.</summary>
+    public static void Lock(GameObject parent, float size, Color color)
+    {
+        var shackle = UiFactory.Panel(parent, "Shackle", new Vector2(size * 0.56f, size * 0.62f), color, 0f, new Vector2(0f, size * 0.14f));
+        shackle.Shape = ImageShape.Ring;
+        shackle.RingThickness = size * 0.12f;
+        UiFactory.Panel(parent, "Body", new Vector2(size * 0.78f, size * 0.56f), color, size * 0.12f, new Vector2(0f, -size * 0.18f));
+        var hole = UiFactory.Panel(parent, "Keyhole", new Vector2(size * 0.13f, size * 0.13f), ScreenArt.Darker(color, 0.45f), 0f, new Vector2(0f, -size * 0.15f));
+        hole.Shape = ImageShape.Ellipse;
+        UiFactory.Panel(parent, "KeySlot", new Vector2(size * 0.07f, size * 0.16f), ScreenArt.Darker(color, 0.45f), 0f, new Vector2(0f, -size * 0.24f));
+    }
+
+    /// <summary>A cog: a thick ring with eight teeth and a hole.</summary>
+    public static void Gear(GameObject parent, float size)
+    {
+        for (var i = 0; i < 4; i++)
+        {
+            var tooth = UiFactory.Panel(parent, "Tooth" + i, new Vector2(size * 0.22f, size), Color.White, size * 0.05f);
+            tooth.Transform.LocalRotation = i * 45f;
+        }
+        var wheel = UiFactory.Panel(parent, "Wheel", new Vector2(size * 0.72f, size * 0.72f), Color.White);
+        wheel.Shape = ImageShape.Ellipse;
+        var hole = UiFactory.Panel(parent, "Hole", new Vector2(size * 0.3f, size * 0.3f), Palette.Frame);
+        hole.Shape = ImageShape.Ellipse;
+    }
+
+    /// <summary>A film camera: a rounded body and a lens triangle.</summary>
+    public static void Video(GameObject parent, float size)
+    {
+        UiFactory.Panel(parent, "Body", new Vector2(size * 0.62f, size * 0.5f), Color.White, size * 0.1f, new Vector2(-size * 0.12f, 0f));
+        var lens = new[] { new Vector2(0.16f, 0f), new Vector2(0.48f, -0.22f), new Vector2(0.48f, 0.22f) };
+        Shape(parent, "Lens", size, new[] { lens }, Color.White);
+    }
+
+    /// <summary>A present: a box, its lid, a ribbon and a bow.</summary>
+    public static void Gift(GameObject parent, float size)
+    {
+        UiFactory.Panel(parent, "Box", new Vector2(size * 0.72f, size * 0.5f), Color.White, size * 0.06f, new Vector2(0f, -size * 0.2f));
+        UiFactory.Panel(parent, "Lid", new Vector2(size * 0.86f, size * 0.2f), Color.White, size * 0.05f, new Vector2(0f, size * 0.12f));
+        UiFactory.Panel(parent, "Ribbon", new Vector2(size * 0.12f, size * 0.72f), Palette.Hot, 0f, new Vector2(0f, -size * 0.1f));
+        for (var side = -1; side <= 1; side += 2)
+        {
+            var loop = UiFactory.Panel(parent, "Bow" + side, new Vector2(size * 0.3f, size * 0.24f), Palette.Hot, 0f,
+                new Vector2(side * size * 0.15f, size * 0.32f));
+            loop.Shape = ImageShape.Ring;
+            loop.RingThickness = size * 0.07f;
+        }
+    }
+
+    /// <summary>A ball with a highlight, for the skins.</summary>
+    public static void Ball(GameObject parent, float size)
+    {
+        var ball = UiFactory.Panel(parent, "Ball", new Vector2(size * 0.8f, size * 0.8f), Color.White);
+        ball.Shape = ImageShape.Ellipse;
+        ball.Gradient = new VerticalGradient(Color.White, Color.FromHex("#B9C6F0"));
+        var shine = UiFactory.Panel(parent, "Shine", new Vector2(size * 0.22f, size * 0.22f), Palette.Sky, 0f, new Vector2(-size * 0.14f, size * 0.14f));
+        shine.Shape = ImageShape.Ellipse;
+    }
+
+    /// <summary>A scroll of quests: a sheet with three ticked lines.</summary>
+    public static void Quest(GameObject parent, float size)
+    {
+        UiFactory.Panel(parent, "Sheet", new Vector2(size * 0.7f, size * 0.86f), Color.White, size * 0.1f);
+        for (var i = 0; i < 3; i++)
+        {
+            var y = size * (0.22f - i * 0.22f);
+            UiFactory.Panel(parent, "Line" + i, new Vector2(size * 0.3f, size * 0.08f), Palette.Frame, size * 0.04f, new Vector2(size * 0.08f, y));
+            var dot = UiFactory.Panel(parent, "Dot" + i, new Vector2(size * 0.12f, size * 0.12f), Palette.Play, 0f, new Vector2(-size * 0.18f, y));
+            dot.Shape = ImageShape.Ellipse;
+        }
+    }
+}

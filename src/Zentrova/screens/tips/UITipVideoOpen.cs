@@ -1,0 +1,26 @@
+using System.Numerics;
+using Zentrova.Engine.Resources;
+using Zentrova.Engine.UI;
+using Zentrova.screens.framework;
+using Zentrova.screens.look;
+using Zentrova.gameplay.look;
+
+namespace Zentrova.screens.tips;
+
+/// <summary>Shown while a rewarded video is being opened; it closes when the video ends.</summary>
+public sealed class UITipVideoOpen : UIFloatDialog
+{
+    public const string ResourceName = "UITipVideoOpen";
+
+    public static void Register(ResourceStore store) => store.RegisterTemplate("Prefabs/" + ResourceName, () =>
+    {
+        var frame = DialogFrame.Build(ResourceName, new Vector2(560f, 440f), "VIDEO", Palette.Sky);
+        var tip = frame.Attach<UITipVideoOpen>();
+        var badge = UiFactory.Panel(frame.Card, "Badge", new Vector2(130f, 130f), Palette.Sky, 0f, new Vector2(0f, 70f));
+        badge.Shape = ImageShape.Ellipse;
+        Icons.Video(badge.GameObject, 80f);
+        frame.Message("Getting your video ready…", new Vector2(480f, 90f), new Vector2(0f, -70f));
+        tip.mCloseBtn = new UIButton?[] { frame.CloseCorner() };
+        return frame.Root;
+    });
+}

@@ -1,0 +1,27 @@
+using System.Numerics;
+using Zentrova.Engine.Resources;
+using Zentrova.Engine.UI;
+using Zentrova.screens.framework;
+using Zentrova.screens.look;
+using Zentrova.gameplay.look;
+
+namespace Zentrova.screens.tips;
+
+/// <summary>No rewarded video can be shown now.</summary>
+public sealed class UITipVideoUnavailable : UIFloatDialog
+{
+    public const string ResourceName = "UITipVideoUnavailable";
+
+    public static void Register(ResourceStore store) => store.RegisterTemplate("Prefabs/" + ResourceName, () =>
+    {
+        var frame = DialogFrame.Build(ResourceName, new Vector2(580f, 500f), "SORRY", Palette.Hot);
+        var tip = frame.Attach<UITipVideoUnavailable>();
+        var badge = UiFactory.Panel(frame.Card, "Badge", new Vector2(130f, 130f), Palette.Locked, 0f, new Vector2(0f, 100f));
+        badge.Shape = ImageShape.Ellipse;
+        Icons.Video(badge.GameObject, 80f);
+        frame.Message("No video is available right now.\nPlease try again later.", new Vector2(500f, 110f), new Vector2(0f, -40f), 32f);
+        var ok = frame.Button("OkBtn", "OK", Palette.Confirm, new Vector2(0f, -170f), 280f);
+        tip.mCloseBtn = new UIButton?[] { ok, frame.CloseCorner() };
+        return frame.Root;
+    });
+}

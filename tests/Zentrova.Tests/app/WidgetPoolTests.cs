@@ -1,0 +1,55 @@
+using Zentrova.app;
+using Zentrova.Engine.Core;
+using Zentrova.Engine.Hosting;
+using Zentrova.Engine.Resources;
+using Zentrova.gameplay;
+
+namespace Zentrova.Tests.app;
+
+public class WidgetPoolTests
+{
+    private readonly HeadlessHost _host = new(new Runtime(new SeededRandom(9)));
+    private readonly WidgetPool _pool;
+
+    public WidgetPoolTests()
+    {
+        GameplayTemplates.RegisterAll(ResourceStore.Shared);
+        _pool = WidgetPool.Instance!;
+        _pool.Init();
+    }
+
+    [Fact]
+    public void Init_fills_the_pools_with_idle_objects()
+    {
+        Assert.Equal((50, 10, 5, 5), (_pool.balls.Count, _pool.brickBreakEffects.Count, _pool.addBallBreakEffects.Count, _pool.addCoinBreakEffects.Count));
+        Assert.All(_pool.balls, b => Assert.False(b.GameObject.ActiveSelf));
+        Assert.All(_pool.brickBreakEffects, e => Assert.False(e.ActiveSelf));
+    }
+
+    [Fact]
+    public void Eleven_breaks_in_a_row_make_one_new_effect_and_all_come_back_after_four_seconds()
+    {
+        var taken = Enumerable.Range(0, 11).Select(_ => _pool.PopBrickBreakEffect()).ToList();
+        Assert.Equal(11, taken.Distinct().Count());
+        Assert.Empty(_pool.brickBreakEffects);
+        Assert.All(taken, e => Assert.True(e.ActiveSelf));
+        _host.RunSeconds(3.9f);
+        Assert.Empty(_pool.brickBreakEffects);
+        _host.RunSeconds(0.2f);
+        Assert.Equal(11, _pool.brickBreakEffects.Count);
+        Assert.All(taken, e => Assert.False(e.ActiveSelf));
+    }
+
+    [Fact]
+    public void A_ball_recycled_twice_is_pooled_once_and_an_empty_pool_makes_a_new_ball()
+    {
+        var ball = _pool.PopBall();
+        Assert.True(ball.GameObject.ActiveSelf);
+        _pool.RecycleBall(ball);
+        _pool.RecycleBall(ball);
+        Assert.Equal(50, _pool.balls.Count);
+        Assert.Single(_pool.balls, b => b == ball);
+        var all = Enumerable.Range(0, 51).Select(_ => _pool.PopBall()).ToList();
+        Assert.Equal(51, all.Distinct().Count());
+    }
+}
