@@ -28,6 +28,7 @@ public sealed class AutoPlayer : Component
     private UIGameBase? _game;
     private double _readySince = double.NaN;
     private double _dialogPressedAt = double.NegativeInfinity;
+    private double _gameStartedAt;
 
     /// <summary>Whether the bot taps props it holds when a brick is about to reach the dead line.</summary>
     public bool UseProps { get; private set; }
@@ -70,26 +71,18 @@ public sealed class AutoPlayer : Component
             return;
         }
         var game = CurrentGame();
-        if (game is null)
+        if (game is not null)
+        {
+            Follow(game);
+        }
+        if (DialogAnswers.AnyOpen(Runtime))
         {
             AnswerDialogs();
             return;
         }
-        if (game != _game)
+        if (game is null || Outcome != GameOutcome.Playing)
         {
-            _game = game;
-            StartGame();
-        }
-        var outcome = OutcomeOf(game);
-        if (outcome != GameOutcome.Playing)
-        {
-            Finish(game, outcome);
             return;
-        }
-        if (Outcome != GameOutcome.Playing)
-        {
-            // A retry or the next level: a new game on the same screen.
-            StartGame();
         }
         if (!ShooterReady(game) || LowestFloorsToSpare(game.Board) <= 0)
         {
@@ -114,6 +107,25 @@ public sealed class AutoPlayer : Component
         Fire(game);
     }
 
+    /// <summary>Notes a new game, a retry or the next level, and the end of a game.</summary>
+    private void Follow(UIGameBase game)
+    {
+        if (game != _game)
+        {
+            _game = game;
+            StartGame();
+        }
+        var outcome = OutcomeOf(game);
+        if (outcome != GameOutcome.Playing)
+        {
+            Finish(game, outcome);
+        }
+        else if (Outcome != GameOutcome.Playing)
+        {
+            StartGame();
+        }
+    }
+
     private static UIGameBase? CurrentGame()
     {
         if (app.UIControl.gUIControl is null)
@@ -132,6 +144,7 @@ public sealed class AutoPlayer : Component
         PropsUsed = 0;
         ClosestFloorsToSpare = int.MaxValue;
         _readySince = double.NaN;
+        _gameStartedAt = Runtime.Time.Time;
     }
 
     private static GameOutcome OutcomeOf(UIGameBase game) =>
@@ -139,28 +152,24 @@ public sealed class AutoPlayer : Component
         : game.mGameOver ? GameOutcome.Lost
         : GameOutcome.Playing;
 
+    /// <summary>Logs the result once; with no result dialogs in the build there is nothing more to do.</summary>
     private void Finish(UIGameBase game, GameOutcome outcome)
     {
-        if (Outcome != outcome)
+        if (Outcome == outcome)
         {
-            Outcome = outcome;
-            if (!OutcomeDialogs.Exist(game is UIGameLevel))
-            {
-                QVLog.Info(outcome == GameOutcome.Won
-                    ? $"Level won in {Turns} turns ({Runtime.Time.Time:0} game seconds)"
-                    : $"Game over after {Turns} turns ({Runtime.Time.Time:0} game seconds)");
-                Stopped = true;
-            }
+            return;
         }
-        if (!Stopped)
-        {
-            AnswerDialogs();
-        }
+        Outcome = outcome;
+        var seconds = Runtime.Time.Time - _gameStartedAt;
+        QVLog.Info(outcome == GameOutcome.Won
+            ? $"Level won in {Turns} turns ({seconds:0} game seconds)"
+            : $"Game over after {Turns} turns ({seconds:0} game seconds)");
+        Stopped = !DialogAnswers.Exist(game is UIGameLevel);
     }
 
     private void AnswerDialogs()
     {
-        if (Runtime.Time.Time - _dialogPressedAt < DialogRetrySeconds || OutcomeDialogs.ButtonToPress(Runtime) is not { } button)
+        if (Runtime.Time.Time - _dialogPressedAt < DialogRetrySeconds || DialogAnswers.ButtonToPress(Runtime) is not { } button)
         {
             return;
         }

@@ -6,18 +6,26 @@ using Zentrova.Engine.UI;
 namespace Zentrova.gameplay.autoplay;
 
 /// <summary>
-/// The dialogs that follow a won or lost game, as a player meets them: the continue offer is declined by letting its
-/// countdown run out, the lose dialogs are answered with retry and the win dialog with the next level.
+/// The dialogs the bot meets and how a player would answer them: after a game the continue offer is declined by
+/// letting its countdown run out, the lose dialogs are answered with retry and the win dialog with the next level;
+/// guides and tips are closed, an offer to pay is cancelled, the pause dialog continues.
 /// </summary>
-public static class OutcomeDialogs
+public static class DialogAnswers
 {
     private static readonly (string Dialog, string? Button)[] Answers =
     {
+        ("UITipPayConfirm", "Cancel"),
+        ("UITipVideoUnavailable", "Ok"),
         ("UILevelWin", "Next"),
         ("UILevelLose", "Retry"),
         ("UIEndlessLose", "Retry"),
         ("UILevelContinue", null),
         ("UIEndlessContinue", null),
+        ("UITipGuide", "Ok"),
+        ("UITipPropsGuide", "Ok"),
+        ("UITipDrag", "Ok"),
+        ("UITipUnlock", "Ok"),
+        ("UIPause", "Continue"),
     };
 
     /// <summary>Whether this build has the dialogs that end a game of the mode.</summary>
@@ -25,7 +33,7 @@ public static class OutcomeDialogs
         ResourceStore.Shared.HasTemplate("Prefabs/" + (level ? "UILevelWin" : "UIEndlessLose"))
         && ResourceStore.Shared.HasTemplate("Prefabs/" + (level ? "UILevelLose" : "UIEndlessContinue"));
 
-    /// <summary>Whether one of the dialogs is open now.</summary>
+    /// <summary>Whether one of the dialogs the bot knows is open now.</summary>
     public static bool AnyOpen(Runtime runtime) => Answers.Any(a => Open(runtime, a.Dialog) is not null);
 
     /// <summary>The screen point of the button a player would press now, or null when there is nothing to press.</summary>
@@ -44,8 +52,11 @@ public static class OutcomeDialogs
         return null;
     }
 
+    /// <summary>An open dialog of this name: the controller opens every dialog on its canvas.</summary>
     private static GameObject? Open(Runtime runtime, string name) =>
-        runtime.Scene.FindObject(name) is { ActiveInHierarchy: true } dialog ? dialog : null;
+        app.UIControl.gUIControl is { canvas: { } canvas } && canvas.Runtime == runtime
+            ? canvas.GameObject.Children.FirstOrDefault(c => c.Name == name && c.ActiveInHierarchy && !c.IsDestroyed)
+            : null;
 
     /// <summary>A live button whose object or label names the choice.</summary>
     private static Button? FindButton(GameObject root, string word) =>
