@@ -2,14 +2,12 @@ using System.Numerics;
 using Zentrova.Engine.Core;
 using Zentrova.Engine.Hosting;
 using Zentrova.Engine.Logging;
-using Zentrova.Engine.Mathematics;
 using Zentrova.Engine.Resources;
 using Zentrova.gameplay.autoplay;
 using Zentrova.gameplay.board;
-using Zentrova.gameplay.screen;
 using Zentrova.leveldata;
 using Zentrova.player;
-using QV;
+using Zentrova.screens;
 
 namespace Zentrova.Tests.gameplay.autoplay;
 
@@ -143,7 +141,7 @@ public sealed class AutoPlayerTests
         without.StartGame();
         var unaided = without.StartBot(seed: 1);
         Assert.Equal(GameOutcome.Lost, without.PlayOut(120));
-        Assert.True(EngineLog.Recent().Any(line => line.Contains("Game over after 1 turns")), string.Join("\n", EngineLog.Recent()));
+        Assert.Contains(EngineLog.Recent(), line => line.Contains("Game over after 1 turns"));
         Assert.True(unaided.Stopped);
 
         var with = LastChanceLevel(urgentNumber: 50, balls: 2);
@@ -162,34 +160,19 @@ public sealed class AutoPlayerTests
     }
 
     [Fact]
-    public void Where_the_result_dialogs_exist_the_bot_presses_next_level_on_the_win_dialog()
+    public void Where_the_build_has_the_dialogs_the_bot_closes_the_guide_declines_the_continue_and_retries()
     {
-        var types = Enumerable.Repeat(Empty, 11).ToArray();
-        var values = Enumerable.Repeat(Empty, 11).ToArray();
-        types[4] = "0;0;0;0;1;0;0;0;0";
-        values[4] = "0;0;0;0;3;0;0;0;0";
-        var play = Level(types, values, balls: 5);
-        var pressed = new List<string>();
-        Register("UILevelWin", "Next Level", pressed);
-        Register("UILevelLose", "Retry", pressed);
+        var play = LastChanceLevel(urgentNumber: 50, balls: 2);
+        ScreenSet.RegisterTemplates(ResourceStore.Shared);
         play.StartGame();
         var bot = play.StartBot(seed: 1);
 
-        Assert.Equal(GameOutcome.Won, play.PlayOut(300));
-        Assert.True(play.Host.RunUntil(() => pressed.Count > 0, 60 * 10));
-
-        Assert.Equal(new[] { "Next Level" }, pressed);
+        Assert.True(play.Host.RunUntil(() => bot.Outcome == GameOutcome.Lost, 60 * 60));
         Assert.False(bot.Stopped);
-    }
+        Assert.True(play.Host.RunUntil(() => bot.Outcome == GameOutcome.Playing && bot.Turns == 1, 60 * 60));
 
-    /// <summary>A result dialog of this build: a view with one button that notes its presses.</summary>
-    private static void Register(string dialog, string label, List<string> pressed) =>
-        ResourceStore.Shared.RegisterTemplate("Prefabs/" + dialog, () =>
-        {
-            var root = new GameObject(dialog);
-            root.AddComponent<QVView>();
-            var button = GameScreenParts.Button(root, label.Replace(" ", ""), label, new Vector2(300f, 100f), Vector2.Zero, Color.White);
-            button.OnClick.AddListener(() => pressed.Add(label));
-            return root;
-        });
+        Assert.False(play.Game.mGameOver);
+        Assert.Equal(2, play.Game.mCurrentBallsNum);
+        Assert.Contains(EngineLog.Recent(), line => line.Contains("Game over after 1 turns"));
+    }
 }
