@@ -1,6 +1,5 @@
 using QV;
 using Zentrova.app;
-using Zentrova.Engine.Audio;
 using Zentrova.Engine.Core;
 using Zentrova.Engine.Hosting;
 using Zentrova.Engine.Resources;
@@ -23,7 +22,6 @@ public sealed class HeadlessPlay
         QVPlayerPrefs.Store = store ?? new MemoryPreferenceStore();
         Runtime = new Runtime(new SeededRandom(seed));
         Host = new HeadlessHost(Runtime);
-        AudioSystem.Set(Runtime, new HeadlessAudioDevice(Runtime.Time));
         // Templates of its own: the board's, and only what the caller adds.
         ResourceStore.Shared = new ResourceStore(ResourceStore.Shared.AssetsRoot);
         GameplayTemplates.RegisterAll(ResourceStore.Shared);
