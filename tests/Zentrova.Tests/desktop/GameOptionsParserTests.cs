@@ -15,6 +15,9 @@ public class GameOptionsParserTests
         { "--start level:1", new GameOptions { Start = StartChoice.Level(1) } },
         { "--start level:999", new GameOptions { Start = StartChoice.Level(999) } },
         { "--run-seconds 2.5", new GameOptions { RunSeconds = 2.5 } },
+        { "--open menu", new GameOptions { Open = new OpenChoice(OpenTarget.Menu) } },
+        { "--open endlesslose", new GameOptions { Open = new OpenChoice(OpenTarget.EndlessLose) } },
+        { "--open level:10:5", new GameOptions { Open = new OpenChoice(OpenTarget.Level, 10, 5) } },
         { "--window 800x600", new GameOptions { WindowWidth = 800, WindowHeight = 600 } },
         { "--data-dir /tmp/zentrova-options", new GameOptions { DataDir = "/tmp/zentrova-options" } },
         {
@@ -60,6 +63,11 @@ public class GameOptionsParserTests
     [InlineData("--start level:1000", "got 'level:1000'")]
     [InlineData("--start level:x", "got 'level:x'")]
     [InlineData("--start Endless", "got 'Endless'")]
+    [InlineData("--open shop", "--open: expected home, menu, pause, continue, levellose, levelwin, endlesslose or level:PACK:PAGE with PACK from 1 to 10 and PAGE from 1 to 5, got 'shop'")]
+    [InlineData("--open level:0:1", "got 'level:0:1'")]
+    [InlineData("--open level:2:6", "got 'level:2:6'")]
+    [InlineData("--open level:2", "got 'level:2'")]
+    [InlineData("--start endless --open home", "--start and --open each choose what opens after start-up: give one of them")]
     [InlineData("--run-seconds 0", "--run-seconds: expected a number of game seconds above 0, got '0'")]
     [InlineData("--run-seconds -1", "--run-seconds: expected a number of game seconds above 0, got '-1'")]
     [InlineData("--run-seconds NaN", "got 'NaN'")]

@@ -55,6 +55,7 @@ public sealed class ListTests : IDisposable
         var blank = level.Items[99];
         Assert.Equal("", blank.mIdText.Value);
         Assert.False(blank.mOpen.ActiveSelf || blank.mComplete.ActiveSelf || blank.mLock.ActiveSelf);
+        Assert.DoesNotContain(blank.mStars.Concat(blank.mStarBgs), s => s.ActiveSelf);
         Assert.Null(blank.Row);
     }
 

@@ -89,10 +89,11 @@ public sealed class ScreensFixture : IDisposable
 
     public void Wait(float seconds) => Host.RunSeconds(seconds);
 
-    /// <summary>Opens a game as the executable's start option does ("level:N" or "endless") and closes the
-    /// first game's how-to-play guide, as the player would.</summary>
+    /// <summary>Leaves home for a game as the executable's start option opens it ("level:N" or "endless") and
+    /// closes the first game's how-to-play guide, as the player would.</summary>
     public UIGameBase StartGame(string start)
     {
+        Home.Close(false);
         GameplayStart.StartGame(Runtime, start);
         Wait(1f);
         Dialog<UITipGuide>()?.Close(false);

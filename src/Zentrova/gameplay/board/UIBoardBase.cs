@@ -201,7 +201,22 @@ public abstract class UIBoardBase : Component
         }
     }
 
-    public bool HasLiveBrick() => LiveBricks().Any();
+    /// <summary>Whether any brick is left; runs on every break, so it looks in place, newest rows (where bricks are) first.</summary>
+    public bool HasLiveBrick()
+    {
+        for (var row = mAllBricks.Count - 1; row >= 0; row--)
+        {
+            var slots = mAllBricks[row];
+            for (var column = 0; column < slots.Length; column++)
+            {
+                if (slots[column].IsAlive())
+                {
+                    return true;
+                }
+            }
+        }
+        return false;
+    }
 
     public void UpdateBrickValue(int row, int column) => mBoardValueList[row][column]--;
 
@@ -332,4 +347,9 @@ public abstract class UIBoardBase : Component
     protected void ResetPosition() => Transform.LocalPosition = StartPosition;
 
     protected static List<int> CopyRow(IEnumerable<int> row) => row.ToList();
+
+    /// <summary>Whether saved rows can be rebuilt: at least one, codes and numbers paired, nine cells in each.</summary>
+    public static bool IsWholeSave(List<List<int>> types, List<List<int>> values) =>
+        types.Count > 0 && types.Count == values.Count
+        && types.All(r => r.Count == CellCodes.Columns) && values.All(r => r.Count == CellCodes.Columns);
 }

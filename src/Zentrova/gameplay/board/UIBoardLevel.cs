@@ -55,6 +55,13 @@ public sealed class UIBoardLevel : UIBoardBase
         mGame.UpdateState(mCurrentScore, GetRemainRow(), false);
     }
 
+    /// <summary>
+    /// Whether a saved game fits a level of <paramref name="levelRows"/> rows: whole rows, one per floor brought in up
+    /// to the saved floor (no more come after the level's last row).
+    /// </summary>
+    public static bool FitsSave(int levelRows, List<List<int>> types, List<List<int>> values, int currentFloor) =>
+        IsWholeSave(types, values) && types.Count == Math.Min(currentFloor, levelRows - 1) + 1;
+
     private void PrepareLevel(List<List<int>> allBrickList, List<List<int>> allValueList)
     {
         mBoardAllBrickList = allBrickList.Select(CopyRow).ToList();

@@ -260,12 +260,12 @@ public sealed class GameScreenParts
         return segment;
     }
 
-    private static GameObject Ghost(string name, GameObject parent)
+    /// <summary>A translucent ball at an aim's hit point; returns its face.</summary>
+    private static Image Ghost(string name, GameObject parent)
     {
-        var ghost = new GameObject(name, parent);
-        var face = BallLook.Build(ghost);
+        var face = BallLook.Build(new GameObject(name, parent));
         face.Color = Color.White.WithAlpha(0.55f);
-        return ghost;
+        return face;
     }
 
     private void BuildPropsBar()

@@ -39,6 +39,9 @@ public abstract class UIGameBase : UIDialog
     public bool isAddedBalls;
     public bool isGoldAiming;
 
+    private Coroutine? _gameOverLater;
+    private readonly Dictionary<TweenAnimation, Coroutine> _banners = new();
+
     public abstract UIBoardBase Board { get; }
 
     public abstract UIShooterBase Shooter { get; }
@@ -182,12 +185,21 @@ public abstract class UIGameBase : UIDialog
         UpdateCoinsNum();
     }
 
-    public void ShowGameOver(int overFloorIndex) => StartCoroutine(GameOverLater(overFloorIndex));
+    /// <summary>The loss after <see cref="LossDelay"/>; while one is pending, the first row to arrive keeps it.</summary>
+    public void ShowGameOver(int overFloorIndex) => _gameOverLater ??= StartCoroutine(GameOverLater(overFloorIndex));
 
     private IEnumerator GameOverLater(int overFloorIndex)
     {
         yield return new WaitForSeconds(LossDelay);
+        _gameOverLater = null;
         GameOver(overFloorIndex);
+    }
+
+    /// <summary>Drops a delayed result so that it cannot land on the next game.</summary>
+    protected virtual void StopPendingResult()
+    {
+        StopCoroutine(_gameOverLater);
+        _gameOverLater = null;
     }
 
     public void GameOver(int overFloorIndex)
@@ -198,9 +210,12 @@ public abstract class UIGameBase : UIDialog
         }
         gameOverFloorIndex = overFloorIndex;
         mGameOver = true;
-        UIControl.gUIControl!.ShowContinue();
+        AdHelper.ShowSmartInterstitial(LoseAdSource, UIControl.gUIControl!.ShowContinue);
         ClearSavedGame();
     }
+
+    /// <summary>Where the interstitial after a loss is placed.</summary>
+    protected abstract string LoseAdSource { get; }
 
     /// <summary>After a video or paid continue: three rows go from the one that reached the dead line.</summary>
     public void GameContinue(string tag)
@@ -224,6 +239,7 @@ public abstract class UIGameBase : UIDialog
 
     public virtual void GameGiveUp()
     {
+        StopPendingResult();
         CloseDragGuide();
         gameOverFloorIndex = -1;
         Board.DestroyAllChild();
@@ -245,8 +261,26 @@ public abstract class UIGameBase : UIDialog
 
     public abstract void startNewGame();
 
-    /// <summary>Shows a banner, then hides it after <see cref="BannerTime"/>.</summary>
-    protected void ShowBanner(TweenAnimation banner) => StartCoroutine(Banner(banner));
+    /// <summary>Whether a new game resumes the saved one; a save that cannot be rebuilt is reported and left unused.</summary>
+    protected static bool Resumes(bool saved, bool rebuildable)
+    {
+        // A torn or cut-short save would crash the resume: the player gets a fresh game instead.
+        if (saved && !rebuildable)
+        {
+            QVLog.Warning("The saved game is damaged: a new game starts instead");
+        }
+        return saved && rebuildable;
+    }
+
+    /// <summary>Shows a banner, then hides it after <see cref="BannerTime"/>; a banner shown again starts its time over.</summary>
+    protected void ShowBanner(TweenAnimation banner)
+    {
+        if (_banners.TryGetValue(banner, out var running))
+        {
+            StopCoroutine(running);
+        }
+        _banners[banner] = StartCoroutine(Banner(banner));
+    }
 
     private static IEnumerator Banner(TweenAnimation banner)
     {

@@ -72,6 +72,7 @@ public sealed class UIGameEndless : UIGameBase
     public override void startNewGame()
     {
         var user = DataUser.Instance!;
+        StopPendingResult();
         RefreshPropButtons(false);
         mCurrentScore = 0;
         mLastBestScore = user.GetEndessModeData().endlessModeBestScore;
@@ -85,7 +86,8 @@ public sealed class UIGameEndless : UIGameBase
         gameOverFloorIndex = -1;
         mGameOver = false;
         var saved = user.GetEndessModeData();
-        var resumed = !saved.endlessModePlayIsEmpty;
+        var resumed = Resumes(!saved.endlessModePlayIsEmpty,
+            UIBoardBase.IsWholeSave(saved.endlessModeBrickTypeList, saved.endlessModeBrickValueList));
         if (!resumed)
         {
             var checkpoint = saved.endlessModeCheckPoint;
@@ -138,6 +140,8 @@ public sealed class UIGameEndless : UIGameBase
     public void ShowResumeChallenge() => ShowBanner(mResumeChallengeAnim);
 
     protected override void ClearSavedGame() => DataUser.Instance!.ClearEndlessModeData();
+
+    protected override string LoseAdSource => "EndlessLose";
 
     protected override void ContinueBoard(int rowFrom)
     {

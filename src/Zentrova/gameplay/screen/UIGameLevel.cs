@@ -1,4 +1,5 @@
 using System.Collections;
+using QV;
 using Zentrova.app;
 using Zentrova.Engine.Core;
 using Zentrova.Engine.Timing;
@@ -22,6 +23,7 @@ public sealed class UIGameLevel : UIGameBase
     public const float WinDelay = 0.5f;
 
     private Coroutine? _starProgress;
+    private Coroutine? _winLater;
 
     public TweenAnimation mResumeChallengeAnim = null!;
     public TweenAnimation mStartLevelChallengeAnim = null!;
@@ -101,6 +103,7 @@ public sealed class UIGameLevel : UIGameBase
     public override void startNewGame()
     {
         var control = UIControl.gUIControl!;
+        StopPendingResult();
         RefreshPropButtons(false);
         isFirstPlayThisLevel = DataProgress.Instance!.GetDataGameLevel(control.mGameModeId, control.mGameLevelId).level_state < 2;
         isGoldAiming = false;
@@ -125,7 +128,8 @@ public sealed class UIGameLevel : UIGameBase
         var types = Mirrored(DataCsvReader.Instance!.SplitStrAndChangeToListInt(control.mGameLevelBrickType));
         var values = Mirrored(DataCsvReader.Instance!.SplitStrAndChangeToListInt(control.mGameLevelBrickValue));
         var saved = DataUser.Instance!.GetLevelModeData();
-        if (saved.levelModePlayIsEmpty)
+        var fits = UIBoardLevel.FitsSave(types.Count, saved.levelModeBrickTypeList, saved.levelModeBrickValueList, saved.levelModeCurrentFloor);
+        if (!Resumes(!saved.levelModePlayIsEmpty, fits))
         {
             mCurrentBallsNum = control.mGameLevelBallCount;
             mBoard.StartLevelNewGame(types, values);
@@ -239,16 +243,28 @@ public sealed class UIGameLevel : UIGameBase
         }
     }
 
-    public void ShowGameWin() => StartCoroutine(WinLater());
+    public void ShowGameWin() => _winLater ??= StartCoroutine(WinLater());
 
     private IEnumerator WinLater()
     {
         yield return new WaitForSeconds(WinDelay);
+        _winLater = null;
         GameWin();
+    }
+
+    protected override void StopPendingResult()
+    {
+        base.StopPendingResult();
+        StopCoroutine(_winLater);
+        _winLater = null;
     }
 
     public void GameWin()
     {
+        if (mFinishedGame)
+        {
+            return;
+        }
         var control = UIControl.gUIControl!;
         var progress = DataProgress.Instance!;
         var score = mBoard.GetLevelScore();
@@ -256,8 +272,11 @@ public sealed class UIGameLevel : UIGameBase
         mBestScore = Math.Max(score, progress.GetDataGameLevel(control.mGameModeId, control.mGameLevelId).level_score);
         progress.CompleteGameLevel(control.mGameModeId, control.mGameLevelId, stars, mBestScore);
         DataUser.Instance!.ClearLevelModeData();
-        control.ShowLevelWin();
+        // Recorded before the interstitial: its callback may open the win dialog at once, and that reads the result.
+        AdHelper.ShowSmartInterstitial("LevelWin", control.ShowLevelWin);
     }
+
+    protected override string LoseAdSource => "LevelLose";
 
     protected override void ClearSavedGame() => DataUser.Instance!.ClearLevelModeData();
 

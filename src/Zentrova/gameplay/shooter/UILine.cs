@@ -3,7 +3,9 @@ using Zentrova.app;
 using Zentrova.Engine.Core;
 using Zentrova.Engine.Physics;
 using Zentrova.Engine.Rendering;
+using Zentrova.Engine.UI;
 using Zentrova.gameplay.ball;
+using Zentrova.gameplay.look;
 
 namespace Zentrova.gameplay.shooter;
 
@@ -21,15 +23,19 @@ public sealed class UILine : Component
     public GameObject mThirdLineRectTransform = null!;
     public RaycastHit2D mHit;
     public RaycastHit2D mHitSecond;
-    public GameObject mOneBallFace = null!;
-    public GameObject mTwoBallFace = null!;
+    public Image mOneBallFace = null!;
+    public Image mTwoBallFace = null!;
 
-    /// <summary>The skin the ghost balls show.</summary>
-    public Sprite? mGhostSkin;
+    /// <summary>The ghost balls themselves: each face with its halo.</summary>
+    private GameObject GhostOne => mOneBallFace.GameObject.Parent!;
+
+    private GameObject GhostTwo => mTwoBallFace.GameObject.Parent!;
 
     public void Init()
     {
-        mGhostSkin = NewBall.CurrentSkin();
+        var skin = NewBall.CurrentSkin();
+        BallLook.Apply(mOneBallFace, skin);
+        BallLook.Apply(mTwoBallFace, skin);
         Close();
     }
 
@@ -40,15 +46,15 @@ public sealed class UILine : Component
         mFirstLineRectTransform.SetActive(false);
         mSecondLineRectTransform.SetActive(false);
         mThirdLineRectTransform.SetActive(false);
-        mOneBallFace.SetActive(false);
-        mTwoBallFace.SetActive(false);
+        GhostOne.SetActive(false);
+        GhostTwo.SetActive(false);
     }
 
     public void Aim(float angle)
     {
         mThirdLineRectTransform.SetActive(false);
-        mOneBallFace.SetActive(false);
-        mTwoBallFace.SetActive(false);
+        GhostOne.SetActive(false);
+        GhostTwo.SetActive(false);
         AimFirst(angle, out _);
     }
 
@@ -60,21 +66,21 @@ public sealed class UILine : Component
             return;
         }
         var first = mHit;
-        mOneBallFace.SetActive(true);
-        mOneBallFace.Transform.Position = new Vector3(first.Point, 0f);
+        GhostOne.SetActive(true);
+        GhostOne.Transform.Position = new Vector3(first.Point, 0f);
         var probeStart = first.Point + reflected * 0.001f;
         mHitSecond = PhysicsWorld.Of(Runtime).Raycast(probeStart, reflected, ProbeReach, 1 << LayerManager.LayerAimProbeSecond);
         var second = mHitSecond;
         if (!second.IsHit)
         {
             SetLength(mSecondLineRectTransform, LastSegmentLength);
-            mTwoBallFace.SetActive(false);
+            GhostTwo.SetActive(false);
             mThirdLineRectTransform.SetActive(false);
             return;
         }
         SetLength(mSecondLineRectTransform, UiDistance(first.Point, second.Point));
-        mTwoBallFace.SetActive(true);
-        mTwoBallFace.Transform.Position = new Vector3(second.Point, 0f);
+        GhostTwo.SetActive(true);
+        GhostTwo.Transform.Position = new Vector3(second.Point, 0f);
         var again = Reflect(reflected, second.Normal);
         PlaceAtEnd(mThirdLineRectTransform, mSecondLineRectTransform);
         SetLength(mThirdLineRectTransform, LastSegmentLength);

@@ -59,8 +59,10 @@ public abstract class UIShooterBase : Component
     /// <summary>The board part of the busy test.</summary>
     protected abstract bool BoardBusy { get; }
 
+    // Balls still waiting at the gun count too: a quick second tap must not queue a second shot.
     private bool IsBusy =>
-        mShootedBalls.Count > 0 || mRecycleBalls.Count > 0 || mPause || Game.GetPauseState() || BoardBusy || Game.mGameOver;
+        mBalls.Count > 0 || mShootedBalls.Count > 0 || mRecycleBalls.Count > 0 || mPause || Game.GetPauseState() || BoardBusy
+        || Game.mGameOver;
 
     public void StarNewGame()
     {
@@ -325,13 +327,27 @@ public abstract class UIShooterBase : Component
         {
             return;
         }
+        AllBallsHome(target);
+    }
+
+    /// <summary>Every ball is home: the gun ball slides to where the first landed (if one did), then the turn ends.</summary>
+    private void AllBallsHome(NewBall? target)
+    {
         CloseSpeedUp();
+        if (target is null)
+        {
+            TurnEnds(null);
+            return;
+        }
         mBall.Transform.DoMoveX(target.Transform.Position.X, SlideTime).OnComplete(() => TurnEnds(target));
     }
 
-    private void TurnEnds(NewBall target)
+    private void TurnEnds(NewBall? target)
     {
-        WidgetPool.Instance!.RecycleBall(target);
+        if (target is not null)
+        {
+            WidgetPool.Instance!.RecycleBall(target);
+        }
         mRecycleBalls.Clear();
         mBallsNumText.Value = "x" + Game.mCurrentBallsNum;
         mGun.Transform.LocalPosition = mBall.Transform.LocalPosition;
@@ -369,7 +385,10 @@ public abstract class UIShooterBase : Component
         SpeedUpContinue();
         foreach (var ball in mShootedBalls)
         {
-            ball.Shoot();
+            if (!ball.isRecycled)
+            {
+                ball.Shoot();
+            }
         }
         ShootBalls();
     }
@@ -379,6 +398,7 @@ public abstract class UIShooterBase : Component
         Runtime.Time.TimeScale = 1f;
         StopCoroutine(_shootCoroutine);
         StopCoroutine(_countDownCoroutine);
+        var unfired = mBalls.Count;
         foreach (var ball in mBalls)
         {
             WidgetPool.Instance!.RecycleBall(ball);
@@ -388,6 +408,11 @@ public abstract class UIShooterBase : Component
         foreach (var ball in mShootedBalls.ToArray())
         {
             ball.FallDown();
+        }
+        // Recalled before the first ball left: no landing will come to end the turn, so it ends here.
+        if (unfired > 0 && mShootedBalls.Count == 0 && mRecycleBalls.Count == 0)
+        {
+            AllBallsHome(null);
         }
     }
 

@@ -32,6 +32,15 @@ public abstract class InGameDialog : UIFloatDialog
         return true;
     }
 
+    /// <summary>Back leaves a finished game for home: closing the dialog alone would leave the game without a way on.</summary>
+    protected void BackKeyHome(Action backHome)
+    {
+        if (floatSonDialog.Count == 0)
+        {
+            backHome();
+        }
+    }
+
     protected void CloseWith(Callback action)
     {
         afterCloseCallback += action;

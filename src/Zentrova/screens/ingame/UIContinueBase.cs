@@ -96,6 +96,15 @@ public abstract class UIContinueBase : InGameDialog
         });
     }
 
+    /// <summary>Back declines the offer, so the game goes on to its lose dialog instead of being left without one.</summary>
+    public override void BackKey()
+    {
+        if (floatSonDialog.Count == 0)
+        {
+            NoThanks();
+        }
+    }
+
     /// <summary>Declines the offer: the lose dialog at once, as when the count runs out.</summary>
     public void NoThanks()
     {

@@ -232,6 +232,8 @@ public sealed class UILevelWin : InGameDialog
         CloseWith(level.GameRetry);
     }
 
+    public override void BackKey() => BackKeyHome(BackHome);
+
     public void BackHome()
     {
         if (!TakeButton())

@@ -17,6 +17,8 @@ public abstract class UILoseBase : InGameDialog
 
     public override void AfterShow() => mDialogButtonClickReady = true;
 
+    public override void BackKey() => BackKeyHome(BackHome);
+
     /// <summary>Asks to pay; once paid the dialog closes and three rows are cleared.</summary>
     public void GameContinue()
     {

@@ -41,8 +41,6 @@ public sealed class UILevel : UISelectScreen
                 mLevelItemList.Add(item);
             }
         }
-        mScrollController.SetPageTitle(Enumerable.Range(0, PageCount)
-            .Select(p => "Levels " + (p * LevelsPerPage + 1) + " – " + (p + 1) * LevelsPerPage).ToList());
         GameObject.SetActive(false);
     }
 
@@ -58,6 +56,8 @@ public sealed class UILevel : UISelectScreen
         var all = DataLevelManager.Instance!.GetAllLevelData();
         var rows = start >= all.Count ? new List<DataLevel>() : all.GetRange(start, Math.Min(LevelPacks.LevelsPerPack, all.Count - start));
         var levels = DataProgress.Instance!.GetDataGameModes()[pack].mode_levels;
+        mScrollController.SetPageTitle(Enumerable.Range(0, PageCount).Select(p =>
+            "Levels " + (start + p * LevelsPerPage + 1) + " – " + (start + Math.Min((p + 1) * LevelsPerPage, rows.Count))).ToList());
         for (var i = 0; i < mLevelItemList.Count; i++)
         {
             if (i < rows.Count && i < levels.Count)

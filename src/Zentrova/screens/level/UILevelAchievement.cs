@@ -57,7 +57,7 @@ public sealed class UILevelAchievement : UIFloatDialog
         medal.Shape = ImageShape.Ellipse;
         medal.OutlineColor = Palette.GoldDeep;
         medal.OutlineWidth = 10f;
-        Icons.Star(medal.GameObject, "Star", 110f);
+        Icons.Shape(medal.GameObject, "Star", 110f, IconShape.Star(), Color.White);
         dialog.mAchevementitle = ScreenArt.Line(frame.Card, "Title", "", 40f, Color.White, new Vector2(500f, 60f), new Vector2(0f, 0f));
         dialog.mProcess = ScreenArt.Line(frame.Card, "Progress", "", 36f, Palette.Gold, new Vector2(300f, 50f), new Vector2(0f, -65f));
         SetBtnOnClick(frame.Button("CollectBtn", "COLLECT", Palette.Play, new Vector2(0f, -190f), 320f), dialog.Collect);

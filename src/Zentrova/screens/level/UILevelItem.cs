@@ -44,7 +44,7 @@ public sealed class UILevelItem : UIItem
         mCanUpdate = true;
     }
 
-    /// <summary>A blank tile for a place beyond the pack's last level.</summary>
+    /// <summary>A blank tile for a place beyond the pack's last level: no number, no face, no stars.</summary>
     public void CloseUpdateData()
     {
         mDataGameLevel = null;
@@ -53,6 +53,10 @@ public sealed class UILevelItem : UIItem
         mOpen.SetActive(false);
         mComplete.SetActive(false);
         mLock.SetActive(false);
+        foreach (var star in mStars.Concat(mStarBgs))
+        {
+            star.SetActive(false);
+        }
         mCanUpdate = false;
     }
 

@@ -32,17 +32,19 @@ public static class UILevelItemTemplate
         item.mOpen = Tile(content, "Open", Palette.Warm, clickable: true, item);
         item.mComplete = Tile(content, "Complete", Palette.Confirm, clickable: true, item);
         item.mLock = Tile(content, "Lock", Palette.Locked, clickable: false, item);
-        var padlock = UiFactory.Panel(item.mLock, "Padlock", new Vector2(46f, 46f), Palette.PillBack, 0f, new Vector2(56f, 52f));
+        var padlock = UiFactory.Panel(item.mLock, "Padlock", new Vector2(42f, 42f), Palette.PillBack, 0f, new Vector2(52f, 42f));
         padlock.Shape = ImageShape.Ellipse;
         padlock.OutlineColor = Palette.CardEdge;
-        Icons.Lock(padlock.GameObject, 30f, Palette.LockedText);
+        Icons.Lock(padlock.GameObject, 28f, Palette.LockedText);
 
         item.mIdText = ScreenArt.Line(content, "Id", "", 50f, Color.White, new Vector2(120f, 64f), new Vector2(0f, 18f));
         for (var i = 0; i < 3; i++)
         {
             var at = new Vector2((i - 1) * 38f, i == 1 ? -44f : -38f);
             item.mStarBgs.Add(Icons.Star(content, "StarBg" + i, 38f, at, lit: false).Transform.Parent!.GameObject);
-            item.mStars.Add(Icons.Star(content, "Star" + i, 38f, at).Transform.Parent!.GameObject);
+            var star = Icons.Star(content, "Star" + i, 38f, at).Transform.Parent!.GameObject;
+            star.SetActive(false);
+            item.mStars.Add(star);
         }
         return root;
     }

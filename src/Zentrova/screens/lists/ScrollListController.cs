@@ -51,7 +51,6 @@ public abstract class ScrollListController : Component, IInitializePotentialDrag
     protected float viewportWidth;
     protected float viewportHeight;
     protected float pageWidth;
-    protected float pageHeight;
     protected int currentPageIndex;
     protected Coroutine? moveRoutine;
 
@@ -68,8 +67,6 @@ public abstract class ScrollListController : Component, IInitializePotentialDrag
     public abstract int PagesInUse { get; }
 
     public List<GameObject> GetPages() => pages;
-
-    public IReadOnlyList<UIItem> ItemsOf(int page) => pageItems[page];
 
     public static Transform ListOf(GameObject page) =>
         page.Transform.Find("List") ?? throw new InvalidOperationException(page.Name + " has no List");

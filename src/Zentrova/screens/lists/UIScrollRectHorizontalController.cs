@@ -18,10 +18,6 @@ public sealed class UIScrollRectHorizontalController : ScrollListController
     private Coroutine? _culling;
     private int _pageCount;
 
-    public int pageCount => _pageCount;
-
-    public int currentPage => currentPageIndex;
-
     public override int PagesInUse => _pageCount;
 
     public void Init()
@@ -30,7 +26,6 @@ public sealed class UIScrollRectHorizontalController : ScrollListController
         viewportWidth = MathF.Round(size.X);
         viewportHeight = MathF.Round(size.Y);
         pageWidth = viewportWidth;
-        pageHeight = viewportHeight;
         horizontalScrollArea.AnchorMin = new Vector2(0.5f, 0.5f);
         horizontalScrollArea.AnchorMax = new Vector2(0.5f, 0.5f);
         horizontalScrollArea.Pivot = new Vector2(0.5f, 0.5f);

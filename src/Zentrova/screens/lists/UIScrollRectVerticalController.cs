@@ -19,8 +19,6 @@ public sealed class UIScrollRectVerticalController : ScrollListController
 
     private int _pageNum;
 
-    public int pageNum => _pageNum;
-
     public override int PagesInUse => _pageNum;
 
     public void Init()

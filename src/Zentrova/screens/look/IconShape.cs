@@ -142,11 +142,4 @@ public sealed class IconShape : Graphic
         var side = new Vector2(-along.Y, along.X) * (thickness / 2f);
         return new[] { from - side, to - side, to + side, from + side };
     }
-
-    /// <summary>The colour a piece set is drawn in.</summary>
-    public IconShape Painted(Color color)
-    {
-        Color = color;
-        return this;
-    }
 }

@@ -43,8 +43,6 @@ public sealed class UIMenuItem : UIItem
         return obj.GetComponent<UIMenuItem>()!;
     }
 
-    public DataGameMode? Data => mDataGameMode;
-
     public void UpdateData(DataGameMode dataGameMode, int star)
     {
         mDataGameMode = dataGameMode;

@@ -57,8 +57,8 @@ public static class UIMenuItemTemplate
         item.mUnlockProgress = fill;
         var need = UiFactory.Node(locked, "Need", new Vector2(170f, 50f), new Vector2(190f, -36f));
         Icons.Star(need, "Star", 36f, new Vector2(-66f, 0f));
-        item.mUnlockStarText = ScreenArt.Line(need, "Stars", "", 26f, Palette.LockedText, new Vector2(130f, 40f),
-            new Vector2(16f, 0f), TextAnchor.MiddleLeft);
+        item.mUnlockStarText = ScreenArt.Line(need, "Stars", "", 26f, Palette.LockedText, new Vector2(120f, 40f),
+            new Vector2(20f, 0f), TextAnchor.MiddleLeft);
 
         item.mTitleText = ScreenArt.Line(content, "Title", "", 46f, Color.White, new Vector2(320f, 60f), new Vector2(-10f, 30f),
             TextAnchor.MiddleLeft);

@@ -28,8 +28,6 @@ public sealed class DialogFrame
 
     public TweenAnimation Animation { get; }
 
-    public Vector2 CardSize => Card.Transform.SizeDelta;
-
     public static DialogFrame Build(string name, Vector2 cardSize, string title, Color ribbon, Vector2 cardPosition = default)
     {
         var root = ScreenArt.Root(null, name);

@@ -42,22 +42,24 @@ public sealed class UITipDrag : UIFloatDialog
     {
         var tab = UiFactory.Node(frame.Card, name, new Vector2(560f, 520f), new Vector2(0f, 40f));
         var scene = UiFactory.Panel(tab, "Scene", new Vector2(420f, 280f), Palette.Track.WithAlpha(0.7f), 26f, new Vector2(0f, 90f));
-        var ball = new Vector2(0f, -100f);
+        var ball = new Vector2(0f, -20f);
         var aim = Vector2.Normalize(new Vector2(0.55f, 1f));
+        var side = new Vector2(aim.Y, -aim.X);
         for (var i = 1; i <= 6; i++)
         {
-            var dot = UiFactory.Panel(scene.GameObject, "Aim" + i, new Vector2(14f, 14f), Color.White.WithAlpha(1f - i * 0.12f), 0f, ball + aim * (i * 34f));
+            var dot = UiFactory.Panel(scene.GameObject, "Aim" + i, new Vector2(14f, 14f), Color.White.WithAlpha(1f - i * 0.12f), 0f, ball + aim * (i * 24f));
             dot.Shape = ImageShape.Ellipse;
         }
         var core = UiFactory.Panel(scene.GameObject, "Ball", new Vector2(30f, 30f), Color.White, 0f, ball);
         core.Shape = ImageShape.Ellipse;
-        var finger = forward ? ball + aim * 110f + new Vector2(60f, 0f) : ball - aim * 40f + new Vector2(-90f, 40f);
-        var touch = UiFactory.Panel(scene.GameObject, "Touch", new Vector2(56f, 56f), Palette.Gold.WithAlpha(0.35f), 0f, finger);
+        var pull = forward ? aim : -aim;
+        var touch = UiFactory.Panel(scene.GameObject, "Touch", new Vector2(56f, 56f), Palette.Gold.WithAlpha(0.35f), 0f,
+            ball + pull * 100f + side * 70f);
         touch.Shape = ImageShape.Ellipse;
         touch.OutlineColor = Palette.Gold;
         touch.OutlineWidth = 4f;
-        var arrow = Icons.Shape(scene.GameObject, "Arrow", 70f, IconShape.ArrowLeft(), Palette.Gold, finger + new Vector2(0f, -62f));
-        arrow.Transform.LocalRotation = forward ? -120f : 60f;
+        var arrow = Icons.Shape(scene.GameObject, "Arrow", 56f, IconShape.ArrowLeft(), Palette.Gold, ball + pull * 40f + side * 70f);
+        arrow.Transform.LocalRotation = MathF.Atan2(pull.Y, pull.X) * 180f / MathF.PI - 180f;
         ScreenArt.Line(tab, "Title", title, 44f, Color.White, new Vector2(500f, 60f), new Vector2(0f, -100f));
         frame.Message(text, new Vector2(500f, 100f), new Vector2(0f, -110f - 40f - 30f), 32f).GameObject.SetParent(tab);
         return tab;

@@ -26,15 +26,15 @@ public sealed class UITipUnlock : UIFloatDialog
 
     public static void Register(ResourceStore store) => store.RegisterTemplate("Prefabs/" + ResourceName, () =>
     {
-        var frame = DialogFrame.Build(ResourceName, new Vector2(600f, 600f), "LOCKED", Palette.Warm);
+        var frame = DialogFrame.Build(ResourceName, new Vector2(600f, 620f), "LOCKED", Palette.Warm);
         var tip = frame.Attach<UITipUnlock>();
         Icons.Lock(UiFactory.Node(frame.Card, "Lock", new Vector2(110f, 110f), new Vector2(0f, 150f)), 110f, Palette.Gold);
         tip.mTitle = ScreenArt.Line(frame.Card, "Pack", "", 54f, Color.White, new Vector2(500f, 70f), new Vector2(0f, 50f));
         frame.Message("Collect more stars to open this pack:", new Vector2(520f, 90f), new Vector2(0f, -30f), 32f);
-        var row = UiFactory.Node(frame.Card, "Missing", new Vector2(300f, 80f), new Vector2(0f, -110f));
+        var row = UiFactory.Node(frame.Card, "Missing", new Vector2(300f, 80f), new Vector2(0f, -100f));
         Icons.Star(row, "Star", 70f, new Vector2(-70f, 0f));
         tip.mStarText = ScreenArt.Line(row, "Stars", "", 54f, Palette.Gold, new Vector2(150f, 70f), new Vector2(40f, 0f));
-        var ok = frame.Button("OkBtn", "OK", Palette.Confirm, new Vector2(0f, -210f), 280f);
+        var ok = frame.Button("OkBtn", "OK", Palette.Confirm, new Vector2(0f, -215f), 280f);
         SetBtnOnClick(ok, tip.OK);
         tip.mCloseBtn = new UIButton?[] { frame.CloseCorner() };
         return frame.Root;

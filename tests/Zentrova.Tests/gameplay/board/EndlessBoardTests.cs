@@ -1,4 +1,5 @@
 using Zentrova.Engine.Core;
+using Zentrova.Engine.Logging;
 using Zentrova.gameplay.board;
 using Zentrova.player;
 
@@ -59,6 +60,25 @@ public class EndlessBoardTests
         Assert.Equal(1, board.mLastFloorBrickNum);
     }
 
+    [Theory]
+    [InlineData(0, 0, 9)]
+    [InlineData(2, 1, 9)]
+    [InlineData(2, 2, 8)]
+    public void A_damaged_saved_game_is_reported_and_a_fresh_one_starts(int typeRows, int valueRows, int cells)
+    {
+        var game = GameFixture.ForEndless();
+        DataUser.Instance!.SetEndessModeData(7, Rows(typeRows, cells), Rows(valueRows, cells));
+        EngineLog.ClearRecent();
+        game.Endless.startNewGame();
+        game.Settle();
+        Assert.Contains(EngineLog.Recent(), l => l.StartsWith("[warning]") && l.Contains("saved game is damaged"));
+        Assert.Equal(0, game.Endless.mBoard.mCurrentFloorIndex);
+        Assert.Equal(1, game.Endless.mCurrentBallsNum);
+    }
+
+    private static List<List<int>> Rows(int count, int cells) =>
+        Enumerable.Range(0, count).Select(_ => Enumerable.Repeat(0, cells).ToList()).ToList();
+
     [Fact]
     public void Clearing_the_board_by_a_hit_records_a_checkpoint_and_doubles_the_speed()
     {
@@ -88,6 +108,27 @@ public class EndlessBoardTests
         board.RemoveRowBrick(0, 2);
         Assert.Equal(2, DataUser.Instance!.GetEndessModeData().endlessModeCheckPoint);
         Assert.False(game.Endless.mShooter.isClickSpeedUp);
+    }
+
+    [Theory]
+    [InlineData(0, true)]
+    [InlineData(11, true)]
+    [InlineData(-1, false)]
+    public void A_brick_is_found_left_in_any_row_of_the_board(int brickRow, bool left)
+    {
+        var game = GameFixture.ForEndless();
+        var types = Rows(12, 9);
+        var values = Rows(12, 9);
+        if (brickRow >= 0)
+        {
+            types[brickRow][4] = 1;
+            values[brickRow][4] = 5;
+        }
+        DataUser.Instance!.SetEndessModeData(3, types, values);
+        game.Endless.startNewGame();
+        game.Settle();
+        Assert.Equal(left, game.Endless.mBoard.HasLiveBrick());
+        Assert.Equal(left, !game.Endless.mBoard.ShowCheckpoint());
     }
 
     [Fact]

@@ -1,3 +1,4 @@
+using Zentrova.Engine.Logging;
 
 namespace Zentrova.Tests.gameplay.board;
 
@@ -116,6 +117,25 @@ public class LevelBoardTests
         game.NextTurn();
         Assert.True(row3.IsWarning);
         Assert.False(board.GetRowBricks(4)[0].IsWarning);
+    }
+
+    [Theory]
+    [InlineData(10, 9, 9, true)]
+    [InlineData(12, 14, 9, true)]
+    [InlineData(11, 12, 9, false)]
+    [InlineData(0, 9, 9, false)]
+    [InlineData(10, 9, 8, false)]
+    public void A_saved_game_resumes_only_when_its_rows_fit_its_floor(int rows, int floor, int cells, bool resumes)
+    {
+        var game = GameFixture.ForUniformLevel(12, Empty, 1, balls: 3);
+        var saved = Enumerable.Range(0, rows).Select(_ => Enumerable.Repeat(0, cells).ToList()).ToList();
+        Zentrova.player.DataUser.Instance!.SetLevelModeData(0, 0, floor, 40, 6, saved, saved);
+        EngineLog.ClearRecent();
+        game.Level.startNewGame();
+        game.Settle();
+        Assert.Equal(resumes ? floor : 9, game.Level.mBoard.mCurrentFloorIndex);
+        Assert.Equal(resumes ? 6 : 3, game.Level.mCurrentBallsNum);
+        Assert.Equal(!resumes, EngineLog.Recent().Any(l => l.StartsWith("[warning]") && l.Contains("saved game is damaged")));
     }
 
     [Theory]

@@ -1,4 +1,5 @@
 using Zentrova.Engine.Core;
+using Zentrova.Engine.Logging;
 using Zentrova.player;
 
 namespace Zentrova.Tests.gameplay.screen;
@@ -137,6 +138,71 @@ public class GameScreenTests
         Assert.True(game.Level.mGameOver);
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_retry_inside_the_half_second_before_a_result_leaves_the_new_game_playing(bool won)
+    {
+        var game = Level();
+        if (won)
+        {
+            game.Level.ShowGameWin();
+        }
+        else
+        {
+            game.Level.ShowGameOver(5);
+        }
+        game.Host.RunSeconds(0.2f);
+        game.Level.mFinishedGame = true;
+        game.Level.GameRetry();
+        game.Host.RunSeconds(0.6f);
+        Assert.False(game.Level.mGameOver);
+        Assert.Equal(-1, game.Level.gameOverFloorIndex);
+        Assert.Equal(0, game.Opened("UILevelContinue"));
+        Assert.Equal(0, game.Opened("UILevelWin"));
+        Assert.True(DataProgress.Instance!.GetDataGameLevel(0, 0).level_state < 2);
+    }
+
+    [Fact]
+    public void A_win_on_a_screen_being_left_opens_nothing_and_records_nothing()
+    {
+        var game = Level();
+        game.Level.mFinishedGame = true;
+        game.Level.GameWin();
+        Assert.Equal(0, game.Opened("UILevelWin"));
+        Assert.True(DataProgress.Instance!.GetDataGameLevel(0, 0).level_state < 2);
+    }
+
+    [Theory]
+    [InlineData("LevelWin", "UILevelWin")]
+    [InlineData("LevelLose", "UILevelContinue")]
+    [InlineData("EndlessLose", "UIEndlessContinue")]
+    public void A_result_goes_through_its_interstitial_to_its_dialog(string source, string dialog)
+    {
+        var endless = source == "EndlessLose";
+        var game = endless ? GameFixture.ForEndless() : Level();
+        if (endless)
+        {
+            game.Endless.startNewGame();
+            game.Settle();
+        }
+        EngineLog.ClearRecent();
+        switch (source)
+        {
+            case "LevelWin":
+                game.Level.GameWin();
+                break;
+            case "LevelLose":
+                game.Level.GameOver(5);
+                break;
+            default:
+                game.Endless.GameOver(5);
+                break;
+        }
+        Assert.Contains(EngineLog.Recent(), l => l.Contains("ShowSmartInterstitial " + source));
+        Assert.Equal(1, game.Opened(dialog));
+    }
+
     [Fact]
     public void A_won_level_records_its_stars_and_best_score_and_clears_the_saved_game()
     {
@@ -175,6 +241,19 @@ public class GameScreenTests
         Assert.NotEmpty(board.GetRowBricks(10));
         Assert.Equal(7, game.Level.mCurrentBallsNum);
         Assert.True(GameFixture.Showing(game.Level.mResumeChallengeAnim));
+    }
+
+    [Fact]
+    public void A_quick_retry_shows_the_new_start_banner_for_its_whole_time()
+    {
+        var game = Level();
+        game.Host.RunSeconds(0.3f);
+        game.Level.mFinishedGame = true;
+        game.Level.GameRetry();
+        game.Host.RunSeconds(1.7f);
+        Assert.True(GameFixture.Showing(game.Level.mStartLevelChallengeAnim));
+        game.Host.RunSeconds(1f);
+        Assert.False(GameFixture.Showing(game.Level.mStartLevelChallengeAnim));
     }
 
     [Fact]

@@ -186,6 +186,23 @@ public class ShooterTests
     }
 
     [Fact]
+    public void A_pause_while_a_landed_ball_slides_home_leaves_it_still_on_resume()
+    {
+        AimAndRelease(80f);
+        _game.Host.RunSeconds(0.4f);
+        var landed = Shooter.mShootedBalls[0];
+        var flying = Shooter.mShootedBalls[1];
+        landed.CheckDead();
+        var pause = new Zentrova.Engine.Core.GameObject("Pause").AddComponent<QV.QVView>();
+        _game.Level.SignInFloatSonDialog(pause);
+        _game.Level.SignOutFloatSonDialog(pause);
+        Assert.Equal(0f, landed.mRigibody.AngularVelocity);
+        Assert.Equal(Vector2.Zero, landed.mRigibody.Velocity);
+        Assert.NotEqual(0f, flying.mRigibody.AngularVelocity);
+        Assert.NotEqual(Vector2.Zero, flying.mRigibody.Velocity);
+    }
+
+    [Fact]
     public void A_recall_during_the_stream_drops_the_unfired_balls_and_ends_the_turn_as_usual()
     {
         AimAndRelease(80f);
@@ -201,13 +218,30 @@ public class ShooterTests
     }
 
     [Fact]
-    public void Nothing_is_aimed_while_the_board_moves_or_balls_fly()
+    public void A_recall_before_the_first_ball_leaves_still_ends_the_turn_and_one_between_turns_does_nothing()
+    {
+        _game.Level.FallDownBalls();
+        Assert.Equal(9, _game.Level.mBoard.mCurrentFloorIndex);
+        AimAndRelease(80f);
+        _game.Level.FallDownBalls();
+        Assert.Empty(Shooter.mBalls);
+        _game.Host.RunSeconds(1f);
+        Assert.Equal(10, _game.Level.mBoard.mCurrentFloorIndex);
+        Assert.Equal("x3", Shooter.mBallsNumText.Value);
+        Assert.False(_game.Level.mPropCutHalf.mForbid.ActiveSelf);
+        AimAndRelease(80f);
+        Assert.Equal(3, Shooter.mBalls.Count);
+    }
+
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(0.5f)]
+    public void A_second_release_while_a_shot_is_under_way_fires_nothing(float after)
     {
         AimAndRelease(80f);
-        _game.Host.RunSeconds(0.5f);
+        _game.Host.RunSeconds(after);
         AimAndRelease(60f);
-        Assert.Equal(3, Shooter.mShootedBalls.Count);
-        Assert.Empty(Shooter.mBalls);
+        Assert.Equal(3, Shooter.mBalls.Count + Shooter.mShootedBalls.Count);
     }
 
     [Fact]

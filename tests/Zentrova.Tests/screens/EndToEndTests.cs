@@ -1,0 +1,84 @@
+using Zentrova.app;
+using Zentrova.Engine.Audio;
+using Zentrova.Engine.Core;
+using Zentrova.Engine.Hosting;
+using Zentrova.Engine.Logging;
+using Zentrova.Engine.Rendering;
+using Zentrova.screens.framework;
+using Zentrova.screens.ingame;
+using Zentrova.screens.tips;
+
+namespace Zentrova.Tests.screens;
+
+/// <summary>The game as the executable starts it, played by taps: home, a pack, a level, a loss and a win.</summary>
+public sealed class EndToEndTests : IDisposable
+{
+    private readonly string _folder = Directory.CreateTempSubdirectory("zentrova-e2e-").FullName;
+    private readonly Runtime _runtime = new(new SeededRandom(8));
+    private readonly HeadlessHost _host;
+
+    public EndToEndTests()
+    {
+        EngineLog.EchoToConsole = false;
+        _host = new HeadlessHost(_runtime);
+        AudioSystem.Set(_runtime, new HeadlessAudioDevice(_runtime.Time));
+        UIControl.gUIControl = null;
+        GameEntry.Start(_runtime, new GameOptions { DataDir = _folder });
+    }
+
+    public void Dispose()
+    {
+        Zentrova.leveldata.DataLevelManager.Instance?.dbManager?.Dispose();
+        Directory.Delete(_folder, recursive: true);
+    }
+
+    private UIControl Control => UIControl.gUIControl!;
+
+    private T? Dialog<T>() where T : UIFloatDialog =>
+        Control.canvas.GameObject.Children.Where(c => c.IsAlive() && c.ActiveSelf).Select(c => c.GetComponent<T>()).LastOrDefault(d => d is not null);
+
+    private void Tap(Transform target)
+    {
+        _host.Tap(Camera.For(_runtime).LocalToScreen(target).TransformPoint(target.LocalRect.Center));
+        _host.RunSeconds(1f);
+    }
+
+    private void TapButton(string name) =>
+        Tap(Control.canvas.GameObject.GetComponentsInChildren<UIButton>().Last(b => b.Name == name).Transform);
+
+    [Fact]
+    public void From_home_to_level_one_then_a_loss_a_retry_and_a_win_to_the_next_level()
+    {
+        Assert.True(_host.RunUntil(() => UIControl.gUIControl?.uiHome?.ButtonsAccepted == true, 3000));
+        TapButton("LevelsBtn");
+        Tap(Control.uiMenu!.Items[0].mOpen.Transform);
+        Tap(Control.uiLevel!.Items[0].mOpen.Transform);
+        var game = Control.uiGameLevel!;
+        Assert.True(game.IsShow());
+        Assert.Equal(0, Control.mGameLevelId);
+        TapButton("OkBtn");
+        Assert.Null(Dialog<UITipGuide>());
+
+        game.ShowGameOver(game.mBoard.mCurrentFloorIndex);
+        _host.RunSeconds(1.5f);
+        Assert.NotNull(Dialog<UILevelContinue>());
+        TapButton("NoThanksBtn");
+        Assert.NotNull(Dialog<UILevelLose>());
+        TapButton("RetryBtn");
+        Assert.Null(Dialog<UILevelLose>());
+        Assert.False(game.mGameOver);
+
+        game.mBoard.mCurrentScore = Control.mGameLevelTargetScore;
+        game.ShowGameWin();
+        _host.RunSeconds(2.5f);
+        var win = Dialog<UILevelWin>();
+        Assert.NotNull(win);
+        Assert.Equal("LEVEL 1", win!.mLevelIdText.Value);
+        TapButton("NextBtn");
+        Assert.Null(Dialog<UILevelWin>());
+        Assert.Equal(1, Control.mGameLevelId);
+        Assert.True(game.IsShow());
+        Assert.Equal(Zentrova.player.DataGameLevel.isFinish,
+            Zentrova.player.DataProgress.Instance!.GetDataGameLevel(0, 0).level_state);
+    }
+}
