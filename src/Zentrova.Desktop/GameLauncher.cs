@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Globalization;
 using Zentrova.app;
+using Zentrova.gameplay.autoplay;
 using Zentrova.Engine.Backends.Raylib;
 using Zentrova.Engine.Core;
 using Zentrova.Engine.Hosting;
@@ -27,10 +28,22 @@ public static class GameLauncher
             Console.Error.WriteLine($"error: cannot use the data folder {options.DataDir}: {e.Message}");
             return RunFailed;
         }
+        // A run that is recorded or played again needs its seed known, so the clock's pick is made here.
+        options = options with { Seed = options.Seed ?? Environment.TickCount64 };
+        TextWriter? recordFile = null;
+        InputRecorder? recorder = null;
         try
         {
+            if (options.RecordPath is { } recordPath && !TryCreate(recordPath, out recordFile))
+            {
+                return GameOptionsParser.UsageError;
+            }
             ResourceStore.Shared = new ResourceStore(ResourceStore.FindAssetsRoot());
-            var runtime = new Runtime(options.Seed is { } seed ? new SeededRandom(seed) : null);
+            var runtime = new Runtime(new SeededRandom(options.Seed.Value));
+            if (recordFile is not null)
+            {
+                recorder = InputRecorder.Attach(runtime, recordFile, options.Seed.Value, options.Start);
+            }
             return options.Headless ? RunHeadless(runtime, options) : RunWindowed(runtime, options);
         }
         catch (Exception e)
@@ -41,9 +54,30 @@ public static class GameLauncher
         }
         finally
         {
+            recorder?.Dispose();
+            recordFile?.Dispose();
             EngineLog.CloseFile();
         }
     }
+
+    private static bool TryCreate(string path, out TextWriter? writer)
+    {
+        try
+        {
+            writer = new StreamWriter(path);
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine($"error: --record: cannot write {path}: {e.Message}");
+            writer = null;
+            return false;
+        }
+    }
+
+    /// <summary>The bot's choices between equal shots have their own stream, so the game's draws stay as they were.</summary>
+    private static AutoPlayer AttachBot(IPointerInput hands, GameOptions options) =>
+        AutoPlayer.Attach(hands, new SeededRandom(~options.Seed!.Value));
 
     private static int RunHeadless(Runtime runtime, GameOptions options)
     {
@@ -56,10 +90,22 @@ public static class GameLauncher
         }
         var schedule = new ScreenshotSchedule(options.Screenshots.Select(s => (s.GameSecond, s.Path)));
         GameEntry.Start(runtime, options);
+        if (options.Autoplay)
+        {
+            AttachBot(host, options);
+        }
+        var replay = options.Replay is { } recording ? new InputReplay(host, recording) : null;
         var clock = Stopwatch.StartNew();
         while (!runtime.QuitRequested && !(options.RunSeconds is { } end && ScreenshotSchedule.Reached(runtime, end)))
         {
-            host.RunFrame();
+            if (replay is null)
+            {
+                host.RunFrame();
+            }
+            else if (!replay.RunFrame())
+            {
+                break;
+            }
             schedule.TakeDue(runtime, renderer);
         }
         schedule.Finish(runtime);
@@ -98,6 +144,11 @@ public static class GameLauncher
             runtime.Renderer = new SceneRenderer(host.Renderer);
             AudioSystem.Set(runtime, audio);
             GameEntry.Start(runtime, options);
+            if (options.Autoplay)
+            {
+                host.Synthetic = new SyntheticPointer();
+                AttachBot(host.Synthetic, options);
+            }
             var summary = host.Run(options.RunSeconds, options.Screenshots.Select(s => (s.GameSecond, s.Path)));
             return ReportScreenshots(summary.ScreenshotFailures);
         }

@@ -3,6 +3,7 @@ using System.CommandLine.Help;
 using System.CommandLine.Parsing;
 using System.Globalization;
 using Zentrova.app;
+using Zentrova.gameplay.autoplay;
 
 namespace Zentrova.Desktop;
 
@@ -72,9 +73,21 @@ public static class GameOptionsParser
             Description = $"Initial window size [default: {GameOptions.DefaultWindowWidth}x{GameOptions.DefaultWindowHeight}]",
             CustomParser = ParseWindow,
         };
+        var record = new Option<string?>("--record")
+        {
+            HelpName = "FILE",
+            Description = "Write every frame's input, with the seed and the start, to FILE",
+            CustomParser = ParseRecord,
+        };
+        var replay = new Option<InputRecording?>("--replay")
+        {
+            HelpName = "FILE",
+            Description = "Play the input recorded in FILE again on the headless host, with its seed and start",
+            CustomParser = ParseReplay,
+        };
         var root = new RootCommand("Zentrova, a brick-breaker played in portrait.")
         {
-            dataDir, seed, headless, autoplay, start, open, runSeconds, screenshots, window,
+            dataDir, seed, headless, autoplay, start, open, runSeconds, screenshots, window, record, replay,
         };
         // The documented options only: no --version.
         foreach (var version in root.Options.OfType<VersionOption>().ToArray())
@@ -104,7 +117,14 @@ public static class GameOptionsParser
                 Screenshots = result.GetValue(screenshots) ?? [],
                 WindowWidth = result.GetValue(window)?.Width ?? GameOptions.DefaultWindowWidth,
                 WindowHeight = result.GetValue(window)?.Height ?? GameOptions.DefaultWindowHeight,
+                RecordPath = result.GetValue(record),
+                Replay = result.GetValue(replay),
             };
+            if (options.Replay is { } recording)
+            {
+                errors.AddRange(CheckReplay(result, seed, start, open, autoplay, record));
+                options = options with { Headless = true, Seed = recording.Seed, Start = recording.Start };
+            }
             errors.AddRange(CheckCombination(options));
             if (errors.Count == 0)
             {
@@ -129,6 +149,66 @@ public static class GameOptionsParser
                 yield return $"--screenshot {Format(shot.GameSecond)}:{shot.Path} comes after the end of the run (--run-seconds {Format(end)})";
             }
         }
+    }
+
+    /// <summary>A replay is the recorded run again: nothing may change what the recording decided.</summary>
+    private static IEnumerable<string> CheckReplay(ParseResult result, params Option[] decidedByRecording)
+    {
+        foreach (var option in decidedByRecording.Where(o => result.GetResult(o) is { Implicit: false }))
+        {
+            yield return $"--replay takes the seed, the start and the input from the recording: drop {option.Name}";
+        }
+    }
+
+    private static string? ParseRecord(ArgumentResult result)
+    {
+        var text = result.Tokens[0].Value;
+        if (text.Trim().Length == 0 || text.Contains('\0'))
+        {
+            result.AddError($"--record: '{text}' is not a file path");
+            return null;
+        }
+        var path = Path.GetFullPath(text);
+        if (Directory.Exists(path))
+        {
+            result.AddError($"--record: {path} is a folder, not a file");
+            return null;
+        }
+        if (!Directory.Exists(Path.GetDirectoryName(path)))
+        {
+            result.AddError($"--record: the folder of {path} does not exist");
+            return null;
+        }
+        return path;
+    }
+
+    private static InputRecording? ParseReplay(ArgumentResult result)
+    {
+        var text = result.Tokens[0].Value;
+        if (text.Trim().Length == 0 || text.Contains('\0'))
+        {
+            result.AddError($"--replay: '{text}' is not a file path");
+            return null;
+        }
+        var path = Path.GetFullPath(text);
+        if (!File.Exists(path))
+        {
+            result.AddError($"--replay: no file {path}");
+            return null;
+        }
+        try
+        {
+            return InputRecording.Read(path);
+        }
+        catch (InvalidDataException e)
+        {
+            result.AddError($"--replay: {path} is not an input recording: {e.Message}");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            result.AddError($"--replay: cannot read {path}: {e.Message}");
+        }
+        return null;
     }
 
     private static string? ParseDataDir(ArgumentResult result)

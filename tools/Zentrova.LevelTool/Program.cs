@@ -1,6 +1,7 @@
 using System.CommandLine;
 using Zentrova.LevelTool.Generation;
 using Zentrova.LevelTool.Validation;
+using Zentrova.LevelTool.Verification;
 
 namespace Zentrova.LevelTool;
 
@@ -47,6 +48,31 @@ public static class Program
             return 0;
         });
 
-        return new RootCommand("Zentrova level tool") { generate, validate, show };
+        return new RootCommand("Zentrova level tool") { generate, validate, show, VerifyCommand() };
+    }
+
+    private static Command VerifyCommand()
+    {
+        var directory = new Option<DirectoryInfo>("--dir")
+        {
+            Description = "folder holding the three level resources [default: the game's assets/Level]",
+            DefaultValueFactory = _ => new DirectoryInfo(Path.Combine(Zentrova.Engine.Resources.ResourceStore.FindAssetsRoot(), "Level")),
+        };
+        var from = new Option<int>("--from") { Description = "first zero-based level id to play", DefaultValueFactory = _ => 0 };
+        var to = new Option<int>("--to") { Description = "last zero-based level id to play", DefaultValueFactory = _ => LevelRules.LevelCount - 1 };
+        var jobs = new Option<int>("--jobs")
+        {
+            Description = "worker processes playing at once",
+            DefaultValueFactory = _ => Math.Clamp(Environment.ProcessorCount - 1, 1, 8),
+        };
+        var part = new Option<string?>("--part") { Description = "worker K of N: play every N-th level from the K-th", Hidden = true };
+        var verify = new Command("verify", "play levels headless with the bot and report per pack the win rate, turns and margin")
+        {
+            directory, from, to, jobs, part,
+        };
+        verify.SetAction(result => VerifyCommandLine.Run(
+            result.GetRequiredValue(directory).FullName, result.GetValue(from), result.GetValue(to), result.GetValue(jobs),
+            result.GetValue(part), Console.Out, Console.Error));
+        return verify;
     }
 }

@@ -8,7 +8,7 @@ namespace Zentrova.Engine.Hosting;
 /// Runs the real frame loop on a manual clock with synthetic input: tests, autoplay and benchmarks.
 /// Every frame accounts for <see cref="FrameSeconds"/> of real time; nothing waits on the wall clock.
 /// </summary>
-public sealed class HeadlessHost
+public sealed class HeadlessHost : IPointerInput
 {
     private Vector2 _pointer;
     private bool _pointerDown;

@@ -32,6 +32,12 @@ public sealed record GameOptions
 
     public int WindowWidth { get; init; } = DefaultWindowWidth;
 
+    /// <summary>File that every frame's input is written to; null records nothing.</summary>
+    public string? RecordPath { get; init; }
+
+    /// <summary>A recording whose input is played again on the headless host, with its seed and start; null plays live.</summary>
+    public gameplay.autoplay.InputRecording? Replay { get; init; }
+
     public int WindowHeight { get; init; } = DefaultWindowHeight;
 
     /// <summary>$XDG_DATA_HOME/zentrova, else ~/.local/share/zentrova.</summary>

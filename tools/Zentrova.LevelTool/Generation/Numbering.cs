@@ -30,7 +30,47 @@ internal static class Numbering
                 values[r, c] = Math.Max(1, (int)Math.Round(shares[r, c] * perShare, MidpointRounding.AwayFromZero));
             }
         }
+        CapOpening(board, plan, values);
         return values;
+    }
+
+    /// <summary>Rows, from the first floor up, whose numbers the opening cap looks at.</summary>
+    public const int OpeningRows = 7;
+
+    /// <summary>Hits a ball can be counted on per turn while the board is still whole: about one, on a bottom face.</summary>
+    public const double OpeningHitsPerBall = 0.25;
+
+    /// <summary>
+    /// Row r reaches the dead line after r turns, and at the start the balls mostly strike the bottom faces once
+    /// each: so the numbers of the rows up to r may add up to at most r turns of one hit per ball. A row over
+    /// that cap has its numbers scaled down to fit (never below 1).
+    /// </summary>
+    private static void CapOpening(Board board, LevelPlan plan, int[,] values)
+    {
+        long below = 0;
+        for (var r = 0; r < Math.Min(OpeningRows, board.Height); r++)
+        {
+            long row = 0;
+            for (var c = 0; c < Board.Width; c++)
+            {
+                row += values[r, c];
+            }
+            var cap = (long)(OpeningHitsPerBall * plan.Balls * r) - below;
+            if (row > cap && row > 0)
+            {
+                var scale = Math.Max(0, cap) / (double)row;
+                row = 0;
+                for (var c = 0; c < Board.Width; c++)
+                {
+                    if (board[r, c].IsBrick)
+                    {
+                        values[r, c] = Math.Max(1, (int)Math.Floor(values[r, c] * scale));
+                        row += values[r, c];
+                    }
+                }
+            }
+            below += row;
+        }
     }
 
     /// <summary>

@@ -48,6 +48,9 @@ public sealed class RaylibHost : IDisposable
 
     public RaylibRenderer Renderer { get; }
 
+    /// <summary>When set, the pointer and Back come from it (the autoplay bot) instead of the mouse and Escape.</summary>
+    public SyntheticPointer? Synthetic { get; set; }
+
     /// <summary>
     /// Runs frames until the window is closed, the game quits or <paramref name="runSeconds"/> game seconds have
     /// passed. Each screenshot is taken after the first frame whose game time reaches its second.
@@ -113,11 +116,11 @@ public sealed class RaylibHost : IDisposable
     private void FeedInput()
     {
         var box = Letterbox.Fit(Renderer.Width, Renderer.Height, Rl.GetScreenWidth(), Rl.GetScreenHeight());
-        var pointer = box.WindowToTarget(Rl.GetMousePosition());
+        var pointer = Synthetic?.Position ?? box.WindowToTarget(Rl.GetMousePosition());
         Runtime.Input.BeginFrame(
             pointer,
-            Rl.IsMouseButtonDown(MouseButton.Left),
-            Rl.IsKeyPressed(KeyboardKey.Escape),
+            Synthetic?.Down ?? Rl.IsMouseButtonDown(MouseButton.Left),
+            Synthetic?.TakeBack() ?? Rl.IsKeyPressed(KeyboardKey.Escape),
             Rl.GetMouseWheelMove(),
             TypedCharacters(),
             Rl.IsKeyPressed(KeyboardKey.Backspace) || Rl.IsKeyPressedRepeat(KeyboardKey.Backspace));

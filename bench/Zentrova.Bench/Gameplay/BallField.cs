@@ -1,0 +1,97 @@
+using System.Numerics;
+using Zentrova.app;
+using Zentrova.Engine.Physics;
+using Zentrova.gameplay.autoplay;
+using Zentrova.gameplay.ball;
+using Zentrova.gameplay.shooter;
+using Zentrova.leveldata;
+
+namespace Zentrova.Bench.Gameplay;
+
+/// <summary>
+/// A level screen with a full board (nine rows of nine bricks of every shape, numbers too high to break) and a
+/// stream of balls kept in flight: every ball that lands is fired again from the gun at its own angle, as the
+/// shooter would. Bricks take their hits, numbers and colours change, the floor lands balls: the game's contact
+/// handling runs in full.
+/// </summary>
+internal sealed class BallField
+{
+    private readonly List<NewBall> _landed = new();
+    private readonly Dictionary<NewBall, float> _angle = new();
+
+    public BallField(int balls)
+    {
+        var types = new List<string> { "0;0;0;0;0;0;0;0;0" };
+        var values = new List<string> { "0;0;0;0;0;0;0;0;0" };
+        for (var row = 1; row < 10; row++)
+        {
+            // Gaps in every row let the balls climb between the bricks.
+            types.Add(row % 3 == 0 ? "1;0;-1;1;0;-2;1;0;1" : row % 3 == 1 ? "1;1;-3;0;1;0;-4;1;1" : "0;1;1;1;0;1;1;1;0");
+            values.Add(string.Join(";", Enumerable.Repeat(99_999_999, 9)));
+        }
+        Play = HeadlessPlay.Level(new DataLevel(0, 1, 100, string.Join(",", types), string.Join(",", values)), seed: 1);
+        Play.StartGame();
+        Play.Host.RunUntil(() => Play.Game.Board.mBoardBrickList.Count > 0 && !Play.Game.Board.mMovingFloor, 10_000);
+        var gun = Play.Game.Shooter.mGun;
+        for (var i = 0; i < balls; i++)
+        {
+            var ball = WidgetPool.Instance!.PopBall();
+            _angle[ball] = ShotAngle.Min + (ShotAngle.Max - ShotAngle.Min) * (i % 170) / 169f + i / 170 * 0.37f;
+            Balls.Add(ball);
+            Launch(ball);
+        }
+        // One fixed step per frame, so a frame's cost is the cost of a step with everything around it.
+        Play.Host.FrameSeconds = Zentrova.Engine.Timing.GameTime.FixedStep;
+    }
+
+    public HeadlessPlay Play { get; }
+
+    public List<NewBall> Balls { get; } = new();
+
+    /// <summary>One frame of the game: one fixed step with its contacts, then the frame's updates and tweens.</summary>
+    public void Step()
+    {
+        Play.Host.RunFrame();
+        foreach (var ball in _landed)
+        {
+            Launch(ball);
+        }
+        _landed.Clear();
+    }
+
+    /// <summary>Every solid shape balls meet, in world units: walls, floor and bricks as polygons.</summary>
+    public IEnumerable<Vector2[]> SolidShapes()
+    {
+        var layers = LayerManager.Instance!;
+        foreach (var collider in Play.Runtime.Scene.FindAll<Collider2D>())
+        {
+            var layer = collider.GameObject.Layer;
+            if (collider.IsTrigger || !collider.IsActiveAndEnabled || (layer != layers.LayerUI && layer != layers.LayerBrick))
+            {
+                continue;
+            }
+            var local = collider switch
+            {
+                BoxCollider2D box => Box(box.Size, box.Offset),
+                PolygonCollider2D polygon => polygon.Points.Select(p => p + polygon.Offset).ToArray(),
+                _ => Array.Empty<Vector2>(),
+            };
+            if (local.Length > 0)
+            {
+                yield return local.Select(p => collider.Transform.TransformPoint(p)).ToArray();
+            }
+        }
+    }
+
+    private static Vector2[] Box(Vector2 size, Vector2 offset)
+    {
+        var h = size / 2f;
+        return new[] { offset - h, offset + new Vector2(h.X, -h.Y), offset + h, offset + new Vector2(-h.X, h.Y) };
+    }
+
+    private void Launch(NewBall ball)
+    {
+        ball.InitForNormal(Play.Game.Shooter.mGun, Vector3.One, ShotAngle.Velocity(_angle[ball], UIControl.gUIControl!.mBallSpeed), _landed.Add);
+        ball.Shoot();
+    }
+}

@@ -1,0 +1,50 @@
+using System.Globalization;
+using Zentrova.Engine.Backends.Raylib;
+using Zentrova.Engine.Rendering;
+using Zentrova.Engine.Resources;
+
+namespace Zentrova.Bench.Gameplay;
+
+/// <summary>
+/// Frames per second of the real Raylib renderer drawing the game screen at 720 × 1280 with 2000 balls in flight
+/// on a full board, on double speed (two fixed steps a frame), unthrottled; beside it the same board with no ball,
+/// and the 2000 balls with the game all but held still, which leaves the drawing's cost. Needs an X display.
+/// </summary>
+public sealed class RenderBallsBenchmark : IBenchmark
+{
+    private const int Balls = 2000;
+    private const double WarmupSeconds = 2;
+    private const double MeasuredSeconds = 10;
+
+    public string Name => "render-balls";
+
+    public string Description => "frames per second drawing 2000 balls at 720x1280 on double speed through Raylib (needs DISPLAY)";
+
+    public void Run()
+    {
+        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
+        {
+            Console.WriteLine("render-balls: skipped, no X display (DISPLAY is not set); run it under xvfb-run");
+            return;
+        }
+        Zentrova.Engine.Logging.EngineLog.EchoToConsole = false;
+        Console.WriteLine($"720x1280, unthrottled, {MeasuredSeconds} real seconds after {WarmupSeconds}; goal 60 frames per second");
+        Measure(0, timeScale: 2f, "no ball, double speed");
+        Measure(Balls, timeScale: 2f, $"{Balls} balls, double speed");
+        Measure(Balls, timeScale: 0.01f, $"{Balls} balls, game all but still (drawing only)");
+    }
+
+    private static void Measure(int balls, float timeScale, string label)
+    {
+        var field = new BallField(balls);
+        var runtime = field.Play.Runtime;
+        using var host = new RaylibHost(runtime, "render-balls", 720, 1280, Path.Combine(ResourceStore.Shared.AssetsRoot, "Fonts"));
+        runtime.Renderer = new SceneRenderer(host.Renderer);
+        runtime.TargetFrameRate = 0;
+        runtime.Time.TimeScale = timeScale;
+        host.Run(runtime.Time.Time + WarmupSeconds * timeScale, []);
+        var run = host.Run(runtime.Time.Time + MeasuredSeconds * timeScale, []);
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"{label}: {run.Frames / run.RealSeconds:0.0} frames per second ({run.Frames} frames in {run.RealSeconds:0.00} s)"));
+    }
+}

@@ -1,0 +1,9 @@
+namespace Zentrova.gameplay.autoplay;
+
+/// <summary>How the game the bot plays stands.</summary>
+public enum GameOutcome
+{
+    Playing,
+    Won,
+    Lost,
+}

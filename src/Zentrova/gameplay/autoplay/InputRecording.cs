@@ -1,0 +1,142 @@
+using System.Globalization;
+using System.Numerics;
+using Zentrova.app;
+
+namespace Zentrova.gameplay.autoplay;
+
+/// <summary>One frame's input as the host fed it, with the real seconds the frame accounted for.</summary>
+public readonly record struct RecordedFrame(float Seconds, Vector2 Pointer, bool PointerDown, bool Back);
+
+/// <summary>
+/// A run's input in a small line-based text form, enough to play the same game again: the seed, how the run
+/// started, then one line per frame, a run of equal frames folded into a count.
+/// <code>
+/// zentrova-input 1
+/// seed 42
+/// start level:3          (or endless, or home)
+/// frame 0.016666668 360 640 up
+/// same 59                (the frame above, 59 more times)
+/// frame 0.016666668 412.5 903 down back
+/// </code>
+/// Numbers use the invariant culture and round-trip exactly.
+/// </summary>
+public sealed class InputRecording
+{
+    public const string Header = "zentrova-input 1";
+
+    public InputRecording(long seed, StartChoice? start, IReadOnlyList<RecordedFrame> frames)
+    {
+        Seed = seed;
+        Start = start;
+        Frames = frames;
+    }
+
+    public long Seed { get; }
+
+    /// <summary>The game the run opened after start-up; null for the home screen.</summary>
+    public StartChoice? Start { get; }
+
+    public IReadOnlyList<RecordedFrame> Frames { get; }
+
+    /// <summary>Reads a recording; <see cref="InvalidDataException"/> names the first bad line.</summary>
+    public static InputRecording Read(TextReader reader)
+    {
+        var number = 0;
+        string Next()
+        {
+            number++;
+            return reader.ReadLine() ?? throw new InvalidDataException($"line {number}: the recording ends early");
+        }
+        InvalidDataException Bad(string what) => new($"line {number}: {what}");
+
+        if (Next() != Header)
+        {
+            throw Bad($"expected the header '{Header}'");
+        }
+        var seedLine = Next().Split(' ');
+        if (seedLine.Length != 2 || seedLine[0] != "seed"
+            || !long.TryParse(seedLine[1], NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var seed))
+        {
+            throw Bad("expected 'seed N'");
+        }
+        var startLine = Next().Split(' ');
+        if (startLine.Length != 2 || startLine[0] != "start" || !TryParseStart(startLine[1], out var start))
+        {
+            throw Bad("expected 'start home', 'start endless' or 'start level:N'");
+        }
+        var frames = new List<RecordedFrame>();
+        for (var line = reader.ReadLine(); line is not null; line = reader.ReadLine())
+        {
+            number++;
+            var parts = line.Split(' ');
+            if (parts[0] == "same" && parts.Length == 2 && frames.Count > 0
+                && int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out var repeats))
+            {
+                frames.AddRange(Enumerable.Repeat(frames[^1], repeats));
+            }
+            else if (TryParseFrame(parts, out var frame))
+            {
+                frames.Add(frame);
+            }
+            else
+            {
+                throw Bad($"expected 'frame SECONDS X Y up|down [back]' or 'same N' after a frame, got '{line}'");
+            }
+        }
+        return new InputRecording(seed, start, frames);
+    }
+
+    public static InputRecording Read(string path)
+    {
+        using var reader = new StreamReader(path);
+        return Read(reader);
+    }
+
+    public static string FormatStart(StartChoice? start) => start switch
+    {
+        null => "home",
+        { Mode: StartMode.Endless } => "endless",
+        _ => "level:" + start.LevelNumber.ToString(CultureInfo.InvariantCulture),
+    };
+
+    private static bool TryParseStart(string text, out StartChoice? start)
+    {
+        start = null;
+        if (text == "home")
+        {
+            return true;
+        }
+        if (text == "endless")
+        {
+            start = StartChoice.Endless;
+            return true;
+        }
+        if (text.StartsWith("level:", StringComparison.Ordinal)
+            && int.TryParse(text["level:".Length..], NumberStyles.None, CultureInfo.InvariantCulture, out var level) && level >= 1)
+        {
+            start = StartChoice.Level(level);
+            return true;
+        }
+        return false;
+    }
+
+    public static string FormatFrame(RecordedFrame frame) => string.Create(CultureInfo.InvariantCulture,
+        $"frame {frame.Seconds:R} {frame.Pointer.X:R} {frame.Pointer.Y:R} {(frame.PointerDown ? "down" : "up")}{(frame.Back ? " back" : "")}");
+
+    private static bool TryParseFrame(string[] parts, out RecordedFrame frame)
+    {
+        frame = default;
+        if (parts.Length is not (5 or 6) || parts[0] != "frame" || parts[4] is not ("up" or "down")
+            || (parts.Length == 6 && parts[5] != "back")
+            || !TryParseFloat(parts[1], out var seconds) || seconds < 0
+            || !TryParseFloat(parts[2], out var x) || !TryParseFloat(parts[3], out var y))
+        {
+            return false;
+        }
+        frame = new RecordedFrame(seconds, new Vector2(x, y), parts[4] == "down", parts.Length == 6);
+        return true;
+    }
+
+    private static bool TryParseFloat(string text, out float value) =>
+        float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out value) && float.IsFinite(value);
+}

@@ -1,0 +1,62 @@
+using QV;
+using Zentrova.app;
+using Zentrova.Engine.Logging;
+using Zentrova.Engine.Storage;
+using Zentrova.gameplay.autoplay;
+using Zentrova.gameplay.screen;
+using Zentrova.player;
+
+namespace Zentrova.Tests.gameplay.autoplay;
+
+/// <summary>A bot's endless game is recorded frame by frame and played again without the bot.</summary>
+public class RecordReplayTests
+{
+    private const long Seed = 20240611;
+    private const int Turns = 30;
+
+    private sealed record Result(string EndlessSave, int Score, int Balls, double GameSeconds, int Frames);
+
+    private static Result Finish(HeadlessPlay play, int frames)
+    {
+        var endless = (UIGameEndless)play.Game;
+        return new Result(QVPlayerPrefs.Store.GetString(StorageKeys.EndlessModeData, ""), endless.mCurrentScore,
+            endless.mCurrentBallsNum, play.Runtime.Time.Time, frames);
+    }
+
+    [Fact]
+    public void A_replayed_recording_plays_the_same_thirty_turn_endless_game_without_the_bot()
+    {
+        EngineLog.EchoToConsole = false;
+        var text = new StringWriter();
+        var live = HeadlessPlay.Endless(Seed, new MemoryPreferenceStore());
+        var frames = 0;
+        Result recorded;
+        using (InputRecorder.Attach(live.Runtime, text, Seed, StartChoice.Endless))
+        {
+            live.StartGame();
+            var bot = live.StartBot(Seed);
+            // Thirty shots, and the thirtieth turn played out to its floor move.
+            while (bot.Turns < Turns || live.Game.Shooter.mShootedBalls.Count > 0 || live.Game.Board.mMovingFloor)
+            {
+                live.Host.RunFrame();
+                frames++;
+                Assert.True(frames < 200_000 && bot.Outcome == GameOutcome.Playing, $"the bot's game ended after {bot.Turns} turns");
+            }
+            recorded = Finish(live, frames);
+        }
+
+        var recording = InputRecording.Read(new StringReader(text.ToString()));
+        var again = HeadlessPlay.Endless(recording.Seed, new MemoryPreferenceStore());
+        again.StartGame();
+        var replay = new InputReplay(again.Host, recording);
+        while (replay.RunFrame())
+        {
+        }
+        var replayed = Finish(again, replay.Position);
+
+        Assert.Equal(StartChoice.Endless, recording.Start);
+        Assert.Contains("\"endlessModePlayIsEmpty\":false", recorded.EndlessSave);
+        Assert.True(recorded.Score >= Turns, $"score {recorded.Score}");
+        Assert.Equal(recorded, replayed);
+    }
+}
