@@ -10,6 +10,7 @@ public sealed class AudioOutput : Component
 {
     private readonly List<int> _voices = new();
     private bool _mute;
+    private long _prunedInFrame = -1;
 
     /// <summary>A muted output starts nothing; muting stops what it plays.</summary>
     public bool Mute
@@ -42,7 +43,11 @@ public sealed class AudioOutput : Component
         {
             return;
         }
-        ForgetFinished();
+        // A burst of hits plays many sounds in one frame: finished voices are dropped once per frame, not per play.
+        if (_prunedInFrame != Runtime.Time.FrameCount)
+        {
+            ForgetFinished();
+        }
         var voice = Device.Play(clip, Math.Clamp(volume, 0f, 1f));
         if (voice != IAudioDevice.NoVoice)
         {
@@ -76,5 +81,6 @@ public sealed class AudioOutput : Component
             var device = Device;
             _voices.RemoveAll(v => !device.IsPlaying(v));
         }
+        _prunedInFrame = Runtime.Time.FrameCount;
     }
 }

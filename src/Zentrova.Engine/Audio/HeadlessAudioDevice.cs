@@ -12,19 +12,29 @@ public sealed record PlayedSound(int Voice, AudioClip Clip, float Volume, double
 public sealed class HeadlessAudioDevice : IAudioDevice
 {
     private readonly GameTime _time;
+    /// <summary>Plays kept; older ones are forgotten so a long headless run does not grow without end.</summary>
+    public const int HistoryLimit = 8192;
+
     private readonly List<PlayedSound> _plays = new();
     private readonly HashSet<int> _stopped = new();
+    private int _nextVoice = 1;
 
     public HeadlessAudioDevice(GameTime time) => _time = time;
 
     public bool IsReady => true;
 
-    /// <summary>Every play so far, in order; a voice is its index + 1.</summary>
+    /// <summary>The plays so far (the last <see cref="HistoryLimit"/> at most), in order.</summary>
     public IReadOnlyList<PlayedSound> Plays => _plays;
 
     public int Play(AudioClip clip, float volume)
     {
-        var played = new PlayedSound(_plays.Count + 1, clip, volume, _time.RealTime);
+        if (_plays.Count == HistoryLimit)
+        {
+            var forgotten = HistoryLimit / 2;
+            _stopped.RemoveWhere(v => v < _plays[forgotten].Voice);
+            _plays.RemoveRange(0, forgotten);
+        }
+        var played = new PlayedSound(_nextVoice++, clip, volume, _time.RealTime);
         _plays.Add(played);
         return played.Voice;
     }
@@ -39,11 +49,12 @@ public sealed class HeadlessAudioDevice : IAudioDevice
 
     public bool IsPlaying(int voice)
     {
-        if (voice < 1 || voice > _plays.Count || _stopped.Contains(voice))
+        var index = _plays.Count == 0 ? -1 : voice - _plays[0].Voice;
+        if (index < 0 || index >= _plays.Count || _stopped.Contains(voice))
         {
             return false;
         }
-        var played = _plays[voice - 1];
+        var played = _plays[index];
         return _time.RealTime < played.StartedAt + played.Clip.Length;
     }
 }

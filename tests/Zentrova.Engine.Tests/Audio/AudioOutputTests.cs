@@ -42,6 +42,20 @@ public class AudioOutputTests
     }
 
     [Fact]
+    public void The_headless_device_forgets_old_plays_but_still_answers_for_recent_voices()
+    {
+        var (_, device) = Start();
+        var voices = Enumerable.Range(0, HeadlessAudioDevice.HistoryLimit + 10).Select(_ => device.Play(OneSecond, 1f)).ToList();
+        Assert.True(device.Plays.Count <= HeadlessAudioDevice.HistoryLimit);
+        Assert.Equal(voices.Distinct().Count(), voices.Count);
+        Assert.False(device.IsPlaying(voices[0]));
+        Assert.True(device.IsPlaying(voices[^1]));
+        device.Stop(voices[^1]);
+        Assert.False(device.IsPlaying(voices[^1]));
+        Assert.Equal(voices[^1], device.Plays[^1].Voice);
+    }
+
+    [Fact]
     public void One_shots_overlap_on_one_output_and_stop_stops_only_that_outputs_sounds()
     {
         var (host, device) = Start();
