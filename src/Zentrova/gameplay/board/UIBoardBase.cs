@@ -201,15 +201,19 @@ public abstract class UIBoardBase : Component
         }
     }
 
-    /// <summary>Whether any brick is left; runs on every break, so it looks in place, newest rows (where bricks are) first.</summary>
-    public bool HasLiveBrick()
+    /// <summary>
+    /// Whether any live brick (that matches <paramref name="match"/>, when given) is left; runs on every break and
+    /// every frame, so it looks in place, newest rows (where bricks are) first.
+    /// </summary>
+    public bool HasLiveBrick(Func<NewBrick, bool>? match = null)
     {
         for (var row = mAllBricks.Count - 1; row >= 0; row--)
         {
             var slots = mAllBricks[row];
             for (var column = 0; column < slots.Length; column++)
             {
-                if (slots[column].IsAlive())
+                var brick = slots[column];
+                if (brick.IsAlive() && (match is null || match(brick!)))
                 {
                     return true;
                 }

@@ -31,7 +31,7 @@ public sealed class DeadLineLook : Component
 
     protected override void Update()
     {
-        var warning = mBoard.LiveBricks().Any(b => b.IsWarning);
+        var warning = mBoard.HasLiveBrick(b => b.IsWarning);
         _phase = warning ? _phase + Runtime.Time.UnscaledDeltaTime * 6f : 0f;
         var alpha = warning ? 0.6f + 0.4f * MathF.Sin(_phase) : 0.55f;
         mLine.Color = Palette.DeadLine.WithAlpha(alpha);

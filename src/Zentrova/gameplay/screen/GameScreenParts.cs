@@ -9,6 +9,7 @@ using Zentrova.Engine.UI;
 using Zentrova.gameplay.board;
 using Zentrova.gameplay.look;
 using Zentrova.gameplay.shooter;
+using Zentrova.screens.framework;
 
 namespace Zentrova.gameplay.screen;
 
@@ -91,7 +92,7 @@ public sealed class GameScreenParts
 
     public GameObject TopBar { get; }
 
-    public Button PauseButton { get; }
+    public UIButton PauseButton { get; }
 
     public Text Coins { get; }
 
@@ -99,7 +100,7 @@ public sealed class GameScreenParts
 
     public TweenAnimation ToolBarAnimation { get; private set; } = null!;
 
-    public Button RecallButton { get; private set; } = null!;
+    public UIButton RecallButton { get; private set; } = null!;
 
     public TweenAnimation RecallAnimation { get; private set; } = null!;
 
@@ -167,13 +168,13 @@ public sealed class GameScreenParts
         return (animation, label);
     }
 
-    public static Button Button(GameObject parent, string name, string label, Vector2 size, Vector2 at, Color color)
+    public static UIButton Button(GameObject parent, string name, string label, Vector2 size, Vector2 at, Color color)
     {
         var face = Widgets.RoundedPanel(parent, name, size, color, size.Y / 2f, at);
         face.RaycastTarget = true;
         face.OutlineColor = Color.White.WithAlpha(0.25f);
         face.OutlineWidth = 2f;
-        var button = face.GameObject.AddComponent<Button>();
+        var button = face.GameObject.AddComponent<UIButton>();
         button.TargetGraphic = face;
         Widgets.Label(face.GameObject, "Label", size, size.Y * 0.42f).Value = label;
         return button;

@@ -3,6 +3,7 @@ using Zentrova.Engine.Core;
 using Zentrova.Engine.Mathematics;
 using Zentrova.Engine.UI;
 using Zentrova.gameplay.look;
+using Zentrova.screens.framework;
 
 namespace Zentrova.gameplay.screen;
 
@@ -16,7 +17,7 @@ public sealed class UIGameUsePropBtn : Component
     public GameObject mCostGo = null!;
     public GameObject mCountGo = null!;
     public GameObject mForbid = null!;
-    public Button mButton = null!;
+    public UIButton mButton = null!;
 
     /// <summary>A button with its picture: a symbol, a count badge, a price tag and the overlay that blocks clicks.</summary>
     public static UIGameUsePropBtn Build(GameObject parent, string name, string symbol, Color color, Vector2 at)
@@ -30,7 +31,7 @@ public sealed class UIGameUsePropBtn : Component
         face.CornerRadius = 24f;
         face.OutlineColor = color.WithAlpha(0.8f);
         face.OutlineWidth = 3f;
-        var button = go.AddComponent<Button>();
+        var button = go.AddComponent<UIButton>();
         button.TargetGraphic = face;
         var label = Widgets.Label(go, "Symbol", new Vector2(Size.X, 60f), 40f, at: new Vector2(0f, 14f));
         label.Value = symbol;

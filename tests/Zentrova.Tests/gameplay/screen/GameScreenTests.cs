@@ -304,4 +304,15 @@ public class GameScreenTests
         game.Host.Tap(cutHalf);
         Assert.Equal(1, game.Opened("UIIAP"));
     }
+
+    [Theory]
+    [InlineData(60f, 640f + 585f)]
+    [InlineData(360f - 255f, 640f + Zentrova.gameplay.screen.GameScreenParts.PropsBarY)]
+    public void A_tap_on_a_button_of_the_game_screen_clicks(float x, float y)
+    {
+        var game = Level();
+        game.Host.RunSeconds(0.5f);
+        game.Host.Tap(new System.Numerics.Vector2(x, y));
+        Assert.Contains(Zentrova.screens.framework.UIButton.DefaultClickSound, game.Played());
+    }
 }
