@@ -12,7 +12,7 @@ internal sealed record LevelPlan(double Difficulty, int Rows, int EmptyBottomRow
         var rows = 12 + (int)Math.Round(30 * difficulty, MidpointRounding.AwayFromZero) + random.Between(-1, 1);
         // Row r reaches the dead line after r turns: the first filled row gets three.
         var emptyBottom = 3;
-        var load = 0.15 + 0.9 * difficulty + 1.5 * difficulty * difficulty;
+        var load = 0.15 + 0.9 * difficulty + 1.3 * difficulty * difficulty;
         return new LevelPlan(difficulty, rows, emptyBottom, LevelRules.BallCount(levelId), load,
             ItemBudget.For(levelId, difficulty, rows));
     }

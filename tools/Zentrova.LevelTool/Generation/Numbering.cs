@@ -38,7 +38,7 @@ internal static class Numbering
     public const int OpeningRows = 7;
 
     /// <summary>Hits a ball can be counted on per turn while the board is still whole: about one, on a bottom face.</summary>
-    public const double OpeningHitsPerBall = 0.25;
+    public const double OpeningHitsPerBall = 0.2;
 
     /// <summary>
     /// Row r reaches the dead line after r turns, and at the start the balls mostly strike the bottom faces once

@@ -47,9 +47,6 @@ public sealed class AutoPlayer : Component
     /// <summary>Props tapped in the current game.</summary>
     public int PropsUsed { get; private set; }
 
-    /// <summary>The last chosen shot.</summary>
-    public ShotChoice? LastShot { get; private set; }
-
     /// <summary>
     /// Puts a bot in the scene, kept across scene loads. <paramref name="hands"/> is the host's pointer; the
     /// bot's choices between equal shots come from <paramref name="random"/>.
@@ -192,7 +189,6 @@ public sealed class AutoPlayer : Component
     private void Fire(UIGameBase game)
     {
         var shot = _planner.Choose(game, Runtime);
-        LastShot = shot;
         ClosestFloorsToSpare = Math.Min(ClosestFloorsToSpare, LowestFloorsToSpare(game.Board));
         var (press, aim) = DataSetting.Instance!.GetGameDragMode()
             ? AimGesture.DragForward(Runtime, shot.Angle)

@@ -20,9 +20,6 @@ public sealed class ShotPath
 
     public List<ItemTouch> Items { get; } = new();
 
-    /// <summary>The ball's centre at each bounce, and where the trace ended (on the floor or out of reach).</summary>
-    public List<System.Numerics.Vector2> Contacts { get; } = new();
-
     /// <summary>Reflections off walls and bricks before the trace ended.</summary>
     public int Bounces { get; set; }
 

@@ -19,6 +19,7 @@ public sealed class ShotScorer
     public const float UrgentBreak = 5000f;
 
     private const float AddBallValue = 6f;
+    private const float WastedShot = 1f;
     private const float DoubleLifeValue = 1f;
 
     private readonly UIBoardBase _board;
@@ -68,6 +69,11 @@ public sealed class ShotScorer
         foreach (var (brick, hits) in damage)
         {
             score += Damage(brick, hits, firstTouch[brick]);
+        }
+        // A shot that comes straight back down without touching anything wastes the turn.
+        if (stretches.Count > 0 && stretches[0].Path is { ReachedFloor: true, Bounces: <= 1, Bricks.Count: 0, Items.Count: 0 })
+        {
+            score -= WastedShot;
         }
         return score;
     }
@@ -138,7 +144,7 @@ public sealed class ShotScorer
     {
         var damage = MathF.Min(brick.mRank, hits);
         var spare = FloorsToSpare(_board, brick.mRow);
-        var breakBonus = hits >= brick.mRank ? (spare <= 1 ? UrgentBreak : spare == 2 ? 30f : 2f) * MathF.Pow(BreakTrust, firstBounce) : 0f;
+        var breakBonus = hits >= brick.mRank ? (spare <= 1 ? UrgentBreak : spare == 2 ? 200f : spare == 3 ? 20f : 2f) * MathF.Pow(BreakTrust, firstBounce) : 0f;
         return damage * RowWeight(brick.mRow) + breakBonus;
     }
 

@@ -53,10 +53,8 @@ public sealed class ShotTracer
             GatherItems(path, seenItems, position, direction, hit.IsHit ? travel : Reach, bounce);
             if (!hit.IsHit)
             {
-                path.Contacts.Add(position + direction * Reach);
                 return path;
             }
-            path.Contacts.Add(position + direction * travel);
             var target = hit.Collider!.GameObject;
             if (target.GetComponent<UIBottomBorderCheckBase>() is not null)
             {
