@@ -9,27 +9,39 @@ namespace Zentrova.gameplay.look;
 
 /// <summary>
 /// A ball as drawn: a soft halo in the skin's colour under the skin itself (or the plain white ball), as textured
-/// quads only.
+/// quads only. The halo covers six times the ball's pixels, so only the first balls of a run glow: a late endless
+/// stream of two thousand balls would otherwise spend the frame blending halos that overlap into one blur anyway.
 /// </summary>
 public static class BallLook
 {
+    /// <summary>How many balls of one run get a halo; the pool hands out its first balls first.</summary>
+    public const int GlowingBalls = 300;
+
     private static readonly ConditionalWeakTable<Sprite, object> GlowBySkin = new();
+    private static readonly ConditionalWeakTable<Runtime, StrongBox<int>> HalosByRun = new();
 
-    /// <summary>Side of the halo and of the plain ball sprite, which both leave room around the ball.</summary>
-    public static float SpriteSide => BoardLayout.BallRadius * 2f / GameArt.BallShare;
+    /// <summary>Side of the halo sprite, which leaves room around the ball for the glow.</summary>
+    public static float HaloSide => BoardLayout.BallRadius * 2f / GameArt.BallShare;
 
-    /// <summary>Adds halo and face under <paramref name="owner"/>; returns the face.</summary>
+    /// <summary>Side of the ball's face: the ball itself.</summary>
+    public static float FaceSide => BoardLayout.BallRadius * 2f;
+
+    /// <summary>Adds halo (while the run has halos to spare) and face under <paramref name="owner"/>; returns the face.</summary>
     public static Image Build(GameObject owner)
     {
-        Widgets.Picture(owner, "Halo", new Vector2(SpriteSide), GameArt.BallHalo, Palette.Faker.WithAlpha(0.75f));
-        return Widgets.Picture(owner, "Face", new Vector2(SpriteSide), GameArt.BallCore, Color.White);
+        var halos = HalosByRun.GetValue(owner.Runtime, _ => new StrongBox<int>());
+        if (halos.Value < GlowingBalls)
+        {
+            halos.Value++;
+            Widgets.Picture(owner, "Halo", new Vector2(HaloSide), GameArt.BallHalo, Palette.Faker.WithAlpha(0.75f));
+        }
+        return Widgets.Picture(owner, "Face", new Vector2(FaceSide), GameArt.BallCore, Color.White);
     }
 
     /// <summary>Shows <paramref name="skin"/> on the face (the plain ball without one) and tints the halo to match.</summary>
     public static void Apply(Image face, Sprite? skin)
     {
         face.Sprite = skin ?? GameArt.BallCore;
-        face.Transform.SizeDelta = new Vector2(skin is null ? SpriteSide : BoardLayout.BallRadius * 2f);
         var halo = face.GameObject.Parent?.Find("Halo")?.GetComponent<Image>();
         if (halo is not null)
         {

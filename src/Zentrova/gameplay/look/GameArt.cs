@@ -17,22 +17,22 @@ public static class GameArt
         Enumerable.Range(0, BrickShapes.VariantCount).Select(PaintBrick).ToArray());
     private static readonly Lazy<Dictionary<ItemKind, Sprite>> Icons = new(() =>
         Enum.GetValues<ItemKind>().ToDictionary(k => k, PaintIcon));
-    private static readonly Lazy<Sprite> Core = new(PaintBallCore);
-    private static readonly Lazy<Sprite> Halo = new(PaintBallHalo);
+    private static readonly Lazy<Sprite[]> Ball = new(() =>
+        ShapeCanvas.Pack("Ball", ("BallCore", PaintBallCore()), ("BallHalo", PaintBallHalo())));
     private static readonly Lazy<Sprite> SparkSprite = new(PaintSpark);
     private static readonly Lazy<Sprite> Beam = new(PaintBeam);
     private static readonly Lazy<Sprite> StarSprite = new(PaintStar);
 
-    /// <summary>Share of the ball sprites' side taken by the ball itself (the rest is halo room).</summary>
+    /// <summary>Share of the halo sprite's side taken by the ball itself (the rest is glow).</summary>
     public const float BallShare = 0.4f;
 
     public static Sprite BrickFace(int variant) => BrickFaces.Value[variant];
 
     public static Sprite Icon(ItemKind kind) => Icons.Value[kind];
 
-    public static Sprite BallCore => Core.Value;
+    public static Sprite BallCore => Ball.Value[0];
 
-    public static Sprite BallHalo => Halo.Value;
+    public static Sprite BallHalo => Ball.Value[1];
 
     public static Sprite Spark => SparkSprite.Value;
 
@@ -180,21 +180,22 @@ public static class GameArt
         return points.ToArray();
     }
 
-    private static Sprite PaintBallCore()
+    /// <summary>The plain ball filling its sprite, lit from above.</summary>
+    private static ShapeCanvas PaintBallCore()
     {
-        var canvas = new ShapeCanvas(64, 64);
+        var canvas = new ShapeCanvas(32, 32);
         var centre = new Vector2(0.5f);
-        var radius = BallShare / 2f;
+        const float radius = 0.47f;
         canvas.Fill(p => Sdf.Circle(p, centre, radius), p => Shade(0.86f + 0.14f * Math.Clamp((p.Y - 0.3f) / 0.4f, 0f, 1f)));
-        canvas.Fill(p => Sdf.Circle(p, new(0.45f, 0.56f), radius * 0.35f), Color.White.WithAlpha(0.7f), 0.03f);
-        return canvas.ToSprite("BallCore");
+        canvas.Fill(p => Sdf.Circle(p, new(0.38f, 0.64f), radius * 0.35f), Color.White.WithAlpha(0.7f), 0.07f);
+        return canvas;
     }
 
-    private static Sprite PaintBallHalo()
+    private static ShapeCanvas PaintBallHalo()
     {
         var canvas = new ShapeCanvas(64, 64);
         canvas.Glow(p => Sdf.Circle(p, new Vector2(0.5f), BallShare / 2f), Color.White.WithAlpha(0.8f), 0.3f);
-        return canvas.ToSprite("BallHalo");
+        return canvas;
     }
 
     private static Sprite PaintSpark()

@@ -67,6 +67,38 @@ public sealed class ShapeCanvas
 
     public Sprite ToSprite(string name) => new(name, ToTexture(name));
 
+    /// <summary>
+    /// Paints several canvases side by side into one texture and returns a sprite per canvas. Sprites drawn one
+    /// after another from the same texture are batched by the renderer, which is what thousands of balls need.
+    /// </summary>
+    public static Sprite[] Pack(string textureName, params (string Name, ShapeCanvas Canvas)[] parts)
+    {
+        var width = parts.Sum(p => p.Canvas.Width);
+        var height = parts.Max(p => p.Canvas.Height);
+        var bytes = new byte[width * height * 4];
+        var left = 0;
+        var regions = new List<Rect>();
+        foreach (var (_, canvas) in parts)
+        {
+            for (var y = 0; y < canvas.Height; y++)
+            {
+                for (var x = 0; x < canvas.Width; x++)
+                {
+                    var (r, g, b, a) = canvas[x, y].ToBytes();
+                    var i = (y * width + left + x) * 4;
+                    bytes[i] = r;
+                    bytes[i + 1] = g;
+                    bytes[i + 2] = b;
+                    bytes[i + 3] = a;
+                }
+            }
+            regions.Add(new Rect(left, 0, canvas.Width, canvas.Height));
+            left += canvas.Width;
+        }
+        var texture = new Texture(textureName, width, height, bytes);
+        return parts.Select((p, i) => new Sprite(p.Name, texture, regions[i])).ToArray();
+    }
+
     private float PixelSize => 1f / Math.Min(Width, Height);
 
     private float Coverage(float distance, float soft)
