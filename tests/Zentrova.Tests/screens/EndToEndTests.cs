@@ -81,4 +81,20 @@ public sealed class EndToEndTests : IDisposable
         Assert.Equal(Zentrova.player.DataGameLevel.isFinish,
             Zentrova.player.DataProgress.Instance!.GetDataGameLevel(0, 0).level_state);
     }
+
+    [Fact]
+    public void The_bot_wins_level_one_reached_by_taps_and_next_on_the_win_dialog_opens_level_two()
+    {
+        Assert.True(_host.RunUntil(() => UIControl.gUIControl?.uiHome?.ButtonsAccepted == true, 3000));
+        TapButton("LevelsBtn");
+        Tap(Control.uiMenu!.Items[0].mOpen.Transform);
+        Tap(Control.uiLevel!.Items[0].mOpen.Transform);
+        var bot = Zentrova.gameplay.autoplay.AutoPlayer.Attach(_host, new SeededRandom(12), useProps: false);
+        Assert.True(_host.RunUntil(() => Control.mGameLevelId == 1, 60 * 600), "the bot did not win level 1 in ten minutes");
+        Assert.Equal(Zentrova.gameplay.autoplay.GameOutcome.Won, bot.Outcome);
+        Assert.Equal(Zentrova.player.DataGameLevel.isFinish,
+            Zentrova.player.DataProgress.Instance!.GetDataGameLevel(0, 0).level_state);
+        Assert.True(Zentrova.player.DataProgress.Instance!.GetDataGameLevel(0, 0).level_star >= 1);
+        Assert.True(Control.uiGameLevel!.IsShow());
+    }
 }
