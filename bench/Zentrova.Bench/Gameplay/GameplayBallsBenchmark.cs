@@ -27,17 +27,36 @@ public sealed class GameplayBallsBenchmark : IBenchmark
         Console.WriteLine();
         Console.WriteLine("| balls | game µs/step (logic, contacts, physics, sound) | same, sound off | Aether µs/step (physics only) | ratio | ratio, sound off |");
         Console.WriteLine("|---|---|---|---|---|---|");
+        // A throwaway pass first: the game's code is compiled in tiers, and the first field of the run would
+        // otherwise be measured on code that is not yet fully compiled.
+        WarmUp();
         foreach (var balls in BallCounts)
         {
             var field = new BallField(balls);
             var game = Measure(field.Step);
-            // The player's sound switch: every brick hit still runs its game logic, but plays nothing.
+            // A fresh field for the silent run, so both runs measure the same phase of the stream. The player's
+            // sound switch: every brick hit still runs its game logic, but plays nothing.
+            var quiet = new BallField(balls);
             Zentrova.gameplay.audio.Speaker.Instance!.SetGameSound(false);
-            var silent = Measure(field.Step);
-            var aether = AetherWorld(field);
+            var silent = Measure(quiet.Step);
+            var aether = AetherWorld(quiet);
             var raw = Measure(() => aether.Step(0.02f));
             Console.WriteLine($"| {balls} | {game.Median:0} ({game.P99:0}) | {silent.Median:0} ({silent.P99:0}) | {raw.Median:0} ({raw.P99:0}) " +
                 $"| {raw.Median / game.Median:0.0}× | {raw.Median / silent.Median:0.0}× |");
+        }
+    }
+
+    private static void WarmUp()
+    {
+        var field = new BallField(BallCounts[0]);
+        for (var i = 0; i < 4 * (WarmupSteps + MeasuredSteps); i++)
+        {
+            field.Step();
+        }
+        var aether = AetherWorld(field);
+        for (var i = 0; i < WarmupSteps + MeasuredSteps; i++)
+        {
+            aether.Step(0.02f);
         }
     }
 
