@@ -191,6 +191,12 @@ public sealed class Transform
         {
             return Vector2.Zero;
         }
+        // Point anchors at the parent's pivot sit on the pivot itself, whatever the parent's size: the common case of
+        // every moving board object, which then needs no walk up the hierarchy for sizes.
+        if (_anchorMin == _anchorMax && _anchorMin == parent._pivot)
+        {
+            return Vector2.Zero;
+        }
         var rect = parent.LocalRect;
         var anchor = _anchorMin + (_anchorMax - _anchorMin) * _pivot;
         return rect.Min + rect.Size * anchor;
