@@ -48,6 +48,22 @@ public sealed partial class UIControl : Component
 
     public int mBallSpeed => 10;
 
+    /// <summary>
+    /// A controller on a fresh canvas whose start-up never runs: it holds the game context and opens dialogs, for
+    /// games played without the main scene (headless play, tests). It becomes <see cref="gUIControl"/>.
+    /// </summary>
+    public static UIControl CreateIdle()
+    {
+        var canvas = Canvas.Create();
+        var controller = new GameObject("UIControl");
+        controller.SetActive(false);
+        var control = controller.AddComponent<UIControl>();
+        control.canvas = canvas;
+        control.canvasScaler = canvas.GetComponent<CanvasScaler>()!;
+        gUIControl = control;
+        return control;
+    }
+
     /// <summary>Width ÷ height above 0.5625 (wider than 9:16) matches height, otherwise width.</summary>
     public static float CanvasMatchFor(int width, int height) => (float)width / height > 0.5625f ? 1f : 0f;
 

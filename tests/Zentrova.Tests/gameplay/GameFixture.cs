@@ -42,14 +42,8 @@ public sealed class GameFixture
                 return go;
             });
         }
-        var canvas = Canvas.Create();
-        Screen = canvas.GameObject;
-        var controller = new GameObject("UIControl");
-        controller.SetActive(false);
-        Control = controller.AddComponent<UIControl>();
-        Control.canvas = canvas;
-        Control.canvasScaler = canvas.GetComponent<CanvasScaler>()!;
-        UIControl.gUIControl = Control;
+        Control = UIControl.CreateIdle();
+        Screen = Control.canvas.GameObject;
     }
 
     public Runtime Runtime { get; }

@@ -25,15 +25,9 @@ public sealed class HeadlessPlay
         // Templates of its own: the board's, and only what the caller adds.
         ResourceStore.Shared = new ResourceStore(ResourceStore.Shared.AssetsRoot);
         GameplayTemplates.RegisterAll(ResourceStore.Shared);
-        var canvas = Canvas.Create();
-        Screen = canvas.GameObject;
         // The controller gives the context and opens dialogs; its start-up sequence is not run.
-        var controller = new GameObject("UIControl");
-        controller.SetActive(false);
-        Control = controller.AddComponent<UIControl>();
-        Control.canvas = canvas;
-        Control.canvasScaler = canvas.GetComponent<CanvasScaler>()!;
-        UIControl.gUIControl = Control;
+        Control = UIControl.CreateIdle();
+        Screen = Control.canvas.GameObject;
     }
 
     public Runtime Runtime { get; }
