@@ -82,6 +82,8 @@ public sealed class LevelContentTests : IDisposable
         { "short row", "Type:short-row", "level 5 (line 6) type: row 1" },
         { "bad code", "Type:code-4", "code 4 is not a level cell code" },
         { "number on an item", "Value:item-number", "number 3 on a cell without a brick" },
+        { "heavy opening", "Value:heavy-opening", "level 5 (line 6): rows 0-3 add up to 5994, more than the 30 the opening allows" },
+        { "heavy board", "Value:heavy-top", "more than the 2250 a full board allows" },
         { "carriage returns", "Config:crlf", "ReplaceReverseFuckYouLevelConfig.txt: lines must end in \\n alone" },
         { "missing level", "Value:drop-last", "ReplaceReverseFuckYouLevelValue.txt: 998 lines, expected 999" },
     };
@@ -145,6 +147,7 @@ public sealed class LevelContentTests : IDisposable
         var path = Path.Combine(_temp, LevelSetFiles.FileName("ReplaceReverseFuckYouLevel" + file));
         var lines = File.ReadAllText(path).TrimEnd('\n').Split('\n').ToList();
         string EditRows(string line, Func<string[], string[]> rows) => string.Join(",", rows(line.Split(',')));
+        string Heavy(string row) => string.Join(";", row.Split(';').Select(v => v == "0" ? v : "999"));
         switch (edit)
         {
             case "reverse-cells":
@@ -170,6 +173,12 @@ public sealed class LevelContentTests : IDisposable
                 break;
             case "item-number":
                 lines[5] = EditRows(lines[5], rows => rows.Select((r, i) => i == 1 ? "3" + r[r.IndexOf(';')..] : r).ToArray());
+                break;
+            case "heavy-opening":
+                lines[5] = EditRows(lines[5], rows => rows.Select((r, i) => i == 3 ? Heavy(r) : r).ToArray());
+                break;
+            case "heavy-top":
+                lines[5] = EditRows(lines[5], rows => rows.Select((r, i) => i >= 7 ? Heavy(r) : r).ToArray());
                 break;
             case "crlf":
                 File.WriteAllText(path, string.Join("\r\n", lines) + "\r\n");

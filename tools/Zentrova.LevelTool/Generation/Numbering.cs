@@ -1,9 +1,12 @@
+using Zentrova.gameplay.board;
+
 namespace Zentrova.LevelTool.Generation;
 
 /// <summary>
 /// Gives every brick its number. The level's total is its load × balls × rows; each brick's share is its
 /// pattern weight times the strength of its block, which grows from the bottom of the level to the top, so the
 /// first floors fall quickly and the last ones hold. A block's bricks share one strength, keeping its look.
+/// Two caps then keep what the balls can clear in time: on any full board of rows and on the opening rows.
 /// </summary>
 internal static class Numbering
 {
@@ -30,6 +33,7 @@ internal static class Numbering
                 values[r, c] = Math.Max(1, (int)Math.Round(shares[r, c] * perShare, MidpointRounding.AwayFromZero));
             }
         }
+        CapBoard(board, plan, values);
         CapOpening(board, plan, values);
         return values;
     }
@@ -70,6 +74,43 @@ internal static class Numbering
                 }
             }
             below += row;
+        }
+    }
+
+    /// <summary>Rows the board holds at once; each row is on it for as many turns before it reaches the dead line.</summary>
+    public const int BoardRows = UIBoardLevel.StartRows;
+
+    /// <summary>Hits per ball and turn the balls can be counted on against a full board, strong solid rows included.</summary>
+    public const double BoardHitsPerBall = 4.5;
+
+    /// <summary>
+    /// The numbers of any ten rows in a row, a full board, add up to at most ten turns of the hits a ball can be
+    /// counted on: past that the last, strongest rows of the hardest levels outlast the turns they have. Each row
+    /// takes the deepest cut of the full boards it belongs to, so every one of them fits (never below 1).
+    /// </summary>
+    private static void CapBoard(Board board, LevelPlan plan, int[,] values)
+    {
+        var rowSums = new long[board.Height];
+        foreach (var (r, c) in board.Cells())
+        {
+            rowSums[r] += values[r, c];
+        }
+        var cap = BoardHitsPerBall * plan.Balls * BoardRows;
+        var scale = Enumerable.Repeat(1.0, board.Height).ToArray();
+        for (var first = 0; first + BoardRows <= board.Height; first++)
+        {
+            var sum = rowSums.Skip(first).Take(BoardRows).Sum();
+            for (var r = first; r < first + BoardRows && sum > cap; r++)
+            {
+                scale[r] = Math.Min(scale[r], cap / sum);
+            }
+        }
+        foreach (var (r, c) in board.Cells())
+        {
+            if (scale[r] < 1 && board[r, c].IsBrick)
+            {
+                values[r, c] = Math.Max(1, (int)Math.Floor(values[r, c] * scale[r]));
+            }
         }
     }
 

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Text.RegularExpressions;
 using Zentrova.leveldata;
+using Zentrova.LevelTool.Generation;
 
 namespace Zentrova.LevelTool.Validation;
 
@@ -8,7 +9,8 @@ namespace Zentrova.LevelTool.Validation;
 /// Checks a level folder against every rule of the level set: the three files line up, one line per level with
 /// ids 0..998 in order; layouts in canonical form with 9 cells a row, type and value of one shape, the first row
 /// empty; valid codes, numbers only on bricks; triangles on an edge column lying flat on the wall (which also
-/// shows that rows are stored mirrored); ball counts and target scores by the rule; every code used somewhere.
+/// shows that rows are stored mirrored); ball counts and target scores by the rule; numbers within the opening
+/// and full-board caps; every code used somewhere.
 /// </summary>
 internal static partial class LevelSetValidator
 {
@@ -127,7 +129,39 @@ internal static partial class LevelSetValidator
         {
             errors.Add($"{where}: target {target}, {bricks} bricks give {bricks * LevelRules.ScorePerBrick}");
         }
+        CheckNumberCaps(where, balls, values, errors);
         return (balls, codes, values);
+    }
+
+    /// <summary>
+    /// The caps the numbering keeps: the opening rows add up, row by row, to at most their turns of the opening
+    /// hits per ball; any full board of rows to at most its turns of the board hits per ball. The first break of each.
+    /// </summary>
+    private static void CheckNumberCaps(string where, int balls, List<int[]> values, List<string> errors)
+    {
+        var rowSums = values.Select(row => (long)row.Sum()).ToList();
+        long below = 0;
+        for (var r = 0; r < Math.Min(Numbering.OpeningRows, rowSums.Count); r++)
+        {
+            below += rowSums[r];
+            var cap = (long)(Numbering.OpeningHitsPerBall * balls * r);
+            if (below > cap)
+            {
+                errors.Add($"{where}: rows 0-{r} add up to {below}, more than the {cap} the opening allows");
+                break;
+            }
+        }
+        var boardCap = Numbering.BoardHitsPerBall * balls * Numbering.BoardRows;
+        for (var first = 0; first + Numbering.BoardRows <= rowSums.Count; first++)
+        {
+            var sum = rowSums.Skip(first).Take(Numbering.BoardRows).Sum();
+            if (sum > boardCap)
+            {
+                errors.Add(string.Create(CultureInfo.InvariantCulture,
+                    $"{where}: rows {first}-{first + Numbering.BoardRows - 1} add up to {sum}, more than the {boardCap:0} a full board allows"));
+                break;
+            }
+        }
     }
 
     /// <summary>Checks one cell in board orientation; true when it is a brick.</summary>
