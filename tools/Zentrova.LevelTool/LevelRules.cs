@@ -1,3 +1,5 @@
+using Zentrova.leveldata;
+
 namespace Zentrova.LevelTool;
 
 /// <summary>The rules every level set keeps: its size, the ball counts and the target scores.</summary>
@@ -27,5 +29,5 @@ internal static class LevelRules
 
     /// <summary>Target score of a layout: 12 for every brick cell.</summary>
     public static int TargetScore(IEnumerable<IEnumerable<int>> typeRows) =>
-        typeRows.Sum(row => row.Count(CellCode.IsBrick)) * ScorePerBrick;
+        typeRows.Sum(row => row.Count(CellCodes.IsBrick)) * ScorePerBrick;
 }

@@ -1,3 +1,5 @@
+using Zentrova.leveldata;
+
 namespace Zentrova.LevelTool.Generation;
 
 /// <summary>A rectangle of designed cells, row 0 at the bottom and column 0 on the left, as on the board.</summary>
@@ -90,9 +92,9 @@ internal sealed class Block
     public Block At(int column) => Transform((r, c) => (r, c), code => code, column);
 
     public Block MirrorLeftRight() =>
-        Transform((r, c) => (r, Width - 1 - c), CellCode.MirrorLeftRight, Column is { } at ? Board.Width - Width - at : null);
+        Transform((r, c) => (r, Width - 1 - c), MirrorCodeLeftRight, Column is { } at ? Board.Width - Width - at : null);
 
-    public Block MirrorUpDown() => Transform((r, c) => (Height - 1 - r, c), CellCode.MirrorUpDown, Column);
+    public Block MirrorUpDown() => Transform((r, c) => (Height - 1 - r, c), MirrorCodeUpDown, Column);
 
     /// <summary>
     /// Turns the square bricks on diagonal edges into triangles: a brick with one filled neighbour across and one
@@ -113,18 +115,26 @@ internal sealed class Block
         {
             for (var c = 0; c < Width; c++)
             {
-                if (_cells[r, c].Code != CellCode.Brick)
+                if (_cells[r, c].Code != CellCodes.Brick)
                 {
                     continue;
                 }
                 bool left = Filled(r, c - 1), right = Filled(r, c + 1), up = Filled(r + 1, c), down = Filled(r - 1, c);
                 if (left != right && up != down)
                 {
-                    _cells[r, c] = _cells[r, c] with { Code = CellCode.Triangle(right, up) };
+                    _cells[r, c] = _cells[r, c] with { Code = CellCodes.Triangle(right, up) };
                 }
             }
         }
     }
+
+    /// <summary>The code seen in a left-right mirror of the board.</summary>
+    private static int MirrorCodeLeftRight(int code) =>
+        CellCodes.IsTriangle(code) ? CellCodes.Triangle(!CellCodes.IsRightCorner(code), CellCodes.IsUpperCorner(code)) : code;
+
+    /// <summary>The code seen in an upside-down mirror of the board.</summary>
+    private static int MirrorCodeUpDown(int code) =>
+        CellCodes.IsTriangle(code) ? CellCodes.Triangle(CellCodes.IsRightCorner(code), !CellCodes.IsUpperCorner(code)) : code;
 
     private Block Transform(Func<int, int, (int Row, int Column)> move, Func<int, int> code, int? column)
     {

@@ -1,3 +1,5 @@
+using Zentrova.leveldata;
+
 namespace Zentrova.LevelTool.Generation;
 
 /// <summary>What a pattern leaves in a cell before items are chosen.</summary>
@@ -15,15 +17,15 @@ internal enum SlotKind
 /// <summary>A designed cell: its code, how strong a brick is relative to the others of its block, and its slot.</summary>
 internal readonly record struct Cell(int Code, double Weight, SlotKind Slot)
 {
-    public static readonly Cell Empty = new(CellCode.Empty, 0, SlotKind.None);
-    public static readonly Cell ItemSlot = new(CellCode.Empty, 0, SlotKind.Item);
-    public static readonly Cell PrizeSlot = new(CellCode.Empty, 0, SlotKind.Prize);
+    public static readonly Cell Empty = new(CellCodes.Empty, 0, SlotKind.None);
+    public static readonly Cell ItemSlot = new(CellCodes.Empty, 0, SlotKind.Item);
+    public static readonly Cell PrizeSlot = new(CellCodes.Empty, 0, SlotKind.Prize);
 
-    public bool IsBrick => CellCode.IsBrick(Code);
+    public bool IsBrick => CellCodes.IsBrick(Code);
 
-    public bool IsOpen => !IsBrick && !CellCode.IsItem(Code);
+    public bool IsOpen => !IsBrick && !CellCodes.IsItem(Code);
 
-    public static Cell Brick(double weight = 1) => new(CellCode.Brick, weight, SlotKind.None);
+    public static Cell Brick(double weight = 1) => new(CellCodes.Brick, weight, SlotKind.None);
 
     public static Cell Triangle(int code, double weight = 1) => new(code, weight, SlotKind.None);
 }

@@ -1,3 +1,5 @@
+using Zentrova.leveldata;
+
 namespace Zentrova.LevelTool.Generation;
 
 /// <summary>
@@ -7,7 +9,7 @@ namespace Zentrova.LevelTool.Generation;
 internal static class ItemPlacer
 {
     private static readonly int[] PrizeKinds =
-        [CellCode.CrossLaser, CellCode.RowLaser, CellCode.ColumnLaser, CellCode.Faker, CellCode.DoubleLife, CellCode.AddBall, CellCode.AddCoin];
+        [CellCodes.CrossLaser, CellCodes.RowLaser, CellCodes.ColumnLaser, CellCodes.Faker, CellCodes.DoubleLife, CellCodes.AddBall, CellCodes.AddCoin];
 
     public static void Place(Board board, LevelPlan plan, LevelRandom random)
     {
@@ -16,7 +18,7 @@ internal static class ItemPlacer
         foreach (var (row, column) in prizes)
         {
             var kinds = PrizeKinds.Where(k => left[k] > 0).ToList();
-            var kind = kinds.Count > 0 ? random.PickWeighted(kinds, k => k is CellCode.AddBall or CellCode.AddCoin ? 1.0 : 3.0) : CellCode.AddBall;
+            var kind = kinds.Count > 0 ? random.PickWeighted(kinds, k => k is CellCodes.AddBall or CellCodes.AddCoin ? 1.0 : 3.0) : CellCodes.AddBall;
             left[kind] = Math.Max(0, left[kind] - 1);
             board[row, column] = new Cell(CodeFor(kind, random), 0, SlotKind.None);
         }
@@ -35,10 +37,10 @@ internal static class ItemPlacer
     /// <summary>Both codes of a pair mean the same item; each level uses either.</summary>
     private static int CodeFor(int kind, LevelRandom random) => kind switch
     {
-        CellCode.Faker => random.Chance(0.5) ? CellCode.Faker : CellCode.FakerAlt,
-        CellCode.RowLaser => random.Chance(0.5) ? CellCode.RowLaser : CellCode.RowLaserAlt,
-        CellCode.ColumnLaser => random.Chance(0.5) ? CellCode.ColumnLaser : CellCode.ColumnLaserAlt,
-        CellCode.CrossLaser => random.Chance(0.5) ? CellCode.CrossLaser : CellCode.CrossLaserAlt,
+        CellCodes.Faker => random.Chance(0.5) ? CellCodes.Faker : CellCodes.FakerAlt,
+        CellCodes.RowLaser => random.Chance(0.5) ? CellCodes.RowLaser : CellCodes.RowLaserAlt,
+        CellCodes.ColumnLaser => random.Chance(0.5) ? CellCodes.ColumnLaser : CellCodes.ColumnLaserAlt,
+        CellCodes.CrossLaser => random.Chance(0.5) ? CellCodes.CrossLaser : CellCodes.CrossLaserAlt,
         _ => kind,
     };
 
@@ -50,7 +52,7 @@ internal static class ItemPlacer
     {
         var open = OpenCells(board, plan, SlotKind.None);
         var besideBricks = open.Where(p => Neighbours(p).Any(n => board.IsBrick(n.Row, n.Column))).ToList();
-        var laser = kind is CellCode.RowLaser or CellCode.ColumnLaser or CellCode.CrossLaser;
+        var laser = kind is CellCodes.RowLaser or CellCodes.ColumnLaser or CellCodes.CrossLaser;
         List<(int Row, int Column)>[] choices =
         [
             OpenCells(board, plan, SlotKind.Item),
@@ -68,7 +70,7 @@ internal static class ItemPlacer
     }
 
     private static bool RowHasItem(Board board, int row) =>
-        Enumerable.Range(0, Board.Width).Any(c => CellCode.IsItem(board[row, c].Code));
+        Enumerable.Range(0, Board.Width).Any(c => CellCodes.IsItem(board[row, c].Code));
 
     private static double Score(Board board, LevelPlan plan, int kind, (int Row, int Column) p)
     {
@@ -76,10 +78,10 @@ internal static class ItemPlacer
         int ColumnBricks() => Enumerable.Range(p.Row - 5, 11).Count(r => board.IsBrick(r, p.Column));
         return kind switch
         {
-            CellCode.RowLaser => RowBricks(),
-            CellCode.ColumnLaser => ColumnBricks(),
-            CellCode.CrossLaser => RowBricks() + ColumnBricks(),
-            CellCode.AddBall => -p.Row / (double)Math.Max(1, plan.Rows),
+            CellCodes.RowLaser => RowBricks(),
+            CellCodes.ColumnLaser => ColumnBricks(),
+            CellCodes.CrossLaser => RowBricks() + ColumnBricks(),
+            CellCodes.AddBall => -p.Row / (double)Math.Max(1, plan.Rows),
             _ => 0,
         };
     }

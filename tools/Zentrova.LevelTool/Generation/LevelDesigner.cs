@@ -1,3 +1,5 @@
+using Zentrova.leveldata;
+
 namespace Zentrova.LevelTool.Generation;
 
 /// <summary>
@@ -122,9 +124,9 @@ internal static class LevelDesigner
             foreach (var (column, rightWall) in new[] { (0, false), (Board.Width - 1, true) })
             {
                 var cell = board[r, column];
-                if (CellCode.IsTriangle(cell.Code) && CellCode.IsRightCorner(cell.Code) != rightWall)
+                if (CellCodes.IsTriangle(cell.Code) && CellCodes.IsRightCorner(cell.Code) != rightWall)
                 {
-                    board[r, column] = cell with { Code = CellCode.Brick };
+                    board[r, column] = cell with { Code = CellCodes.Brick };
                 }
             }
         }

@@ -1,3 +1,5 @@
+using Zentrova.leveldata;
+
 namespace Zentrova.LevelTool.Generation;
 
 /// <summary>
@@ -46,14 +48,14 @@ internal sealed record ItemBudget(IReadOnlyDictionary<int, int> Counts)
     /// <summary>The first level on which each kind appears; that level shows it at least twice.</summary>
     public static readonly IReadOnlyDictionary<int, int> FirstLevel = new Dictionary<int, int>
     {
-        [CellCode.AddBall] = 0,
-        [CellCode.AddCoin] = 1,
-        [CellCode.RowLaser] = 3,
-        [CellCode.ColumnLaser] = 6,
-        [CellCode.CrossLaser] = 10,
-        [CellCode.DoubleLife] = 14,
-        [CellCode.Faker] = 20,
-        [CellCode.Shuffle] = 28,
+        [CellCodes.AddBall] = 0,
+        [CellCodes.AddCoin] = 1,
+        [CellCodes.RowLaser] = 3,
+        [CellCodes.ColumnLaser] = 6,
+        [CellCodes.CrossLaser] = 10,
+        [CellCodes.DoubleLife] = 14,
+        [CellCodes.Faker] = 20,
+        [CellCodes.Shuffle] = 28,
     };
 
     public static ItemBudget For(int levelId, double d, int rows)
@@ -63,14 +65,14 @@ internal sealed record ItemBudget(IReadOnlyDictionary<int, int> Counts)
         var lasers = Share(0.16, 0.07);
         var counts = new Dictionary<int, int>
         {
-            [CellCode.AddBall] = Math.Max(1, Share(0.40, 0.12)),
-            [CellCode.AddCoin] = Share(0.06, 0.06),
-            [CellCode.RowLaser] = (lasers + 2) / 3,
-            [CellCode.ColumnLaser] = (lasers + 1) / 3,
-            [CellCode.CrossLaser] = lasers / 3,
-            [CellCode.DoubleLife] = Share(0.05, 0.02),
-            [CellCode.Faker] = Share(0.04, 0.02),
-            [CellCode.Shuffle] = Share(0.01, 0.06),
+            [CellCodes.AddBall] = Math.Max(1, Share(0.40, 0.12)),
+            [CellCodes.AddCoin] = Share(0.06, 0.06),
+            [CellCodes.RowLaser] = (lasers + 2) / 3,
+            [CellCodes.ColumnLaser] = (lasers + 1) / 3,
+            [CellCodes.CrossLaser] = lasers / 3,
+            [CellCodes.DoubleLife] = Share(0.05, 0.02),
+            [CellCodes.Faker] = Share(0.04, 0.02),
+            [CellCodes.Shuffle] = Share(0.01, 0.06),
         };
         foreach (var (kind, first) in FirstLevel)
         {

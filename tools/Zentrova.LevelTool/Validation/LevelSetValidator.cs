@@ -14,7 +14,7 @@ namespace Zentrova.LevelTool.Validation;
 /// </summary>
 internal static partial class LevelSetValidator
 {
-    private static readonly HashSet<int> ValidCodes = [CellCode.Empty, .. CellCode.BrickCodes, .. CellCode.ItemCodes];
+    private static readonly HashSet<int> ValidCodes = [CellCodes.Empty, .. CellCodes.BrickCodes, .. CellCodes.ItemCodes];
 
     public static ValidationReport Validate(string directory)
     {
@@ -46,7 +46,7 @@ internal static partial class LevelSetValidator
                 seen.UnionWith(l.Codes.SelectMany(row => row));
             }
         }
-        foreach (var code in CellCode.BrickCodes.Concat(CellCode.ItemCodes).Where(c => !seen.Contains(c)))
+        foreach (var code in CellCodes.BrickCodes.Concat(CellCodes.ItemCodes).Where(c => !seen.Contains(c)))
         {
             report.Errors.Add($"code {code} is used by no level");
         }
@@ -173,7 +173,7 @@ internal static partial class LevelSetValidator
             errors.Add($"{cell}: code {code} is not a level cell code");
             return false;
         }
-        if (!CellCode.IsBrick(code))
+        if (!CellCodes.IsBrick(code))
         {
             if (value != 0)
             {
@@ -186,7 +186,7 @@ internal static partial class LevelSetValidator
             errors.Add($"{cell}: brick with number {value}");
         }
         var wall = column == 0 ? false : column == LevelLayout.Columns - 1 ? true : (bool?)null;
-        if (wall is { } rightWall && CellCode.IsTriangle(code) && CellCode.IsRightCorner(code) != rightWall)
+        if (wall is { } rightWall && CellCodes.IsTriangle(code) && CellCodes.IsRightCorner(code) != rightWall)
         {
             errors.Add($"{cell}: triangle {code} turns its slope to the {(rightWall ? "right" : "left")} wall "
                 + "(is the row stored unmirrored?)");

@@ -1,3 +1,6 @@
+using Zentrova.gameplay.board;
+using Zentrova.leveldata;
+
 namespace Zentrova.LevelTool.Validation;
 
 /// <summary>What one pack holds: levels, rows, bricks and their numbers, items by kind, and how heavy it plays.</summary>
@@ -21,7 +24,7 @@ internal sealed class PackSummary(int pack)
 
     public int MaxNumber { get; private set; }
 
-    public Dictionary<string, int> Items { get; } = CellCode.ItemKinds.ToDictionary(k => k, _ => 0);
+    public Dictionary<ItemKind, int> Items { get; } = Enum.GetValues<ItemKind>().ToDictionary(k => k, _ => 0);
 
     /// <summary>Mean over the pack's levels of (sum of brick numbers) ÷ (balls × rows): hits each ball must land per turn.</summary>
     public double MeanLoad => _loads.Count == 0 ? 0 : _loads.Average();
@@ -43,15 +46,15 @@ internal sealed class PackSummary(int pack)
         {
             for (var c = 0; c < codes[r].Length; c++)
             {
-                if (CellCode.IsBrick(codes[r][c]))
+                if (CellCodes.IsBrick(codes[r][c]))
                 {
                     Bricks++;
                     levelTotal += values[r][c];
                     MaxNumber = Math.Max(MaxNumber, values[r][c]);
                 }
-                else if (CellCode.IsItem(codes[r][c]))
+                else if (ItemKinds.Of(codes[r][c]) is { } kind)
                 {
-                    Items[CellCode.ItemKind(codes[r][c])]++;
+                    Items[kind]++;
                 }
             }
         }

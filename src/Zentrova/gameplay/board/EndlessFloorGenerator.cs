@@ -1,4 +1,5 @@
 using Zentrova.Engine.Core;
+using Zentrova.leveldata;
 
 namespace Zentrova.gameplay.board;
 

@@ -6,6 +6,7 @@ using Zentrova.Engine.Timing;
 using Zentrova.Engine.Tweening;
 using Zentrova.gameplay.audio;
 using Zentrova.gameplay.screen;
+using Zentrova.leveldata;
 
 namespace Zentrova.gameplay.board;
 
@@ -75,7 +76,7 @@ public abstract class UIBoardBase : Component
                 }
                 continue;
             }
-            CreateItem(CellCodes.ItemOf(code), row, c);
+            CreateItem(ItemKinds.Of(code), row, c);
         }
         mAllBricks.Add(slots);
     }

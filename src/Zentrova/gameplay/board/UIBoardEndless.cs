@@ -1,5 +1,6 @@
 using QV;
 using Zentrova.gameplay.screen;
+using Zentrova.leveldata;
 using Zentrova.player;
 
 namespace Zentrova.gameplay.board;

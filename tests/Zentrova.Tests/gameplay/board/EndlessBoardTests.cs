@@ -1,6 +1,7 @@
 using Zentrova.Engine.Core;
 using Zentrova.Engine.Logging;
 using Zentrova.gameplay.board;
+using Zentrova.leveldata;
 using Zentrova.player;
 
 namespace Zentrova.Tests.gameplay.board;

@@ -1,5 +1,6 @@
 using Zentrova.Engine.Core;
 using Zentrova.gameplay.board;
+using Zentrova.leveldata;
 
 namespace Zentrova.Tests.gameplay.board;
 

@@ -1,3 +1,5 @@
+using Zentrova.leveldata;
+
 namespace Zentrova.LevelTool.Generation.Patterns;
 
 /// <summary>Bricks closed around items: cages, boxes and spirals, each with a prize at its heart.</summary>
@@ -90,10 +92,10 @@ internal static class Enclosures
         }
         if (rounded)
         {
-            ring[0, 0] = Cell.Triangle(CellCode.UpperRight, weight);
-            ring[0, width - 1] = Cell.Triangle(CellCode.UpperLeft, weight);
-            ring[height - 1, 0] = Cell.Triangle(CellCode.LowerRight, weight);
-            ring[height - 1, width - 1] = Cell.Triangle(CellCode.LowerLeft, weight);
+            ring[0, 0] = Cell.Triangle(CellCodes.UpperRight, weight);
+            ring[0, width - 1] = Cell.Triangle(CellCodes.UpperLeft, weight);
+            ring[height - 1, 0] = Cell.Triangle(CellCodes.LowerRight, weight);
+            ring[height - 1, width - 1] = Cell.Triangle(CellCodes.LowerLeft, weight);
         }
         if (open)
         {

@@ -1,3 +1,5 @@
+using Zentrova.leveldata;
+
 namespace Zentrova.LevelTool.Generation.Patterns;
 
 /// <summary>Full-width barriers: walls with gaps, and maze lines whose gaps swap sides.</summary>
@@ -33,8 +35,8 @@ internal static class Walls
         if (ctx.Chance(0.55))
         {
             var top = thickness - 1;
-            ReplaceBrick(block, top, 0, CellCode.UpperLeft);
-            ReplaceBrick(block, top, Board.Width - 1, CellCode.UpperRight);
+            ReplaceBrick(block, top, 0, CellCodes.UpperLeft);
+            ReplaceBrick(block, top, Board.Width - 1, CellCodes.UpperRight);
         }
         return block;
     }
@@ -93,7 +95,7 @@ internal static class Walls
 
     private static void ReplaceBrick(Block block, int row, int column, int triangle)
     {
-        if (block[row, column].Code == CellCode.Brick)
+        if (block[row, column].Code == CellCodes.Brick)
         {
             block[row, column] = Cell.Triangle(triangle, block[row, column].Weight);
         }

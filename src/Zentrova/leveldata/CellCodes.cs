@@ -1,10 +1,11 @@
-namespace Zentrova.LevelTool;
+namespace Zentrova.leveldata;
 
 /// <summary>
-/// The cell codes of a level layout. Triangle bricks are named by the corner that holds their right angle, seen on
-/// the board (column 0 on the left, y up): −1 lower left, −2 lower right, −3 upper right, −4 upper left.
+/// The cell codes of a layout, read by the board and written by the level tool: 0 empty, 1 and −1..−4 bricks, the
+/// rest items (two codes for some items); 4 and any other code hold nothing. Triangle bricks (−1..−4) are named by
+/// the corner that holds their right angle, seen on the board (column 0 on the left, y up).
 /// </summary>
-internal static class CellCode
+public static class CellCodes
 {
     public const int Empty = 0;
     public const int Brick = 1;
@@ -25,6 +26,8 @@ internal static class CellCode
     public const int CrossLaserAlt = 13;
     public const int FakerAlt = 14;
 
+    public const int Columns = LevelLayout.Columns;
+
     public static readonly int[] BrickCodes = [Brick, LowerLeft, LowerRight, UpperRight, UpperLeft];
 
     public static readonly int[] ItemCodes =
@@ -35,6 +38,9 @@ internal static class CellCode
     public static bool IsTriangle(int code) => code is >= UpperLeft and <= LowerLeft;
 
     public static bool IsItem(int code) => ItemCodes.Contains(code);
+
+    /// <summary>Code 1 is variant 0; −1..−4 are variants 1..4.</summary>
+    public static int BrickVariant(int code) => code == Brick ? 0 : -code;
 
     /// <summary>The triangle whose right angle is in the given corner.</summary>
     public static int Triangle(bool right, bool upper) => (right, upper) switch
@@ -48,29 +54,4 @@ internal static class CellCode
     public static bool IsRightCorner(int triangle) => triangle is LowerRight or UpperRight;
 
     public static bool IsUpperCorner(int triangle) => triangle is UpperRight or UpperLeft;
-
-    /// <summary>The code seen in a left-right mirror of the board.</summary>
-    public static int MirrorLeftRight(int code) =>
-        IsTriangle(code) ? Triangle(!IsRightCorner(code), IsUpperCorner(code)) : code;
-
-    /// <summary>The code seen in an upside-down mirror of the board.</summary>
-    public static int MirrorUpDown(int code) =>
-        IsTriangle(code) ? Triangle(IsRightCorner(code), !IsUpperCorner(code)) : code;
-
-    /// <summary>The item kind a code belongs to, for summaries: both codes of a pair count as one kind.</summary>
-    public static string ItemKind(int code) => code switch
-    {
-        AddBall => "add ball",
-        AddCoin => "add coin",
-        DoubleLife => "double life",
-        Faker or FakerAlt => "faker",
-        Shuffle => "shuffle",
-        RowLaser or RowLaserAlt => "row laser",
-        ColumnLaser or ColumnLaserAlt => "column laser",
-        CrossLaser or CrossLaserAlt => "cross laser",
-        _ => throw new ArgumentOutOfRangeException(nameof(code), code, "not an item code"),
-    };
-
-    public static readonly string[] ItemKinds =
-        ["add ball", "add coin", "double life", "faker", "shuffle", "row laser", "column laser", "cross laser"];
 }
