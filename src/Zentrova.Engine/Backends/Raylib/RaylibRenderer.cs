@@ -10,8 +10,11 @@ using Rl = Raylib_cs.Raylib;
 namespace Zentrova.Engine.Backends.Raylib;
 
 /// <summary>
-/// Draws into a fixed render target (y up, as the engine sees it; Raylib's y runs down, so every coordinate is
-/// flipped here) and letterboxes the finished frame into the window. Needs an open window.
+/// Draws the fixed 720 × 1280 target (y up, as the engine sees it; Raylib's y runs down, so every coordinate is
+/// flipped here) straight into the window's back buffer, scaled into the letterbox by the projection: no
+/// offscreen target and no copy of it, which on a software rasteriser is a large share of the frame. A finished
+/// frame stays in the back buffer until the next frame begins (or the host presents), so a screenshot reads it
+/// there. Needs an open window.
 /// </summary>
 public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
 {
@@ -19,22 +22,18 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
     public const int TargetHeight = 1280;
 
     private static readonly RlColor BarColor = new(5, 7, 12, 255);
-    private readonly RenderTexture2D _target;
     private readonly RaylibFontSet _fonts;
     private readonly List<UploadedTexture> _uploaded = new();
     private readonly Stack<Rect> _clips = new();
     private readonly Texture2D _shapes;
     private readonly Vector2 _shapesUv;
     private bool _inFrame;
+    private bool _framePending;
+    private WindowBox _box;
 
     /// <param name="fontDirectory">Folder holding Quicksand-Bold.ttf and the fallback DejaVuSans-Bold.ttf.</param>
     public RaylibRenderer(string fontDirectory)
     {
-        _target = Rl.LoadRenderTexture(TargetWidth, TargetHeight);
-        Rl.SetTextureFilter(_target.Texture, TextureFilter.Bilinear);
-        Rl.BeginTextureMode(_target);
-        Rl.ClearBackground(BarColor);
-        Rl.EndTextureMode();
         _fonts = new RaylibFontSet(
             Path.Combine(fontDirectory, "Quicksand-Bold.ttf"),
             Path.Combine(fontDirectory, "DejaVuSans-Bold.ttf"),
@@ -59,9 +58,24 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
         {
             throw new InvalidOperationException("BeginFrame called twice without EndFrame");
         }
+        if (_framePending)
+        {
+            Present();
+        }
         _inFrame = true;
-        Rl.BeginTextureMode(_target);
+        _box = WindowBox.Of(Letterbox.Fit(TargetWidth, TargetHeight, Rl.GetScreenWidth(), Rl.GetScreenHeight()));
+        Rl.BeginDrawing();
+        Rl.ClearBackground(BarColor);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.Viewport(_box.X, Rl.GetScreenHeight() - _box.Y - _box.Height, _box.Width, _box.Height);
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.LoadIdentity();
+        Rlgl.Ortho(0, TargetWidth, TargetHeight, 0, 0, 1);
+        Rlgl.MatrixMode(MatrixMode.ModelView);
+        Rlgl.LoadIdentity();
+        Rl.BeginScissorMode(_box.X, _box.Y, _box.Width, _box.Height);
         Rl.ClearBackground(ToRaylib(clear));
+        Rl.EndScissorMode();
         Rlgl.DisableBackfaceCulling();
         // Alpha accumulates as "over" so the target stays opaque under translucent drawing.
         Rlgl.SetBlendFactorsSeparate(Rlgl.SRC_ALPHA, Rlgl.ONE_MINUS_SRC_ALPHA, Rlgl.ONE, Rlgl.ONE_MINUS_SRC_ALPHA,
@@ -79,24 +93,33 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
             Rl.EndScissorMode();
         }
         Rl.EndBlendMode();
-        Rl.EndTextureMode();
+        // Everything batched reaches the back buffer now, so a screenshot between frames finds it complete.
+        Rlgl.DrawRenderBatchActive();
         _inFrame = false;
+        _framePending = true;
+        FramesFinished++;
         if (openClips > 0)
         {
             throw new InvalidOperationException($"{openClips} clip(s) pushed and not popped in this frame");
         }
-        FramesFinished++;
-        Present();
     }
 
-    /// <summary>Shows the last finished frame letterboxed in the window (and lets Raylib poll input).</summary>
+    /// <summary>
+    /// Shows the finished frame (and lets Raylib poll input); with no frame waiting, shows an empty window so the
+    /// window stays responsive.
+    /// </summary>
     public void Present()
     {
-        var box = Letterbox.Fit(TargetWidth, TargetHeight, Rl.GetScreenWidth(), Rl.GetScreenHeight());
-        Rl.BeginDrawing();
-        Rl.ClearBackground(BarColor);
-        Rl.DrawTexturePro(_target.Texture, new Rectangle(0, 0, TargetWidth, -TargetHeight),
-            new Rectangle(box.X, box.Y, box.Width, box.Height), Vector2.Zero, 0f, RlColor.White);
+        if (_inFrame)
+        {
+            throw new InvalidOperationException("Present is called between frames, not while one is drawn");
+        }
+        if (!_framePending)
+        {
+            Rl.BeginDrawing();
+            Rl.ClearBackground(BarColor);
+        }
+        _framePending = false;
         Rl.EndDrawing();
     }
 
@@ -203,20 +226,23 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
 
     public void SaveScreenshot(string path)
     {
-        if (_inFrame)
+        if (_inFrame || !_framePending)
         {
-            throw new InvalidOperationException("A screenshot is taken between frames, not while one is drawn");
+            throw new InvalidOperationException("A screenshot is taken of a finished frame, between its end and the next frame");
         }
         var folder = Path.GetDirectoryName(Path.GetFullPath(path));
         if (!string.IsNullOrEmpty(folder))
         {
             Directory.CreateDirectory(folder);
         }
-        var image = Rl.LoadImageFromTexture(_target.Texture);
+        var image = Rl.LoadImageFromScreen();
         try
         {
-            // The target's rows are stored bottom-up.
-            Rl.ImageFlipVertical(&image);
+            Rl.ImageCrop(&image, new Rectangle(_box.X, _box.Y, _box.Width, _box.Height));
+            if (_box.Width != TargetWidth || _box.Height != TargetHeight)
+            {
+                Rl.ImageResize(&image, TargetWidth, TargetHeight);
+            }
             if (!Rl.ExportImage(image, path))
             {
                 throw new IOException($"Could not write the screenshot {path}");
@@ -236,7 +262,6 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
         }
         _uploaded.Clear();
         _fonts.Dispose();
-        Rl.UnloadRenderTexture(_target);
     }
 
     private Texture2D Upload(Texture texture)
@@ -297,14 +322,16 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
         Rlgl.Vertex2f(point.X, TargetHeight - point.Y);
     }
 
-    private static void ApplyClip(Rect clip)
+    /// <summary>Clips to the target rectangle as the window's pixels show it (Raylib's scissor box is in window pixels, y down).</summary>
+    private void ApplyClip(Rect clip)
     {
-        var x0 = (int)MathF.Floor(clip.X);
-        var y0 = (int)MathF.Floor(clip.Y);
-        var x1 = (int)MathF.Ceiling(clip.X + clip.Width);
-        var y1 = (int)MathF.Ceiling(clip.Y + clip.Height);
-        // Raylib takes the scissor box from the top of the target.
-        Rl.BeginScissorMode(x0, TargetHeight - y1, x1 - x0, y1 - y0);
+        var scaleX = _box.Width / (float)TargetWidth;
+        var scaleY = _box.Height / (float)TargetHeight;
+        var x0 = (int)MathF.Floor(_box.X + clip.X * scaleX);
+        var x1 = (int)MathF.Ceiling(_box.X + (clip.X + clip.Width) * scaleX);
+        var top = (int)MathF.Floor(_box.Y + (TargetHeight - (clip.Y + clip.Height)) * scaleY);
+        var bottom = (int)MathF.Ceiling(_box.Y + (TargetHeight - clip.Y) * scaleY);
+        Rl.BeginScissorMode(x0, top, x1 - x0, bottom - top);
     }
 
     private void RequireFrame()
@@ -326,4 +353,12 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
     }
 
     private sealed record UploadedTexture(RaylibRenderer Owner, Texture2D Texture);
+
+    /// <summary>The letterbox in whole window pixels, y down.</summary>
+    private readonly record struct WindowBox(int X, int Y, int Width, int Height)
+    {
+        public static WindowBox Of(Letterbox box) => new(
+            (int)MathF.Round(box.X), (int)MathF.Round(box.Y),
+            Math.Max(1, (int)MathF.Round(box.Width)), Math.Max(1, (int)MathF.Round(box.Height)));
+    }
 }
