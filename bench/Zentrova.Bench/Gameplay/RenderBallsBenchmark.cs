@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Globalization;
 using Zentrova.Engine.Backends.Raylib;
 using Zentrova.Engine.Rendering;
@@ -8,7 +9,9 @@ namespace Zentrova.Bench.Gameplay;
 /// <summary>
 /// Frames per second of the real Raylib renderer drawing the game screen at 720 × 1280 with 2000 balls in flight
 /// on a full board, on double speed (two fixed steps a frame), unthrottled; beside it the same board with no ball,
-/// and the 2000 balls with the game all but held still, which leaves the drawing's cost. Needs an X display.
+/// and the 2000 balls with the game all but held still, which leaves the drawing's cost. Processor time a frame
+/// (all threads, the software rasteriser's included) is printed too: on a busy machine it moves far less than the
+/// frame rate. Needs an X display.
 /// </summary>
 public sealed class RenderBallsBenchmark : IBenchmark
 {
@@ -43,8 +46,12 @@ public sealed class RenderBallsBenchmark : IBenchmark
         runtime.TargetFrameRate = 0;
         runtime.Time.TimeScale = timeScale;
         host.Run(runtime.Time.Time + WarmupSeconds * timeScale, []);
+        var process = Process.GetCurrentProcess();
+        var cpuBefore = process.TotalProcessorTime;
         var run = host.Run(runtime.Time.Time + MeasuredSeconds * timeScale, []);
+        process.Refresh();
+        var cpuPerFrame = (process.TotalProcessorTime - cpuBefore).TotalMilliseconds / Math.Max(1, run.Frames);
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"{label}: {run.Frames / run.RealSeconds:0.0} frames per second ({run.Frames} frames in {run.RealSeconds:0.00} s)"));
+            $"{label}: {run.Frames / run.RealSeconds:0.0} frames per second ({run.Frames} frames in {run.RealSeconds:0.00} s), {cpuPerFrame:0.0} ms of processor time a frame"));
     }
 }

@@ -24,6 +24,10 @@ public sealed class ScreenshotSchedule
 
     public static bool Reached(Runtime runtime, double second) => runtime.Time.Time >= second - TimeTolerance;
 
+    /// <summary>Whether a screenshot falls due within the coming <paramref name="gameSeconds"/>.</summary>
+    public bool DueWithin(Runtime runtime, double gameSeconds) =>
+        _pending.Count > 0 && Reached(runtime, _pending.Peek().GameSecond - gameSeconds);
+
     /// <summary>Called after each frame: writes every screenshot now due.</summary>
     public void TakeDue(Runtime runtime, IRenderer renderer)
     {

@@ -25,6 +25,42 @@ public sealed class DesktopExecutableTests : IDisposable
         Assert.Equal((720, 1280), PngSize(second));
     }
 
+    [SkippableFact]
+    public void A_window_of_another_shape_gives_the_same_screenshot_as_a_full_size_one()
+    {
+        Skip.IfNot(OnPath("xvfb-run"), "xvfb-run is not installed: no display to open a window on");
+        var full = Path.Combine(_folder, "full.png");
+        var small = Path.Combine(_folder, "small.png");
+
+        var fullRun = RunDesktop(withXvfb: true, "--window", "720x1280", "--run-seconds", "1.1", "--screenshot", $"1:{full}",
+            "--data-dir", Path.Combine(_folder, "full"));
+        var smallRun = RunDesktop(withXvfb: true, "--window", "500x600", "--run-seconds", "1.1", "--screenshot", $"1:{small}",
+            "--data-dir", Path.Combine(_folder, "small"));
+
+        Assert.True(fullRun.ExitCode == 0, fullRun.Describe());
+        Assert.True(smallRun.ExitCode == 0, smallRun.Describe());
+        var expected = PngPixels.Read(full);
+        var actual = PngPixels.Read(small);
+        Assert.Equal((720, 1280), (actual.Width, actual.Height));
+        // Blocks of 40 pixels: the bars of the small window or a shifted or stretched picture would set many
+        // blocks apart; the loading bar, a frame further on in one run, may set one or two.
+        const int block = 40;
+        var apart = new List<string>();
+        for (var y = 0; y < 1280; y += block)
+        {
+            for (var x = 0; x < 720; x += block)
+            {
+                var difference = Enumerable.Range(0, 3)
+                    .Max(channel => Math.Abs(expected.Mean(x, y, block, block, channel) - actual.Mean(x, y, block, block, channel)));
+                if (difference >= 12)
+                {
+                    apart.Add($"({x}, {y}): {difference:0.#}");
+                }
+            }
+        }
+        Assert.True(apart.Count <= 3, "blocks apart: " + string.Join(", ", apart));
+    }
+
     [Fact]
     public void A_headless_run_needs_no_display_reports_its_speed_and_still_takes_screenshots()
     {

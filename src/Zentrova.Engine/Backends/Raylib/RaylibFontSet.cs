@@ -72,7 +72,7 @@ internal sealed unsafe class RaylibFontSet : IDisposable
         var texture = Rl.LoadTextureFromImage(atlas);
         Rl.UnloadImage(atlas);
         Rl.GenTextureMipmaps(&texture);
-        Rl.SetTextureFilter(texture, TextureFilter.Trilinear);
+        Rl.SetTextureFilter(texture, TextureFilter.Bilinear);
         return new Font
         {
             BaseSize = size,

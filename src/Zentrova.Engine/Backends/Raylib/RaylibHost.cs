@@ -18,6 +18,12 @@ public sealed record RaylibRunSummary(double GameSeconds, double RealSeconds, lo
 /// </summary>
 public sealed class RaylibHost : IDisposable
 {
+    /// <summary>
+    /// Game seconds before a screenshot from which frames are drawn at full size: the frame that reaches its second
+    /// is known only once it has run.
+    /// </summary>
+    public const double FullSizeLeadSeconds = 0.25;
+
     private int _appliedFrameRate = -1;
     private bool _minimized;
 
@@ -67,6 +73,7 @@ public sealed class RaylibHost : IDisposable
             TrackMinimized();
             var now = clock.Elapsed.TotalSeconds;
             FeedInput();
+            Renderer.DrawFullSize = schedule.DueWithin(Runtime, FullSizeLeadSeconds);
             var presented = Renderer.FramesFinished;
             Runtime.RunFrame((float)(now - last));
             last = now;

@@ -14,7 +14,8 @@ namespace Zentrova.Engine.Backends.Raylib;
 /// flipped here) straight into the window's back buffer, scaled into the letterbox by the projection: no
 /// offscreen target and no copy of it, which on a software rasteriser is a large share of the frame. A finished
 /// frame stays in the back buffer until the next frame begins (or the host presents), so a screenshot reads it
-/// there. Needs an open window.
+/// there. While <see cref="DrawFullSize"/> is set and the window shows the target at another size, frames are
+/// drawn offscreen at 720 × 1280 and copied into the window, so screenshots keep every pixel. Needs an open window.
 /// </summary>
 public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
 {
@@ -27,8 +28,10 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
     private readonly Stack<Rect> _clips = new();
     private readonly Texture2D _shapes;
     private readonly Vector2 _shapesUv;
+    private RenderTexture2D? _fullSize;
     private bool _inFrame;
     private bool _framePending;
+    private bool _frameOffscreen;
     private WindowBox _box;
 
     /// <param name="fontDirectory">Folder holding Quicksand-Bold.ttf and the fallback DejaVuSans-Bold.ttf.</param>
@@ -52,6 +55,9 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
     /// <summary>Frames finished since start; the host presents by itself when a frame drew nothing.</summary>
     public long FramesFinished { get; private set; }
 
+    /// <summary>Draw the coming frames at the full target size, whatever the window's (set before a screenshot).</summary>
+    public bool DrawFullSize { get; set; }
+
     public void BeginFrame(Color clear)
     {
         if (_inFrame)
@@ -63,19 +69,25 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
             Present();
         }
         _inFrame = true;
-        _box = WindowBox.Of(Letterbox.Fit(TargetWidth, TargetHeight, Rl.GetScreenWidth(), Rl.GetScreenHeight()));
-        Rl.BeginDrawing();
-        Rl.ClearBackground(BarColor);
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.Viewport(_box.X, Rl.GetScreenHeight() - _box.Y - _box.Height, _box.Width, _box.Height);
-        Rlgl.MatrixMode(MatrixMode.Projection);
-        Rlgl.LoadIdentity();
-        Rlgl.Ortho(0, TargetWidth, TargetHeight, 0, 0, 1);
-        Rlgl.MatrixMode(MatrixMode.ModelView);
-        Rlgl.LoadIdentity();
-        Rl.BeginScissorMode(_box.X, _box.Y, _box.Width, _box.Height);
-        Rl.ClearBackground(ToRaylib(clear));
-        Rl.EndScissorMode();
+        var window = WindowBox.InWindow();
+        _frameOffscreen = DrawFullSize && !window.IsFullSize;
+        if (_frameOffscreen)
+        {
+            _fullSize ??= LoadFullSizeTarget();
+            _box = WindowBox.FullSize;
+            Rl.BeginTextureMode(_fullSize.Value);
+            Rl.ClearBackground(ToRaylib(clear));
+        }
+        else
+        {
+            _box = window;
+            Rl.BeginDrawing();
+            Rl.ClearBackground(BarColor);
+            ScaleIntoBox();
+            Rl.BeginScissorMode(_box.X, _box.Y, _box.Width, _box.Height);
+            Rl.ClearBackground(ToRaylib(clear));
+            Rl.EndScissorMode();
+        }
         Rlgl.DisableBackfaceCulling();
         // Alpha accumulates as "over" so the target stays opaque under translucent drawing.
         Rlgl.SetBlendFactorsSeparate(Rlgl.SRC_ALPHA, Rlgl.ONE_MINUS_SRC_ALPHA, Rlgl.ONE, Rlgl.ONE_MINUS_SRC_ALPHA,
@@ -93,6 +105,11 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
             Rl.EndScissorMode();
         }
         Rl.EndBlendMode();
+        if (_frameOffscreen)
+        {
+            Rl.EndTextureMode();
+            CopyFullSizeIntoWindow();
+        }
         // Everything batched reaches the back buffer now, so a screenshot between frames finds it complete.
         Rlgl.DrawRenderBatchActive();
         _inFrame = false;
@@ -235,14 +252,38 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
         {
             Directory.CreateDirectory(folder);
         }
+        if (_frameOffscreen)
+        {
+            SaveFullSize(path);
+            return;
+        }
         var image = Rl.LoadImageFromScreen();
         try
         {
+            // A window showing the target at another size keeps only what it shows.
             Rl.ImageCrop(&image, new Rectangle(_box.X, _box.Y, _box.Width, _box.Height));
-            if (_box.Width != TargetWidth || _box.Height != TargetHeight)
+            if (!_box.IsFullSize)
             {
                 Rl.ImageResize(&image, TargetWidth, TargetHeight);
             }
+            if (!Rl.ExportImage(image, path))
+            {
+                throw new IOException($"Could not write the screenshot {path}");
+            }
+        }
+        finally
+        {
+            Rl.UnloadImage(image);
+        }
+    }
+
+    private void SaveFullSize(string path)
+    {
+        var image = Rl.LoadImageFromTexture(_fullSize!.Value.Texture);
+        try
+        {
+            // A render texture's rows are stored bottom-up.
+            Rl.ImageFlipVertical(&image);
             if (!Rl.ExportImage(image, path))
             {
                 throw new IOException($"Could not write the screenshot {path}");
@@ -262,6 +303,10 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
         }
         _uploaded.Clear();
         _fonts.Dispose();
+        if (_fullSize is { } fullSize)
+        {
+            Rl.UnloadRenderTexture(fullSize);
+        }
     }
 
     private Texture2D Upload(Texture texture)
@@ -285,11 +330,39 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
         }
         // Balls and particles are drawn far smaller than their source: mipmaps keep their edges smooth.
         Rl.GenTextureMipmaps(&uploaded);
-        Rl.SetTextureFilter(uploaded, TextureFilter.Trilinear);
+        Rl.SetTextureFilter(uploaded, TextureFilter.Bilinear);
         var handle = new UploadedTexture(this, uploaded);
         _uploaded.Add(handle);
         texture.BackendHandle = handle;
         return uploaded;
+    }
+
+    /// <summary>Maps the target's pixels onto the letterbox of the window.</summary>
+    private void ScaleIntoBox()
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.Viewport(_box.X, Rl.GetScreenHeight() - _box.Y - _box.Height, _box.Width, _box.Height);
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.LoadIdentity();
+        Rlgl.Ortho(0, TargetWidth, TargetHeight, 0, 0, 1);
+        Rlgl.MatrixMode(MatrixMode.ModelView);
+        Rlgl.LoadIdentity();
+    }
+
+    private static RenderTexture2D LoadFullSizeTarget()
+    {
+        var target = Rl.LoadRenderTexture(TargetWidth, TargetHeight);
+        Rl.SetTextureFilter(target.Texture, TextureFilter.Bilinear);
+        return target;
+    }
+
+    private void CopyFullSizeIntoWindow()
+    {
+        var window = WindowBox.InWindow();
+        Rl.BeginDrawing();
+        Rl.ClearBackground(BarColor);
+        Rl.DrawTexturePro(_fullSize!.Value.Texture, new Rectangle(0, 0, TargetWidth, -TargetHeight),
+            new Rectangle(window.X, window.Y, window.Width, window.Height), Vector2.Zero, 0f, RlColor.White);
     }
 
     /// <summary>An untextured quad (Raylib's white shapes texel) with one colour along its top and one along its bottom.</summary>
@@ -354,11 +427,19 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
 
     private sealed record UploadedTexture(RaylibRenderer Owner, Texture2D Texture);
 
-    /// <summary>The letterbox in whole window pixels, y down.</summary>
+    /// <summary>Where a frame is drawn, in whole pixels of the surface (window or offscreen target), y down.</summary>
     private readonly record struct WindowBox(int X, int Y, int Width, int Height)
     {
-        public static WindowBox Of(Letterbox box) => new(
-            (int)MathF.Round(box.X), (int)MathF.Round(box.Y),
-            Math.Max(1, (int)MathF.Round(box.Width)), Math.Max(1, (int)MathF.Round(box.Height)));
+        public static WindowBox FullSize => new(0, 0, TargetWidth, TargetHeight);
+
+        public bool IsFullSize => Width == TargetWidth && Height == TargetHeight;
+
+        /// <summary>The letterbox of the window as it is now.</summary>
+        public static WindowBox InWindow()
+        {
+            var box = Letterbox.Fit(TargetWidth, TargetHeight, Rl.GetScreenWidth(), Rl.GetScreenHeight());
+            return new WindowBox((int)MathF.Round(box.X), (int)MathF.Round(box.Y),
+                Math.Max(1, (int)MathF.Round(box.Width)), Math.Max(1, (int)MathF.Round(box.Height)));
+        }
     }
 }
