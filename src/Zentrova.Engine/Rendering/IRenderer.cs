@@ -5,7 +5,7 @@ namespace Zentrova.Engine.Rendering;
 
 /// <summary>
 /// What the drawing backends (Raylib and headless) offer the scene renderer. Coordinates are screen pixels of the
-/// 720 × 1280 render target with y growing upward; the backend flips when it presents.
+/// 720 × 1280 target with y growing upward; the backend maps them onto the window (flipped, letterboxed).
 /// </summary>
 public interface IRenderer
 {
