@@ -46,11 +46,11 @@ public sealed class GameScreenParts
         zone.IsTrigger = true;
         Floor = Wall("Floor", new Vector2(0f, BoardLayout.FloorY - WallThickness / 2f), new Vector2(BoardLayout.Width + 2 * WallThickness, WallThickness), probed: false);
         BuildShooter();
-        TopBar = Widgets.RoundedPanel(Root, "TopBar", new Vector2(BoardLayout.Width - 16f, 104f), Palette.Frame.WithAlpha(0.85f), 26f, new Vector2(0f, TopBarY)).GameObject;
+        TopBar = UiFactory.Panel(Root, "TopBar", new Vector2(BoardLayout.Width - 16f, 104f), Palette.Frame.WithAlpha(0.85f), 26f, new Vector2(0f, TopBarY)).GameObject;
         PauseButton = Button(TopBar, "Pause", "II", new Vector2(76f, 76f), new Vector2(-300f, 0f), Palette.Frame);
-        Coins = Widgets.Label(TopBar, "Coins", new Vector2(180f, 60f), 32f, TextAnchor.MiddleRight, new Vector2(245f, 0f));
+        Coins = GameText.Label(TopBar, "Coins", new Vector2(180f, 60f), 32f, TextAnchor.MiddleRight, new Vector2(245f, 0f));
         BuildPropsBar();
-        SpeedUp = Widgets.Label(Root, "SpeedUp", new Vector2(160f, 60f), 36f, TextAnchor.MiddleRight, new Vector2(270f, BoardLayout.FloorY - 40f));
+        SpeedUp = GameText.Label(Root, "SpeedUp", new Vector2(160f, 60f), 36f, TextAnchor.MiddleRight, new Vector2(270f, BoardLayout.FloorY - 40f));
         SpeedUp.Value = ">> x2";
         SpeedUp.Color = Palette.Gold;
         SpeedUp.Transform.LocalScale = Vector3.Zero;
@@ -148,17 +148,17 @@ public sealed class GameScreenParts
     /// </summary>
     public (TweenAnimation Animation, Text Text) Banner(string name, string text, Color accent, string title = "")
     {
-        var banner = Widgets.RoundedPanel(Root, name, new Vector2(560f, 120f), Palette.Frame.WithAlpha(0.92f), 30f, new Vector2(0f, 160f));
+        var banner = UiFactory.Panel(Root, name, new Vector2(560f, 120f), Palette.Frame.WithAlpha(0.92f), 30f, new Vector2(0f, 160f));
         banner.OutlineColor = accent;
         banner.OutlineWidth = 4f;
         var group = banner.GameObject.AddComponent<CanvasGroup>();
         group.Alpha = 0f;
-        var label = Widgets.Label(banner.GameObject, "Text", new Vector2(540f, 100f), title.Length > 0 ? 34f : 44f,
-            at: title.Length > 0 ? new Vector2(0f, -22f) : default);
+        var label = GameText.Label(banner.GameObject, "Text", new Vector2(540f, 100f), title.Length > 0 ? 34f : 44f,
+            position: title.Length > 0 ? new Vector2(0f, -22f) : default);
         label.Value = text;
         if (title.Length > 0)
         {
-            var heading = Widgets.Label(banner.GameObject, "Title", new Vector2(540f, 60f), 44f, at: new Vector2(0f, 18f));
+            var heading = GameText.Label(banner.GameObject, "Title", new Vector2(540f, 60f), 44f, position: new Vector2(0f, 18f));
             heading.Value = title;
             heading.Color = accent;
         }
@@ -170,19 +170,19 @@ public sealed class GameScreenParts
 
     public static UIButton Button(GameObject parent, string name, string label, Vector2 size, Vector2 at, Color color)
     {
-        var face = Widgets.RoundedPanel(parent, name, size, color, size.Y / 2f, at);
+        var face = UiFactory.Panel(parent, name, size, color, size.Y / 2f, at);
         face.RaycastTarget = true;
         face.OutlineColor = Color.White.WithAlpha(0.25f);
         face.OutlineWidth = 2f;
         var button = face.GameObject.AddComponent<UIButton>();
         button.TargetGraphic = face;
-        Widgets.Label(face.GameObject, "Label", size, size.Y * 0.42f).Value = label;
+        GameText.Label(face.GameObject, "Label", size, size.Y * 0.42f).Value = label;
         return button;
     }
 
     private GameObject Guide(string name, string text)
     {
-        var label = Widgets.Label(Root, name, new Vector2(640f, 60f), 30f, at: new Vector2(0f, BoardLayout.FloorY + 120f));
+        var label = GameText.Label(Root, name, new Vector2(640f, 60f), 30f, position: new Vector2(0f, BoardLayout.FloorY + 120f));
         label.Value = text;
         label.Color = Color.White.WithAlpha(0.8f);
         label.GameObject.SetActive(false);
@@ -242,7 +242,7 @@ public sealed class GameScreenParts
         GunBall = new GameObject("GunBall", Shooter);
         GunBall.SetActive(false);
         GunBallFace = BallLook.Build(GunBall);
-        Counter = Widgets.Label(GunBall, "Counter", new Vector2(120f, 40f), 28f, at: new Vector2(0f, -30f));
+        Counter = GameText.Label(GunBall, "Counter", new Vector2(120f, 40f), 28f, position: new Vector2(0f, -30f));
         DragLine = Shooter.AddComponent<LineRenderer>();
         DragLine.Width = 0.06f;
         DragLine.Color = Color.White.WithAlpha(0.35f);

@@ -22,7 +22,7 @@ public sealed class UIFlyText : Component
         var go = new GameObject("UIFlyText");
         go.SetActive(false);
         var fly = go.AddComponent<UIFlyText>();
-        fly.mText = Widgets.Label(go, "Text", new Vector2(160f, 50f), 38f);
+        fly.mText = GameText.Label(go, "Text", new Vector2(160f, 50f), 38f);
         fly.mText.Color = Palette.Gold;
         var rise = go.AddComponent<TweenAnimation>();
         rise.Add(TweenTrack.LocalMove(fly.mText.Transform, Vector3.Zero, new Vector3(0f, 70f, 0f), Lifetime) with { Ease = Ease.OutCubic });

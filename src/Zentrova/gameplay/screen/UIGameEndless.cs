@@ -39,8 +39,8 @@ public sealed class UIGameEndless : UIGameBase
         parts.WireGame(game);
         game.mBoard = board;
         game.mShooter = shooter;
-        game.mScore = Widgets.Label(parts.TopBar, "Score", new Vector2(200f, 70f), 54f, at: new Vector2(20f, 0f));
-        game.mBestScore = Widgets.Label(parts.TopBar, "BestScore", new Vector2(170f, 80f), 24f, TextAnchor.MiddleLeft, new Vector2(-160f, 0f));
+        game.mScore = GameText.Label(parts.TopBar, "Score", new Vector2(200f, 70f), 54f, position: new Vector2(20f, 0f));
+        game.mBestScore = GameText.Label(parts.TopBar, "BestScore", new Vector2(170f, 80f), 24f, TextAnchor.MiddleLeft, new Vector2(-160f, 0f));
         (game.mCheckpointAnim, _) = parts.Banner("CheckpointBanner", "New Checkpoint!", Palette.AddBall);
         (game.mResumeChallengeAnim, _) = parts.Banner("ResumeBanner", "Challenge Continues", Palette.AddBall);
         (game.mStartCheckpointAnim, game.mStartCheckpointText) = parts.Banner("StartBanner", "", Palette.Gold, title: "Endless Mode");

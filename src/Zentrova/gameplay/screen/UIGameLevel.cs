@@ -13,6 +13,7 @@ using Zentrova.gameplay.board;
 using Zentrova.gameplay.shooter;
 using Zentrova.leveldata;
 using Zentrova.player;
+using Zentrova.screens.framework;
 
 namespace Zentrova.gameplay.screen;
 
@@ -70,19 +71,19 @@ public sealed class UIGameLevel : UIGameBase
     private static void BuildTopBar(GameScreenParts parts, UIGameLevel game)
     {
         var bar = parts.TopBar;
-        game.mStage = Widgets.Label(bar, "Stage", new Vector2(170f, 40f), 28f, TextAnchor.MiddleLeft, new Vector2(-160f, 22f));
-        game.mRemainRow = Widgets.Label(bar, "RemainRow", new Vector2(170f, 50f), 20f, TextAnchor.MiddleLeft, new Vector2(-160f, -22f));
+        game.mStage = GameText.Label(bar, "Stage", new Vector2(170f, 40f), 28f, TextAnchor.MiddleLeft, new Vector2(-160f, 22f));
+        game.mRemainRow = GameText.Label(bar, "RemainRow", new Vector2(170f, 50f), 20f, TextAnchor.MiddleLeft, new Vector2(-160f, -22f));
         game.mRemainRow.Color = Color.White.WithAlpha(0.75f);
-        game.mScore = Widgets.Label(bar, "Score", new Vector2(200f, 56f), 46f, at: new Vector2(20f, 18f));
-        var track = Widgets.RoundedPanel(bar, "StarBar", new Vector2(StarBarWidth, 14f), Palette.BackdropBottom, 7f, new Vector2(20f, -28f));
-        game.mStarProgressImage = Widgets.RoundedPanel(track.GameObject, "Progress", new Vector2(0f, 14f), Palette.Gold, 7f);
+        game.mScore = GameText.Label(bar, "Score", new Vector2(200f, 56f), 46f, position: new Vector2(20f, 18f));
+        var track = UiFactory.Panel(bar, "StarBar", new Vector2(StarBarWidth, 14f), Palette.BackdropBottom, 7f, new Vector2(20f, -28f));
+        game.mStarProgressImage = UiFactory.Panel(track.GameObject, "Progress", new Vector2(0f, 14f), Palette.Gold, 7f);
         game.mStarProgressImage.Transform.Pivot = new Vector2(0f, 0.5f);
         game.mStarProgressImage.Transform.LocalPosition = new Vector3(-StarBarWidth / 2f, 0f, 0f);
         for (var i = 0; i < 3; i++)
         {
             var x = -StarBarWidth / 2f + StarBarWidth * (i + 1) / 3f;
-            Widgets.Picture(track.GameObject, "StarSlot" + i, new Vector2(34f), GameArt.Star, Color.White.WithAlpha(0.2f), new Vector2(x, 0f));
-            var star = Widgets.Picture(track.GameObject, "Star" + i, new Vector2(38f), GameArt.Star, Palette.Gold, new Vector2(x, 0f));
+            UiFactory.Picture(track.GameObject, "StarSlot" + i, new Vector2(34f), GameArt.Star, Color.White.WithAlpha(0.2f), new Vector2(x, 0f));
+            var star = UiFactory.Picture(track.GameObject, "Star" + i, new Vector2(38f), GameArt.Star, Palette.Gold, new Vector2(x, 0f));
             star.GameObject.SetActive(false);
             game.mStars.Add(star.GameObject);
         }

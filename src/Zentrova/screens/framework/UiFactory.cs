@@ -1,11 +1,12 @@
 using System.Numerics;
 using Zentrova.Engine.Core;
 using Zentrova.Engine.Mathematics;
+using Zentrova.Engine.Rendering;
 using Zentrova.Engine.UI;
 
 namespace Zentrova.screens.framework;
 
-/// <summary>Builds the common pieces of the game's screens in code: nodes, panels, labels and buttons.</summary>
+/// <summary>Builds the common pieces of the game's screens in code: nodes, pictures, panels and labels.</summary>
 public static class UiFactory
 {
     /// <summary>A child with a centred rectangle of the given size at the given anchored position.</summary>
@@ -35,12 +36,20 @@ public static class UiFactory
         return node;
     }
 
-    public static Image Panel(GameObject parent, string name, Vector2 size, Color color, float cornerRadius = 0, Vector2 position = default)
+    /// <summary>A sprite (or, with none, a plain rectangle) in the given colour; touches pass through it.</summary>
+    public static Image Picture(GameObject parent, string name, Vector2 size, Sprite? sprite, Color color, Vector2 position = default)
     {
         var image = Node(parent, name, size, position).AddComponent<Image>();
+        image.Sprite = sprite;
         image.Color = color;
-        image.CornerRadius = cornerRadius;
         image.RaycastTarget = false;
+        return image;
+    }
+
+    public static Image Panel(GameObject parent, string name, Vector2 size, Color color, float cornerRadius = 0, Vector2 position = default)
+    {
+        var image = Picture(parent, name, size, null, color, position);
+        image.CornerRadius = cornerRadius;
         return image;
     }
 
@@ -56,22 +65,5 @@ public static class UiFactory
         label.ShadowColor = new Color(0f, 0f, 0f, 0.35f);
         label.ShadowOffset = new Vector2(0f, -3f);
         return label;
-    }
-
-    /// <summary>A rounded button with a centred label; the click sound comes with <see cref="UIButton"/>.</summary>
-    public static UIButton Button(GameObject parent, string name, string label, Vector2 size, Color color,
-        Vector2 position = default, float fontSize = 40f)
-    {
-        var node = Node(parent, name, size, position);
-        var face = node.AddComponent<Image>();
-        face.Color = color;
-        face.CornerRadius = MathF.Min(size.Y / 2f, 34f);
-        var button = node.AddComponent<UIButton>();
-        button.TargetGraphic = face;
-        if (label.Length > 0)
-        {
-            Label(node, "Label", label, fontSize, Color.White, size);
-        }
-        return button;
     }
 }
