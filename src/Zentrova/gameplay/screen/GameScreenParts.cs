@@ -114,7 +114,42 @@ public sealed class GameScreenParts
 
     public static GameScreenParts Build(string name, GameObject? parent) => new(name, parent);
 
-    public void WireShooter(UIShooterBase shooter)
+    /// <summary>
+    /// Puts one mode's board, shooter, dead line and floor check on the parts and makes its screen, all wired to the
+    /// parts; the mode links them to each other, adds what only it shows, then calls <see cref="Activate"/>.
+    /// </summary>
+    public (TGame Game, TBoard Board, TShooter Shooter, TDeadLine DeadLine) AddMode<TGame, TBoard, TShooter, TDeadLine, TBorder>()
+        where TGame : UIGameBase, new()
+        where TBoard : UIBoardBase, new()
+        where TShooter : UIShooterBase, new()
+        where TDeadLine : UIDeadLineCheckBase, new()
+        where TBorder : UIBottomBorderCheckBase, new()
+    {
+        var board = Board.AddComponent<TBoard>();
+        board.mBrickParent = BrickParent;
+        var shooter = Shooter.AddComponent<TShooter>();
+        WireShooter(shooter);
+        var deadLine = DeadLine.AddComponent<TDeadLine>();
+        Floor.AddComponent<TBorder>();
+        var game = new TGame();
+        WireGame(game);
+        return (game, board, shooter, deadLine);
+    }
+
+    /// <summary>
+    /// Adds what both modes show over their own parts (the resume banner, the dead line's look), then the screen
+    /// itself, and activates the root.
+    /// </summary>
+    public TGame Activate<TGame>(TGame game) where TGame : UIGameBase
+    {
+        (game.mResumeChallengeAnim, _) = Banner("ResumeBanner", "Challenge Continues", Palette.AddBall);
+        DeadLineLook.Build(DeadLine, game.Board);
+        Root.AddComponent(game);
+        Root.SetActive(true);
+        return game;
+    }
+
+    private void WireShooter(UIShooterBase shooter)
     {
         shooter.mGun = Gun;
         shooter.mBall = GunBall;
@@ -127,7 +162,7 @@ public sealed class GameScreenParts
         shooter.bottomMovePosition = BottomMove;
     }
 
-    public void WireGame(UIGameBase game)
+    private void WireGame(UIGameBase game)
     {
         game.mDragGuide0 = DragGuide0;
         game.mDragGuide1 = DragGuide1;
@@ -168,7 +203,7 @@ public sealed class GameScreenParts
         return (animation, label);
     }
 
-    public static UIButton Button(GameObject parent, string name, string label, Vector2 size, Vector2 at, Color color)
+    private static UIButton Button(GameObject parent, string name, string label, Vector2 size, Vector2 at, Color color)
     {
         var face = UiFactory.Panel(parent, name, size, color, size.Y / 2f, at);
         face.RaycastTarget = true;

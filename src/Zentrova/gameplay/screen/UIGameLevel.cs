@@ -26,7 +26,6 @@ public sealed class UIGameLevel : UIGameBase
     private Coroutine? _starProgress;
     private Coroutine? _winLater;
 
-    public TweenAnimation mResumeChallengeAnim = null!;
     public TweenAnimation mStartLevelChallengeAnim = null!;
     public Text mStartLevelChallengeText = null!;
     public Text mRemainRow = null!;
@@ -45,26 +44,13 @@ public sealed class UIGameLevel : UIGameBase
     public static UIGameLevel Build(GameObject? parent)
     {
         var parts = GameScreenParts.Build("UIGameLevel", parent);
-        var board = parts.Board.AddComponent<UIBoardLevel>();
-        board.mBrickParent = parts.BrickParent;
-        var shooter = parts.Shooter.AddComponent<UIShooterLevel>();
-        parts.WireShooter(shooter);
-        var deadLine = parts.DeadLine.AddComponent<UIDeadLineCheckLevel>();
-        parts.Floor.AddComponent<UIBottomBorderCheckLevel>();
-        var game = new UIGameLevel();
-        parts.WireGame(game);
-        game.mBoard = board;
-        game.mShooter = shooter;
+        var (game, board, shooter, deadLine) =
+            parts.AddMode<UIGameLevel, UIBoardLevel, UIShooterLevel, UIDeadLineCheckLevel, UIBottomBorderCheckLevel>();
+        (game.mBoard, game.mShooter) = (board, shooter);
+        board.mGame = shooter.mGame = deadLine.mGame = game;
         BuildTopBar(parts, game);
         (game.mStartLevelChallengeAnim, game.mStartLevelChallengeText) = parts.Banner("StartBanner", "", Palette.Gold);
-        (game.mResumeChallengeAnim, _) = parts.Banner("ResumeBanner", "Challenge Continues", Palette.AddBall);
-        DeadLineLook.Build(parts.DeadLine, board);
-        board.mGame = game;
-        shooter.mGame = game;
-        deadLine.mGame = game;
-        parts.Root.AddComponent(game);
-        parts.Root.SetActive(true);
-        return game;
+        return parts.Activate(game);
     }
 
     /// <summary>Stage and remaining rows on the left, the score with its star bar in the middle.</summary>
@@ -294,6 +280,4 @@ public sealed class UIGameLevel : UIGameBase
         mStartLevelChallengeText.Value = "Stage " + number + " Challenge";
         ShowBanner(mStartLevelChallengeAnim);
     }
-
-    public void ShowResumeChallenge() => ShowBanner(mResumeChallengeAnim);
 }
