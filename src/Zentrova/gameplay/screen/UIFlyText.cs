@@ -1,11 +1,11 @@
 using System.Collections;
 using System.Numerics;
 using Zentrova.Engine.Core;
-using Zentrova.Engine.Resources;
 using Zentrova.Engine.Timing;
 using Zentrova.Engine.Tweening;
 using Zentrova.Engine.UI;
 using Zentrova.gameplay.look;
+using Zentrova.screens.framework;
 
 namespace Zentrova.gameplay.screen;
 
@@ -31,13 +31,7 @@ public sealed class UIFlyText : Component
         return go;
     }
 
-    public static UIFlyText Create(GameObject parent)
-    {
-        var go = ResourceStore.Shared.Instantiate(TemplatePath, parent) ?? throw new InvalidOperationException("No template " + TemplatePath);
-        go.Transform.LocalPosition = Vector3.Zero;
-        go.Transform.LocalScale = Vector3.One;
-        return go.GetComponent<UIFlyText>()!;
-    }
+    public static UIFlyText Create(GameObject parent) => UiFactory.FromTemplate<UIFlyText>(TemplatePath, parent);
 
     public void ShowFlyText(Vector3 position, string text)
     {

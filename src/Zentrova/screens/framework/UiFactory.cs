@@ -2,6 +2,7 @@ using System.Numerics;
 using Zentrova.Engine.Core;
 using Zentrova.Engine.Mathematics;
 using Zentrova.Engine.Rendering;
+using Zentrova.Engine.Resources;
 using Zentrova.Engine.UI;
 
 namespace Zentrova.screens.framework;
@@ -16,6 +17,15 @@ public static class UiFactory
         node.Transform.SizeDelta = size;
         node.Transform.AnchoredPosition = position;
         return node;
+    }
+
+    /// <summary>A new instance of the template at <paramref name="path"/> under <paramref name="parent"/>, at its origin and unscaled.</summary>
+    public static T FromTemplate<T>(string path, GameObject parent) where T : Component
+    {
+        var obj = ResourceStore.Shared.Instantiate(path, parent) ?? throw new InvalidOperationException("No template " + path);
+        obj.Transform.LocalPosition = Vector3.Zero;
+        obj.Transform.LocalScale = Vector3.One;
+        return obj.GetComponent<T>() ?? throw new InvalidOperationException($"{path} has no {typeof(T).Name}");
     }
 
     /// <summary>A child stretched over its parent with the given insets (left, bottom, right, top).</summary>
@@ -51,6 +61,13 @@ public static class UiFactory
         var image = Picture(parent, name, size, null, color, position);
         image.CornerRadius = cornerRadius;
         return image;
+    }
+
+    public static Image Disc(GameObject parent, string name, float diameter, Color color, Vector2 position = default)
+    {
+        var disc = Panel(parent, name, new Vector2(diameter, diameter), color, 0f, position);
+        disc.Shape = ImageShape.Ellipse;
+        return disc;
     }
 
     public static Text Label(GameObject parent, string name, string text, float fontSize, Color color, Vector2 size,
