@@ -7,7 +7,7 @@ using Zentrova.screens.framework;
 
 namespace Zentrova.gameplay.look;
 
-/// <summary>The names the board's templates still build their pictures and numbers by; the building is UiFactory's.</summary>
+/// <summary>The names the board's templates build their pictures and numbers by; the building is UiFactory's and GameText's.</summary>
 public static class Widgets
 {
     public static Image Picture(GameObject parent, string name, Vector2 size, Sprite? sprite, Color color, Vector2 at = default) =>

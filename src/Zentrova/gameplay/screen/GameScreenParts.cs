@@ -17,7 +17,8 @@ namespace Zentrova.gameplay.screen;
 /// The scene objects both game screens are made of, built inactive: the backdrop, the board area with walls,
 /// ceiling, floor and dead line, the board and its brick layer, the shooter with gun, gun ball, counter and aim
 /// line, the top bar, the props bar with its recall button, the speed-up mark, the drag guides and the banners.
-/// Each screen adds its own components and then activates the root.
+/// A mode puts its own components on them with <see cref="AddMode"/>, adds its own texts and banners, and
+/// finishes with <see cref="Activate"/>.
 /// </summary>
 public sealed class GameScreenParts
 {
