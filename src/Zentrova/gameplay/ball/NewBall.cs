@@ -9,6 +9,7 @@ using Zentrova.Engine.UI;
 using Zentrova.gameplay.look;
 using Zentrova.gameplay.shooter;
 using Zentrova.player;
+using Zentrova.screens.framework;
 
 namespace Zentrova.gameplay.ball;
 
@@ -50,7 +51,7 @@ public sealed class NewBall : Component, ICollisionEnter2D
         go.AddComponent<CircleCollider2D>().Radius = BoardLayout.BallRadius;
         var ball = go.AddComponent<NewBall>();
         ball.mFace = BallLook.Build(go);
-        var marker = Widgets.Picture(go, "DoubleLife", new Vector2(BoardLayout.BallRadius * 3.2f), null, Palette.DoubleLife);
+        var marker = UiFactory.Picture(go, "DoubleLife", new Vector2(BoardLayout.BallRadius * 3.2f), null, Palette.DoubleLife);
         marker.Shape = ImageShape.Ring;
         marker.RingThickness = 4f;
         marker.GameObject.SetActive(false);

@@ -4,6 +4,7 @@ using Zentrova.Engine.Core;
 using Zentrova.Engine.Mathematics;
 using Zentrova.Engine.Rendering;
 using Zentrova.Engine.UI;
+using Zentrova.screens.framework;
 
 namespace Zentrova.gameplay.look;
 
@@ -33,9 +34,9 @@ public static class BallLook
         if (halos.Value < GlowingBalls)
         {
             halos.Value++;
-            Widgets.Picture(owner, "Halo", new Vector2(HaloSide), GameArt.BallHalo, Palette.Faker.WithAlpha(0.75f));
+            UiFactory.Picture(owner, "Halo", new Vector2(HaloSide), GameArt.BallHalo, Palette.Faker.WithAlpha(0.75f));
         }
-        return Widgets.Picture(owner, "Face", new Vector2(FaceSide), GameArt.BallCore, Color.White);
+        return UiFactory.Picture(owner, "Face", new Vector2(FaceSide), GameArt.BallCore, Color.White);
     }
 
     /// <summary>Shows <paramref name="skin"/> on the face (the plain ball without one) and tints the halo to match.</summary>

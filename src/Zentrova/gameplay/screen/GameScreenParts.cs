@@ -17,7 +17,8 @@ namespace Zentrova.gameplay.screen;
 /// The scene objects both game screens are made of, built inactive: the backdrop, the board area with walls,
 /// ceiling, floor and dead line, the board and its brick layer, the shooter with gun, gun ball, counter and aim
 /// line, the top bar, the props bar with its recall button, the speed-up mark, the drag guides and the banners.
-/// Each screen adds its own components and then activates the root.
+/// A mode puts its own components on them with <see cref="AddMode"/>, adds its own texts and banners, and
+/// finishes with <see cref="Activate"/>.
 /// </summary>
 public sealed class GameScreenParts
 {
@@ -46,11 +47,11 @@ public sealed class GameScreenParts
         zone.IsTrigger = true;
         Floor = Wall("Floor", new Vector2(0f, BoardLayout.FloorY - WallThickness / 2f), new Vector2(BoardLayout.Width + 2 * WallThickness, WallThickness), probed: false);
         BuildShooter();
-        TopBar = Widgets.RoundedPanel(Root, "TopBar", new Vector2(BoardLayout.Width - 16f, 104f), Palette.Frame.WithAlpha(0.85f), 26f, new Vector2(0f, TopBarY)).GameObject;
+        TopBar = UiFactory.Panel(Root, "TopBar", new Vector2(BoardLayout.Width - 16f, 104f), Palette.Frame.WithAlpha(0.85f), 26f, new Vector2(0f, TopBarY)).GameObject;
         PauseButton = Button(TopBar, "Pause", "II", new Vector2(76f, 76f), new Vector2(-300f, 0f), Palette.Frame);
-        Coins = Widgets.Label(TopBar, "Coins", new Vector2(180f, 60f), 32f, TextAnchor.MiddleRight, new Vector2(245f, 0f));
+        Coins = GameText.Label(TopBar, "Coins", new Vector2(180f, 60f), 32f, TextAnchor.MiddleRight, new Vector2(245f, 0f));
         BuildPropsBar();
-        SpeedUp = Widgets.Label(Root, "SpeedUp", new Vector2(160f, 60f), 36f, TextAnchor.MiddleRight, new Vector2(270f, BoardLayout.FloorY - 40f));
+        SpeedUp = GameText.Label(Root, "SpeedUp", new Vector2(160f, 60f), 36f, TextAnchor.MiddleRight, new Vector2(270f, BoardLayout.FloorY - 40f));
         SpeedUp.Value = ">> x2";
         SpeedUp.Color = Palette.Gold;
         SpeedUp.Transform.LocalScale = Vector3.Zero;
@@ -114,7 +115,42 @@ public sealed class GameScreenParts
 
     public static GameScreenParts Build(string name, GameObject? parent) => new(name, parent);
 
-    public void WireShooter(UIShooterBase shooter)
+    /// <summary>
+    /// Puts one mode's board, shooter, dead line and floor check on the parts and makes its screen, all wired to the
+    /// parts; the mode links them to each other, adds what only it shows, then calls <see cref="Activate"/>.
+    /// </summary>
+    public (TGame Game, TBoard Board, TShooter Shooter, TDeadLine DeadLine) AddMode<TGame, TBoard, TShooter, TDeadLine, TBorder>()
+        where TGame : UIGameBase, new()
+        where TBoard : UIBoardBase, new()
+        where TShooter : UIShooterBase, new()
+        where TDeadLine : UIDeadLineCheckBase, new()
+        where TBorder : UIBottomBorderCheckBase, new()
+    {
+        var board = Board.AddComponent<TBoard>();
+        board.mBrickParent = BrickParent;
+        var shooter = Shooter.AddComponent<TShooter>();
+        WireShooter(shooter);
+        var deadLine = DeadLine.AddComponent<TDeadLine>();
+        Floor.AddComponent<TBorder>();
+        var game = new TGame();
+        WireGame(game);
+        return (game, board, shooter, deadLine);
+    }
+
+    /// <summary>
+    /// Adds what both modes show over their own parts (the resume banner, the dead line's look), then the screen
+    /// itself, and activates the root.
+    /// </summary>
+    public TGame Activate<TGame>(TGame game) where TGame : UIGameBase
+    {
+        (game.mResumeChallengeAnim, _) = Banner("ResumeBanner", "Challenge Continues", Palette.AddBall);
+        DeadLineLook.Build(DeadLine, game.Board);
+        Root.AddComponent(game);
+        Root.SetActive(true);
+        return game;
+    }
+
+    private void WireShooter(UIShooterBase shooter)
     {
         shooter.mGun = Gun;
         shooter.mBall = GunBall;
@@ -127,7 +163,7 @@ public sealed class GameScreenParts
         shooter.bottomMovePosition = BottomMove;
     }
 
-    public void WireGame(UIGameBase game)
+    private void WireGame(UIGameBase game)
     {
         game.mDragGuide0 = DragGuide0;
         game.mDragGuide1 = DragGuide1;
@@ -148,17 +184,17 @@ public sealed class GameScreenParts
     /// </summary>
     public (TweenAnimation Animation, Text Text) Banner(string name, string text, Color accent, string title = "")
     {
-        var banner = Widgets.RoundedPanel(Root, name, new Vector2(560f, 120f), Palette.Frame.WithAlpha(0.92f), 30f, new Vector2(0f, 160f));
+        var banner = UiFactory.Panel(Root, name, new Vector2(560f, 120f), Palette.Frame.WithAlpha(0.92f), 30f, new Vector2(0f, 160f));
         banner.OutlineColor = accent;
         banner.OutlineWidth = 4f;
         var group = banner.GameObject.AddComponent<CanvasGroup>();
         group.Alpha = 0f;
-        var label = Widgets.Label(banner.GameObject, "Text", new Vector2(540f, 100f), title.Length > 0 ? 34f : 44f,
-            at: title.Length > 0 ? new Vector2(0f, -22f) : default);
+        var label = GameText.Label(banner.GameObject, "Text", new Vector2(540f, 100f), title.Length > 0 ? 34f : 44f,
+            position: title.Length > 0 ? new Vector2(0f, -22f) : default);
         label.Value = text;
         if (title.Length > 0)
         {
-            var heading = Widgets.Label(banner.GameObject, "Title", new Vector2(540f, 60f), 44f, at: new Vector2(0f, 18f));
+            var heading = GameText.Label(banner.GameObject, "Title", new Vector2(540f, 60f), 44f, position: new Vector2(0f, 18f));
             heading.Value = title;
             heading.Color = accent;
         }
@@ -168,21 +204,21 @@ public sealed class GameScreenParts
         return (animation, label);
     }
 
-    public static UIButton Button(GameObject parent, string name, string label, Vector2 size, Vector2 at, Color color)
+    private static UIButton Button(GameObject parent, string name, string label, Vector2 size, Vector2 at, Color color)
     {
-        var face = Widgets.RoundedPanel(parent, name, size, color, size.Y / 2f, at);
+        var face = UiFactory.Panel(parent, name, size, color, size.Y / 2f, at);
         face.RaycastTarget = true;
         face.OutlineColor = Color.White.WithAlpha(0.25f);
         face.OutlineWidth = 2f;
         var button = face.GameObject.AddComponent<UIButton>();
         button.TargetGraphic = face;
-        Widgets.Label(face.GameObject, "Label", size, size.Y * 0.42f).Value = label;
+        GameText.Label(face.GameObject, "Label", size, size.Y * 0.42f).Value = label;
         return button;
     }
 
     private GameObject Guide(string name, string text)
     {
-        var label = Widgets.Label(Root, name, new Vector2(640f, 60f), 30f, at: new Vector2(0f, BoardLayout.FloorY + 120f));
+        var label = GameText.Label(Root, name, new Vector2(640f, 60f), 30f, position: new Vector2(0f, BoardLayout.FloorY + 120f));
         label.Value = text;
         label.Color = Color.White.WithAlpha(0.8f);
         label.GameObject.SetActive(false);
@@ -242,7 +278,7 @@ public sealed class GameScreenParts
         GunBall = new GameObject("GunBall", Shooter);
         GunBall.SetActive(false);
         GunBallFace = BallLook.Build(GunBall);
-        Counter = Widgets.Label(GunBall, "Counter", new Vector2(120f, 40f), 28f, at: new Vector2(0f, -30f));
+        Counter = GameText.Label(GunBall, "Counter", new Vector2(120f, 40f), 28f, position: new Vector2(0f, -30f));
         DragLine = Shooter.AddComponent<LineRenderer>();
         DragLine.Width = 0.06f;
         DragLine.Color = Color.White.WithAlpha(0.35f);

@@ -46,8 +46,8 @@ public sealed class TextScore : Component
         for (var i = 0; i < digits; i++)
         {
             var x = (i - (digits - 1) / 2f) * width;
-            score._activeNumbers.Add(Widgets.Label(box, "Digit" + i, new Vector2(width, fontSize * 1.2f), fontSize, at: new Vector2(x, 0f)));
-            var spare = Widgets.Label(box, "Spare" + i, new Vector2(width, fontSize * 1.2f), fontSize, at: new Vector2(x, 0f));
+            score._activeNumbers.Add(GameText.Label(box, "Digit" + i, new Vector2(width, fontSize * 1.2f), fontSize, position: new Vector2(x, 0f)));
+            var spare = GameText.Label(box, "Spare" + i, new Vector2(width, fontSize * 1.2f), fontSize, position: new Vector2(x, 0f));
             spare.Value = "";
             score._unactiveNumbers.Add(spare);
         }

@@ -1,11 +1,11 @@
 using System.Collections;
 using System.Numerics;
 using Zentrova.Engine.Core;
-using Zentrova.Engine.Resources;
 using Zentrova.Engine.Timing;
 using Zentrova.Engine.Tweening;
 using Zentrova.Engine.UI;
 using Zentrova.gameplay.look;
+using Zentrova.screens.framework;
 
 namespace Zentrova.gameplay.screen;
 
@@ -22,7 +22,7 @@ public sealed class UIFlyText : Component
         var go = new GameObject("UIFlyText");
         go.SetActive(false);
         var fly = go.AddComponent<UIFlyText>();
-        fly.mText = Widgets.Label(go, "Text", new Vector2(160f, 50f), 38f);
+        fly.mText = GameText.Label(go, "Text", new Vector2(160f, 50f), 38f);
         fly.mText.Color = Palette.Gold;
         var rise = go.AddComponent<TweenAnimation>();
         rise.Add(TweenTrack.LocalMove(fly.mText.Transform, Vector3.Zero, new Vector3(0f, 70f, 0f), Lifetime) with { Ease = Ease.OutCubic });
@@ -31,13 +31,7 @@ public sealed class UIFlyText : Component
         return go;
     }
 
-    public static UIFlyText Create(GameObject parent)
-    {
-        var go = ResourceStore.Shared.Instantiate(TemplatePath, parent) ?? throw new InvalidOperationException("No template " + TemplatePath);
-        go.Transform.LocalPosition = Vector3.Zero;
-        go.Transform.LocalScale = Vector3.One;
-        return go.GetComponent<UIFlyText>()!;
-    }
+    public static UIFlyText Create(GameObject parent) => UiFactory.FromTemplate<UIFlyText>(TemplatePath, parent);
 
     public void ShowFlyText(Vector3 position, string text)
     {

@@ -31,6 +31,7 @@ public abstract class UIGameBase : UIDialog
 
     public TweenAnimation mToolBarAnimation = null!;
     public TweenAnimation mFallDownBallsButtonAnimation = null!;
+    public TweenAnimation mResumeChallengeAnim = null!;
 
     public int mCurrentBallsNum;
     public int gameOverFloorIndex = -1;
@@ -271,6 +272,9 @@ public abstract class UIGameBase : UIDialog
         }
         return saved && rebuildable;
     }
+
+    /// <summary>The banner of a saved game that has moved into place.</summary>
+    public void ShowResumeChallenge() => ShowBanner(mResumeChallengeAnim);
 
     /// <summary>Shows a banner, then hides it after <see cref="BannerTime"/>; a banner shown again starts its time over.</summary>
     protected void ShowBanner(TweenAnimation banner)

@@ -15,7 +15,6 @@ namespace Zentrova.gameplay.screen;
 public sealed class UIGameEndless : UIGameBase
 {
     public TweenAnimation mCheckpointAnim = null!;
-    public TweenAnimation mResumeChallengeAnim = null!;
     public TweenAnimation mStartCheckpointAnim = null!;
     public Text mStartCheckpointText = null!;
     public Text mScore = null!;
@@ -29,28 +28,15 @@ public sealed class UIGameEndless : UIGameBase
     public static UIGameEndless Build(GameObject? parent)
     {
         var parts = GameScreenParts.Build("UIGameEndless", parent);
-        var board = parts.Board.AddComponent<UIBoardEndless>();
-        board.mBrickParent = parts.BrickParent;
-        var shooter = parts.Shooter.AddComponent<UIShooterEndless>();
-        parts.WireShooter(shooter);
-        var deadLine = parts.DeadLine.AddComponent<UIDeadLineCheckEndless>();
-        parts.Floor.AddComponent<UIBottomBorderCheckEndless>();
-        var game = new UIGameEndless();
-        parts.WireGame(game);
-        game.mBoard = board;
-        game.mShooter = shooter;
-        game.mScore = Widgets.Label(parts.TopBar, "Score", new Vector2(200f, 70f), 54f, at: new Vector2(20f, 0f));
-        game.mBestScore = Widgets.Label(parts.TopBar, "BestScore", new Vector2(170f, 80f), 24f, TextAnchor.MiddleLeft, new Vector2(-160f, 0f));
+        var (game, board, shooter, deadLine) =
+            parts.AddMode<UIGameEndless, UIBoardEndless, UIShooterEndless, UIDeadLineCheckEndless, UIBottomBorderCheckEndless>();
+        (game.mBoard, game.mShooter) = (board, shooter);
+        board.mGame = shooter.mGame = deadLine.mGame = game;
+        game.mScore = GameText.Label(parts.TopBar, "Score", new Vector2(200f, 70f), 54f, position: new Vector2(20f, 0f));
+        game.mBestScore = GameText.Label(parts.TopBar, "BestScore", new Vector2(170f, 80f), 24f, TextAnchor.MiddleLeft, new Vector2(-160f, 0f));
         (game.mCheckpointAnim, _) = parts.Banner("CheckpointBanner", "New Checkpoint!", Palette.AddBall);
-        (game.mResumeChallengeAnim, _) = parts.Banner("ResumeBanner", "Challenge Continues", Palette.AddBall);
         (game.mStartCheckpointAnim, game.mStartCheckpointText) = parts.Banner("StartBanner", "", Palette.Gold, title: "Endless Mode");
-        DeadLineLook.Build(parts.DeadLine, board);
-        board.mGame = game;
-        shooter.mGame = game;
-        deadLine.mGame = game;
-        parts.Root.AddComponent(game);
-        parts.Root.SetActive(true);
-        return game;
+        return parts.Activate(game);
     }
 
     public override UIBoardBase Board => mBoard;
@@ -136,8 +122,6 @@ public sealed class UIGameEndless : UIGameBase
         mStartCheckpointText.Value = checkpoint == 1 ? "" : "Level " + checkpoint + " Checkpoint";
         ShowBanner(mStartCheckpointAnim);
     }
-
-    public void ShowResumeChallenge() => ShowBanner(mResumeChallengeAnim);
 
     protected override void ClearSavedGame() => DataUser.Instance!.ClearEndlessModeData();
 

@@ -13,6 +13,7 @@ using Zentrova.gameplay.board;
 using Zentrova.gameplay.shooter;
 using Zentrova.leveldata;
 using Zentrova.player;
+using Zentrova.screens.framework;
 
 namespace Zentrova.gameplay.screen;
 
@@ -25,7 +26,6 @@ public sealed class UIGameLevel : UIGameBase
     private Coroutine? _starProgress;
     private Coroutine? _winLater;
 
-    public TweenAnimation mResumeChallengeAnim = null!;
     public TweenAnimation mStartLevelChallengeAnim = null!;
     public Text mStartLevelChallengeText = null!;
     public Text mRemainRow = null!;
@@ -44,45 +44,32 @@ public sealed class UIGameLevel : UIGameBase
     public static UIGameLevel Build(GameObject? parent)
     {
         var parts = GameScreenParts.Build("UIGameLevel", parent);
-        var board = parts.Board.AddComponent<UIBoardLevel>();
-        board.mBrickParent = parts.BrickParent;
-        var shooter = parts.Shooter.AddComponent<UIShooterLevel>();
-        parts.WireShooter(shooter);
-        var deadLine = parts.DeadLine.AddComponent<UIDeadLineCheckLevel>();
-        parts.Floor.AddComponent<UIBottomBorderCheckLevel>();
-        var game = new UIGameLevel();
-        parts.WireGame(game);
-        game.mBoard = board;
-        game.mShooter = shooter;
+        var (game, board, shooter, deadLine) =
+            parts.AddMode<UIGameLevel, UIBoardLevel, UIShooterLevel, UIDeadLineCheckLevel, UIBottomBorderCheckLevel>();
+        (game.mBoard, game.mShooter) = (board, shooter);
+        board.mGame = shooter.mGame = deadLine.mGame = game;
         BuildTopBar(parts, game);
         (game.mStartLevelChallengeAnim, game.mStartLevelChallengeText) = parts.Banner("StartBanner", "", Palette.Gold);
-        (game.mResumeChallengeAnim, _) = parts.Banner("ResumeBanner", "Challenge Continues", Palette.AddBall);
-        DeadLineLook.Build(parts.DeadLine, board);
-        board.mGame = game;
-        shooter.mGame = game;
-        deadLine.mGame = game;
-        parts.Root.AddComponent(game);
-        parts.Root.SetActive(true);
-        return game;
+        return parts.Activate(game);
     }
 
     /// <summary>Stage and remaining rows on the left, the score with its star bar in the middle.</summary>
     private static void BuildTopBar(GameScreenParts parts, UIGameLevel game)
     {
         var bar = parts.TopBar;
-        game.mStage = Widgets.Label(bar, "Stage", new Vector2(170f, 40f), 28f, TextAnchor.MiddleLeft, new Vector2(-160f, 22f));
-        game.mRemainRow = Widgets.Label(bar, "RemainRow", new Vector2(170f, 50f), 20f, TextAnchor.MiddleLeft, new Vector2(-160f, -22f));
+        game.mStage = GameText.Label(bar, "Stage", new Vector2(170f, 40f), 28f, TextAnchor.MiddleLeft, new Vector2(-160f, 22f));
+        game.mRemainRow = GameText.Label(bar, "RemainRow", new Vector2(170f, 50f), 20f, TextAnchor.MiddleLeft, new Vector2(-160f, -22f));
         game.mRemainRow.Color = Color.White.WithAlpha(0.75f);
-        game.mScore = Widgets.Label(bar, "Score", new Vector2(200f, 56f), 46f, at: new Vector2(20f, 18f));
-        var track = Widgets.RoundedPanel(bar, "StarBar", new Vector2(StarBarWidth, 14f), Palette.BackdropBottom, 7f, new Vector2(20f, -28f));
-        game.mStarProgressImage = Widgets.RoundedPanel(track.GameObject, "Progress", new Vector2(0f, 14f), Palette.Gold, 7f);
+        game.mScore = GameText.Label(bar, "Score", new Vector2(200f, 56f), 46f, position: new Vector2(20f, 18f));
+        var track = UiFactory.Panel(bar, "StarBar", new Vector2(StarBarWidth, 14f), Palette.BackdropBottom, 7f, new Vector2(20f, -28f));
+        game.mStarProgressImage = UiFactory.Panel(track.GameObject, "Progress", new Vector2(0f, 14f), Palette.Gold, 7f);
         game.mStarProgressImage.Transform.Pivot = new Vector2(0f, 0.5f);
         game.mStarProgressImage.Transform.LocalPosition = new Vector3(-StarBarWidth / 2f, 0f, 0f);
         for (var i = 0; i < 3; i++)
         {
             var x = -StarBarWidth / 2f + StarBarWidth * (i + 1) / 3f;
-            Widgets.Picture(track.GameObject, "StarSlot" + i, new Vector2(34f), GameArt.Star, Color.White.WithAlpha(0.2f), new Vector2(x, 0f));
-            var star = Widgets.Picture(track.GameObject, "Star" + i, new Vector2(38f), GameArt.Star, Palette.Gold, new Vector2(x, 0f));
+            UiFactory.Picture(track.GameObject, "StarSlot" + i, new Vector2(34f), GameArt.Star, Color.White.WithAlpha(0.2f), new Vector2(x, 0f));
+            var star = UiFactory.Picture(track.GameObject, "Star" + i, new Vector2(38f), GameArt.Star, Palette.Gold, new Vector2(x, 0f));
             star.GameObject.SetActive(false);
             game.mStars.Add(star.GameObject);
         }
@@ -293,6 +280,4 @@ public sealed class UIGameLevel : UIGameBase
         mStartLevelChallengeText.Value = "Stage " + number + " Challenge";
         ShowBanner(mStartLevelChallengeAnim);
     }
-
-    public void ShowResumeChallenge() => ShowBanner(mResumeChallengeAnim);
 }

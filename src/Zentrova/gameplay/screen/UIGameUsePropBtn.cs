@@ -33,20 +33,20 @@ public sealed class UIGameUsePropBtn : Component
         face.OutlineWidth = 3f;
         var button = go.AddComponent<UIButton>();
         button.TargetGraphic = face;
-        var label = Widgets.Label(go, "Symbol", new Vector2(Size.X, 60f), 40f, at: new Vector2(0f, 14f));
+        var label = GameText.Label(go, "Symbol", new Vector2(Size.X, 60f), 40f, position: new Vector2(0f, 14f));
         label.Value = symbol;
         label.Color = color;
         var prop = go.AddComponent<UIGameUsePropBtn>();
         prop.mButton = button;
-        prop.mCountGo = Widgets.RoundedPanel(go, "Count", new Vector2(64f, 34f), color, 17f, new Vector2(44f, 46f)).GameObject;
-        prop.mPropCountText = Widgets.Label(prop.mCountGo, "Text", new Vector2(64f, 34f), 24f);
+        prop.mCountGo = UiFactory.Panel(go, "Count", new Vector2(64f, 34f), color, 17f, new Vector2(44f, 46f)).GameObject;
+        prop.mPropCountText = GameText.Label(prop.mCountGo, "Text", new Vector2(64f, 34f), 24f);
         prop.mCostGo = new GameObject("Cost", go);
         prop.mCostGo.Transform.LocalPosition = new Vector3(0f, -36f, 0f);
-        Widgets.Picture(prop.mCostGo, "Coin", new Vector2(34f), GameArt.Icon(board.ItemKind.AddCoin), Color.White, new Vector2(-30f, 0f));
-        prop.mPropCostCoinText = Widgets.Label(prop.mCostGo, "Text", new Vector2(70f, 34f), 26f, TextAnchor.MiddleLeft, new Vector2(22f, 0f));
+        UiFactory.Picture(prop.mCostGo, "Coin", new Vector2(34f), GameArt.Icon(board.ItemKind.AddCoin), Color.White, new Vector2(-30f, 0f));
+        prop.mPropCostCoinText = GameText.Label(prop.mCostGo, "Text", new Vector2(70f, 34f), 26f, TextAnchor.MiddleLeft, new Vector2(22f, 0f));
         prop.mPropCostCoinText.Color = Palette.Gold;
         // The overlay is the button's next sibling, not its child: a press on it reaches no click handler.
-        var forbid = Widgets.RoundedPanel(parent, name + "Forbid", Size, new Color(0.03f, 0.04f, 0.08f, 0.62f), 24f, at);
+        var forbid = UiFactory.Panel(parent, name + "Forbid", Size, new Color(0.03f, 0.04f, 0.08f, 0.62f), 24f, at);
         forbid.RaycastTarget = true;
         prop.mForbid = forbid.GameObject;
         go.SetActive(true);

@@ -1,7 +1,6 @@
 using System.Collections;
 using QV;
 using Zentrova.Engine.Core;
-using Zentrova.Engine.Resources;
 using Zentrova.Engine.Timing;
 using Zentrova.Engine.Tweening;
 
@@ -16,12 +15,9 @@ public class UIDialog : QVView
     public static T Create<T>(GameObject parent, string? name) where T : QVView
     {
         var resource = string.IsNullOrEmpty(name) ? typeof(T).Name : name;
-        var obj = ResourceStore.Shared.Instantiate("Prefabs/" + resource, parent)
-            ?? throw new InvalidOperationException("No view template Prefabs/" + resource);
-        obj.Transform.LocalPosition = System.Numerics.Vector3.Zero;
-        obj.Transform.LocalScale = System.Numerics.Vector3.One;
-        obj.Transform.SizeDelta = System.Numerics.Vector2.Zero;
-        return obj.GetComponent<T>() ?? throw new InvalidOperationException($"Prefabs/{resource} has no {typeof(T).Name}");
+        var view = UiFactory.FromTemplate<T>("Prefabs/" + resource, parent);
+        view.Transform.SizeDelta = System.Numerics.Vector2.Zero;
+        return view;
     }
 
     public override void Show(bool playAnim) => ShowWithAnimations(playAnim, bringToFront: false);

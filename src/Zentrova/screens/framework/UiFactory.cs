@@ -1,11 +1,13 @@
 using System.Numerics;
 using Zentrova.Engine.Core;
 using Zentrova.Engine.Mathematics;
+using Zentrova.Engine.Rendering;
+using Zentrova.Engine.Resources;
 using Zentrova.Engine.UI;
 
 namespace Zentrova.screens.framework;
 
-/// <summary>Builds the common pieces of the game's screens in code: nodes, panels, labels and buttons.</summary>
+/// <summary>Builds the common pieces of the game's screens in code: nodes, pictures, panels and labels.</summary>
 public static class UiFactory
 {
     /// <summary>A child with a centred rectangle of the given size at the given anchored position.</summary>
@@ -15,6 +17,15 @@ public static class UiFactory
         node.Transform.SizeDelta = size;
         node.Transform.AnchoredPosition = position;
         return node;
+    }
+
+    /// <summary>A new instance of the template at <paramref name="path"/> under <paramref name="parent"/>, at its origin and unscaled.</summary>
+    public static T FromTemplate<T>(string path, GameObject parent) where T : Component
+    {
+        var obj = ResourceStore.Shared.Instantiate(path, parent) ?? throw new InvalidOperationException("No template " + path);
+        obj.Transform.LocalPosition = Vector3.Zero;
+        obj.Transform.LocalScale = Vector3.One;
+        return obj.GetComponent<T>() ?? throw new InvalidOperationException($"{path} has no {typeof(T).Name}");
     }
 
     /// <summary>A child stretched over its parent with the given insets (left, bottom, right, top).</summary>
@@ -35,13 +46,28 @@ public static class UiFactory
         return node;
     }
 
-    public static Image Panel(GameObject parent, string name, Vector2 size, Color color, float cornerRadius = 0, Vector2 position = default)
+    /// <summary>A sprite (or, with none, a plain rectangle) in the given colour; touches pass through it.</summary>
+    public static Image Picture(GameObject parent, string name, Vector2 size, Sprite? sprite, Color color, Vector2 position = default)
     {
         var image = Node(parent, name, size, position).AddComponent<Image>();
+        image.Sprite = sprite;
         image.Color = color;
-        image.CornerRadius = cornerRadius;
         image.RaycastTarget = false;
         return image;
+    }
+
+    public static Image Panel(GameObject parent, string name, Vector2 size, Color color, float cornerRadius = 0, Vector2 position = default)
+    {
+        var image = Picture(parent, name, size, null, color, position);
+        image.CornerRadius = cornerRadius;
+        return image;
+    }
+
+    public static Image Disc(GameObject parent, string name, float diameter, Color color, Vector2 position = default)
+    {
+        var disc = Panel(parent, name, new Vector2(diameter, diameter), color, 0f, position);
+        disc.Shape = ImageShape.Ellipse;
+        return disc;
     }
 
     public static Text Label(GameObject parent, string name, string text, float fontSize, Color color, Vector2 size,
@@ -56,22 +82,5 @@ public static class UiFactory
         label.ShadowColor = new Color(0f, 0f, 0f, 0.35f);
         label.ShadowOffset = new Vector2(0f, -3f);
         return label;
-    }
-
-    /// <summary>A rounded button with a centred label; the click sound comes with <see cref="UIButton"/>.</summary>
-    public static UIButton Button(GameObject parent, string name, string label, Vector2 size, Color color,
-        Vector2 position = default, float fontSize = 40f)
-    {
-        var node = Node(parent, name, size, position);
-        var face = node.AddComponent<Image>();
-        face.Color = color;
-        face.CornerRadius = MathF.Min(size.Y / 2f, 34f);
-        var button = node.AddComponent<UIButton>();
-        button.TargetGraphic = face;
-        if (label.Length > 0)
-        {
-            Label(node, "Label", label, fontSize, Color.White, size);
-        }
-        return button;
     }
 }

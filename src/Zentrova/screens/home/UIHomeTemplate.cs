@@ -19,10 +19,7 @@ public static class UIHomeTemplate
 
     public static UIHome Build(GameObject canvas)
     {
-        var root = ScreenArt.Root(canvas, "UIHome");
-        var content = UiFactory.Stretched(root, "Content");
-        var home = root.AddComponent<UIHome>();
-        home.anims = new TweenAnimation?[] { ScreenArt.ScreenAnimation(root, content.Transform) };
+        var (home, content) = ScreenArt.Screen<UIHome>(canvas);
 
         var options = ScreenArt.RoundButton(content, "OptionBtn", 88f, Palette.Frame, Vector2.Zero, Icons.Gear)
             .AnchoredTo(new Vector2(0f, 1f), new Vector2(72f, -72f));
@@ -91,13 +88,10 @@ public static class UIHomeTemplate
         var aim = Vector2.Normalize(new Vector2(-225f + 2 * 90f, 95f - 84f) - ball);
         for (var i = 1; i <= 6; i++)
         {
-            var dot = UiFactory.Panel(scene, "Aim" + i, new Vector2(12f, 12f), Color.White.WithAlpha(0.9f - i * 0.1f), 0f, ball + aim * (i * 30f));
-            dot.Shape = ImageShape.Ellipse;
+            UiFactory.Disc(scene, "Aim" + i, 12f, Color.White.WithAlpha(0.9f - i * 0.1f), ball + aim * (i * 30f));
         }
-        var glow = UiFactory.Panel(scene, "Glow", new Vector2(70f, 70f), Palette.Sky.WithAlpha(0.25f), 0f, ball);
-        glow.Shape = ImageShape.Ellipse;
-        var core = UiFactory.Panel(scene, "Ball", new Vector2(30f, 30f), Color.White, 0f, ball);
-        core.Shape = ImageShape.Ellipse;
+        UiFactory.Disc(scene, "Glow", 70f, Palette.Sky.WithAlpha(0.25f), ball);
+        UiFactory.Disc(scene, "Ball", 30f, Color.White, ball);
     }
 
     private static void BuildEndlessButton(GameObject parent, UIHome home)
@@ -148,8 +142,7 @@ public static class UIHomeTemplate
         var text = gift.GameObject.AddComponent<FreeGiftText>();
         text.mText = label;
         freeGift.mTimeText = text;
-        var cover = UiFactory.Panel(gift.GameObject, "Lock", new Vector2(112f, 112f), Palette.Dim.WithAlpha(0.55f));
-        cover.Shape = ImageShape.Ellipse;
+        var cover = UiFactory.Disc(gift.GameObject, "Lock", 112f, Palette.Dim.WithAlpha(0.55f));
         freeGift.mLock = cover.GameObject;
         var pulse = gift.GameObject.AddComponent<TweenAnimation>();
         pulse.Add(TweenTrack.Scale(gift.Transform, 1f, 1.08f, 0.45f) with { Loops = -1, LoopType = LoopType.Yoyo, Ease = Ease.InOutSine });

@@ -58,4 +58,20 @@ public abstract class InGameDialog : UIFloatDialog
     }
 
     protected void JumpHomeWith(Callback action) => JumpWith(Control.uiHome, action);
+
+    /// <summary>The game ends for a new one: the screen plays again once this dialog has closed.</summary>
+    protected void CloseForRetry()
+    {
+        var game = Game;
+        game.mFinishedGame = true;
+        CloseWith(game.GameRetry);
+    }
+
+    /// <summary>The game ends at home; the screen keeps it to be continued only when <paramref name="keepGame"/> is set.</summary>
+    protected void JumpHomeLeaving(bool keepGame)
+    {
+        var game = Game;
+        game.mFinishedGame = true;
+        JumpHomeWith(() => game.GameBackHome(keepGame));
+    }
 }

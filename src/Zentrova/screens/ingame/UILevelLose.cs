@@ -68,8 +68,7 @@ public sealed class UILevelLose : UILoseBase
         var lose = frame.Attach<UILevelLose>();
         var card = frame.Card;
         lose.mLevelIdText = card.Transform.Find("Ribbon")!.Find("Title")!.GameObject.GetComponent<Text>()!;
-        var badge = UiFactory.Panel(card, "Badge", new Vector2(150f, 150f), Palette.PillBack, 0f, new Vector2(0f, 240f));
-        badge.Shape = ImageShape.Ellipse;
+        var badge = UiFactory.Disc(card, "Badge", 150f, Palette.PillBack, new Vector2(0f, 240f));
         GuideRows.DeadLine(badge.GameObject, 120f);
         ScreenArt.Line(card, "Failed", "LEVEL FAILED", 52f, Color.White, new Vector2(500f, 70f), new Vector2(0f, 115f));
         frame.Message("The bricks reached the red line.", new Vector2(500f, 50f), new Vector2(0f, 60f), 30f);

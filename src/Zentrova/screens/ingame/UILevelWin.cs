@@ -223,25 +223,19 @@ public sealed class UILevelWin : InGameDialog
 
     public void Retry()
     {
-        if (!TakeButton())
+        if (TakeButton())
         {
-            return;
+            CloseForRetry();
         }
-        var level = Level;
-        level.mFinishedGame = true;
-        CloseWith(level.GameRetry);
     }
 
     public override void BackKey() => BackKeyHome(BackHome);
 
     public void BackHome()
     {
-        if (!TakeButton())
+        if (TakeButton())
         {
-            return;
+            JumpHomeLeaving(keepGame: false);
         }
-        var level = Level;
-        level.mFinishedGame = true;
-        JumpHomeWith(() => level.GameBackHome(false));
     }
 }

@@ -97,8 +97,7 @@ public static class UILevelWinTemplate
     private static Text RewardMark(GameObject bar, string name, Vector2 at, out GameObject reached, out Engine.Rendering.ParticleBurst burst)
     {
         var mark = UiFactory.Node(bar, name, new Vector2(80f, 120f), at);
-        var glow = UiFactory.Panel(mark, "Reached", new Vector2(86f, 86f), Palette.Gold.WithAlpha(0.35f));
-        glow.Shape = ImageShape.Ellipse;
+        var glow = UiFactory.Disc(mark, "Reached", 86f, Palette.Gold.WithAlpha(0.35f));
         reached = glow.GameObject;
         Icons.Coin(UiFactory.Node(mark, "Coin", new Vector2(58f, 58f)), 58f);
         var amount = ScreenArt.Line(mark, "Amount", "", 28f, Palette.Gold, new Vector2(100f, 36f), new Vector2(0f, -50f));

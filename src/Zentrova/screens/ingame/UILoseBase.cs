@@ -46,24 +46,18 @@ public abstract class UILoseBase : InGameDialog
 
     public void Retry()
     {
-        if (!TakeButton())
+        if (TakeButton())
         {
-            return;
+            CloseForRetry();
         }
-        var game = Game;
-        game.mFinishedGame = true;
-        CloseWith(game.GameRetry);
     }
 
     public void BackHome()
     {
-        if (!TakeButton())
+        if (TakeButton())
         {
-            return;
+            JumpHomeLeaving(keepGame: false);
         }
-        var game = Game;
-        game.mFinishedGame = true;
-        JumpHomeWith(() => game.GameBackHome(false));
     }
 
     /// <summary>A wide button with a coin and its price on the right.</summary>

@@ -44,20 +44,10 @@ public sealed class UIPause : InGameDialog
 
     public void ContinueGame() => Close(true);
 
-    public void Retry()
-    {
-        var game = Game;
-        game.mFinishedGame = true;
-        CloseWith(game.GameRetry);
-    }
+    public void Retry() => CloseForRetry();
 
     /// <summary>Home with the game kept, to be continued from home.</summary>
-    public void BackHome()
-    {
-        var game = Game;
-        game.mFinishedGame = true;
-        JumpHomeWith(() => game.GameBackHome(true));
-    }
+    public void BackHome() => JumpHomeLeaving(keepGame: true);
 
     /// <summary>Gives the game up: to the level select in level mode, home in endless mode.</summary>
     public void Quit()

@@ -53,8 +53,7 @@ public sealed class UILevelAchievement : UIFloatDialog
         var frame = DialogFrame.Build(ResourceName, new Vector2(600f, 640f), "WELL DONE!", Palette.Gold);
         var dialog = frame.Attach<UILevelAchievement>();
         dialog.mParticle = Confetti.Build(frame.Card, new Vector2(0f, 160f));
-        var medal = UiFactory.Panel(frame.Card, "Medal", new Vector2(170f, 170f), Palette.Gold, 0f, new Vector2(0f, 140f));
-        medal.Shape = ImageShape.Ellipse;
+        var medal = UiFactory.Disc(frame.Card, "Medal", 170f, Palette.Gold, new Vector2(0f, 140f));
         medal.OutlineColor = Palette.GoldDeep;
         medal.OutlineWidth = 10f;
         Icons.Shape(medal.GameObject, "Star", 110f, IconShape.Star(), Color.White);

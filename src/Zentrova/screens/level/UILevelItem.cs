@@ -1,10 +1,10 @@
 using Zentrova.app;
 using Zentrova.Engine.Core;
-using Zentrova.Engine.Resources;
 using Zentrova.Engine.UI;
 using Zentrova.leveldata;
 using Zentrova.player;
 using Zentrova.screens.lists;
+using Zentrova.screens.framework;
 
 namespace Zentrova.screens.level;
 
@@ -25,14 +25,7 @@ public sealed class UILevelItem : UIItem
     private DataLevel? mDataLevel;
     private bool mCanUpdate;
 
-    public static UILevelItem Create(GameObject parent)
-    {
-        var obj = ResourceStore.Shared.Instantiate(ResourcePath, parent)
-            ?? throw new InvalidOperationException("No template " + ResourcePath);
-        obj.Transform.LocalPosition = System.Numerics.Vector3.Zero;
-        obj.Transform.LocalScale = System.Numerics.Vector3.One;
-        return obj.GetComponent<UILevelItem>()!;
-    }
+    public static UILevelItem Create(GameObject parent) => UiFactory.FromTemplate<UILevelItem>(ResourcePath, parent);
 
     public DataLevel? Row => mDataLevel;
 

@@ -5,6 +5,7 @@ using Zentrova.Engine.Mathematics;
 using Zentrova.Engine.Resources;
 using Zentrova.Engine.UI;
 using Zentrova.screens.framework;
+using Zentrova.screens.lists;
 using Zentrova.screens.look;
 using Zentrova.gameplay.look;
 
@@ -23,17 +24,13 @@ public static class UILevelItemTemplate
 
     private static GameObject Build()
     {
-        var root = new GameObject("UILevelItem");
-        root.Transform.SizeDelta = Size;
-        var item = root.AddComponent<UILevelItem>();
-        var content = UiFactory.Stretched(root, "Content");
-        item.mContent = content;
+        var item = UIItem.BuildTemplateRoot<UILevelItem>(Size);
+        var content = item.mContent!;
 
         item.mOpen = Tile(content, "Open", Palette.Warm, clickable: true, item);
         item.mComplete = Tile(content, "Complete", Palette.Confirm, clickable: true, item);
         item.mLock = Tile(content, "Lock", Palette.Locked, clickable: false, item);
-        var padlock = UiFactory.Panel(item.mLock, "Padlock", new Vector2(42f, 42f), Palette.PillBack, 0f, new Vector2(52f, 42f));
-        padlock.Shape = ImageShape.Ellipse;
+        var padlock = UiFactory.Disc(item.mLock, "Padlock", 42f, Palette.PillBack, new Vector2(52f, 42f));
         padlock.OutlineColor = Palette.CardEdge;
         Icons.Lock(padlock.GameObject, 28f, Palette.LockedText);
 
@@ -46,7 +43,7 @@ public static class UILevelItemTemplate
             star.SetActive(false);
             item.mStars.Add(star);
         }
-        return root;
+        return item.GameObject;
     }
 
     private static GameObject Tile(GameObject parent, string name, Color colour, bool clickable, UILevelItem item)

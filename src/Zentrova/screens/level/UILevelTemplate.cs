@@ -2,7 +2,6 @@ using System.Numerics;
 using QV;
 using Zentrova.Engine.Core;
 using Zentrova.Engine.Mathematics;
-using Zentrova.Engine.Tweening;
 using Zentrova.Engine.UI;
 using Zentrova.screens.framework;
 using Zentrova.screens.lists;
@@ -24,10 +23,7 @@ public static class UILevelTemplate
 
     public static UILevel Build(GameObject canvas)
     {
-        var root = ScreenArt.Root(canvas, "UILevel");
-        var content = UiFactory.Stretched(root, "Content");
-        var level = root.AddComponent<UILevel>();
-        level.anims = new TweenAnimation?[] { ScreenArt.ScreenAnimation(root, content.Transform) };
+        var (level, content) = ScreenArt.Screen<UILevel>(canvas);
 
         QVView.SetBtnOnClick(ScreenArt.BackButton(content), level.DoClose);
         var (coins, plus) = ScreenArt.CoinPill(content, Vector2.Zero, 250f);
@@ -42,8 +38,7 @@ public static class UILevelTemplate
         level.mStar = Pill(info, "Stars", new Vector2(-150f, 0f), pill => Icons.Star(pill, "Star", 48f, new Vector2(-70f, 2f)));
         level.mAchievement = Pill(info, "Solved", new Vector2(150f, 0f), pill =>
         {
-            var badge = UiFactory.Panel(pill, "Badge", new Vector2(46f, 46f), Palette.Play, 0f, new Vector2(-70f, 0f));
-            badge.Shape = ImageShape.Ellipse;
+            var badge = UiFactory.Disc(pill, "Badge", 46f, Palette.Play, new Vector2(-70f, 0f));
             Icons.Check(badge.GameObject, 28f);
         });
 
@@ -55,10 +50,8 @@ public static class UILevelTemplate
         controller.togglesLayout = dots.Transform;
         controller.toggleSample = i =>
         {
-            var dot = UiFactory.Panel(dots, "Dot" + i, new Vector2(22f, 22f), Palette.Locked);
-            dot.Shape = ImageShape.Ellipse;
-            var on = UiFactory.Panel(dot.GameObject, "On", new Vector2(22f, 22f), Palette.Gold);
-            on.Shape = ImageShape.Ellipse;
+            var dot = UiFactory.Disc(dots, "Dot" + i, 22f, Palette.Locked);
+            UiFactory.Disc(dot.GameObject, "On", 22f, Palette.Gold);
             return dot.GameObject;
         };
         level.mScrollController = controller;

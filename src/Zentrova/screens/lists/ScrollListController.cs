@@ -54,6 +54,7 @@ public abstract class ScrollListController : Component, IInitializePotentialDrag
     protected int currentPageIndex;
     protected Coroutine? moveRoutine;
 
+    private int _pagesInUse;
     private Vector2 _dragStart;
     private bool _isReady;
     private bool _draggingStrip;
@@ -64,7 +65,7 @@ public abstract class ScrollListController : Component, IInitializePotentialDrag
     public int CurrentPageIndex => currentPageIndex;
 
     /// <summary>Pages in use: the rest of the strip is hidden.</summary>
-    public abstract int PagesInUse { get; }
+    public int PagesInUse => _pagesInUse;
 
     public List<GameObject> GetPages() => pages;
 
@@ -114,7 +115,7 @@ public abstract class ScrollListController : Component, IInitializePotentialDrag
     }
 
     /// <summary>Builds the pages, their titles and dots; the page width is that of the viewport.</summary>
-    protected void BuildPages(int count)
+    private void BuildPages(int count)
     {
         for (var i = pages.Count; i < count; i++)
         {
@@ -146,8 +147,28 @@ public abstract class ScrollListController : Component, IInitializePotentialDrag
         }
     }
 
+    /// <summary>Builds the pages up to <paramref name="count"/>, places them and puts them all in use.</summary>
+    protected void SetMaxPages(int count)
+    {
+        BuildPages(count);
+        _pagesInUse = count;
+        PlacePages();
+        ShowPages(count);
+        LayoutToggles();
+        RefreshTitlesAndToggles();
+    }
+
+    /// <summary>The first <paramref name="count"/> pages in use and shown, as far as there are pages.</summary>
+    protected void SetPagesInUse(int count)
+    {
+        _pagesInUse = Math.Clamp(count, 0, pages.Count);
+        ShowPages(_pagesInUse);
+        LayoutToggles();
+        RefreshTitlesAndToggles();
+    }
+
     /// <summary>Pages below <paramref name="count"/> shown, the strip as wide as they are.</summary>
-    protected void ShowPages(int count)
+    private void ShowPages(int count)
     {
         for (var i = 0; i < pages.Count; i++)
         {
@@ -157,7 +178,7 @@ public abstract class ScrollListController : Component, IInitializePotentialDrag
     }
 
     /// <summary>Dots centred on their row, each in a cell 1.5 dots wide with 0.2 of a dot between cells.</summary>
-    protected void LayoutToggles()
+    private void LayoutToggles()
     {
         if (togglesLayout is null || toggles.Count == 0)
         {
@@ -320,11 +341,9 @@ public abstract class ScrollListController : Component, IInitializePotentialDrag
         pageItems.Add(items);
         page.SetActive(false);
         PlacePages();
-        DropOnePage();
+        SetPagesInUse(_pagesInUse - 1);
     }
 
     /// <summary>Puts every page at its place on the strip.</summary>
     protected abstract void PlacePages();
-
-    protected abstract void DropOnePage();
 }

@@ -1,4 +1,6 @@
+using System.Numerics;
 using Zentrova.Engine.Core;
+using Zentrova.screens.framework;
 
 namespace Zentrova.screens.lists;
 
@@ -7,6 +9,16 @@ public class UIItem : Component
 {
     /// <summary>What the item shows; hidden while the item is out of view.</summary>
     public GameObject? mContent;
+
+    /// <summary>The root of an item's template, named after the item: its rectangle, the item and the stretched content.</summary>
+    public static T BuildTemplateRoot<T>(Vector2 size) where T : UIItem, new()
+    {
+        var root = new GameObject(typeof(T).Name);
+        root.Transform.SizeDelta = size;
+        var item = root.AddComponent<T>();
+        item.mContent = UiFactory.Stretched(root, "Content");
+        return item;
+    }
 
     public virtual void UpdateState(bool show)
     {

@@ -16,9 +16,6 @@ public sealed class UIScrollRectHorizontalController : ScrollListController
     private const float PhysicsStep = 0.02f;
 
     private Coroutine? _culling;
-    private int _pageCount;
-
-    public override int PagesInUse => _pageCount;
 
     public void Init()
     {
@@ -33,23 +30,9 @@ public sealed class UIScrollRectHorizontalController : ScrollListController
         mScrollRect.OnValueChanged.AddListener(_ => ScheduleCulling());
     }
 
-    public void SetMaxPageCount(int count)
-    {
-        BuildPages(count);
-        _pageCount = count;
-        PlacePages();
-        ShowPages(count);
-        LayoutToggles();
-        RefreshTitlesAndToggles();
-    }
+    public void SetMaxPageCount(int count) => SetMaxPages(count);
 
-    public void SetPageCount(int count)
-    {
-        _pageCount = Math.Clamp(count, 0, pages.Count);
-        ShowPages(_pageCount);
-        LayoutToggles();
-        RefreshTitlesAndToggles();
-    }
+    public void SetPageCount(int count) => SetPagesInUse(count);
 
     protected override void PlacePages()
     {
@@ -59,12 +42,10 @@ public sealed class UIScrollRectHorizontalController : ScrollListController
         }
     }
 
-    protected override void DropOnePage() => SetPageCount(_pageCount - 1);
-
     /// <summary>Makes the page current, puts its list at item <paramref name="pageVerticalItemIndex"/> and moves the strip there.</summary>
     public void SwitchToPage(int pageIndex, int pageVerticalItemIndex, int pagePreVerticalItemCount, float seconds)
     {
-        currentPageIndex = Math.Clamp(pageIndex, 0, Math.Max(_pageCount - 1, 0));
+        currentPageIndex = Math.Clamp(pageIndex, 0, Math.Max(PagesInUse - 1, 0));
         if (pages.Count == 0)
         {
             return;
@@ -88,9 +69,9 @@ public sealed class UIScrollRectHorizontalController : ScrollListController
     public float StripX(int p)
     {
         var target = p * pageWidth;
-        var limit = pageWidth * _pageCount - viewportWidth;
+        var limit = pageWidth * PagesInUse - viewportWidth;
         target = limit < 0f ? 0f : Math.Min(target, limit);
-        return pageWidth * (_pageCount - 1) / 2f - target;
+        return pageWidth * (PagesInUse - 1) / 2f - target;
     }
 
     /// <summary>How far a page's list is moved up to show item j first, with k items held back above it.</summary>

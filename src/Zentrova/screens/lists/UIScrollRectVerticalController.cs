@@ -17,10 +17,6 @@ public sealed class UIScrollRectVerticalController : ScrollListController
     /// <summary>The culling pass follows every scroll movement only when set.</summary>
     public bool verticalScroll = true;
 
-    private int _pageNum;
-
-    public override int PagesInUse => _pageNum;
-
     public void Init()
     {
         var size = viewPort.Size;
@@ -41,23 +37,9 @@ public sealed class UIScrollRectVerticalController : ScrollListController
         });
     }
 
-    public void SetMaxPageNum(int num)
-    {
-        BuildPages(num);
-        _pageNum = num;
-        PlacePages();
-        ShowPages(num);
-        LayoutToggles();
-        RefreshTitlesAndToggles();
-    }
+    public void SetMaxPageNum(int num) => SetMaxPages(num);
 
-    public void SetPageNum(int num)
-    {
-        _pageNum = Math.Clamp(num, 0, pages.Count);
-        ShowPages(_pageNum);
-        LayoutToggles();
-        RefreshTitlesAndToggles();
-    }
+    public void SetPageNum(int num) => SetPagesInUse(num);
 
     protected override void PlacePages()
     {
@@ -67,14 +49,12 @@ public sealed class UIScrollRectVerticalController : ScrollListController
         }
     }
 
-    protected override void DropOnePage() => SetPageNum(_pageNum - 1);
-
     /// <summary>The height of the current page's list, which the vertical moves are limited by.</summary>
     private float PageHeight => pages.Count == 0 ? 0f : ListOf(pages[currentPageIndex]).Size.Y;
 
     public void LocateTargetHorizontalItem(int index, int preItemNum, bool playAnim, bool longer)
     {
-        index = Math.Clamp(index, 0, Math.Max(_pageNum - 1, 0));
+        index = Math.Clamp(index, 0, Math.Max(PagesInUse - 1, 0));
         var target = pageWidth * (index - Math.Min(index, preItemNum));
         target = Math.Min(target, horizontalScrollArea.Size.X - viewportWidth);
         currentPageIndex = index;

@@ -31,10 +31,8 @@ public static class Icons
 
     public static void Coin(GameObject parent, float size)
     {
-        var rim = UiFactory.Panel(parent, "CoinRim", new Vector2(size, size), Palette.GoldDeep);
-        rim.Shape = ImageShape.Ellipse;
-        var face = UiFactory.Panel(parent, "CoinFace", new Vector2(size * 0.84f, size * 0.84f), Palette.Gold, 0f, new Vector2(0f, size * 0.04f));
-        face.Shape = ImageShape.Ellipse;
+        UiFactory.Disc(parent, "CoinRim", size, Palette.GoldDeep);
+        UiFactory.Disc(parent, "CoinFace", size * 0.84f, Palette.Gold, new Vector2(0f, size * 0.04f));
         var ring = UiFactory.Panel(parent, "CoinRing", new Vector2(size * 0.6f, size * 0.6f), Palette.GoldDeep, 0f, new Vector2(0f, size * 0.04f));
         ring.Shape = ImageShape.Ring;
         ring.RingThickness = size * 0.07f;
@@ -81,8 +79,7 @@ public static class Icons
         shackle.Shape = ImageShape.Ring;
         shackle.RingThickness = size * 0.12f;
         UiFactory.Panel(parent, "Body", new Vector2(size * 0.78f, size * 0.56f), color, size * 0.12f, new Vector2(0f, -size * 0.18f));
-        var hole = UiFactory.Panel(parent, "Keyhole", new Vector2(size * 0.13f, size * 0.13f), ScreenArt.Darker(color, 0.45f), 0f, new Vector2(0f, -size * 0.15f));
-        hole.Shape = ImageShape.Ellipse;
+        UiFactory.Disc(parent, "Keyhole", size * 0.13f, ScreenArt.Darker(color, 0.45f), new Vector2(0f, -size * 0.15f));
         UiFactory.Panel(parent, "KeySlot", new Vector2(size * 0.07f, size * 0.16f), ScreenArt.Darker(color, 0.45f), 0f, new Vector2(0f, -size * 0.24f));
     }
 
@@ -94,10 +91,8 @@ public static class Icons
             var tooth = UiFactory.Panel(parent, "Tooth" + i, new Vector2(size * 0.22f, size), Color.White, size * 0.05f);
             tooth.Transform.LocalRotation = i * 45f;
         }
-        var wheel = UiFactory.Panel(parent, "Wheel", new Vector2(size * 0.72f, size * 0.72f), Color.White);
-        wheel.Shape = ImageShape.Ellipse;
-        var hole = UiFactory.Panel(parent, "Hole", new Vector2(size * 0.3f, size * 0.3f), Palette.Frame);
-        hole.Shape = ImageShape.Ellipse;
+        UiFactory.Disc(parent, "Wheel", size * 0.72f, Color.White);
+        UiFactory.Disc(parent, "Hole", size * 0.3f, Palette.Frame);
     }
 
     /// <summary>A film camera: a rounded body and a lens triangle.</summary>
@@ -126,11 +121,9 @@ public static class Icons
     /// <summary>A ball with a highlight, for the skins.</summary>
     public static void Ball(GameObject parent, float size)
     {
-        var ball = UiFactory.Panel(parent, "Ball", new Vector2(size * 0.8f, size * 0.8f), Color.White);
-        ball.Shape = ImageShape.Ellipse;
+        var ball = UiFactory.Disc(parent, "Ball", size * 0.8f, Color.White);
         ball.Gradient = new VerticalGradient(Color.White, Color.FromHex("#B9C6F0"));
-        var shine = UiFactory.Panel(parent, "Shine", new Vector2(size * 0.22f, size * 0.22f), Palette.Sky, 0f, new Vector2(-size * 0.14f, size * 0.14f));
-        shine.Shape = ImageShape.Ellipse;
+        UiFactory.Disc(parent, "Shine", size * 0.22f, Palette.Sky, new Vector2(-size * 0.14f, size * 0.14f));
     }
 
     /// <summary>A scroll of quests: a sheet with three ticked lines.</summary>
@@ -141,8 +134,7 @@ public static class Icons
         {
             var y = size * (0.22f - i * 0.22f);
             UiFactory.Panel(parent, "Line" + i, new Vector2(size * 0.3f, size * 0.08f), Palette.Frame, size * 0.04f, new Vector2(size * 0.08f, y));
-            var dot = UiFactory.Panel(parent, "Dot" + i, new Vector2(size * 0.12f, size * 0.12f), Palette.Play, 0f, new Vector2(-size * 0.18f, y));
-            dot.Shape = ImageShape.Ellipse;
+            UiFactory.Disc(parent, "Dot" + i, size * 0.12f, Palette.Play, new Vector2(-size * 0.18f, y));
         }
     }
 }

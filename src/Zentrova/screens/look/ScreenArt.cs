@@ -28,6 +28,19 @@ public static class ScreenArt
         return root;
     }
 
+    /// <summary>
+    /// A full screen named after its view: the inactive root with the view, and the content that settles in with the
+    /// screen's show animation, its only one.
+    /// </summary>
+    public static (T Screen, GameObject Content) Screen<T>(GameObject canvas) where T : UIDialog, new()
+    {
+        var root = Root(canvas, typeof(T).Name);
+        var content = UiFactory.Stretched(root, "Content");
+        var screen = root.AddComponent<T>();
+        screen.anims = new TweenAnimation?[] { ScreenAnimation(root, content.Transform) };
+        return (screen, content);
+    }
+
     /// <summary>A screen's show animation: the whole screen fades in while its content settles from a little below.</summary>
     public static TweenAnimation ScreenAnimation(GameObject root, Transform content)
     {
@@ -126,10 +139,8 @@ public static class ScreenArt
         var hit = node.AddComponent<Image>();
         hit.Color = Color.Clear;
         hit.Shape = ImageShape.Ellipse;
-        var lip = UiFactory.Panel(node, "Lip", new Vector2(diameter, diameter), Darker(color, 0.6f), 0f, new Vector2(0f, -6f));
-        lip.Shape = ImageShape.Ellipse;
-        var face = UiFactory.Panel(node, "Face", new Vector2(diameter, diameter), Color.White);
-        face.Shape = ImageShape.Ellipse;
+        UiFactory.Disc(node, "Lip", diameter, Darker(color, 0.6f), new Vector2(0f, -6f));
+        var face = UiFactory.Disc(node, "Face", diameter, Color.White);
         face.Gradient = new VerticalGradient(Lighter(color, 0.22f), color);
         icon(face.GameObject, diameter * 0.56f);
         var button = node.AddComponent<UIButton>();

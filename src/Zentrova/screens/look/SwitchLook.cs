@@ -32,8 +32,7 @@ public sealed class SwitchLook : Component
         var off = UiFactory.Panel(node, "Off", Size, Palette.Locked, Size.Y / 2f);
         var on = UiFactory.Panel(node, "On", Size, Color.White, Size.Y / 2f);
         on.Gradient = new VerticalGradient(ScreenArt.Lighter(Palette.Play, 0.2f), Palette.Play);
-        var knob = UiFactory.Panel(node, "Knob", new Vector2(Size.Y - 10f, Size.Y - 10f), Color.White);
-        knob.Shape = ImageShape.Ellipse;
+        var knob = UiFactory.Disc(node, "Knob", Size.Y - 10f, Color.White);
         var toggle = node.AddComponent<Toggle>();
         toggle.Graphic = on;
         toggle.OffGraphic = off;

@@ -1,11 +1,11 @@
 using Zentrova.app;
 using Zentrova.Engine.Core;
-using Zentrova.Engine.Resources;
 using Zentrova.Engine.UI;
 using Zentrova.player;
 using Zentrova.screens.lists;
 using Zentrova.screens.look;
 using Zentrova.gameplay.look;
+using Zentrova.screens.framework;
 
 namespace Zentrova.screens.menu;
 
@@ -34,14 +34,7 @@ public sealed class UIMenuItem : UIItem
 
     private DataGameMode? mDataGameMode;
 
-    public static UIMenuItem Create(GameObject parent)
-    {
-        var obj = ResourceStore.Shared.Instantiate(ResourcePath, parent)
-            ?? throw new InvalidOperationException("No template " + ResourcePath);
-        obj.Transform.LocalPosition = System.Numerics.Vector3.Zero;
-        obj.Transform.LocalScale = System.Numerics.Vector3.One;
-        return obj.GetComponent<UIMenuItem>()!;
-    }
+    public static UIMenuItem Create(GameObject parent) => UiFactory.FromTemplate<UIMenuItem>(ResourcePath, parent);
 
     public void UpdateData(DataGameMode dataGameMode, int star)
     {

@@ -5,6 +5,7 @@ using Zentrova.Engine.Mathematics;
 using Zentrova.Engine.Resources;
 using Zentrova.Engine.UI;
 using Zentrova.screens.framework;
+using Zentrova.screens.lists;
 using Zentrova.screens.look;
 using Zentrova.gameplay.look;
 
@@ -22,11 +23,8 @@ public static class UIMenuItemTemplate
     private static GameObject Build()
     {
         var colour = Palette.Bricks[0];
-        var root = new GameObject("UIMenuItem");
-        root.Transform.SizeDelta = Size;
-        var item = root.AddComponent<UIMenuItem>();
-        var content = UiFactory.Stretched(root, "Content");
-        item.mContent = content;
+        var item = UIItem.BuildTemplateRoot<UIMenuItem>(Size);
+        var content = item.mContent!;
 
         var open = Card(content, "Open", colour, out var openButton, out item.mOpenBody);
         QVView.SetBtnOnClick(openButton, item.OnClick);
@@ -45,8 +43,7 @@ public static class UIMenuItemTemplate
         Icons.Check(UiFactory.Node(done, "Check", new Vector2(34f, 34f), new Vector2(-36f, 0f)), 34f);
         ScreenArt.Line(done, "Label", "DONE", 26f, Color.White, new Vector2(70f, 40f), new Vector2(16f, 0f));
         item.mCompeteleLevel = done;
-        var play = UiFactory.Panel(open, "Go", new Vector2(64f, 64f), Color.White.WithAlpha(0.2f), 0f, new Vector2(255f, 0f));
-        play.Shape = ImageShape.Ellipse;
+        var play = UiFactory.Disc(open, "Go", 64f, Color.White.WithAlpha(0.2f), new Vector2(255f, 0f));
         Icons.Play(play.GameObject, 34f);
 
         var lockBadge = UiFactory.Panel(locked, "Badge", new Vector2(120f, 120f), ScreenArt.Darker(Palette.Locked, 0.7f), 28f, new Vector2(-238f, 0f));
@@ -62,7 +59,7 @@ public static class UIMenuItemTemplate
 
         item.mTitleText = ScreenArt.Line(content, "Title", "", 46f, Color.White, new Vector2(320f, 60f), new Vector2(-10f, 30f),
             TextAnchor.MiddleLeft);
-        return root;
+        return item.GameObject;
     }
 
     private static GameObject Card(GameObject parent, string name, Color colour, out UIButton button, out Image body)

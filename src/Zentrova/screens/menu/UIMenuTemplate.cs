@@ -2,7 +2,6 @@ using System.Numerics;
 using QV;
 using Zentrova.Engine.Core;
 using Zentrova.Engine.Mathematics;
-using Zentrova.Engine.Tweening;
 using Zentrova.Engine.UI;
 using Zentrova.screens.framework;
 using Zentrova.screens.lists;
@@ -18,10 +17,7 @@ public static class UIMenuTemplate
 
     public static UIMenu Build(GameObject canvas)
     {
-        var root = ScreenArt.Root(canvas, "UIMenu");
-        var content = UiFactory.Stretched(root, "Content");
-        var menu = root.AddComponent<UIMenu>();
-        menu.anims = new TweenAnimation?[] { ScreenArt.ScreenAnimation(root, content.Transform) };
+        var (menu, content) = ScreenArt.Screen<UIMenu>(canvas);
 
         QVView.SetBtnOnClick(ScreenArt.BackButton(content), menu.DoClose);
         ScreenArt.Line(content, "Title", "LEVEL PACKS", 50f, Color.White, new Vector2(330f, 70f), Vector2.Zero)

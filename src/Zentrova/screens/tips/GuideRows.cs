@@ -46,12 +46,10 @@ public static class GuideRows
     {
         for (var i = 0; i < 4; i++)
         {
-            var dot = UiFactory.Panel(parent, "Dot" + i, new Vector2(size * 0.1f, size * 0.1f), Color.White.WithAlpha(0.9f - i * 0.18f),
-                0f, new Vector2(size * (i * 0.1f - 0.05f), size * (i * 0.16f - 0.1f)));
-            dot.Shape = ImageShape.Ellipse;
+            UiFactory.Disc(parent, "Dot" + i, size * 0.1f, Color.White.WithAlpha(0.9f - i * 0.18f),
+                new Vector2(size * (i * 0.1f - 0.05f), size * (i * 0.16f - 0.1f)));
         }
-        var ball = UiFactory.Panel(parent, "Ball", new Vector2(size * 0.24f, size * 0.24f), Color.White, 0f, new Vector2(-size * 0.18f, -size * 0.3f));
-        ball.Shape = ImageShape.Ellipse;
+        UiFactory.Disc(parent, "Ball", size * 0.24f, Color.White, new Vector2(-size * 0.18f, -size * 0.3f));
     }
 
     public static void DeadLine(GameObject parent, float size)
@@ -75,8 +73,7 @@ public static class GuideRows
     /// <summary>A coloured disc with a mark on it: the look of a prop button.</summary>
     public static Action<GameObject, float> Disc(Color colour, Action<GameObject, float> mark) => (parent, size) =>
     {
-        var disc = UiFactory.Panel(parent, "Disc", new Vector2(size * 0.86f, size * 0.86f), colour);
-        disc.Shape = ImageShape.Ellipse;
+        var disc = UiFactory.Disc(parent, "Disc", size * 0.86f, colour);
         mark(disc.GameObject, size * 0.5f);
     };
 

@@ -7,7 +7,7 @@ using Zentrova.gameplay.look;
 
 namespace Zentrova.screens.tips;
 
-/// <summary>Shows one tab of a tabbed tip and lights its button.</summary>
+/// <summary>Shows one tab of a tabbed tip and lights its button, where the tabs have buttons.</summary>
 public static class TabSwitch
 {
     public static void Show(IReadOnlyList<GameObject> tabs, IReadOnlyList<Image> faces, int index)

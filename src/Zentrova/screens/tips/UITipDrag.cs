@@ -16,13 +16,7 @@ public sealed class UITipDrag : UIFloatDialog
 
     public GameObject[] mTabs = Array.Empty<GameObject>();
 
-    public void OnClickTab(int index)
-    {
-        for (var i = 0; i < mTabs.Length; i++)
-        {
-            mTabs[i].SetActive(i == index);
-        }
-    }
+    public void OnClickTab(int index) => TabSwitch.Show(mTabs, Array.Empty<Image>(), index);
 
     public static void Register(ResourceStore store) => store.RegisterTemplate("Prefabs/" + ResourceName, () =>
     {
@@ -47,15 +41,11 @@ public sealed class UITipDrag : UIFloatDialog
         var side = new Vector2(aim.Y, -aim.X);
         for (var i = 1; i <= 6; i++)
         {
-            var dot = UiFactory.Panel(scene.GameObject, "Aim" + i, new Vector2(14f, 14f), Color.White.WithAlpha(1f - i * 0.12f), 0f, ball + aim * (i * 24f));
-            dot.Shape = ImageShape.Ellipse;
+            UiFactory.Disc(scene.GameObject, "Aim" + i, 14f, Color.White.WithAlpha(1f - i * 0.12f), ball + aim * (i * 24f));
         }
-        var core = UiFactory.Panel(scene.GameObject, "Ball", new Vector2(30f, 30f), Color.White, 0f, ball);
-        core.Shape = ImageShape.Ellipse;
+        UiFactory.Disc(scene.GameObject, "Ball", 30f, Color.White, ball);
         var pull = forward ? aim : -aim;
-        var touch = UiFactory.Panel(scene.GameObject, "Touch", new Vector2(56f, 56f), Palette.Gold.WithAlpha(0.35f), 0f,
-            ball + pull * 100f + side * 70f);
-        touch.Shape = ImageShape.Ellipse;
+        var touch = UiFactory.Disc(scene.GameObject, "Touch", 56f, Palette.Gold.WithAlpha(0.35f), ball + pull * 100f + side * 70f);
         touch.OutlineColor = Palette.Gold;
         touch.OutlineWidth = 4f;
         var arrow = Icons.Shape(scene.GameObject, "Arrow", 56f, IconShape.ArrowLeft(), Palette.Gold, ball + pull * 40f + side * 70f);

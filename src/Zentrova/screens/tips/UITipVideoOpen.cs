@@ -16,8 +16,7 @@ public sealed class UITipVideoOpen : UIFloatDialog
     {
         var frame = DialogFrame.Build(ResourceName, new Vector2(560f, 440f), "VIDEO", Palette.Sky);
         var tip = frame.Attach<UITipVideoOpen>();
-        var badge = UiFactory.Panel(frame.Card, "Badge", new Vector2(130f, 130f), Palette.Sky, 0f, new Vector2(0f, 70f));
-        badge.Shape = ImageShape.Ellipse;
+        var badge = UiFactory.Disc(frame.Card, "Badge", 130f, Palette.Sky, new Vector2(0f, 70f));
         Icons.Video(badge.GameObject, 80f);
         frame.Message("Getting your video ready…", new Vector2(480f, 90f), new Vector2(0f, -70f));
         tip.mCloseBtn = new UIButton?[] { frame.CloseCorner() };

@@ -16,8 +16,7 @@ public sealed class UITipVideoUnavailable : UIFloatDialog
     {
         var frame = DialogFrame.Build(ResourceName, new Vector2(580f, 500f), "SORRY", Palette.Hot);
         var tip = frame.Attach<UITipVideoUnavailable>();
-        var badge = UiFactory.Panel(frame.Card, "Badge", new Vector2(130f, 130f), Palette.Locked, 0f, new Vector2(0f, 100f));
-        badge.Shape = ImageShape.Ellipse;
+        var badge = UiFactory.Disc(frame.Card, "Badge", 130f, Palette.Locked, new Vector2(0f, 100f));
         Icons.Video(badge.GameObject, 80f);
         frame.Message("No video is available right now.\nPlease try again later.", new Vector2(500f, 110f), new Vector2(0f, -40f), 32f);
         var ok = frame.Button("OkBtn", "OK", Palette.Confirm, new Vector2(0f, -170f), 280f);
