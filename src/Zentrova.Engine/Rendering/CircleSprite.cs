@@ -30,7 +30,7 @@ public static class CircleSprite
             if (!Cache.TryGetValue(style, out var sprite))
             {
                 var name = "circle-" + style.ToString().ToLowerInvariant();
-                sprite = new Sprite(name, new Texture(name, Resolution, Resolution, Render(style, Resolution)));
+                sprite = new Sprite(name, new Texture(name, Resolution, Resolution, Render(style, Resolution)) { Mipmapped = true });
                 Cache[style] = sprite;
             }
             return sprite;

@@ -27,5 +27,11 @@ public sealed class Texture
     /// <summary>Rows from the top, 4 bytes per pixel.</summary>
     public byte[] Pixels { get; }
 
+    /// <summary>
+    /// Drawn far smaller than its pixels (a 128-pixel circle as a 10-pixel dot): the backend keeps halved copies to
+    /// sample from. Off for art painted at about the size it is drawn, where they would only cost time.
+    /// </summary>
+    public bool Mipmapped { get; init; }
+
     public object? BackendHandle { get; set; }
 }

@@ -71,7 +71,7 @@ internal sealed unsafe class RaylibFontSet : IDisposable
         var atlas = Rl.GenImageFontAtlas(glyphs, &recs, total, size, GlyphPadding, 0);
         var texture = Rl.LoadTextureFromImage(atlas);
         Rl.UnloadImage(atlas);
-        Rl.GenTextureMipmaps(&texture);
+        // Each size has its own atlas drawn at about its own size: no mipmaps needed.
         Rl.SetTextureFilter(texture, TextureFilter.Bilinear);
         return new Font
         {

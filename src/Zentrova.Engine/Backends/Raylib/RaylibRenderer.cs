@@ -328,8 +328,11 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
             };
             uploaded = Rl.LoadTextureFromImage(image);
         }
-        // Balls and particles are drawn far smaller than their source: mipmaps keep their edges smooth.
-        Rl.GenTextureMipmaps(&uploaded);
+        if (texture.Mipmapped)
+        {
+            Rl.GenTextureMipmaps(&uploaded);
+        }
+        // One mipmap level sampled bilinearly: the software rasteriser pays dearly for blending two.
         Rl.SetTextureFilter(uploaded, TextureFilter.Bilinear);
         var handle = new UploadedTexture(this, uploaded);
         _uploaded.Add(handle);
