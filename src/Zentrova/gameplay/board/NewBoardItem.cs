@@ -1,4 +1,5 @@
 using System.Numerics;
+using Zentrova.screens.framework;
 using Zentrova.app;
 using Zentrova.Engine.Core;
 using Zentrova.Engine.Physics;
@@ -32,7 +33,7 @@ public abstract class NewBoardItem : Component, ITriggerEnter2D
         zone.Radius = TouchRadius;
         zone.IsTrigger = true;
         var item = go.AddComponent<T>();
-        var icon = Widgets.Picture(go, "Icon", new Vector2(BrickShapes.Cell), GameArt.Icon(item.Kind), Zentrova.Engine.Mathematics.Color.White);
+        var icon = UiFactory.Picture(go, "Icon", new Vector2(BrickShapes.Cell), GameArt.Icon(item.Kind), Zentrova.Engine.Mathematics.Color.White);
         // A slow breath, so items read as something to touch rather than as bricks.
         go.AddComponent<TweenAnimation>().Add(TweenTrack.Scale(icon.Transform, 0.9f, 1f, 0.7f) with
         {

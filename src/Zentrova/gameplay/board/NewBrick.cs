@@ -1,4 +1,5 @@
 using System.Numerics;
+using Zentrova.screens.framework;
 using Zentrova.app;
 using Zentrova.Engine.Core;
 using Zentrova.Engine.Mathematics;
@@ -43,9 +44,9 @@ public sealed class NewBrick : Component, ICollisionEnter2D
         brick.mVariant = variant;
         var cell = new Vector2(BrickShapes.Cell);
         var face = new GameObject("Body", go);
-        Widgets.Picture(face, "Shadow", cell, GameArt.BrickFace(variant), Palette.Shadow, new Vector2(0f, -5f));
-        brick.mFace = Widgets.Picture(face, "Face", cell, GameArt.BrickFace(variant), Palette.Bricks[0]);
-        brick.mRankText = Widgets.Label(go, "Rank", cell, variant == 0 ? 34f : 26f, at: RankOffset(variant));
+        UiFactory.Picture(face, "Shadow", cell, GameArt.BrickFace(variant), Palette.Shadow, new Vector2(0f, -5f));
+        brick.mFace = UiFactory.Picture(face, "Face", cell, GameArt.BrickFace(variant), Palette.Bricks[0]);
+        brick.mRankText = GameText.Label(go, "Rank", cell, variant == 0 ? 34f : 26f, position: RankOffset(variant));
         brick.mScaleAnim = go.AddComponent<TweenAnimation>();
         brick.mScaleAnim.Add(TweenTrack.Scale(face.Transform, 0.82f, 1f, 0.25f) with { Ease = Ease.OutBack });
         go.SetActive(true);

@@ -1,3 +1,4 @@
+using Zentrova.screens.framework;
 using Zentrova.Engine.Core;
 using System.Numerics;
 using Zentrova.Engine.Tweening;
@@ -44,8 +45,8 @@ public abstract class NewLaserItem : NewTurnItem
     {
         var pivot = new GameObject(name, owner);
         pivot.Transform.LocalRotation = rotation;
-        Widgets.Picture(pivot, "Glow", size, GameArt.LaserBeam, color);
-        Widgets.Picture(pivot, "Core", new Vector2(size.X, size.Y * 0.3f), GameArt.LaserBeam, Zentrova.Engine.Mathematics.Color.White);
+        UiFactory.Picture(pivot, "Glow", size, GameArt.LaserBeam, color);
+        UiFactory.Picture(pivot, "Core", new Vector2(size.X, size.Y * 0.3f), GameArt.LaserBeam, Zentrova.Engine.Mathematics.Color.White);
         return pivot;
     }
 
