@@ -1,12 +1,12 @@
 using System.Numerics;
-using Zentrova.screens.framework;
-using Zentrova.app;
 using Zentrova.Engine.Core;
 using Zentrova.Engine.Physics;
 using Zentrova.Engine.Resources;
 using Zentrova.Engine.Tweening;
-using Zentrova.gameplay.look;
+using Zentrova.app;
 using Zentrova.gameplay.ball;
+using Zentrova.gameplay.look;
+using Zentrova.screens.framework;
 
 namespace Zentrova.gameplay.board;
 

@@ -1,14 +1,14 @@
 using System.Numerics;
-using Zentrova.screens.framework;
-using Zentrova.app;
 using Zentrova.Engine.Core;
 using Zentrova.Engine.Mathematics;
 using Zentrova.Engine.Physics;
 using Zentrova.Engine.Resources;
 using Zentrova.Engine.Tweening;
 using Zentrova.Engine.UI;
+using Zentrova.app;
 using Zentrova.gameplay.audio;
 using Zentrova.gameplay.look;
+using Zentrova.screens.framework;
 
 namespace Zentrova.gameplay.board;
 

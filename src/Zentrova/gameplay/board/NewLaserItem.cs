@@ -1,9 +1,9 @@
-using Zentrova.screens.framework;
-using Zentrova.Engine.Core;
 using System.Numerics;
+using Zentrova.Engine.Core;
 using Zentrova.Engine.Tweening;
-using Zentrova.gameplay.look;
 using Zentrova.gameplay.audio;
+using Zentrova.gameplay.look;
+using Zentrova.screens.framework;
 
 namespace Zentrova.gameplay.board;
 
