@@ -44,7 +44,7 @@ public static class GameOptionsParser
         var autoplay = new Option<PlayStyle?>("--autoplay")
         {
             HelpName = "casual|expert",
-            Description = "A bot aims and fires like a player: casual (the default) plays for fun, expert plays its best",
+            Description = "A bot aims and fires like a player: casual (also with no value) plays for fun, expert plays its best",
             Arity = ArgumentArity.ZeroOrOne,
             CustomParser = ParseAutoplay,
         };

@@ -11,9 +11,9 @@ namespace Zentrova.gameplay.autoplay;
 /// <summary>
 /// A bot that plays the current game screen like a person: whenever the shooter is ready it chooses an angle by
 /// probing the board (<see cref="ShotPlanner"/>) in its <see cref="PlayStyle"/> and fires through the host's
-/// pointer, as a finger would (press, move to aim, release). In danger it taps a prop it holds; a casual bot
-/// also recalls the balls when a turn drags on (<see cref="RecallHabit"/>). After a game it answers the result dialogs where the
-/// build has them; where it has none it logs the result and stops.
+/// pointer, as a finger would (press, move to aim, release). In danger it taps a prop it holds; a casual bot also
+/// recalls the balls when a turn drags on (<see cref="RecallHabit"/>). After a game it answers the result dialogs
+/// where the build has them; where it has none it logs the result and stops.
 /// </summary>
 public sealed class AutoPlayer : Component
 {
@@ -264,5 +264,4 @@ public sealed class AutoPlayer : Component
         _hands.PressPointer(screen);
         _gesture.Enqueue(_hands.ReleasePointer);
     }
-
 }

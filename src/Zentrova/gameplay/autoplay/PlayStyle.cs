@@ -4,8 +4,9 @@ namespace Zentrova.gameplay.autoplay;
 public enum PlayStyle
 {
     /// <summary>
-    /// A person playing for fun: settles for a good shot rather than the best, aims with a finger's error, plays
-    /// each shot as one path, and spends props as soon as a brick nears the dead line.
+    /// A person playing for fun: reads a shot only as far as the aim line shows it, settles for a good shot rather
+    /// than the best, aims with a finger's error, recalls turns that drag on, and spends props as soon as a brick
+    /// nears the dead line.
     /// </summary>
     Casual,
 

@@ -47,6 +47,7 @@ public sealed class ShotScorer
         return lowest == int.MaxValue ? int.MaxValue : FloorsToSpare(board, lowest);
     }
 
+    /// <summary>The bricks on the board not yet broken.</summary>
     public static IEnumerable<NewBrick> LiveBricks(UIBoardBase board) =>
         board.mAllBricks.SelectMany(row => row).Where(b => b.IsAlive()).Select(b => b!);
 
