@@ -75,9 +75,9 @@ public static class GameLauncher
         }
     }
 
-    /// <summary>The bot's choices between equal shots have their own stream, so the game's draws stay as they were.</summary>
-    private static AutoPlayer AttachBot(IPointerInput hands, GameOptions options) =>
-        AutoPlayer.Attach(hands, new SeededRandom(~options.Seed!.Value));
+    /// <summary>The bot's own draws have their own stream, so the game's draws stay as they were.</summary>
+    private static AutoPlayer AttachBot(IPointerInput hands, PlayStyle style, GameOptions options) =>
+        AutoPlayer.Attach(hands, new SeededRandom(~options.Seed!.Value), style);
 
     private static int RunHeadless(Runtime runtime, GameOptions options)
     {
@@ -90,9 +90,9 @@ public static class GameLauncher
         }
         var schedule = new ScreenshotSchedule(options.Screenshots.Select(s => (s.GameSecond, s.Path)));
         GameEntry.Start(runtime, options);
-        if (options.Autoplay)
+        if (options.Autoplay is { } style)
         {
-            AttachBot(host, options);
+            AttachBot(host, style, options);
         }
         var replay = options.Replay is { } recording ? new InputReplay(host, recording) : null;
         var clock = Stopwatch.StartNew();
@@ -144,10 +144,10 @@ public static class GameLauncher
             runtime.Renderer = new SceneRenderer(host.Renderer);
             AudioSystem.Set(runtime, audio);
             GameEntry.Start(runtime, options);
-            if (options.Autoplay)
+            if (options.Autoplay is { } style)
             {
                 host.Synthetic = new SyntheticPointer();
-                AttachBot(host.Synthetic, options);
+                AttachBot(host.Synthetic, style, options);
             }
             var summary = host.Run(options.RunSeconds, options.Screenshots.Select(s => (s.GameSecond, s.Path)));
             return ReportScreenshots(summary.ScreenshotFailures);

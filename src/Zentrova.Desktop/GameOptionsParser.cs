@@ -41,7 +41,13 @@ public static class GameOptionsParser
             CustomParser = ParseSeed,
         };
         var headless = new Option<bool>("--headless") { Description = "No window: run as fast as possible" };
-        var autoplay = new Option<bool>("--autoplay") { Description = "A bot aims and fires like a player" };
+        var autoplay = new Option<PlayStyle?>("--autoplay")
+        {
+            HelpName = "casual|expert",
+            Description = "A bot aims and fires like a player: casual (also with no value) plays for fun, expert plays its best",
+            Arity = ArgumentArity.ZeroOrOne,
+            CustomParser = ParseAutoplay,
+        };
         var start = new Option<StartChoice?>("--start")
         {
             HelpName = "endless|level:N",
@@ -230,6 +236,24 @@ public static class GameOptionsParser
             return value;
         }
         result.AddError($"--seed: expected a whole number, got '{text}'");
+        return null;
+    }
+
+    private static PlayStyle? ParseAutoplay(ArgumentResult result)
+    {
+        if (result.Tokens.Count == 0)
+        {
+            return PlayStyle.Casual;
+        }
+        var text = result.Tokens[0].Value;
+        foreach (var style in Enum.GetValues<PlayStyle>())
+        {
+            if (text == style.ToString().ToLowerInvariant())
+            {
+                return style;
+            }
+        }
+        result.AddError($"--autoplay: expected 'casual' or 'expert', got '{text}'");
         return null;
     }
 

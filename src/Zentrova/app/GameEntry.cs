@@ -15,7 +15,7 @@ public static class GameEntry
     public static void Start(Runtime runtime, GameOptions options)
     {
         QVLog.Info($"{GameInfo.Title} starting: seed {options.Seed?.ToString() ?? "from the clock"}, "
-            + $"start {Describe(options.Start)}, autoplay {(options.Autoplay ? "on" : "off")}, data {options.DataDir}");
+            + $"start {Describe(options.Start)}, autoplay {options.Autoplay?.ToString().ToLowerInvariant() ?? "off"}, data {options.DataDir}");
         QVPlayerPrefs.Store = new FilePreferenceStore(options.DataDir);
         UIControl.DataFolder = options.DataDir;
         UIControl.StartGameOnLoad = options.Start is { } start ? Describe(start) : null;

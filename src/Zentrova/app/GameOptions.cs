@@ -15,8 +15,8 @@ public sealed record GameOptions
     /// <summary>No window: the headless host runs frames as fast as it can.</summary>
     public bool Headless { get; init; }
 
-    /// <summary>A bot aims and fires like a player.</summary>
-    public bool Autoplay { get; init; }
+    /// <summary>A bot aims and fires like a player of this style; null: the player's own hands.</summary>
+    public gameplay.autoplay.PlayStyle? Autoplay { get; init; }
 
     /// <summary>The game to open straight after start-up; null shows the home screen.</summary>
     public StartChoice? Start { get; init; }

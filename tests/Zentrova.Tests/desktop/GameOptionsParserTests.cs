@@ -1,5 +1,6 @@
 using Zentrova.app;
 using Zentrova.Desktop;
+using Zentrova.gameplay.autoplay;
 
 namespace Zentrova.Tests.desktop;
 
@@ -10,7 +11,11 @@ public class GameOptionsParserTests
         { "", new GameOptions() },
         { "--seed 42", new GameOptions { Seed = 42 } },
         { "--seed -7", new GameOptions { Seed = -7 } },
-        { "--headless --autoplay", new GameOptions { Headless = true, Autoplay = true } },
+        { "--headless --autoplay", new GameOptions { Headless = true, Autoplay = PlayStyle.Casual } },
+        { "--autoplay --start endless", new GameOptions { Autoplay = PlayStyle.Casual, Start = StartChoice.Endless } },
+        { "--autoplay casual", new GameOptions { Autoplay = PlayStyle.Casual } },
+        { "--autoplay expert --start level:1", new GameOptions { Autoplay = PlayStyle.Expert, Start = StartChoice.Level(1) } },
+        { "--autoplay=expert", new GameOptions { Autoplay = PlayStyle.Expert } },
         { "--start endless", new GameOptions { Start = StartChoice.Endless } },
         { "--start level:1", new GameOptions { Start = StartChoice.Level(1) } },
         { "--start level:999", new GameOptions { Start = StartChoice.Level(999) } },
@@ -63,6 +68,9 @@ public class GameOptionsParserTests
     [InlineData("--start level:1000", "got 'level:1000'")]
     [InlineData("--start level:x", "got 'level:x'")]
     [InlineData("--start Endless", "got 'Endless'")]
+    [InlineData("--autoplay fast", "--autoplay: expected 'casual' or 'expert', got 'fast'")]
+    [InlineData("--autoplay Expert", "--autoplay: expected 'casual' or 'expert', got 'Expert'")]
+    [InlineData("--autoplay casual expert", "'expert'")]
     [InlineData("--open shop", "--open: expected home, menu, pause, continue, levellose, levelwin, endlesslose or level:PACK:PAGE with PACK from 1 to 10 and PAGE from 1 to 5, got 'shop'")]
     [InlineData("--open level:0:1", "got 'level:0:1'")]
     [InlineData("--open level:2:6", "got 'level:2:6'")]

@@ -89,7 +89,8 @@ public sealed class EndToEndTests : IDisposable
         TapButton("LevelsBtn");
         Tap(Control.uiMenu!.Items[0].mOpen.Transform);
         Tap(Control.uiLevel!.Items[0].mOpen.Transform);
-        var bot = Zentrova.gameplay.autoplay.AutoPlayer.Attach(_host, new SeededRandom(12), useProps: false);
+        var bot = Zentrova.gameplay.autoplay.AutoPlayer.Attach(_host, new SeededRandom(12),
+            Zentrova.gameplay.autoplay.PlayStyle.Expert, useProps: false);
         Assert.True(_host.RunUntil(() => Control.mGameLevelId == 1, 60 * 600), "the bot did not win level 1 in ten minutes");
         Assert.Equal(Zentrova.gameplay.autoplay.GameOutcome.Won, bot.Outcome);
         Assert.Equal(Zentrova.player.DataGameLevel.isFinish,

@@ -33,7 +33,7 @@ internal static class LevelVerifier
     {
         var play = HeadlessPlay.Level(level, seed: level.level_id + 1);
         play.StartGame();
-        var bot = play.StartBot(seed: level.level_id + 1);
+        var bot = play.StartBot(seed: level.level_id + 1, PlayStyle.Expert);
         var outcome = play.PlayOut(MaxGameSeconds);
         var board = (UIBoardLevel)play.Game.Board;
         return new LevelResult(level.level_id, outcome, bot.Turns,

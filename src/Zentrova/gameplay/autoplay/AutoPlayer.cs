@@ -10,9 +10,10 @@ namespace Zentrova.gameplay.autoplay;
 
 /// <summary>
 /// A bot that plays the current game screen like a person: whenever the shooter is ready it chooses an angle by
-/// probing the board (<see cref="ShotPlanner"/>) and fires through the host's pointer, as a finger would (press,
-/// move to aim, release). In danger it taps a prop it holds. After a game it answers the result dialogs where the
-/// build has them; where it has none it logs the result and stops.
+/// probing the board (<see cref="ShotPlanner"/>) in its <see cref="PlayStyle"/> and fires through the host's
+/// pointer, as a finger would (press, move to aim, release). In danger it taps a prop it holds; a casual bot also
+/// recalls the balls when a turn drags on (<see cref="RecallHabit"/>). After a game it answers the result dialogs
+/// where the build has them; where it has none it logs the result and stops.
 /// </summary>
 public sealed class AutoPlayer : Component
 {
@@ -25,6 +26,7 @@ public sealed class AutoPlayer : Component
     private readonly Queue<Action> _gesture = new();
     private IPointerInput _hands = null!;
     private ShotPlanner _planner = null!;
+    private RecallHabit? _recall;
     private UIGameBase? _game;
     private double _readySince = double.NaN;
     private double _dialogPressedAt = double.NegativeInfinity;
@@ -32,6 +34,8 @@ public sealed class AutoPlayer : Component
 
     /// <summary>Whether the bot taps props it holds when a brick is about to reach the dead line.</summary>
     public bool UseProps { get; private set; }
+
+    public PlayStyle Style => _planner.Style;
 
     public GameOutcome Outcome { get; private set; }
 
@@ -47,15 +51,20 @@ public sealed class AutoPlayer : Component
     /// <summary>Props tapped in the current game.</summary>
     public int PropsUsed { get; private set; }
 
+    /// <summary>Presses of the recall button in the current game.</summary>
+    public int Recalls { get; private set; }
+
     /// <summary>
-    /// Puts a bot in the scene, kept across scene loads. <paramref name="hands"/> is the host's pointer; the
-    /// bot's choices between equal shots come from <paramref name="random"/>.
+    /// Puts a bot in the scene, kept across scene loads. <paramref name="hands"/> is the host's pointer; every
+    /// draw of the bot's own (between equal shots, and a casual player's pick and aim) comes from
+    /// <paramref name="random"/>.
     /// </summary>
-    public static AutoPlayer Attach(IPointerInput hands, IRandom random, bool useProps = true)
+    public static AutoPlayer Attach(IPointerInput hands, IRandom random, PlayStyle style, bool useProps = true)
     {
         var bot = new GameObject("AutoPlayer") { SurvivesSceneLoad = true }.AddComponent<AutoPlayer>();
         bot._hands = hands;
-        bot._planner = new ShotPlanner(random);
+        bot._planner = new ShotPlanner(random, style);
+        bot._recall = style == PlayStyle.Casual ? new RecallHabit() : null;
         bot.UseProps = useProps;
         return bot;
     }
@@ -81,7 +90,13 @@ public sealed class AutoPlayer : Component
         {
             return;
         }
-        if (!ShooterReady(game) || LowestFloorsToSpare(game.Board) <= 0)
+        if (_recall is not null && _recall.Due(game, Runtime.Time.Time))
+        {
+            Recalls++;
+            Tap(ScreenSpots.Centre(Runtime, game.mFallDownBallsButtonAnimation.Transform));
+            return;
+        }
+        if (!ShooterReady(game) || ShotScorer.LowestFloorsToSpare(game.Board) <= 0)
         {
             // A brick at the dead line has lost the game already: the loss is on its way.
             _readySince = double.NaN;
@@ -139,6 +154,7 @@ public sealed class AutoPlayer : Component
         Stopped = false;
         Turns = 0;
         PropsUsed = 0;
+        Recalls = 0;
         ClosestFloorsToSpare = int.MaxValue;
         _readySince = double.NaN;
         _gameStartedAt = Runtime.Time.Time;
@@ -189,10 +205,10 @@ public sealed class AutoPlayer : Component
     private void Fire(UIGameBase game)
     {
         var shot = _planner.Choose(game, Runtime);
-        ClosestFloorsToSpare = Math.Min(ClosestFloorsToSpare, LowestFloorsToSpare(game.Board));
+        ClosestFloorsToSpare = Math.Min(ClosestFloorsToSpare, ShotScorer.LowestFloorsToSpare(game.Board));
         var (press, aim) = DataSetting.Instance!.GetGameDragMode()
-            ? AimGesture.DragForward(Runtime, shot.Angle)
-            : AimGesture.PointMode(Runtime, game.Shooter, shot.Angle);
+            ? AimGesture.DragForward(Runtime, shot.FiredAngle)
+            : AimGesture.PointMode(Runtime, game.Shooter, shot.FiredAngle);
         _gesture.Enqueue(() => _hands.MovePointer(aim));
         _gesture.Enqueue(() => { });
         _gesture.Enqueue(_hands.ReleasePointer);
@@ -208,28 +224,31 @@ public sealed class AutoPlayer : Component
         if (shooter.mBalls.Count + shooter.mShootedBalls.Count > 0)
         {
             Turns++;
+            _recall?.ShotTaken(Runtime.Time.Time);
             return;
         }
-        QVLog.Warning($"Autoplay: the shot at {shot.Angle:0.#}° did not go");
+        QVLog.Warning($"Autoplay: the shot at {shot.FiredAngle:0.#}° did not go");
     }
 
     /// <summary>
-    /// A brick that reaches the dead line after this turn and has more points than the turn's balls can take is
-    /// what a player would spend a prop on: the lowest row cleared if one is held, else every brick halved.
+    /// An expert spends a prop on a brick that reaches the dead line after this turn and has more points than the
+    /// turn's balls can take: the lowest row cleared if one is held, else every brick halved. A casual player
+    /// reaches for one at any brick that close, halving first if both are held.
     /// </summary>
     private bool TryProp(UIGameBase game)
     {
         var board = game.Board;
         var balls = game.mCurrentBallsNum;
-        var doomed = LiveBricks(board).Any(b => ShotScorer.FloorsToSpare(board, b.mRow) <= 1 && b.mRank > balls);
-        if (!doomed)
+        var casual = Style == PlayStyle.Casual;
+        var danger = ShotScorer.LiveBricks(board).Any(b => ShotScorer.FloorsToSpare(board, b.mRow) <= 1 && (casual || b.mRank > balls));
+        if (!danger)
         {
             return false;
         }
         var props = DataProps.Instance!;
-        var button = props.GetPropCount(DataProps.PropType.BrickCutRow) > 0 ? game.mPropCutRow
-            : props.GetPropCount(DataProps.PropType.BrickCutHalf) > 0 ? game.mPropCutHalf
-            : null;
+        var row = props.GetPropCount(DataProps.PropType.BrickCutRow) > 0 ? game.mPropCutRow : null;
+        var half = props.GetPropCount(DataProps.PropType.BrickCutHalf) > 0 ? game.mPropCutHalf : null;
+        var button = casual ? half ?? row : row ?? half;
         if (button is null || button.mForbid.ActiveSelf)
         {
             return false;
@@ -244,14 +263,5 @@ public sealed class AutoPlayer : Component
     {
         _hands.PressPointer(screen);
         _gesture.Enqueue(_hands.ReleasePointer);
-    }
-
-    private static IEnumerable<NewBrick> LiveBricks(UIBoardBase board) =>
-        board.mAllBricks.SelectMany(row => row).Where(b => b.IsAlive()).Select(b => b!);
-
-    private static int LowestFloorsToSpare(UIBoardBase board)
-    {
-        var lowest = LiveBricks(board).Select(b => b.mRow).DefaultIfEmpty(int.MaxValue).Min();
-        return lowest == int.MaxValue ? int.MaxValue : ShotScorer.FloorsToSpare(board, lowest);
     }
 }

@@ -70,10 +70,10 @@ public sealed class HeadlessPlay
     /// <summary>Shows the game screen, which starts its game.</summary>
     public void StartGame() => Game.Show(true);
 
-    /// <summary>Puts the bot at the controls; its choices between equal shots follow <paramref name="seed"/>.</summary>
-    public AutoPlayer StartBot(long seed, bool useProps = false)
+    /// <summary>Puts the bot at the controls, playing in <paramref name="style"/>; its own draws follow <paramref name="seed"/>.</summary>
+    public AutoPlayer StartBot(long seed, PlayStyle style, bool useProps = false)
     {
-        Bot = AutoPlayer.Attach(Host, new SeededRandom(seed), useProps);
+        Bot = AutoPlayer.Attach(Host, new SeededRandom(seed), style, useProps);
         return Bot;
     }
 

@@ -6,13 +6,20 @@ using Zentrova.gameplay.shooter;
 
 namespace Zentrova.gameplay.autoplay;
 
-/// <summary>The chosen shot: the launch angle and how much the bot expects of it.</summary>
-public readonly record struct ShotChoice(float Angle, float Score);
+/// <summary>
+/// The chosen shot: the whole degree meant, how much the bot expects of it, and the finger's error on top; the
+/// balls go at <see cref="FiredAngle"/>.
+/// </summary>
+public readonly record struct ShotChoice(float Angle, float Score, float AimError = 0f)
+{
+    public float FiredAngle => Math.Clamp(Angle + AimError, ShotAngle.Min, ShotAngle.Max);
+}
 
 /// <summary>
-/// Picks the turn's angle: traces every whole degree the shooter allows, scores each path, smooths the scores over
-/// neighbouring angles (a path that only works at one exact degree is a gamble) and takes the best; equal bests are
-/// settled by the bot's random source.
+/// Picks the turn's angle from the probed board. Expert smooths the scores over neighbouring angles (a path that
+/// only works at one exact degree is a gamble), plays the most promising angles out stretch by stretch and takes
+/// the best; equal bests are settled by the bot's random source. Casual leaves the choice to
+/// <see cref="CasualShot"/>.
 /// </summary>
 public sealed class ShotPlanner
 {
@@ -22,22 +29,35 @@ public sealed class ShotPlanner
 
     private readonly IRandom _random;
 
-    public ShotPlanner(IRandom random) => _random = random;
+    public ShotPlanner(IRandom random, PlayStyle style)
+    {
+        _random = random;
+        Style = style;
+    }
+
+    public PlayStyle Style { get; }
 
     public ShotChoice Choose(UIGameBase game, Runtime runtime)
+    {
+        var probe = Probe(game, runtime);
+        return Style == PlayStyle.Casual ? CasualShot.Choose(probe, _random) : Best(probe);
+    }
+
+    /// <summary>Every angle traced on the board as it stands and scored for the turn's balls, as this style sees a path.</summary>
+    public ShotProbe Probe(UIGameBase game, Runtime runtime)
     {
         var shooter = game.Shooter;
         var gun = shooter.mGun.Transform.Position;
         var tracer = new ShotTracer(PhysicsWorld.Of(runtime), BallRadiusInWorld(shooter), app.UIControl.gUIControl!.mBallSpeed);
         var balls = game.mCurrentBallsNum + (game.isAddedBalls ? UIShooterBase.AddedBalls : 0);
-        var scorer = new ShotScorer(game.Board, balls);
-        var first = (int)ShotAngle.Min;
-        var count = (int)ShotAngle.Max - first + 1;
-        var raw = new float[count];
-        for (var i = 0; i < count; i++)
-        {
-            raw[i] = scorer.Score(tracer.Trace(new Vector2(gun.X, gun.Y), first + i));
-        }
+        var scorer = Style == PlayStyle.Casual ? new ShotScorer(game.Board, balls, CasualShot.Sight) : new ShotScorer(game.Board, balls);
+        return new ShotProbe(tracer, scorer, new Vector2(gun.X, gun.Y));
+    }
+
+    private ShotChoice Best(ShotProbe probe)
+    {
+        var raw = probe.Scores;
+        var count = raw.Count;
         var smoothed = new float[count];
         for (var i = 0; i < count; i++)
         {
@@ -46,9 +66,9 @@ public sealed class ShotPlanner
             smoothed[i] = 0.5f * raw[i] + 0.25f * (left + right);
         }
         // The most promising angles are played out stretch by stretch, as their bricks break.
-        var origin = new Vector2(gun.X, gun.Y);
+        var first = ShotProbe.FirstAngle;
         var finalists = Enumerable.Range(0, count).OrderByDescending(i => smoothed[i]).Take(Finalists)
-            .Select(i => (Angle: (float)(first + i), Score: scorer.ScoreTurn(gone => tracer.Trace(origin, first + i, gone), Stretches)))
+            .Select(i => (Angle: (float)(first + i), Score: probe.Scorer.ScoreTurn(gone => probe.Tracer.Trace(probe.Origin, first + i, gone), Stretches)))
             .ToList();
         var best = finalists.Max(f => f.Score);
         var ties = finalists.Where(f => f.Score >= best - TieTolerance * MathF.Max(1f, best)).OrderBy(f => f.Angle).ToList();

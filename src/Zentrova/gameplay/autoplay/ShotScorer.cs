@@ -1,3 +1,4 @@
+using Zentrova.Engine.Core;
 using Zentrova.gameplay.board;
 
 namespace Zentrova.gameplay.autoplay;
@@ -6,6 +7,7 @@ namespace Zentrova.gameplay.autoplay;
 /// How much a traced shot is worth on the board as it stands: the damage the turn's balls would do along it, bricks
 /// near the dead line weighted up (one that would reach it after this turn most of all), breaks counted, add-ball
 /// items and lasers on the way valued; what comes later on the path counts less, since broken bricks change it.
+/// A scorer may look only at the first few segments of a path, as far as a player's eye follows the aim line.
 /// </summary>
 public sealed class ShotScorer
 {
@@ -24,16 +26,30 @@ public sealed class ShotScorer
 
     private readonly UIBoardBase _board;
     private readonly int _balls;
+    private readonly int _sight;
 
     /// <param name="balls">Balls the turn fires.</param>
-    public ShotScorer(UIBoardBase board, int balls)
+    /// <param name="sight">Segments of a path that count: what is touched after this many bounces is not seen.</param>
+    public ShotScorer(UIBoardBase board, int balls, int sight = int.MaxValue)
     {
         _board = board;
         _balls = Math.Max(1, balls);
+        _sight = sight;
     }
 
     /// <summary>Floors the brick's row can still move down before it reaches the dead line: 1 means after this turn.</summary>
     public static int FloorsToSpare(UIBoardBase board, int row) => row + 9 - board.mCurrentFloorIndex;
+
+    /// <summary>Floors the lowest live brick can still move down; int.MaxValue on a board without bricks.</summary>
+    public static int LowestFloorsToSpare(UIBoardBase board)
+    {
+        var lowest = LiveBricks(board).Select(b => b.mRow).DefaultIfEmpty(int.MaxValue).Min();
+        return lowest == int.MaxValue ? int.MaxValue : FloorsToSpare(board, lowest);
+    }
+
+    /// <summary>The bricks on the board not yet broken.</summary>
+    public static IEnumerable<NewBrick> LiveBricks(UIBoardBase board) =>
+        board.mAllBricks.SelectMany(row => row).Where(b => b.IsAlive()).Select(b => b!);
 
     /// <summary>The importance of one point of damage to a brick of this row.</summary>
     public float RowWeight(int row)
@@ -57,7 +73,7 @@ public sealed class ShotScorer
         foreach (var (path, balls) in stretches)
         {
             var perBall = HitsPerBall(path, firstTouch);
-            foreach (var item in path.Items)
+            foreach (var item in path.Items.Where(i => i.Bounce < _sight))
             {
                 score += MathF.Pow(BounceDecay, item.Bounce) * ItemValue(item.Item, perBall, balls);
             }
@@ -125,10 +141,10 @@ public sealed class ShotScorer
         return Score(stretches);
     }
 
-    private static Dictionary<NewBrick, float> HitsPerBall(ShotPath path, Dictionary<NewBrick, int> firstTouch)
+    private Dictionary<NewBrick, float> HitsPerBall(ShotPath path, Dictionary<NewBrick, int> firstTouch)
     {
         var hits = new Dictionary<NewBrick, float>();
-        foreach (var touch in path.Bricks)
+        foreach (var touch in path.Bricks.Where(t => t.Bounce < _sight))
         {
             hits[touch.Brick] = hits.GetValueOrDefault(touch.Brick) + MathF.Pow(BounceDecay, touch.Bounce);
             firstTouch.TryAdd(touch.Brick, touch.Bounce);

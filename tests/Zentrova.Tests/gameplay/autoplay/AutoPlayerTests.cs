@@ -99,7 +99,7 @@ public sealed class AutoPlayerTests
         var play = LastChanceLevel(urgentNumber: 3, balls: 3);
         play.StartGame();
         var hands = new WatchedHands(play.Host);
-        var bot = AutoPlayer.Attach(hands, new SeededRandom(5));
+        var bot = AutoPlayer.Attach(hands, new SeededRandom(5), PlayStyle.Expert);
         var urgent = Brick(play, 1, 8);
 
         PlayTurns(play, bot, 1);
@@ -123,7 +123,7 @@ public sealed class AutoPlayerTests
         values[11] = "1;0;0;0;1;0;0;0;1";
         var play = Level(types, values, balls: 5);
         play.StartGame();
-        var bot = play.StartBot(seed: 1);
+        var bot = play.StartBot(seed: 1, PlayStyle.Expert);
 
         Assert.Equal(GameOutcome.Won, play.PlayOut(600));
         var turns = bot.Turns;
@@ -139,7 +139,7 @@ public sealed class AutoPlayerTests
     {
         var without = LastChanceLevel(urgentNumber: 50, balls: 2);
         without.StartGame();
-        var unaided = without.StartBot(seed: 1);
+        var unaided = without.StartBot(seed: 1, PlayStyle.Expert);
         Assert.Equal(GameOutcome.Lost, without.PlayOut(120));
         Assert.Contains(EngineLog.Recent(), line => line.Contains("Game over after 1 turns"));
         Assert.True(unaided.Stopped);
@@ -149,7 +149,7 @@ public sealed class AutoPlayerTests
         props.Load();
         props.Add(DataProps.PropType.BrickCutRow, 1);
         with.StartGame();
-        var aided = with.StartBot(seed: 1, useProps: true);
+        var aided = with.StartBot(seed: 1, PlayStyle.Expert, useProps: true);
         var urgent = Brick(with, 1, 8);
         PlayTurns(with, aided, 1);
 
@@ -159,13 +159,88 @@ public sealed class AutoPlayerTests
         Assert.False(with.Game.mGameOver);
     }
 
+    [Theory]
+    [InlineData(PlayStyle.Expert, "")]
+    [InlineData(PlayStyle.Casual, "PropCutHalf PropCutRow")]
+    public void A_brick_at_the_dead_line_that_the_balls_can_break_costs_props_only_when_playing_casually(PlayStyle style, string tapped)
+    {
+        var play = LastChanceLevel(urgentNumber: 3, balls: 3);
+        var props = DataProps.Instance!;
+        props.Load();
+        props.Add(DataProps.PropType.BrickCutHalf, 1);
+        props.Add(DataProps.PropType.BrickCutRow, 1);
+        play.StartGame();
+        var bot = play.StartBot(seed: 1, style, useProps: true);
+
+        PlayTurns(play, bot, 1);
+
+        var expected = tapped.Split(' ', StringSplitOptions.RemoveEmptyEntries);
+        var lines = EngineLog.Recent().Where(line => line.Contains("against a brick at the dead line")).ToList();
+        Assert.Equal(expected.Length, lines.Count);
+        Assert.All(expected.Zip(lines), pair => Assert.Contains("Autoplay: " + pair.First + " ", pair.Second));
+        Assert.Equal(expected.Length, bot.PropsUsed);
+        Assert.Equal(expected.Contains("PropCutHalf") ? 0 : 1, props.GetPropCount(DataProps.PropType.BrickCutHalf));
+        Assert.Equal(expected.Contains("PropCutRow") ? 0 : 1, props.GetPropCount(DataProps.PropType.BrickCutRow));
+    }
+
+    /// <summary>Rows of bricks too strong to break, so the turn's eighty balls bounce for a long time.</summary>
+    private static HeadlessPlay LongTurnLevel(bool brickAtTheLine)
+    {
+        var types = Enumerable.Repeat(Empty, 12).ToArray();
+        var values = Enumerable.Repeat(Empty, 12).ToArray();
+        for (var row = 5; row < 10; row++)
+        {
+            types[row] = row % 2 == 0 ? "1;0;1;0;1;0;1;0;1" : "0;1;0;1;0;1;0;1;0";
+            values[row] = string.Join(";", Enumerable.Repeat(9999, 9));
+        }
+        if (brickAtTheLine)
+        {
+            types[1] = "1;0;0;0;0;0;0;0;0";
+            values[1] = "9999;0;0;0;0;0;0;0;0";
+        }
+        return Level(types, values, balls: 80);
+    }
+
+    [Fact]
+    public void A_casual_player_recalls_the_balls_when_a_turn_drags_on()
+    {
+        var play = LongTurnLevel(brickAtTheLine: false);
+        play.StartGame();
+        var bot = play.StartBot(seed: 1, PlayStyle.Casual);
+        Assert.True(play.Host.RunUntil(() => bot.Turns == 1, 60 * 60));
+        var released = play.Runtime.Time.Time;
+
+        Assert.True(play.Host.RunUntil(() => bot.Recalls == 1 || TurnOver(play), 60 * 600));
+        play.Host.RunFrames(2);
+
+        Assert.True(play.Runtime.Time.Time - released >= RecallHabit.PatienceSeconds);
+        Assert.Contains(play.Game.Shooter.mShootedBalls, ball => ball.isFallingDown);
+        Assert.True(play.Host.RunUntil(() => TurnOver(play), 60 * 60));
+        Assert.Equal(1, bot.Recalls);
+    }
+
+    [Theory]
+    [InlineData(PlayStyle.Expert, false)]
+    [InlineData(PlayStyle.Casual, true)]
+    public void No_recall_from_an_expert_nor_while_a_brick_is_at_the_dead_line(PlayStyle style, bool brickAtTheLine)
+    {
+        var play = LongTurnLevel(brickAtTheLine);
+        play.StartGame();
+        var bot = play.StartBot(seed: 1, style);
+        Assert.True(play.Host.RunUntil(() => bot.Turns == 1, 60 * 60));
+
+        Assert.True(play.Host.RunUntil(() => TurnOver(play), 60 * 600));
+
+        Assert.Equal(0, bot.Recalls);
+    }
+
     [Fact]
     public void Where_the_build_has_the_dialogs_the_bot_closes_the_guide_declines_the_continue_and_retries()
     {
         var play = LastChanceLevel(urgentNumber: 50, balls: 2);
         ScreenSet.RegisterTemplates(ResourceStore.Shared);
         play.StartGame();
-        var bot = play.StartBot(seed: 1);
+        var bot = play.StartBot(seed: 1, PlayStyle.Expert);
 
         Assert.True(play.Host.RunUntil(() => bot.Outcome == GameOutcome.Lost, 60 * 60));
         Assert.False(bot.Stopped);

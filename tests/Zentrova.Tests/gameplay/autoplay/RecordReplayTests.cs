@@ -8,7 +8,7 @@ using Zentrova.player;
 
 namespace Zentrova.Tests.gameplay.autoplay;
 
-/// <summary>A bot's endless game is recorded frame by frame and played again without the bot.</summary>
+/// <summary>A bot's endless game, in either style, is recorded frame by frame and played again without the bot.</summary>
 public class RecordReplayTests
 {
     private const long Seed = 20240611;
@@ -23,8 +23,10 @@ public class RecordReplayTests
             endless.mCurrentBallsNum, play.Runtime.Time.Time, frames);
     }
 
-    [Fact]
-    public void A_replayed_recording_plays_the_same_thirty_turn_endless_game_without_the_bot()
+    [Theory]
+    [InlineData(PlayStyle.Expert)]
+    [InlineData(PlayStyle.Casual)]
+    public void A_replayed_recording_plays_the_same_thirty_turn_endless_game_without_the_bot(PlayStyle style)
     {
         EngineLog.EchoToConsole = false;
         var text = new StringWriter();
@@ -34,7 +36,7 @@ public class RecordReplayTests
         using (InputRecorder.Attach(live.Runtime, text, Seed, StartChoice.Endless))
         {
             live.StartGame();
-            var bot = live.StartBot(Seed);
+            var bot = live.StartBot(Seed, style);
             // Thirty shots, and the thirtieth turn played out to its floor move.
             while (bot.Turns < Turns || live.Game.Shooter.mShootedBalls.Count > 0 || live.Game.Board.mMovingFloor)
             {
@@ -43,6 +45,8 @@ public class RecordReplayTests
                 Assert.True(frames < 200_000 && bot.Outcome == GameOutcome.Playing, $"the bot's game ended after {bot.Turns} turns");
             }
             recorded = Finish(live, frames);
+            // The casual bot's recall taps are in the recording too.
+            Assert.Equal(style == PlayStyle.Casual, bot.Recalls > 0);
         }
 
         var recording = InputRecording.Read(new StringReader(text.ToString()));
