@@ -28,6 +28,7 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
     private readonly Stack<Rect> _clips = new();
     private readonly Texture2D _shapes;
     private readonly Vector2 _shapesUv;
+    private readonly delegate* unmanaged<void> _flush;
     private RenderTexture2D? _fullSize;
     private bool _inFrame;
     private bool _framePending;
@@ -41,6 +42,7 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
             Path.Combine(fontDirectory, "Quicksand-Bold.ttf"),
             Path.Combine(fontDirectory, "DejaVuSans-Bold.ttf"),
             TextCodepoints.All);
+        _flush = GlFlush.Find();
         _shapes = Rl.GetShapesTexture();
         var shapesRect = Rl.GetShapesTextureRectangle();
         _shapesUv = new Vector2(
@@ -112,6 +114,11 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
         }
         // Everything batched reaches the back buffer now, so a screenshot between frames finds it complete.
         Rlgl.DrawRenderBatchActive();
+        // The rasteriser starts on the frame now and works while the next frame's game logic runs.
+        if (_flush != null)
+        {
+            _flush();
+        }
         _inFrame = false;
         _framePending = true;
         FramesFinished++;
