@@ -70,7 +70,7 @@ public static class GameOptionsParser
         var screenshots = new Option<List<ScreenshotRequest>>("--screenshot")
         {
             HelpName = "T:PATH",
-            Description = "Save the frame at game second T (T >= 0) as a PNG file; repeatable",
+            Description = "Save the frame at game second T (T >= 0) as a 720x1280 PNG file, whatever the window size; repeatable",
             CustomParser = ParseScreenshots,
         };
         var window = new Option<(int Width, int Height)?>("--window")
