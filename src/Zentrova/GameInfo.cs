@@ -3,4 +3,7 @@ namespace Zentrova;
 public static class GameInfo
 {
     public const string Title = "Zentrova";
+
+    /// <summary>The version the ad configuration's skip rule compares with.</summary>
+    public const string Version = "1.0.0";
 }

@@ -22,6 +22,10 @@ public sealed partial class UIControl
     {
         var (width, height) = Runtime.ScreenSize;
         canvasScaler.MatchWidthOrHeight = CanvasMatchFor(width, height);
+        if (uiLoadingScene.canvasAd?.GetComponent<Zentrova.Engine.UI.CanvasScaler>() is { } adScaler)
+        {
+            adScaler.MatchWidthOrHeight = canvasScaler.MatchWidthOrHeight;
+        }
     }
 
     protected override void Start() => StartCoroutine(StartUp());
@@ -71,7 +75,12 @@ public sealed partial class UIControl
     /// <summary>The level database: created and filled from the level resources at first start.</summary>
     private void InitLevelData() => dbLevelManager = DataLevelManager.Instance!.InitLevelData(DataFolder);
 
-    private void OnAdConfigReady() => QVLog.Debug("Ad configuration ready");
+    /// <summary>How many games pass before the first interstitial: the configuration's text, 1 when it is not a number.</summary>
+    private void OnAdConfigReady()
+    {
+        var text = AdConfig.Instance!.StringValue("show_inti_after_game", "");
+        AdHelper.SetShowIntiAfterGame(int.TryParse(text, System.Globalization.NumberStyles.Integer, System.Globalization.CultureInfo.InvariantCulture, out var games) ? games : 1);
+    }
 
     /// <summary>The home screen, or the game, screen or dialog the options ask for.</summary>
     private void AfterLoading()

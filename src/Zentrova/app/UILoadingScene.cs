@@ -26,6 +26,14 @@ public sealed class UILoadingScene : Component
         StartCoroutine(Progress());
     }
 
+    /// <summary>Whether the player bought the removal of ads (the store's record of it).</summary>
+    private static bool HadBuyRemoveAds()
+    {
+        var hadBuyRemoveAds = QVPlayerPrefs.GetInt(StorageKeys.RemoveAdsBuy, 0) == 1;
+        QVLog.Debug("HadBuyRemoveAds : " + hadBuyRemoveAds);
+        return hadBuyRemoveAds;
+    }
+
     private IEnumerator Progress()
     {
         while (mProgress < 100)
@@ -42,6 +50,9 @@ public sealed class UILoadingScene : Component
             yield return new WaitForFixedUpdate();
         }
         QVLog.IntegrationLog("Loading complete");
+        AdLogicManager.Instance!.InitWithCmpCheck(canvasAd, autoBanner: true, checkRemoteConfig: true);
+        AdSdk.isRemoveAdCallback = HadBuyRemoveAds;
+        AdSdk.adIsMuteCallback = () => !DataSetting.Instance!.GetGameSound();
         mLoadingCompleteCallback?.Invoke();
         yield return null;
         GameObject.SetActive(false);

@@ -79,7 +79,7 @@ public sealed class HomeAndTipTests : IDisposable
         _app.Control.ShowVideoOpen(true);
         _app.Host.RunFrame();
         Assert.Equal(0, DataUser.Instance!.GetUserData().coins);
-        Assert.False(AdSdk.IsVideoReady());
+        Assert.False(AdSdk.Instance!.IsVideoReady());
         _app.Dialog<UITipVideoOpen>()!.Close(false);
         _app.Host.RunFrame();
 

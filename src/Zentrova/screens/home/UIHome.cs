@@ -166,7 +166,7 @@ public sealed class UIHome : UIDialog
 
     public void WatchAds()
     {
-        if (AdSdk.IsVideoReady())
+        if (AdSdk.Instance!.IsVideoReady())
         {
             UIControl.gUIControl!.ShowVideoOpen(true);
         }

@@ -57,7 +57,7 @@ public sealed class UIEndlessLose : UILoseBase
 
     public void WatchAds()
     {
-        if (AdSdk.IsVideoReady())
+        if (AdSdk.Instance!.IsVideoReady())
         {
             Control.ShowVideoOpen(true);
         }

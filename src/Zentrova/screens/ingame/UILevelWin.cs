@@ -186,7 +186,7 @@ public sealed class UILevelWin : InGameDialog
     /// <summary>A watched video pays the reward once more and locks the button.</summary>
     public void WatchVideo()
     {
-        if (!AdSdk.IsVideoReady())
+        if (!AdSdk.Instance!.IsVideoReady())
         {
             Control.ShowVideoUnavailable();
             return;

@@ -1,0 +1,33 @@
+using Zentrova.Engine.Core;
+
+namespace QV;
+
+/// <summary>The configuration's push to a newer version: a redirect at ad start-up, or the upgrade dialog after home.</summary>
+public static class ForcedUpgrade
+{
+    public const string Title = "Upgrade";
+    public const string Text = "There is a New Version Available. \n Get new Version now!";
+
+    /// <summary>Opens the store link unless the app it names (its "id" parameter) is installed; on the desktop none is.</summary>
+    public static void RedirectUnlessInstalled(string escapedUrl) => LinkOpener.Open(Uri.UnescapeDataString(escapedUrl));
+
+    /// <summary><c>force_redirect</c> 2: OK opens the link, Cancel does nothing; 3: OK only; anything else: nothing.</summary>
+    public static void ShowDialog(GameObject? parent)
+    {
+        var opts = AdConfig.Instance!.GetOpts("app_opts");
+        var mode = AdConfig.GetOptAsInt(opts, "force_redirect", 0);
+        var url = Uri.UnescapeDataString(AdConfig.GetOptAsString(opts, "redirect_url", ""));
+        if (parent is null || mode is not (2 or 3))
+        {
+            return;
+        }
+        if (mode == 2)
+        {
+            QVCommonMsgDialog.Show(Title, Text, () => LinkOpener.Open(url), () => { }, parent);
+        }
+        else
+        {
+            QVCommonMsgDialog.Show(Title, Text, () => LinkOpener.Open(url), parent);
+        }
+    }
+}
