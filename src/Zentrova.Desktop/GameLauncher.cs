@@ -109,6 +109,7 @@ public static class GameLauncher
             schedule.TakeDue(runtime, renderer);
         }
         schedule.Finish(runtime);
+        GameEntry.Stop(runtime);
         var game = runtime.Time.Time;
         var real = clock.Elapsed.TotalSeconds;
         Console.WriteLine(string.Format(CultureInfo.InvariantCulture,
@@ -143,6 +144,7 @@ public static class GameLauncher
         {
             runtime.Renderer = new SceneRenderer(host.Renderer);
             AudioSystem.Set(runtime, audio);
+            QV.AdPlatforms.UseThreadPoolTimers = true;
             GameEntry.Start(runtime, options);
             if (options.Autoplay is { } style)
             {
@@ -150,6 +152,7 @@ public static class GameLauncher
                 AttachBot(host.Synthetic, style, options);
             }
             var summary = host.Run(options.RunSeconds, options.Screenshots.Select(s => (s.GameSecond, s.Path)));
+            GameEntry.Stop(runtime);
             return ReportScreenshots(summary.ScreenshotFailures);
         }
     }

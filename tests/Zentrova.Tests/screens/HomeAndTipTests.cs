@@ -80,7 +80,8 @@ public sealed class HomeAndTipTests : IDisposable
         _app.Host.RunFrame();
         Assert.Equal(0, DataUser.Instance!.GetUserData().coins);
         Assert.False(AdSdk.Instance!.IsVideoReady());
-        _app.Dialog<UITipVideoOpen>()!.Close(false);
+        Assert.Equal(0, _app.Count<UITipVideoOpen>());
+        _app.Dialog<UITipVideoUnavailable>()!.Close(false);
         _app.Host.RunFrame();
 
         _app.Tap("VideoBtn");

@@ -29,7 +29,9 @@ public sealed class ScreensFixture : IDisposable
 
     private readonly string _folder = Directory.CreateTempSubdirectory("zentrova-screens-").FullName;
 
-    public ScreensFixture(int levelCount = 999, bool startUp = true)
+    /// <param name="adConfig">The ad configuration the run reads as its local default; none: a game without ads.</param>
+    /// <param name="adsTuning">How the simulated ad platform behaves; none: it fills every request and never fails.</param>
+    public ScreensFixture(int levelCount = 999, bool startUp = true, string? adConfig = null, SimulatedPlatformTuning? adsTuning = null)
     {
         EngineLog.EchoToConsole = false;
         EngineLog.ClearRecent();
@@ -43,6 +45,10 @@ public sealed class ScreensFixture : IDisposable
         UIControl.StartGameOnLoad = null;
         UIControl.OpenOnLoad = null;
         InstallLevels(levelCount);
+        ResourceStore.Shared.SetText("Text/default", adConfig ?? Zentrova.Tests.services.ads.AdTestConfig.AdsOff);
+        AdPlatforms.UseThreadPoolTimers = false;
+        AdPlatforms.AdsTuningOverride = adsTuning ?? Zentrova.Tests.services.ads.AdTestConfig.Reliable();
+        AdPlatforms.AppOpenTuningOverride = Zentrova.Tests.services.ads.AdTestConfig.Reliable();
         GameplayTemplates.RegisterAll(ResourceStore.Shared);
         ResourceStore.Shared.RegisterTemplate("Prefabs/" + Shop, () =>
         {

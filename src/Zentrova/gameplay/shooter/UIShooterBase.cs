@@ -63,7 +63,7 @@ public abstract class UIShooterBase : Component
     // over the board takes the touches meant for it.
     private bool IsBusy =>
         mBalls.Count > 0 || mShootedBalls.Count > 0 || mRecycleBalls.Count > 0 || mPause || Game.GetPauseState() || BoardBusy
-        || Game.mGameOver || QV.AdScreen.Covering;
+        || Game.mGameOver || QV.AdScreen.Covers(Runtime);
 
     public void StarNewGame()
     {

@@ -150,7 +150,7 @@ public class QVView : Component
     {
         // A dialog that closed over this view in this very frame has taken this press of the Back key, and a
         // full-screen ad over the game takes every press.
-        if (Runtime.Input.GetKeyDown(Key.Back) && _floatSonLeftFrame != Runtime.Time.FrameCount && !AdScreen.Covering)
+        if (Runtime.Input.GetKeyDown(Key.Back) && _floatSonLeftFrame != Runtime.Time.FrameCount && !AdScreen.Covers(Runtime))
         {
             BackKey();
         }

@@ -21,7 +21,7 @@ public static class AdHelper
     public static void ShowSmartInterstitial(string source, Callback callback)
     {
         var playTimes = DataStatistics.Instance!.playTimes;
-        QVLog.Debug(AdSdk.TAG, "ShowSmartInterstitial playTimes:" + playTimes + ",showIntiAfterGame:" + showIntiAfterGame);
+        QVLog.Debug(AdSdk.TAG, "ShowSmartInterstitial " + source + " playTimes:" + playTimes + ",showIntiAfterGame:" + showIntiAfterGame);
         if (playTimes <= showIntiAfterGame || AdSdk.Instance is not { isInited: true } sdk
             || !sdk.ShowSmartInterstitial(playTimes, null, callback))
         {

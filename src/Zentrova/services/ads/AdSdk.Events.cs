@@ -18,6 +18,13 @@ public sealed partial class AdSdk
     /// </summary>
     public static void PostToMainThread(AdBase? target, Action work) => Enqueue(target, _ => work());
 
+    /// <summary>A new run starts with an empty queue and without the last run's app-open hook.</summary>
+    protected override void Awake()
+    {
+        DropQueuedEvents();
+        adOpenShowCallback = null;
+    }
+
     protected override void Update()
     {
         if (adEventsQueueEmpty)

@@ -10,14 +10,20 @@ public static class AdScreen
 {
     private static readonly List<Component> Open = new();
 
-    public static bool Covering
+    public static bool Covers(Runtime runtime)
     {
-        get
+        lock (Open)
         {
-            Open.RemoveAll(view => !view.IsAlive() || !view.GameObject.ActiveInHierarchy);
-            return Open.Count > 0;
+            Open.RemoveAll(view => !view.IsAlive() || !view.GameObject.ActiveInHierarchy || view.Runtime != Runtime.Current);
+            return Open.Any(view => view.Runtime == runtime);
         }
     }
 
-    internal static void Add(Component view) => Open.Add(view);
+    internal static void Add(Component view)
+    {
+        lock (Open)
+        {
+            Open.Add(view);
+        }
+    }
 }

@@ -15,8 +15,8 @@ public sealed class BannerAdView : Component
 {
     public const string ViewName = "QVBanner";
 
-    /// <summary>The strip's height in layout units: a 50-point phone banner on the 720-unit-wide canvas.</summary>
-    public const float Height = 100f;
+    /// <summary>The strip's height in layout units: a 50-point phone banner across the 720-unit-wide canvas.</summary>
+    public const float Height = 90f;
 
     public static BannerAdView Open(GameObject parent, AdCreative creative, bool top, Action clicked)
     {
