@@ -143,6 +143,24 @@ public sealed class InputRecording
         return line.Length > 0 ? line.ToString() : null;
     }
 
+    /// <summary>Whether the file at <paramref name="path"/> may be replaced by a recording: it is empty or one already.</summary>
+    public static bool MayOverwrite(string path)
+    {
+        using var reader = new StreamReader(path);
+        if (reader.Peek() < 0)
+        {
+            return true;
+        }
+        try
+        {
+            return ReadBoundedLine(reader, 1) == Header;
+        }
+        catch (InvalidDataException)
+        {
+            return false;
+        }
+    }
+
     public static InputRecording Read(string path)
     {
         using var reader = new StreamReader(path);
