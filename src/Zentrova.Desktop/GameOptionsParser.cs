@@ -248,7 +248,7 @@ public static class GameOptionsParser
         var text = result.Tokens[0].Value;
         foreach (var style in Enum.GetValues<PlayStyle>())
         {
-            if (string.Equals(text, style.ToString(), StringComparison.OrdinalIgnoreCase))
+            if (string.Equals(text, style.ToString().ToLowerInvariant(), StringComparison.Ordinal))
             {
                 return style;
             }
