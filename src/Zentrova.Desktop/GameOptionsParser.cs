@@ -92,10 +92,16 @@ public static class GameOptionsParser
             Description = "Play the input recorded in FILE again on the headless host, with its seed and start",
             CustomParser = ParseReplay,
         };
+        var country = new Option<string?>("--country")
+        {
+            HelpName = "CC",
+            Description = "The device's country as a two-letter code such as US, DE or BR [default: from the locale, LC_ALL, LC_MESSAGES or LANG]",
+            CustomParser = ParseCountry,
+        };
         var verbose = new Option<bool>("--verbose") { Description = "Show every log line on the console, not only warnings and errors" };
         var root = new RootCommand("Zentrova, a brick-breaker played in portrait.")
         {
-            dataDir, seed, headless, autoplay, start, open, runSeconds, screenshots, window, record, replay, verbose,
+            dataDir, seed, headless, autoplay, start, open, runSeconds, screenshots, window, record, replay, country, verbose,
         };
         // The documented options only: no --version.
         foreach (var version in root.Options.OfType<VersionOption>().ToArray())
@@ -128,6 +134,7 @@ public static class GameOptionsParser
                 RecordPath = result.GetValue(record),
                 Replay = result.GetValue(replay),
                 Verbose = result.GetValue(verbose),
+                Country = result.GetValue(country),
             };
             if (options.Replay is { } recording)
             {
@@ -255,6 +262,17 @@ public static class GameOptionsParser
         return null;
     }
 
+    private static string? ParseCountry(ArgumentResult result)
+    {
+        var text = result.Tokens[0].Value;
+        if (QV.DeviceCountry.IsCountryCode(text))
+        {
+            return text.ToUpperInvariant();
+        }
+        result.AddError($"--country: expected a two-letter country code such as US, DE or BR, got '{text}'");
+        return null;
+    }
+
     private static string? ParseDataDir(ArgumentResult result)
     {
         var text = result.Tokens[0].Value;
@@ -286,7 +304,7 @@ public static class GameOptionsParser
         var text = result.Tokens[0].Value;
         foreach (var style in Enum.GetValues<PlayStyle>())
         {
-            if (text == style.ToString().ToLowerInvariant())
+            if (string.Equals(text, style.ToString().ToLowerInvariant(), StringComparison.Ordinal))
             {
                 return style;
             }

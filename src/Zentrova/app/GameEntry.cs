@@ -13,10 +13,15 @@ public static class GameEntry
     /// <summary>Templates and scene hooks of every subsystem, registered once per process.</summary>
     public static readonly List<Action> Registrations = new();
 
-    /// <summary>Starts the game in <paramref name="runtime"/>; the options must name their data folder by now.</summary>
+    /// <summary>
+    /// Starts the game; throws <see cref="QVSdkSettingsException"/> when the kit's settings cannot be used. The options
+    /// must name their data folder by now.
+    /// </summary>
     public static void Start(Runtime runtime, GameOptions options)
     {
         var dataDir = options.DataDir ?? throw new ArgumentException("The run has no data folder", nameof(options));
+        _ = QVSdkSettings.Instance;
+        DeviceCountry.Override = options.Country;
         EngineLog.Summary(QVLog.Format(QVLog.TAG, $"{GameInfo.Title} starting: seed {options.Seed?.ToString() ?? "from the clock"}, "
             + $"start {Describe(options.Start)}, autoplay {options.Autoplay?.ToString().ToLowerInvariant() ?? "off"}, data {dataDir}"));
         QVPlayerPrefs.Store = new FilePreferenceStore(dataDir);

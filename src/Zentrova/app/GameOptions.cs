@@ -46,6 +46,9 @@ public sealed record GameOptions
     /// <summary>Every log line on the console, not only warnings, errors and the start-up summary.</summary>
     public bool Verbose { get; init; }
 
+    /// <summary>The device's country as two capital letters; null takes it from the locale.</summary>
+    public string? Country { get; init; }
+
     /// <summary>
     /// $XDG_DATA_HOME/zentrova, else ~/.local/share/zentrova; null when neither names an absolute folder, as a data
     /// folder relative to wherever the game was launched would scatter the player's data.
