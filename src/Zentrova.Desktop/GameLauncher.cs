@@ -54,6 +54,7 @@ public static class GameLauncher
         }
         finally
         {
+            GameEntry.Stop();
             recorder?.Dispose();
             recordFile?.Dispose();
             EngineLog.CloseFile();

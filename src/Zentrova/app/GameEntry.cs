@@ -3,6 +3,7 @@ using Zentrova.Engine.Core;
 using Zentrova.Engine.Storage;
 using Zentrova.Engine.Tweening;
 using Zentrova.gameplay;
+using Zentrova.player;
 
 namespace Zentrova.app;
 
@@ -16,7 +17,9 @@ public static class GameEntry
     {
         QVLog.Info($"{GameInfo.Title} starting: seed {options.Seed?.ToString() ?? "from the clock"}, "
             + $"start {Describe(options.Start)}, autoplay {options.Autoplay?.ToString().ToLowerInvariant() ?? "off"}, data {options.DataDir}");
-        QVPlayerPrefs.Store = new FilePreferenceStore(options.DataDir);
+        var store = new FilePreferenceStore(options.DataDir);
+        QVPlayerPrefs.Store = store;
+        StoreNotices.Opened(store.Recovery, options.DataDir);
         UIControl.DataFolder = options.DataDir;
         UIControl.StartGameOnLoad = options.Start is { } start ? Describe(start) : null;
         UIControl.OpenOnLoad = options.Open;
@@ -29,6 +32,15 @@ public static class GameEntry
         runtime.Scene.Register(AgeGateScene.SceneName, AgeGateScene.Build);
         runtime.Scene.Register(MainScene.Name, MainScene.Build);
         runtime.Scene.Load(AgeGateScene.SceneName);
+    }
+
+    /// <summary>At quit: what is not yet on disk is written, and the store's writer stops.</summary>
+    public static void Stop()
+    {
+        if (QVPlayerPrefs.Store is IDisposable store)
+        {
+            store.Dispose();
+        }
     }
 
     private static string Describe(StartChoice? start) => start switch
