@@ -2,7 +2,7 @@ using System.Diagnostics;
 using System.Globalization;
 using Zentrova.app;
 using Zentrova.gameplay.autoplay;
-using Zentrova.Engine.Backends.Raylib;
+using Zentrova.Engine.Raylib;
 using Zentrova.Engine.Core;
 using Zentrova.Engine.Hosting;
 using Zentrova.Engine.Logging;
@@ -45,6 +45,11 @@ public static class GameLauncher
                 recorder = InputRecorder.Attach(runtime, recordFile, options.Seed.Value, options.Start);
             }
             return options.Headless ? RunHeadless(runtime, options) : RunWindowed(runtime, options);
+        }
+        catch (QV.QVSdkSettingsException e)
+        {
+            Console.Error.WriteLine("error: cannot start without the kit's settings: " + e.Message);
+            return RunFailed;
         }
         catch (Exception e)
         {
@@ -128,30 +133,35 @@ public static class GameLauncher
 
     private static int RunWindowed(Runtime runtime, GameOptions options)
     {
-        RaylibHost host;
+        using var host = OpenWindow(runtime, options);
+        if (host is null)
+        {
+            return RunFailed;
+        }
+        using var audio = new RaylibAudioDevice();
+        runtime.Renderer = new SceneRenderer(host.Renderer);
+        AudioSystem.Set(runtime, audio);
+        GameEntry.Start(runtime, options);
+        if (options.Autoplay is { } style)
+        {
+            host.Synthetic = new SyntheticPointer();
+            AttachBot(host.Synthetic, style, options);
+        }
+        var summary = host.Run(options.RunSeconds, options.Screenshots.Select(s => (s.GameSecond, s.Path)));
+        return ReportScreenshots(summary.ScreenshotFailures);
+    }
+    /// <summary>The game's window, or null (with the reason on standard error) where none can be opened.</summary>
+    private static RaylibHost? OpenWindow(Runtime runtime, GameOptions options)
+    {
         try
         {
-            host = new RaylibHost(runtime, GameInfo.Title, options.WindowWidth, options.WindowHeight,
+            return new RaylibHost(runtime, GameInfo.Title, options.WindowWidth, options.WindowHeight,
                 Path.Combine(ResourceStore.Shared.AssetsRoot, "Fonts"));
         }
         catch (InvalidOperationException e)
         {
             Console.Error.WriteLine("error: " + e.Message);
-            return RunFailed;
-        }
-        using (host)
-        using (var audio = new RaylibAudioDevice())
-        {
-            runtime.Renderer = new SceneRenderer(host.Renderer);
-            AudioSystem.Set(runtime, audio);
-            GameEntry.Start(runtime, options);
-            if (options.Autoplay is { } style)
-            {
-                host.Synthetic = new SyntheticPointer();
-                AttachBot(host.Synthetic, style, options);
-            }
-            var summary = host.Run(options.RunSeconds, options.Screenshots.Select(s => (s.GameSecond, s.Path)));
-            return ReportScreenshots(summary.ScreenshotFailures);
+            return null;
         }
     }
 }
