@@ -1,3 +1,5 @@
+using System.Globalization;
+using System.Text;
 using QV;
 using Zentrova.Engine.Storage;
 
@@ -16,6 +18,10 @@ public static class StoreNotices
     public const string CannotSaveText = "Progress cannot be saved: {0}";
 
     private const string UnknownFolder = "the data folder";
+    private static readonly CompositeFormat Fresh = CompositeFormat.Parse(FreshText);
+    private static readonly CompositeFormat Part = CompositeFormat.Parse(PartText);
+    private static readonly CompositeFormat Trimmed = CompositeFormat.Parse(TrimmedText);
+    private static readonly CompositeFormat CannotSave = CompositeFormat.Parse(CannotSaveText);
 
     // Ordered from the least to the most serious: a later, more serious mend replaces the notice.
     private enum Mend
@@ -34,15 +40,15 @@ public static class StoreNotices
     public static string? Recovery => s_mend switch
     {
         Mend.None => null,
-        Mend.Part => string.Format(PartText, s_folder),
-        Mend.Trimmed => string.Format(TrimmedText, s_folder),
+        Mend.Part => string.Format(CultureInfo.InvariantCulture, Part, s_folder),
+        Mend.Trimmed => string.Format(CultureInfo.InvariantCulture, Trimmed, s_folder),
         Mend.Restored => RestoredText,
-        _ => string.Format(FreshText, s_folder),
+        _ => string.Format(CultureInfo.InvariantCulture, Fresh, s_folder),
     };
 
     /// <summary>The notice while writes of the store fail; null while they succeed.</summary>
     public static string? SaveProblem =>
-        QVPlayerPrefs.Store.SaveFailure is { } reason ? string.Format(CannotSaveText, reason) : null;
+        QVPlayerPrefs.Store.SaveFailure is { } reason ? string.Format(CultureInfo.InvariantCulture, CannotSave, reason) : null;
 
     /// <summary>What opening the store in <paramref name="folder"/> had to mend.</summary>
     public static void Opened(StoreRecovery recovery, string folder)

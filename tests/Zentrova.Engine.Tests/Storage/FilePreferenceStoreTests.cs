@@ -22,6 +22,12 @@ public sealed class FilePreferenceStoreTests : IDisposable
         _folder.Dispose();
     }
 
+    private T Reopened<T>(Func<FilePreferenceStore, T> read)
+    {
+        using var store = new FilePreferenceStore(_folder.Path);
+        return read(store);
+    }
+
     private string StorePath => _folder.File(FilePreferenceStore.FileName);
 
     private string AsidePath(string suffix = "") =>
@@ -47,7 +53,7 @@ public sealed class FilePreferenceStoreTests : IDisposable
     [Fact]
     public void Integers_and_strings_come_back_after_a_flush_and_reopen()
     {
-        var store = new FilePreferenceStore(_folder.Path);
+        using var store = new FilePreferenceStore(_folder.Path);
         foreach (var (key, value) in Values)
         {
             if (value is int i)
@@ -61,7 +67,7 @@ public sealed class FilePreferenceStoreTests : IDisposable
         }
         store.FlushNow();
 
-        var reopened = new FilePreferenceStore(_folder.Path);
+        using var reopened = new FilePreferenceStore(_folder.Path);
         foreach (var (key, value) in Values)
         {
             Assert.True(reopened.HasKey(key), key);
@@ -82,7 +88,7 @@ public sealed class FilePreferenceStoreTests : IDisposable
     [Fact]
     public void Deletions_and_type_changes_are_stored_too()
     {
-        var store = new FilePreferenceStore(_folder.Path);
+        using var store = new FilePreferenceStore(_folder.Path);
         store.SetInt("kept", 1);
         store.SetInt("changes type", 2);
         store.SetString("deleted", "x");
@@ -91,7 +97,7 @@ public sealed class FilePreferenceStoreTests : IDisposable
         store.DeleteKey("deleted");
         store.FlushNow();
 
-        var reopened = new FilePreferenceStore(_folder.Path);
+        using var reopened = new FilePreferenceStore(_folder.Path);
         Assert.Equal(1, reopened.GetInt("kept"));
         Assert.Equal("now text", reopened.GetString("changes type"));
         Assert.False(reopened.HasKey("deleted"));
@@ -104,7 +110,7 @@ public sealed class FilePreferenceStoreTests : IDisposable
     [Fact]
     public void The_file_is_one_sorted_object_with_a_member_per_line()
     {
-        var store = new FilePreferenceStore(_folder.Path);
+        using var store = new FilePreferenceStore(_folder.Path);
         store.SetString("b", "two\nlines \"quoted\"");
         store.SetInt("a", -7);
         store.SetString("ü", "日本");
@@ -127,17 +133,17 @@ public sealed class FilePreferenceStoreTests : IDisposable
     [Fact]
     public void A_lone_surrogate_is_stored_as_the_replacement_character_instead_of_failing_the_flush()
     {
-        var store = new FilePreferenceStore(_folder.Path);
+        using var store = new FilePreferenceStore(_folder.Path);
         store.SetString("broken", "a\uD800b");
         store.FlushNow();
 
-        Assert.Equal("a\uFFFDb", new FilePreferenceStore(_folder.Path).GetString("broken"));
+        Assert.Equal("a\uFFFDb", Reopened(s => s.GetString("broken")));
     }
 
     [Fact]
     public void Flush_writes_only_when_something_changed()
     {
-        var store = new FilePreferenceStore(_folder.Path);
+        using var store = new FilePreferenceStore(_folder.Path);
         store.FlushNow();
         Assert.False(File.Exists(StorePath));
 
@@ -249,16 +255,16 @@ public sealed class FilePreferenceStoreTests : IDisposable
     public void Unreadable_stores_in_the_same_second_get_their_own_names_and_the_new_store_is_written()
     {
         File.WriteAllText(StorePath, "first garbage");
-        _ = new FilePreferenceStore(_folder.Path);
+        new FilePreferenceStore(_folder.Path).Dispose();
         File.WriteAllText(StorePath, "second garbage");
-        var store = new FilePreferenceStore(_folder.Path);
+        using var store = new FilePreferenceStore(_folder.Path);
 
         store.SetInt("a", 3);
         store.FlushNow();
 
         Assert.Equal("first garbage", File.ReadAllText(AsidePath()));
         Assert.Equal("second garbage", File.ReadAllText(AsidePath("-2")));
-        Assert.Equal(3, new FilePreferenceStore(_folder.Path).GetInt("a"));
+        Assert.Equal(3, Reopened(s => s.GetInt("a")));
     }
 
     [Fact]
@@ -266,7 +272,7 @@ public sealed class FilePreferenceStoreTests : IDisposable
     {
         File.WriteAllText(StorePath, "{\"a\": 5}", new UTF8Encoding(encoderShouldEmitUTF8Identifier: true));
 
-        Assert.Equal(5, new FilePreferenceStore(_folder.Path).GetInt("a"));
+        Assert.Equal(5, Reopened(s => s.GetInt("a")));
         Assert.Empty(EngineLog.Recent());
     }
 
@@ -282,7 +288,7 @@ public sealed class FilePreferenceStoreTests : IDisposable
         var temp = StorePath + ".tmp";
         File.WriteAllText(temp, "{\"a\": 2, \"torn");
 
-        var store = new FilePreferenceStore(_folder.Path);
+        using var store = new FilePreferenceStore(_folder.Path);
 
         Assert.Equal(hadStore ? 1 : 0, store.GetInt("a"));
         Assert.False(File.Exists(temp));

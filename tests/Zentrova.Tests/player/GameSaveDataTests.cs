@@ -53,7 +53,7 @@ public class GameSaveDataTests : PlayerTest
         Assert.Equal(5, Save.Load<int>(StorageKeys.UserData));
 
         Assert.Null(Save.LoadOrSetAside<UserData>(StorageKeys.UserData));
-        Assert.Equal(string.Format(StoreNotices.PartText, "the data folder"), StoreNotices.Recovery);
+        Assert.Equal(StoreNotices.PartText.Replace("{0}", "the data folder", StringComparison.Ordinal), StoreNotices.Recovery);
 
         Restart();
         Assert.False(Save.Exist(StorageKeys.UserData));

@@ -52,7 +52,7 @@ public sealed class StoreDamageTests : IDisposable
         { "flipped byte inside the coins record", Keeps.EarlierCoins, StoreNotices.RestoredText },
         { "truncated at half", Keeps.Earlier, StoreNotices.RestoredText },
         { "trailing comma", Keeps.Later, null },
-        { "duplicate key", Keeps.Later, string.Format(StoreNotices.PartText, "{folder}") },
+        { "duplicate key", Keeps.Later, StoreNotices.PartText },
         { "float where an integer is stored", Keeps.Later, null },
         { "record written as an object, not text", Keeps.Later, null },
         { "record as a bare number", Keeps.EarlierCoins, StoreNotices.RestoredText },
@@ -79,7 +79,7 @@ public sealed class StoreDamageTests : IDisposable
             _ => Earlier,
         };
         Assert.Equal(expected, kept);
-        Assert.Equal(notice?.Replace("{folder}", _folder, StringComparison.Ordinal), StoreNotices.Recovery);
+        Assert.Equal(notice?.Replace("{0}", _folder, StringComparison.Ordinal), StoreNotices.Recovery);
         // Whatever was damaged is still on disk: a file beside the store or a key inside it.
         if (notice is not null && damage != "file removed")
         {
@@ -96,7 +96,7 @@ public sealed class StoreDamageTests : IDisposable
 
         Assert.Equal(new Progress(0, 0, false), ReadProgress());
 
-        Assert.Equal(string.Format(StoreNotices.FreshText, _folder), StoreNotices.Recovery);
+        Assert.Equal(StoreNotices.FreshText.Replace("{0}", _folder, StringComparison.Ordinal), StoreNotices.Recovery);
         Assert.Equal(2, Directory.GetFiles(_folder, "*unreadable*").Length);
     }
 
