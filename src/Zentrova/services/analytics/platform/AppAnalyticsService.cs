@@ -24,7 +24,7 @@ public sealed class AppAnalyticsService(EventJournal? journal)
     public void LogPurchase(string itemId, string currency, int amount, float price) =>
         Send(new AnalyticsEvent(Now(), AdapterName, EventKind.Purchase, PurchaseEvent,
             itemId.Length > 0 ? ("itemId", itemId) : null, currency.Length > 0 ? ("currency", currency) : null,
-            ("amount", amount.ToString(System.Globalization.CultureInfo.InvariantCulture)), number: ("price", price)));
+            ("amount", amount.ToString(System.Globalization.CultureInfo.InvariantCulture)), number: ("price", (double)(decimal)price)));
 
     private static long Now() => WallClock.UtcNow.Ticks;
 
