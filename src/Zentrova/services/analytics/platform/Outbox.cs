@@ -73,8 +73,10 @@ public sealed class Outbox
     {
         foreach (var number in Segments())
         {
-            var length = new FileInfo(SegmentPath(number)).Length;
-            if (ReadCursor(number) < length)
+            // A segment the sender removes meanwhile was accepted whole.
+            var segment = new FileInfo(SegmentPath(number));
+            var cursor = ReadCursor(number);
+            if (segment.Exists && cursor < segment.Length)
             {
                 return false;
             }
