@@ -22,7 +22,7 @@ switch (args)
             {
                 platform.Flush();
                 Console.WriteLine("flushed " + n);
-                Thread.Sleep(2);
+                await Task.Delay(2);
             }
         }
     }
@@ -31,7 +31,7 @@ switch (args)
         using var platform = AnalyticsPlatform.Open(folder, endpoint, fast)!;
         while (!platform.Journal.Outbox!.IsEmpty())
         {
-            Thread.Sleep(10);
+            await Task.Delay(10);
         }
         Console.WriteLine("drained");
         return 0;
@@ -47,6 +47,6 @@ switch (args)
         return result.Missing.Count == 0 && result.ResendsThatDiffered == 0 ? 0 : 1;
     }
     default:
-        Console.Error.WriteLine("usage: Zentrova.AnalyticsCrasher post DIR URL | drain DIR URL | loop [KILLS] [SEED]");
+        await Console.Error.WriteLineAsync("usage: Zentrova.AnalyticsCrasher post DIR URL | drain DIR URL | loop [KILLS] [SEED]");
         return 2;
 }

@@ -17,6 +17,8 @@ public sealed class AnalyticsManager : Singleton<AnalyticsManager>
     public GaCustomDimension customDimension = new();
     public bool saveCustomDimension;
 
+    private static readonly System.Text.CompositeFormat SdkErrorFormat = System.Text.CompositeFormat.Parse(EventDefine.SdkError);
+
     private readonly List<EventCache> _eventCacheList = new();
     private readonly Dictionary<AnalyticsAbstract.Mode, Func<string, bool>> _eventNameDelegates = new();
 
@@ -111,7 +113,7 @@ public sealed class AnalyticsManager : Singleton<AnalyticsManager>
     {
         if (AdEventNames.ErrorEvent(error) is { } name)
         {
-            OnEvent(string.Format(System.Globalization.CultureInfo.InvariantCulture, EventDefine.SdkError, name));
+            OnEvent(string.Format(System.Globalization.CultureInfo.InvariantCulture, SdkErrorFormat, name));
         }
     }
 

@@ -18,7 +18,7 @@ public enum EventKind : byte
 /// One event as the main thread hands it over: references and numbers only, so queueing it allocates nothing.
 /// Up to three text parameters and one number sit inline; an event with more carries a copied map.
 /// </summary>
-public readonly struct AnalyticsEvent
+public readonly record struct AnalyticsEvent
 {
     public readonly long UtcTicks;
     public readonly string Adapter;

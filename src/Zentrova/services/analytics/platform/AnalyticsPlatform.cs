@@ -35,18 +35,24 @@ public sealed class AnalyticsPlatform : IDisposable
         long fileBytes = EventJournal.DefaultFileBytes, long segmentBytes = EventJournal.DefaultSegmentBytes)
     {
         var endpoint = CollectorSender.CheckEndpoint(collectorEndpoint);
-        EventJournal journal;
+        EventJournal? journal = null;
         try
         {
             journal = new EventJournal(FolderOf(dataFolder), endpoint is not null, fileBytes, segmentBytes);
+            var sender = endpoint is null ? null : new CollectorSender(journal.Outbox!, endpoint, backoff ?? RetryBackoff.Default);
+            var platform = new AnalyticsPlatform(journal, sender);
+            journal = null;
+            return platform;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             QVLog.Warning(EventJournal.Tag, "analytics are off: cannot use the analytics folder: " + e.Message);
             return null;
         }
-        var sender = endpoint is null ? null : new CollectorSender(journal.Outbox!, endpoint, backoff ?? RetryBackoff.Default);
-        return new AnalyticsPlatform(journal, sender);
+        finally
+        {
+            journal?.Dispose();
+        }
     }
 
     /// <summary>Waits until every event handed over so far is in the files (and the outbox).</summary>

@@ -197,9 +197,9 @@ public sealed class CollectorSender : IDisposable
     {
         try
         {
-            using var content = new ByteArrayContent(_body.WrittenSpan.ToArray());
-            content.Headers.ContentType = new System.Net.Http.Headers.MediaTypeHeaderValue("application/json");
-            using var answer = _http.PostAsync(_endpoint, content, _stop.Token).GetAwaiter().GetResult();
+            using var request = new HttpRequestMessage(HttpMethod.Post, _endpoint) { Content = new ByteArrayContent(_body.WrittenSpan.ToArray()) };
+            request.Content.Headers.ContentType = new System.Net.Http.Headers.MediaTypeHeaderValue("application/json");
+            using var answer = _http.Send(request, _stop.Token);
             if (answer.IsSuccessStatusCode)
             {
                 return true;

@@ -29,7 +29,7 @@ public sealed class EventJournal : IDisposable
     private readonly long _fileBytes;
     private readonly long _segmentBytes;
     private readonly Outbox? _outbox;
-    private readonly Dictionary<string, (JournalFile? File, ArrayBufferWriter<byte> Pending)> _adapters = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, AdapterFile> _adapters = new(StringComparer.Ordinal);
     private readonly ArrayBufferWriter<byte> _outboxPending = new();
     private readonly ArrayBufferWriter<byte> _line = new(512);
     private AnalyticsEvent[] _front = new AnalyticsEvent[256];
@@ -124,9 +124,9 @@ public sealed class EventJournal : IDisposable
         _wake.Set();
         _thread.Join();
         _segment?.Dispose();
-        foreach (var (file, _) in _adapters.Values)
+        foreach (var adapter in _adapters.Values)
         {
-            file?.Dispose();
+            adapter.File?.Dispose();
         }
         _wake.Dispose();
     }
@@ -178,7 +178,7 @@ public sealed class EventJournal : IDisposable
         _line.Write("\n"u8);
         if (!_adapters.TryGetValue(e.Adapter, out var adapter))
         {
-            adapter = (null, new ArrayBufferWriter<byte>());
+            adapter = new AdapterFile(FileOf(_folder, e.Adapter));
             _adapters[e.Adapter] = adapter;
         }
         adapter.Pending.Write(_line.WrittenSpan);
@@ -202,17 +202,15 @@ public sealed class EventJournal : IDisposable
                 AppendToOutbox(_outboxPending.WrittenSpan);
                 _outboxPending.ResetWrittenCount();
             }
-            foreach (var name in _adapters.Keys)
+            foreach (var adapter in _adapters.Values)
             {
-                var (file, pending) = _adapters[name];
-                if (pending.WrittenCount == 0)
+                if (adapter.Pending.WrittenCount == 0)
                 {
                     continue;
                 }
-                file ??= new JournalFile(FileOf(_folder, name), _fileBytes);
-                _adapters[name] = (file, pending);
-                file.Append(pending.WrittenSpan);
-                pending.ResetWrittenCount();
+                adapter.File ??= new JournalFile(adapter.Path, _fileBytes);
+                adapter.File.Append(adapter.Pending.WrittenSpan);
+                adapter.Pending.ResetWrittenCount();
             }
             if (_failing)
             {
@@ -243,9 +241,9 @@ public sealed class EventJournal : IDisposable
         }
         QVLog.Error(Tag, "dropped " + waiting + " bytes of analytics events that could not be written");
         _outboxPending.Clear();
-        foreach (var (_, pending) in _adapters.Values)
+        foreach (var adapter in _adapters.Values)
         {
-            pending.Clear();
+            adapter.Pending.Clear();
         }
     }
 
@@ -261,5 +259,15 @@ public sealed class EventJournal : IDisposable
         }
         _segment.Write(lines);
         _segment.Flush();
+    }
+
+    /// <summary>One adapter's file, opened at its first write, and the lines waiting for it.</summary>
+    private sealed class AdapterFile(string path)
+    {
+        public string Path { get; } = path;
+
+        public JournalFile? File { get; set; }
+
+        public ArrayBufferWriter<byte> Pending { get; } = new();
     }
 }
