@@ -33,7 +33,8 @@ public static class FuzzRunner
         for (var i = 0; i < cases; i++)
         {
             var seedIndex = pick.Next(target.Seeds.Count);
-            var input = mutator.Next(target.Seeds[seedIndex]);
+            // One case in three keeps the input's shape and makes only its numbers hostile.
+            var input = i % 3 == 2 ? mutator.NextNumbers(target.Seeds[seedIndex]) : mutator.Next(target.Seeds[seedIndex]);
             running.Begin(target.Name, i, input);
             var clock = Stopwatch.StartNew();
             string? refusal;

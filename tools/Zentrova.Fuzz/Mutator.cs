@@ -6,7 +6,8 @@ namespace Zentrova.Fuzz;
 /// <summary>
 /// Turns a sound input into a hostile one, the way damage and tampering do: characters flipped, the text cut short,
 /// numbers replaced by huge, negative or non-finite ones, long runs, unicode, separators doubled, pieces dropped or
-/// repeated. One to four of these are stacked on each case; the same seed gives the same cases.
+/// repeated. One to four of these are stacked on each case; the same seed gives the same cases. Some cases change
+/// only the numbers (<see cref="NextNumbers"/>), so that well-formed inputs with bad values are tried too.
 /// </summary>
 public sealed class Mutator
 {
@@ -30,6 +31,26 @@ public sealed class Mutator
     private readonly Random _random;
 
     public Mutator(int seed) => _random = new Random(seed);
+
+    /// <summary>
+    /// <paramref name="seed"/> with only its numbers made hostile, its shape kept: what gets past a reader's checks of
+    /// form and reaches the code that the numbers size.
+    /// </summary>
+    public string NextNumbers(string seed)
+    {
+        var text = new StringBuilder(seed);
+        var steps = 1 + _random.Next(4);
+        for (var i = 0; i < steps; i++)
+        {
+            ReplaceNumber(text, _random.Next(3) switch
+            {
+                0 => Numbers[_random.Next(Numbers.Length)],
+                1 => _random.Next(-1000, 100_000).ToString(CultureInfo.InvariantCulture),
+                _ => _random.NextInt64(long.MinValue, long.MaxValue).ToString(CultureInfo.InvariantCulture),
+            });
+        }
+        return text.ToString();
+    }
 
     /// <summary>A hostile variant of <paramref name="seed"/>.</summary>
     public string Next(string seed)

@@ -46,7 +46,7 @@ public sealed class SavedGameTarget : FuzzTarget
         var play = Start(store);
         play.StartGame();
         play.Host.RunFrames(FramesPlayed);
-        return EngineLog.Recent().FirstOrDefault(l => l.StartsWith("[warning]", StringComparison.Ordinal) || l.StartsWith("[error]", StringComparison.Ordinal));
+        return SetAside.Said(Key, "saved game");
     }
 
     private HeadlessPlay Start(MemoryPreferenceStore store) => _endless ? HeadlessPlay.Endless(Seed, store) : HeadlessPlay.Level(_level, Seed, store);

@@ -1,6 +1,6 @@
 using QV;
-using Zentrova.Engine.Core;
 using Zentrova.Engine.Logging;
+using Zentrova.Engine.Core;
 using Zentrova.Engine.Storage;
 using Zentrova.player;
 
@@ -17,7 +17,7 @@ public sealed class StoredRecordTarget : FuzzTarget
     [
         (StorageKeys.UserData, () => DataUser.Instance!.AddUserCoins(5)),
         (StorageKeys.DataAgeGateSave, () => _ = DataUser.Instance!.GetDataAgeGateSave().age),
-        (StorageKeys.PropsSave, () => DataProps.Instance!.Add(DataProps.PropType.AddBall, 2)),
+        (StorageKeys.PropsSave, AddProps),
         (StorageKeys.DataSettingSave, () => DataSetting.Instance!.SetGameSound(!DataSetting.Instance!.GetGameSound())),
         (StorageKeys.DataStatistics, () => DataStatistics.Instance!.OpenApp()),
         (StorageKeys.DataGameModesName, () => DataProgress.Instance!.CompleteGameLevel(0, 0, 3, 120)),
@@ -26,6 +26,14 @@ public sealed class StoredRecordTarget : FuzzTarget
         (StorageKeys.UserMissionData, () => DataMission.Instance!.AddWinTimes()),
         (StorageKeys.BgThemeData, () => DataBgSetting.Instance!.SetBgTheme(!DataBgSetting.Instance!.GetBgTheme())),
     ];
+
+    private static void AddProps()
+    {
+        // The player's record brings the props in with it, as the controller's start-up does.
+        _ = DataUser.Instance;
+        DataProps.Instance!.Add(DataProps.PropType.AddBall, 2);
+        DataProps.Instance!.Save();
+    }
 
     public StoredRecordTarget()
     {
@@ -54,7 +62,7 @@ public sealed class StoredRecordTarget : FuzzTarget
         Launch(key, input);
         EngineLog.ClearRecent();
         use();
-        return EngineLog.Recent().FirstOrDefault(l => l.StartsWith("[warning]", StringComparison.Ordinal) || l.StartsWith("[error]", StringComparison.Ordinal));
+        return SetAside.Said(key);
     }
 
     /// <summary>A fresh run over a store holding <paramref name="text"/> under <paramref name="key"/> (nothing when null).</summary>
