@@ -46,6 +46,11 @@ public static class GameLauncher
             }
             return options.Headless ? RunHeadless(runtime, options) : RunWindowed(runtime, options);
         }
+        catch (QV.QVSdkSettingsException e)
+        {
+            Console.Error.WriteLine("error: cannot start without the kit's settings: " + e.Message);
+            return RunFailed;
+        }
         catch (Exception e)
         {
             // The log file in the data folder keeps what ended the run.

@@ -91,9 +91,15 @@ public static class GameOptionsParser
             Description = "Play the input recorded in FILE again on the headless host, with its seed and start",
             CustomParser = ParseReplay,
         };
+        var country = new Option<string?>("--country")
+        {
+            HelpName = "CC",
+            Description = "The device's country as a two-letter code such as US, DE or BR [default: from the locale, LC_ALL, LC_MESSAGES or LANG]",
+            CustomParser = ParseCountry,
+        };
         var root = new RootCommand("Zentrova, a brick-breaker played in portrait.")
         {
-            dataDir, seed, headless, autoplay, start, open, runSeconds, screenshots, window, record, replay,
+            dataDir, seed, headless, autoplay, start, open, runSeconds, screenshots, window, record, replay, country,
         };
         // The documented options only: no --version.
         foreach (var version in root.Options.OfType<VersionOption>().ToArray())
@@ -125,6 +131,7 @@ public static class GameOptionsParser
                 WindowHeight = result.GetValue(window)?.Height ?? GameOptions.DefaultWindowHeight,
                 RecordPath = result.GetValue(record),
                 Replay = result.GetValue(replay),
+                Country = result.GetValue(country),
             };
             if (options.Replay is { } recording)
             {
@@ -214,6 +221,17 @@ public static class GameOptionsParser
         {
             result.AddError($"--replay: cannot read {path}: {e.Message}");
         }
+        return null;
+    }
+
+    private static string? ParseCountry(ArgumentResult result)
+    {
+        var text = result.Tokens[0].Value;
+        if (QV.DeviceCountry.IsCountryCode(text))
+        {
+            return text.ToUpperInvariant();
+        }
+        result.AddError($"--country: expected a two-letter country code such as US, DE or BR, got '{text}'");
         return null;
     }
 

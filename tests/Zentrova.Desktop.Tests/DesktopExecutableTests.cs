@@ -92,21 +92,69 @@ public sealed class DesktopExecutableTests : IDisposable
         Assert.Contains("'--frames'", run.Errors);
     }
 
+    [Theory]
+    [InlineData(null, "the resource \"QVSdk/Settings\" does not exist")]
+    [InlineData("", "the resource \"QVSdk/Settings\" is empty")]
+    [InlineData("[1, 2]", "the resource \"QVSdk/Settings\" is not a settings object")]
+    public void Without_usable_kit_settings_the_game_stops_with_one_line_naming_the_resource(string? settings, string expected)
+    {
+        var program = CopyProgram(settings);
+
+        var run = RunDesktopFrom(program, withXvfb: false, "--headless", "--run-seconds", "1", "--data-dir", Path.Combine(_folder, "data"));
+
+        Assert.True(run.ExitCode == 1, run.Describe());
+        var line = Assert.Single(run.Errors.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.StartsWith("error: cannot start without the kit's settings: " + expected, line);
+        Assert.DoesNotContain(" at ", run.Output + run.Errors);
+    }
+
+    /// <summary>The built program with its own assets folder, the kit's settings replaced by <paramref name="settings"/> (null: none).</summary>
+    private string CopyProgram(string? settings)
+    {
+        var program = Path.Combine(_folder, "program");
+        Directory.CreateDirectory(program);
+        foreach (var file in Directory.EnumerateFiles(AppContext.BaseDirectory).Where(f => f.EndsWith(".dll") || f.EndsWith(".json")))
+        {
+            File.Copy(file, Path.Combine(program, Path.GetFileName(file)));
+        }
+        var assets = Path.Combine(AppContext.BaseDirectory, "assets");
+        foreach (var file in Directory.EnumerateFiles(assets, "*", SearchOption.AllDirectories))
+        {
+            var target = Path.Combine(program, "assets", Path.GetRelativePath(assets, file));
+            Directory.CreateDirectory(Path.GetDirectoryName(target)!);
+            File.Copy(file, target);
+        }
+        var settingsFile = Path.Combine(program, "assets", "QVSdk", "Settings.json");
+        File.Delete(settingsFile);
+        if (settings is not null)
+        {
+            File.WriteAllText(settingsFile, settings);
+        }
+        return program;
+    }
+
     private sealed record Run(int ExitCode, string Output, string Errors)
     {
         public string Describe() => $"exit code {ExitCode}\nstdout:\n{Output}\nstderr:\n{Errors}";
     }
 
-    private static Run RunDesktop(bool withXvfb, params string[] args)
+    private static Run RunDesktop(bool withXvfb, params string[] args) => RunDesktopFrom(AppContext.BaseDirectory, withXvfb, args);
+
+    /// <summary>Runs the program in <paramref name="folder"/>; the country comes only from "--country", never from this machine's locale.</summary>
+    private static Run RunDesktopFrom(string folder, bool withXvfb, params string[] args)
     {
         var dotnet = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet";
-        var program = Path.Combine(AppContext.BaseDirectory, "Zentrova.Desktop.dll");
+        var program = Path.Combine(folder, "Zentrova.Desktop.dll");
         var start = new ProcessStartInfo(withXvfb ? "xvfb-run" : dotnet)
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,
-            WorkingDirectory = AppContext.BaseDirectory,
+            WorkingDirectory = folder,
         };
+        foreach (var locale in new[] { "LC_ALL", "LC_MESSAGES", "LANG" })
+        {
+            start.Environment.Remove(locale);
+        }
         if (withXvfb)
         {
             foreach (var arg in new[] { "-a", "-s", "-screen 0 1280x1400x24", dotnet })

@@ -25,6 +25,8 @@ public class GameOptionsParserTests
         { "--open level:10:5", new GameOptions { Open = new OpenChoice(OpenTarget.Level, 10, 5) } },
         { "--window 800x600", new GameOptions { WindowWidth = 800, WindowHeight = 600 } },
         { "--data-dir /tmp/zentrova-options", new GameOptions { DataDir = "/tmp/zentrova-options" } },
+        { "--country DE", new GameOptions { Country = "DE" } },
+        { "--country br", new GameOptions { Country = "BR" } },
         {
             "--run-seconds 3 --screenshot 3:/tmp/b.png --screenshot 0:/tmp/a.png --screenshot 1.5:/tmp/x:y.png",
             new GameOptions
@@ -87,6 +89,9 @@ public class GameOptionsParserTests
     [InlineData("--window 63x960", "got '63x960'")]
     [InlineData("--window 540x16385", "got '540x16385'")]
     [InlineData("--window wide", "got 'wide'")]
+    [InlineData("--country USA", "--country: expected a two-letter country code such as US, DE or BR, got 'USA'")]
+    [InlineData("--country U1", "got 'U1'")]
+    [InlineData("--country", "--country")]
     [InlineData("--run-seconds 1 --screenshot 2:/tmp/a.png", "--screenshot 2:/tmp/a.png comes after the end of the run (--run-seconds 1)")]
     public void Bad_command_lines_exit_with_2_and_name_what_is_wrong(string commandLine, string expectedMessage)
     {
@@ -111,7 +116,7 @@ public class GameOptionsParserTests
         foreach (var option in new[]
         {
             "--data-dir <DIR>", "--seed <N>", "--headless", "--autoplay", "--start <endless|level:N>",
-            "--run-seconds <S>", "--screenshot <T:PATH>", "--window <WxH>", "--help",
+            "--run-seconds <S>", "--screenshot <T:PATH>", "--window <WxH>", "--country <CC>", "--help",
         })
         {
             Assert.Contains(option, outcome.Text);

@@ -12,8 +12,11 @@ public static class GameEntry
     /// <summary>Templates and scene hooks of every subsystem, registered once per process.</summary>
     public static readonly List<Action> Registrations = new();
 
+    /// <summary>Starts the game; throws <see cref="QVSdkSettingsException"/> when the kit's settings cannot be used.</summary>
     public static void Start(Runtime runtime, GameOptions options)
     {
+        _ = QVSdkSettings.Instance;
+        DeviceCountry.Override = options.Country;
         QVLog.Info($"{GameInfo.Title} starting: seed {options.Seed?.ToString() ?? "from the clock"}, "
             + $"start {Describe(options.Start)}, autoplay {options.Autoplay?.ToString().ToLowerInvariant() ?? "off"}, data {options.DataDir}");
         QVPlayerPrefs.Store = new FilePreferenceStore(options.DataDir);

@@ -40,6 +40,9 @@ public sealed record GameOptions
 
     public int WindowHeight { get; init; } = DefaultWindowHeight;
 
+    /// <summary>The device's country as two capital letters; null takes it from the locale.</summary>
+    public string? Country { get; init; }
+
     /// <summary>$XDG_DATA_HOME/zentrova, else ~/.local/share/zentrova.</summary>
     public static string DefaultDataDir()
     {
