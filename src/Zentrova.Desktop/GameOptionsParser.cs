@@ -24,6 +24,7 @@ public static class GameOptionsParser
     {
         ("home", OpenTarget.Home), ("menu", OpenTarget.Menu), ("pause", OpenTarget.Pause), ("continue", OpenTarget.Continue),
         ("levellose", OpenTarget.LevelLose), ("levelwin", OpenTarget.LevelWin), ("endlesslose", OpenTarget.EndlessLose),
+        ("editor", OpenTarget.Editor), ("paste", OpenTarget.Paste),
     };
 
     public static CommandLineOutcome Parse(IReadOnlyList<string> args)
@@ -58,7 +59,7 @@ public static class GameOptionsParser
         {
             HelpName = "NAME",
             Description = "Open a screen or dialog after start-up: home, menu, level:PACK:PAGE (pack 1 to 10, page 1 to 5), "
-                + "pause, continue, levellose, levelwin or endlesslose",
+                + "pause, continue, levellose, levelwin, endlesslose, or the level tools editor and paste",
             CustomParser = ParseOpen,
         };
         var runSeconds = new Option<double?>("--run-seconds")

@@ -2,7 +2,9 @@ using QV;
 using Zentrova.Engine.Core;
 using Zentrova.Engine.Storage;
 using Zentrova.Engine.Tweening;
+using Zentrova.Engine.Resources;
 using Zentrova.gameplay;
+using Zentrova.leveldata.authoring;
 
 namespace Zentrova.app;
 
@@ -21,6 +23,11 @@ public static class GameEntry
             + $"start {Describe(options.Start)}, autoplay {options.Autoplay?.ToString().ToLowerInvariant() ?? "off"}, data {options.DataDir}");
         QVPlayerPrefs.Store = new FilePreferenceStore(options.DataDir);
         UIControl.DataFolder = options.DataDir;
+        UIControl.LevelOutFolder = options.LevelOutDir ?? Path.Combine(options.DataDir, "levels");
+        if (options.LevelSetDir is { } levelSet)
+        {
+            LevelSetFolder.Find(levelSet)?.Install(ResourceStore.Shared);
+        }
         UIControl.StartGameOnLoad = options.Start is { } start ? Describe(start) : null;
         UIControl.OpenOnLoad = options.Open;
         TweenRunner.Of(runtime);
