@@ -98,9 +98,22 @@ public static class GameOptionsParser
             Description = "The device's country as a two-letter code such as US, DE or BR [default: from the locale, LC_ALL, LC_MESSAGES or LANG]",
             CustomParser = ParseCountry,
         };
+        var levelOut = new Option<string?>("--level-out")
+        {
+            HelpName = "DIR",
+            Description = "Folder the level editor and the paste tool write their level files into [default: levels in the player's data folder]",
+            CustomParser = ParseLevelOut,
+        };
+        var levelSet = new Option<string?>("--level-set")
+        {
+            HelpName = "DIR",
+            Description = "Play the levels of DIR (the game's three level files or the editor's saves) instead of the game's own; "
+                + "--start level:N starts its N-th line",
+            CustomParser = ParseLevelSet,
+        };
         var root = new RootCommand("Zentrova, a brick-breaker played in portrait.")
         {
-            dataDir, seed, headless, autoplay, start, open, runSeconds, screenshots, window, record, replay, country,
+            dataDir, seed, headless, autoplay, start, open, runSeconds, screenshots, window, record, replay, country, levelOut, levelSet,
         };
         // The documented options only: no --version.
         foreach (var version in root.Options.OfType<VersionOption>().ToArray())
@@ -132,6 +145,8 @@ public static class GameOptionsParser
                 WindowHeight = result.GetValue(window)?.Height ?? GameOptions.DefaultWindowHeight,
                 RecordPath = result.GetValue(record),
                 Replay = result.GetValue(replay),
+                LevelOutDir = result.GetValue(levelOut),
+                LevelSetDir = result.GetValue(levelSet),
                 Country = result.GetValue(country),
             };
             if (options.Replay is { } recording)
@@ -291,6 +306,33 @@ public static class GameOptionsParser
         }
         result.AddError($"--start: expected 'endless' or 'level:N' with N from 1 to {LastLevel}, got '{text}'");
         return null;
+    }
+
+    private static string? ParseLevelOut(ArgumentResult result)
+    {
+        var path = Path.GetFullPath(result.Tokens[0].Value);
+        if (File.Exists(path))
+        {
+            result.AddError($"--level-out: {path} is a file, not a folder");
+            return null;
+        }
+        return path;
+    }
+
+    private static string? ParseLevelSet(ArgumentResult result)
+    {
+        var path = Path.GetFullPath(result.Tokens[0].Value);
+        if (!Directory.Exists(path))
+        {
+            result.AddError($"--level-set: no folder {path}");
+            return null;
+        }
+        if (Zentrova.leveldata.authoring.LevelSetFolder.Find(path) is null)
+        {
+            result.AddError("--level-set: " + Zentrova.leveldata.authoring.LevelSetFolder.Describe(path));
+            return null;
+        }
+        return path;
     }
 
     private static OpenChoice? ParseOpen(ArgumentResult result)

@@ -23,7 +23,8 @@ public static class GameEntry
             + $"start {Describe(options.Start)}, autoplay {options.Autoplay?.ToString().ToLowerInvariant() ?? "off"}, data {options.DataDir}");
         QVPlayerPrefs.Store = new FilePreferenceStore(options.DataDir);
         UIControl.DataFolder = options.DataDir;
-        UIControl.LevelOutFolder = options.LevelOutDir ?? Path.Combine(options.DataDir, "levels");
+        // The player's own data folder, not the run's: a run for testing may work in a temporary one.
+        UIControl.LevelOutFolder = options.LevelOutDir ?? Path.Combine(GameOptions.DefaultDataDir() ?? options.DataDir, "levels");
         if (options.LevelSetDir is { } levelSet)
         {
             LevelSetFolder.Find(levelSet)?.Install(ResourceStore.Shared);

@@ -40,7 +40,7 @@ public sealed record GameOptions
 
     public int WindowHeight { get; init; } = DefaultWindowHeight;
 
-    /// <summary>Where the level editor and the paste tool write; null: "levels" in the data folder.</summary>
+    /// <summary>Where the level editor and the paste tool write; null: "levels" in the player's data folder.</summary>
     public string? LevelOutDir { get; init; }
 
     /// <summary>A folder of level files played instead of the game's own levels; null plays the game's.</summary>
