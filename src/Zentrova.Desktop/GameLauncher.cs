@@ -132,30 +132,35 @@ public static class GameLauncher
 
     private static int RunWindowed(Runtime runtime, GameOptions options)
     {
-        RaylibHost host;
+        using var host = OpenWindow(runtime, options);
+        if (host is null)
+        {
+            return RunFailed;
+        }
+        using var audio = new RaylibAudioDevice();
+        runtime.Renderer = new SceneRenderer(host.Renderer);
+        AudioSystem.Set(runtime, audio);
+        GameEntry.Start(runtime, options);
+        if (options.Autoplay is { } style)
+        {
+            host.Synthetic = new SyntheticPointer();
+            AttachBot(host.Synthetic, style, options);
+        }
+        var summary = host.Run(options.RunSeconds, options.Screenshots.Select(s => (s.GameSecond, s.Path)));
+        return ReportScreenshots(summary.ScreenshotFailures);
+    }
+    /// <summary>The game's window, or null (with the reason on standard error) where none can be opened.</summary>
+    private static RaylibHost? OpenWindow(Runtime runtime, GameOptions options)
+    {
         try
         {
-            host = new RaylibHost(runtime, GameInfo.Title, options.WindowWidth, options.WindowHeight,
+            return new RaylibHost(runtime, GameInfo.Title, options.WindowWidth, options.WindowHeight,
                 Path.Combine(ResourceStore.Shared.AssetsRoot, "Fonts"));
         }
         catch (InvalidOperationException e)
         {
             Console.Error.WriteLine("error: " + e.Message);
-            return RunFailed;
-        }
-        using (host)
-        using (var audio = new RaylibAudioDevice())
-        {
-            runtime.Renderer = new SceneRenderer(host.Renderer);
-            AudioSystem.Set(runtime, audio);
-            GameEntry.Start(runtime, options);
-            if (options.Autoplay is { } style)
-            {
-                host.Synthetic = new SyntheticPointer();
-                AttachBot(host.Synthetic, style, options);
-            }
-            var summary = host.Run(options.RunSeconds, options.Screenshots.Select(s => (s.GameSecond, s.Path)));
-            return ReportScreenshots(summary.ScreenshotFailures);
+            return null;
         }
     }
 }

@@ -282,7 +282,7 @@ public static class GameOptionsParser
         var text = result.Tokens[0].Value;
         foreach (var style in Enum.GetValues<PlayStyle>())
         {
-            if (text == style.ToString().ToLowerInvariant())
+            if (string.Equals(text, style.ToString().ToLowerInvariant(), StringComparison.Ordinal))
             {
                 return style;
             }

@@ -115,7 +115,7 @@ public sealed partial class UIControl : Component
     public static int GetAnalysisLevelId() => GetLevelId();
 
     /// <summary>The permanent screens whose widgets start-up builds, with the progress after each (steps 4-9).</summary>
-    private IEnumerable<(UIDialog? Screen, int Progress)> ScreensInStartUpOrder() => new[]
+    private (UIDialog? Screen, int Progress)[] ScreensInStartUpOrder() => new[]
     {
         (uiHome, 40), (uiSkin, 50), (uiMenu, 50), (uiLevel, 60), (uiGameEndless, 70), (uiGameLevel, 80),
     };
