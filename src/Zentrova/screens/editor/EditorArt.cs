@@ -9,8 +9,9 @@ namespace Zentrova.screens.editor;
 
 /// <summary>
 /// The editor's pictures under "Textures/Editor": sprite i stands for the tool of type i − 4 (types −4 … 11), drawn
-/// as the board draws that cell: the four triangles, an empty cell, the square brick, the items, and a crossed cell
-/// for type 4, which holds nothing on the board.
+/// as the board draws that cell: the four triangles, an empty cell, the square brick, the items, a crossed cell for
+/// type 4, which holds nothing on the board, and a hollow brick for type 11, a cell that counts for the score but
+/// is saved as 15 and holds nothing in play.
 /// </summary>
 public static class EditorArt
 {
@@ -21,6 +22,7 @@ public static class EditorArt
     private const int Pixels = 96;
     private static readonly Lazy<Sprite> EmptyCell = new(() => PaintCell("EditorEmpty", crossed: false));
     private static readonly Lazy<Sprite> NothingCell = new(() => PaintCell("EditorNothing", crossed: true));
+    private static readonly Lazy<Sprite> HollowBrick = new(PaintHollowBrick);
 
     /// <summary>Adds the sixteen sprites, in tool order, unless they are there already.</summary>
     public static void Register(ResourceStore store)
@@ -34,7 +36,7 @@ public static class EditorArt
     /// <summary>The colour a type's sprite is drawn in: bricks take a palette colour, items their own.</summary>
     public static Color TintOf(int type) => type switch
     {
-        1 => Palette.Bricks[6],
+        1 or 11 => Palette.Bricks[6],
         < 0 and >= FirstType => Palette.Bricks[-type],
         _ => Color.White,
     };
@@ -43,9 +45,17 @@ public static class EditorArt
     {
         0 => EmptyCell.Value,
         1 => GameArt.BrickFace(0),
+        11 => HollowBrick.Value,
         < 0 => GameArt.BrickFace(-type),
         _ => ItemKinds.Of(type) is { } kind ? GameArt.Icon(kind) : NothingCell.Value,
     };
+
+    private static Sprite PaintHollowBrick()
+    {
+        var canvas = new ShapeCanvas(Pixels, Pixels);
+        canvas.Fill(p => MathF.Abs(Sdf.RoundedBox(p, new Vector2(0.5f), new Vector2(0.4f), 0.12f)) - 0.05f, Color.White);
+        return canvas.ToSprite("EditorHollowBrick");
+    }
 
     private static Sprite PaintCell(string name, bool crossed)
     {
