@@ -32,7 +32,8 @@ public static class GameOptionsParser
         var dataDir = new Option<string?>("--data-dir")
         {
             HelpName = "DIR",
-            Description = "Folder of the stored preferences, the level database and the log [default: $XDG_DATA_HOME/zentrova, else ~/.local/share/zentrova]",
+            Description = "Folder of the stored preferences, the level database and the log [default: $XDG_DATA_HOME/zentrova, "
+                + "else ~/.local/share/zentrova; with --open, --record or --replay a fresh temporary folder]",
             CustomParser = ParseDataDir,
         };
         var seed = new Option<long?>("--seed")
@@ -83,7 +84,7 @@ public static class GameOptionsParser
         var record = new Option<string?>("--record")
         {
             HelpName = "FILE",
-            Description = "Write every frame's input, with the seed and the start, to FILE",
+            Description = "Write every frame's input, with the seed and the start, to FILE (a new file or an earlier recording)",
             CustomParser = ParseRecord,
         };
         var replay = new Option<InputRecording?>("--replay")
@@ -111,9 +112,10 @@ public static class GameOptionsParser
                 + "--start level:N starts its N-th line",
             CustomParser = ParseLevelSet,
         };
+        var verbose = new Option<bool>("--verbose") { Description = "Show every log line on the console, not only warnings and errors" };
         var root = new RootCommand("Zentrova, a brick-breaker played in portrait.")
         {
-            dataDir, seed, headless, autoplay, start, open, runSeconds, screenshots, window, record, replay, country, levelOut, levelSet,
+            dataDir, seed, headless, autoplay, start, open, runSeconds, screenshots, window, record, replay, country, verbose, levelOut, levelSet,
         };
         // The documented options only: no --version.
         foreach (var version in root.Options.OfType<VersionOption>().ToArray())
@@ -133,7 +135,7 @@ public static class GameOptionsParser
         {
             var options = new GameOptions
             {
-                DataDir = result.GetValue(dataDir) ?? GameOptions.DefaultDataDir(),
+                DataDir = ChooseDataDir(result.GetValue(dataDir), result, [open, replay, record, levelSet], errors),
                 Seed = result.GetValue(seed),
                 Headless = result.GetValue(headless),
                 Autoplay = result.GetValue(autoplay),
@@ -145,6 +147,7 @@ public static class GameOptionsParser
                 WindowHeight = result.GetValue(window)?.Height ?? GameOptions.DefaultWindowHeight,
                 RecordPath = result.GetValue(record),
                 Replay = result.GetValue(replay),
+                Verbose = result.GetValue(verbose),
                 LevelOutDir = result.GetValue(levelOut),
                 LevelSetDir = result.GetValue(levelSet),
                 Country = result.GetValue(country),
@@ -165,11 +168,38 @@ public static class GameOptionsParser
         return new CommandLineOutcome(null, UsageError, text);
     }
 
+    /// <summary>
+    /// The folder given, else for the options made for testing (which open screens out of order, play input that is
+    /// not the player's or levels that are not the game's) none, meaning a fresh temporary one; else the player's
+    /// own, which needs a home folder.
+    /// </summary>
+    private static string? ChooseDataDir(string? given, ParseResult result, Option[] forTesting, List<string> errors)
+    {
+        if (given is not null)
+        {
+            return given;
+        }
+        if (forTesting.Any(o => result.GetResult(o) is { Implicit: false }))
+        {
+            return null;
+        }
+        var profile = GameOptions.DefaultDataDir();
+        if (profile is null)
+        {
+            errors.Add("no folder for the player's data: neither HOME nor XDG_DATA_HOME names an absolute folder; give one with --data-dir DIR");
+        }
+        return profile;
+    }
+
     private static IEnumerable<string> CheckCombination(GameOptions options)
     {
         if (options.Start is not null && options.Open is not null)
         {
             yield return "--start and --open each choose what opens after start-up: give one of them";
+        }
+        if (options.LevelSetDir is not null && options.DataDir is not null)
+        {
+            yield return "--level-set plays in a fresh temporary data folder, so that its levels never mix with the game's: leave out --data-dir";
         }
         if (options.RunSeconds is { } end)
         {
@@ -206,6 +236,19 @@ public static class GameOptionsParser
         if (!Directory.Exists(Path.GetDirectoryName(path)))
         {
             result.AddError($"--record: the folder of {path} does not exist");
+            return null;
+        }
+        try
+        {
+            if (File.Exists(path) && !InputRecording.MayOverwrite(path))
+            {
+                result.AddError($"--record: {path} exists and is not an input recording: it is left as it is");
+                return null;
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            result.AddError($"--record: cannot read {path} to check that it is a recording: {e.Message}");
             return null;
         }
         return path;

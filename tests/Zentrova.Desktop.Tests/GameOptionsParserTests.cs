@@ -20,9 +20,15 @@ public class GameOptionsParserTests
         { "--start level:1", new GameOptions { Start = StartChoice.Level(1) } },
         { "--start level:999", new GameOptions { Start = StartChoice.Level(999) } },
         { "--run-seconds 2.5", new GameOptions { RunSeconds = 2.5 } },
-        { "--open menu", new GameOptions { Open = new OpenChoice(OpenTarget.Menu) } },
-        { "--open endlesslose", new GameOptions { Open = new OpenChoice(OpenTarget.EndlessLose) } },
-        { "--open level:10:5", new GameOptions { Open = new OpenChoice(OpenTarget.Level, 10, 5) } },
+        // Opening screens out of order runs on a fresh temporary data folder (null) unless one is given.
+        { "--open menu", new GameOptions { Open = new OpenChoice(OpenTarget.Menu), DataDir = null } },
+        { "--open endlesslose", new GameOptions { Open = new OpenChoice(OpenTarget.EndlessLose), DataDir = null } },
+        { "--open level:10:5", new GameOptions { Open = new OpenChoice(OpenTarget.Level, 10, 5), DataDir = null } },
+        { "--open menu --data-dir /tmp/z", new GameOptions { Open = new OpenChoice(OpenTarget.Menu), DataDir = "/tmp/z" } },
+        { "--record /tmp/zentrova-options-run.txt", new GameOptions { RecordPath = "/tmp/zentrova-options-run.txt", DataDir = null } },
+        { "--verbose", new GameOptions { Verbose = true } },
+        { "--open editor --level-out /tmp/zentrova-levels", new GameOptions { Open = new OpenChoice(OpenTarget.Editor), DataDir = null, LevelOutDir = "/tmp/zentrova-levels" } },
+        { "--open paste", new GameOptions { Open = new OpenChoice(OpenTarget.Paste), DataDir = null } },
         { "--window 800x600", new GameOptions { WindowWidth = 800, WindowHeight = 600 } },
         { "--data-dir /tmp/zentrova-options", new GameOptions { DataDir = "/tmp/zentrova-options" } },
         { "--country DE", new GameOptions { Country = "DE" } },
@@ -73,7 +79,7 @@ public class GameOptionsParserTests
     [InlineData("--autoplay fast", "--autoplay: expected 'casual' or 'expert', got 'fast'")]
     [InlineData("--autoplay Expert", "--autoplay: expected 'casual' or 'expert', got 'Expert'")]
     [InlineData("--autoplay casual expert", "'expert'")]
-    [InlineData("--open shop", "--open: expected home, menu, pause, continue, levellose, levelwin, endlesslose or level:PACK:PAGE with PACK from 1 to 10 and PAGE from 1 to 5, got 'shop'")]
+    [InlineData("--open shop", "--open: expected home, menu, pause, continue, levellose, levelwin, endlesslose, editor, paste or level:PACK:PAGE with PACK from 1 to 10 and PAGE from 1 to 5, got 'shop'")]
     [InlineData("--open level:0:1", "got 'level:0:1'")]
     [InlineData("--open level:2:6", "got 'level:2:6'")]
     [InlineData("--open level:2", "got 'level:2'")]
@@ -92,6 +98,9 @@ public class GameOptionsParserTests
     [InlineData("--country USA", "--country: expected a two-letter country code such as US, DE or BR, got 'USA'")]
     [InlineData("--country U1", "got 'U1'")]
     [InlineData("--country", "--country")]
+    [InlineData("--level-set /nonexistent/zentrova-levels", "--level-set: no folder /nonexistent/zentrova-levels")]
+    [InlineData("--level-set /", "--level-set: / holds no level set: it needs ReplaceReverseFuckYouLevelConfig.txt")]
+    [InlineData("--level-out /etc/hostname", "--level-out: /etc/hostname is a file, not a folder")]
     [InlineData("--run-seconds 1 --screenshot 2:/tmp/a.png", "--screenshot 2:/tmp/a.png comes after the end of the run (--run-seconds 1)")]
     public void Bad_command_lines_exit_with_2_and_name_what_is_wrong(string commandLine, string expectedMessage)
     {
@@ -101,6 +110,32 @@ public class GameOptionsParserTests
         Assert.Equal(GameOptionsParser.UsageError, outcome.ExitCode);
         Assert.Contains(expectedMessage, outcome.Text);
         Assert.Contains("--help", outcome.Text);
+    }
+
+    [Fact]
+    public void A_level_set_plays_in_a_fresh_data_folder_and_refuses_one_given()
+    {
+        var folder = Directory.CreateTempSubdirectory("zentrova-options-levels-").FullName;
+        try
+        {
+            foreach (var name in new[] { "LevelConfig222.csv", "LevelBrickType222.csv", "LevelBrickValue222.csv" })
+            {
+                File.WriteAllText(Path.Combine(folder, name), "");
+            }
+
+            var fresh = GameOptionsParser.Parse(["--level-set", folder, "--start", "level:1"]);
+            var given = GameOptionsParser.Parse(["--level-set", folder, "--data-dir", "/tmp/zentrova-options"]);
+
+            Assert.Equal(0, fresh.ExitCode);
+            Assert.Equal(folder, fresh.Options!.LevelSetDir);
+            Assert.Null(fresh.Options.DataDir);
+            Assert.Equal(GameOptionsParser.UsageError, given.ExitCode);
+            Assert.Contains("--level-set plays in a fresh temporary data folder", given.Text);
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
     }
 
     [Theory]
@@ -125,22 +160,54 @@ public class GameOptionsParserTests
     }
 
     [Theory]
-    [InlineData("/srv/xdg", "/srv/xdg/zentrova")]
-    [InlineData("", "~/.local/share/zentrova")]
-    [InlineData("relative/xdg", "~/.local/share/zentrova")]
-    public void The_default_data_folder_follows_XDG_DATA_HOME(string xdgDataHome, string expected)
+    [InlineData("/srv/xdg", "/home/p", "/srv/xdg/zentrova")]
+    [InlineData("", "/home/p", "/home/p/.local/share/zentrova")]
+    [InlineData("relative/xdg", "/home/p", "/home/p/.local/share/zentrova")]
+    [InlineData("/srv/xdg", "", "/srv/xdg/zentrova")]
+    [InlineData("", "", null)]
+    [InlineData(null, null, null)]
+    [InlineData("", "relative/home", null)]
+    public void The_default_data_folder_follows_XDG_DATA_HOME_then_HOME(string? xdgDataHome, string? home, string? expected)
     {
-        var saved = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
-        try
-        {
-            Environment.SetEnvironmentVariable("XDG_DATA_HOME", xdgDataHome);
-            var home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
+        using var environment = new SavedEnvironment("XDG_DATA_HOME", "HOME");
+        Environment.SetEnvironmentVariable("XDG_DATA_HOME", xdgDataHome);
+        Environment.SetEnvironmentVariable("HOME", home);
 
-            Assert.Equal(expected.Replace("~", home), GameOptions.DefaultDataDir());
-        }
-        finally
+        Assert.Equal(expected, GameOptions.DefaultDataDir());
+    }
+
+    [Fact]
+    public void Without_a_home_folder_the_player_data_needs_a_data_dir_while_testing_options_need_none()
+    {
+        using var environment = new SavedEnvironment("XDG_DATA_HOME", "HOME");
+        Environment.SetEnvironmentVariable("XDG_DATA_HOME", null);
+        Environment.SetEnvironmentVariable("HOME", "");
+
+        var play = GameOptionsParser.Parse(["--headless"]);
+        var given = GameOptionsParser.Parse(["--data-dir", "/tmp/zentrova-given"]);
+        var look = GameOptionsParser.Parse(["--open", "menu"]);
+
+        Assert.Equal(GameOptionsParser.UsageError, play.ExitCode);
+        Assert.Contains("error: no folder for the player's data: neither HOME nor XDG_DATA_HOME names an absolute folder; "
+            + "give one with --data-dir DIR", play.Text);
+        Assert.Equal("/tmp/zentrova-given", given.Options!.DataDir);
+        Assert.Null(look.Options!.DataDir);
+    }
+
+    /// <summary>Puts environment variables back as they were.</summary>
+    private sealed class SavedEnvironment : IDisposable
+    {
+        private readonly (string Name, string? Value)[] _saved;
+
+        public SavedEnvironment(params string[] names) =>
+            _saved = names.Select(n => (n, Environment.GetEnvironmentVariable(n))).ToArray();
+
+        public void Dispose()
         {
-            Environment.SetEnvironmentVariable("XDG_DATA_HOME", saved);
+            foreach (var (name, value) in _saved)
+            {
+                Environment.SetEnvironmentVariable(name, value);
+            }
         }
     }
 

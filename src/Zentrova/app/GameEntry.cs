@@ -1,5 +1,6 @@
 using QV;
 using Zentrova.Engine.Core;
+using Zentrova.Engine.Logging;
 using Zentrova.Engine.Storage;
 using Zentrova.Engine.Tweening;
 using Zentrova.Engine.Resources;
@@ -14,17 +15,21 @@ public static class GameEntry
     /// <summary>Templates and scene hooks of every subsystem, registered once per process.</summary>
     public static readonly List<Action> Registrations = new();
 
-    /// <summary>Starts the game; throws <see cref="QVSdkSettingsException"/> when the kit's settings cannot be used.</summary>
+    /// <summary>
+    /// Starts the game; throws <see cref="QVSdkSettingsException"/> when the kit's settings cannot be used. The options
+    /// must name their data folder by now.
+    /// </summary>
     public static void Start(Runtime runtime, GameOptions options)
     {
+        var dataDir = options.DataDir ?? throw new ArgumentException("The run has no data folder", nameof(options));
         _ = QVSdkSettings.Instance;
         DeviceCountry.Override = options.Country;
-        QVLog.Info($"{GameInfo.Title} starting: seed {options.Seed?.ToString() ?? "from the clock"}, "
-            + $"start {Describe(options.Start)}, autoplay {options.Autoplay?.ToString().ToLowerInvariant() ?? "off"}, data {options.DataDir}");
-        QVPlayerPrefs.Store = new FilePreferenceStore(options.DataDir);
-        UIControl.DataFolder = options.DataDir;
+        EngineLog.Summary(QVLog.Format(QVLog.TAG, $"{GameInfo.Title} starting: seed {options.Seed?.ToString() ?? "from the clock"}, "
+            + $"start {Describe(options.Start)}, autoplay {options.Autoplay?.ToString().ToLowerInvariant() ?? "off"}, data {dataDir}"));
+        QVPlayerPrefs.Store = new FilePreferenceStore(dataDir);
+        UIControl.DataFolder = dataDir;
         // The player's own data folder, not the run's: a run for testing may work in a temporary one.
-        UIControl.LevelOutFolder = options.LevelOutDir ?? Path.Combine(GameOptions.DefaultDataDir() ?? options.DataDir, "levels");
+        UIControl.LevelOutFolder = options.LevelOutDir ?? Path.Combine(GameOptions.DefaultDataDir() ?? dataDir, "levels");
         if (options.LevelSetDir is { } levelSet)
         {
             LevelSetFolder.Find(levelSet)?.Install(ResourceStore.Shared);
