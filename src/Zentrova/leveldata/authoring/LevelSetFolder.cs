@@ -4,7 +4,8 @@ namespace Zentrova.leveldata.authoring;
 /// <summary>
 /// A folder of level text files a designer plays from: either the game's three level resources
 /// ("ReplaceReverseFuckYouLevelConfig.txt" and its twins) or the editor's saves ("LevelConfig222.csv",
-/// "LevelBrickType222.csv", "LevelBrickValue222.csv"). Levels are played in line order: level N is line N.
+/// "LevelBrickType222.csv", "LevelBrickValue222.csv"). Levels are played in line order: level N is line N, and
+/// the game numbers them so, whatever ids the lines carry (the editor's start at 1).
 /// </summary>
 public sealed record LevelSetFolder(string Directory, string ConfigFile, string TypeFile, string ValueFile)
 {
@@ -45,10 +46,21 @@ public sealed record LevelSetFolder(string Directory, string ConfigFile, string 
 
     public string ReadValues() => File.ReadAllText(Path.Combine(Directory, ValueFile));
 
+    /// <summary>Each configuration line with its level id replaced by its line index, counting from 0.</summary>
+    public static string NumberInLineOrder(string config)
+    {
+        var lines = config.Replace("\r\n", "\n", StringComparison.Ordinal).Split('\n').Where(line => line.Length > 0);
+        return string.Concat(lines.Select((line, i) =>
+        {
+            var comma = line.IndexOf(',', StringComparison.Ordinal);
+            return (comma < 0 ? line : i.ToString(System.Globalization.CultureInfo.InvariantCulture) + line[comma..]) + "\n";
+        }));
+    }
+
     /// <summary>Puts the folder's levels in place of the game's level resources for this run.</summary>
     public void Install(ResourceStore store)
     {
-        store.SetText(DataCsvReader.LevelFolder + DataCsvReader.LevelConfigName, ReadConfig());
+        store.SetText(DataCsvReader.LevelFolder + DataCsvReader.LevelConfigName, NumberInLineOrder(ReadConfig()));
         store.SetText(DataCsvReader.LevelFolder + DataCsvReader.LevelTypeName, ReadTypes());
         store.SetText(DataCsvReader.LevelFolder + DataCsvReader.LevelValueName, ReadValues());
     }

@@ -69,6 +69,13 @@ public sealed class LevelSetFolderTests : IDisposable
         Assert.Contains(LevelSetValidator.Validate(_levels).Errors, e => e.Contains(LevelSetFolder.EditorTypeFile, StringComparison.Ordinal));
     }
 
+    [Theory]
+    [InlineData("1,7,20\n2,9,60\n", "0,7,20\n1,9,60\n")]
+    [InlineData("5,7,20\r\n\r\n9,9,60", "0,7,20\n1,9,60\n")]
+    [InlineData("x", "x\n")]
+    public void The_game_numbers_a_level_sets_lines_in_order(string config, string numbered) =>
+        Assert.Equal(numbered, LevelSetFolder.NumberInLineOrder(config));
+
     [Fact]
     public void The_game_plays_the_second_level_of_an_editor_save_with_its_balls_and_bricks()
     {
@@ -87,7 +94,8 @@ public sealed class LevelSetFolderTests : IDisposable
             host.RunSeconds(4f);
             var control = UIControl.gUIControl!;
             Assert.True(control.uiGameLevel!.IsShow());
-            Assert.Equal(2, DataLevelManager.Instance!.GetAllLevelData().Count);
+            Assert.Equal([0, 1], DataLevelManager.Instance!.GetAllLevelData().Select(l => l.level_id));
+            Assert.Equal(1, control.mGameLevelId);
             Assert.Equal(9, control.mGameLevelBallCount);
             Assert.EndsWith("1;-2;15;0;0;0;0;0;0", control.mGameLevelBrickType, StringComparison.Ordinal);
         }
