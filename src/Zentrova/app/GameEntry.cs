@@ -2,10 +2,11 @@ using QV;
 using Zentrova.Engine.Core;
 using Zentrova.Engine.Logging;
 using Zentrova.Engine.Storage;
-using Zentrova.Engine.Tweening;
 using Zentrova.Engine.Resources;
+using Zentrova.Engine.Tweening;
 using Zentrova.gameplay;
 using Zentrova.leveldata.authoring;
+using Zentrova.player;
 
 namespace Zentrova.app;
 
@@ -26,7 +27,9 @@ public static class GameEntry
         DeviceCountry.Override = options.Country;
         EngineLog.Summary(QVLog.Format(QVLog.TAG, $"{GameInfo.Title} starting: seed {options.Seed?.ToString() ?? "from the clock"}, "
             + $"start {Describe(options.Start)}, autoplay {options.Autoplay?.ToString().ToLowerInvariant() ?? "off"}, data {dataDir}"));
-        QVPlayerPrefs.Store = new FilePreferenceStore(dataDir);
+        var store = new FilePreferenceStore(dataDir);
+        QVPlayerPrefs.Store = store;
+        StoreNotices.Opened(store.Recovery, dataDir);
         UIControl.DataFolder = dataDir;
         // The player's own data folder, not the run's: a run for testing may work in a temporary one.
         UIControl.LevelOutFolder = options.LevelOutDir ?? Path.Combine(GameOptions.DefaultDataDir() ?? dataDir, "levels");
@@ -45,6 +48,15 @@ public static class GameEntry
         runtime.Scene.Register(AgeGateScene.SceneName, AgeGateScene.Build);
         runtime.Scene.Register(MainScene.Name, MainScene.Build);
         runtime.Scene.Load(AgeGateScene.SceneName);
+    }
+
+    /// <summary>At quit: what is not yet on disk is written, and the store's writer stops.</summary>
+    public static void Stop()
+    {
+        if (QVPlayerPrefs.Store is IDisposable store)
+        {
+            store.Dispose();
+        }
     }
 
     private static string Describe(StartChoice? start) => start switch
