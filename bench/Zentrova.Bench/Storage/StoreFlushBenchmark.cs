@@ -64,7 +64,7 @@ public sealed class StoreFlushBenchmark : IBenchmark
         }
     }
 
-    private static void ChangeAndFlush(IPreferenceStore store, int round)
+    private static void ChangeAndFlush(FilePreferenceStore store, int round)
     {
         store.SetInt("counter", round);
         store.Flush();

@@ -21,9 +21,12 @@ public class RecordJsonTests
 
         public int Sum => a + B + c;
 
+        // Null fields are written out with the others.
+#pragma warning disable CA1805
         public string? note = null;
 
         public BgThemeData? nested = null;
+#pragma warning restore CA1805
     }
 
     public static TheoryData<string, Func<string>> DefaultShapes => new()
