@@ -19,7 +19,7 @@ public sealed class RemoteConfigStartUpTests : IAsyncLifetime
     public async Task InitializeAsync()
     {
         _server = await LoopbackServer.StartAsync();
-        var settings = JsonNode.Parse(File.ReadAllText(Path.Combine(ResourceStore.FindAssetsRoot(), "QVSdk", "Settings.json")))!;
+        var settings = JsonNode.Parse(await File.ReadAllTextAsync(Path.Combine(ResourceStore.FindAssetsRoot(), "QVSdk", "Settings.json")))!;
         settings["remoteConfigMode"] = "Engine";
         settings["engineConfigUrl"] = _server.Url + "/zentrova/config.json";
         settings["configFetchTimeoutSeconds"] = 2;

@@ -80,7 +80,7 @@ public sealed class ConfigFetcher(string url, TimeSpan timeout)
             {
                 return null;
             }
-            buffer.Write(chunk, 0, read);
+            await buffer.WriteAsync(chunk.AsMemory(0, read), cancel).ConfigureAwait(false);
         }
         return new UTF8Encoding(false, throwOnInvalidBytes: true).GetString(buffer.GetBuffer(), 0, (int)buffer.Length);
     }
