@@ -17,15 +17,37 @@ public static class GameLauncher
 {
     public const int RunFailed = 1;
 
+    /// <summary>Runs the game; a run without a data folder gets a fresh temporary one, removed when it ends.</summary>
     public static int Run(GameOptions options)
     {
+        var temporary = options.DataDir is null ? Directory.CreateTempSubdirectory("zentrova-run-").FullName : null;
         try
         {
-            EngineLog.OpenFile(options.DataDir);
+            return RunIn(options with { DataDir = options.DataDir ?? temporary });
+        }
+        finally
+        {
+            if (temporary is not null)
+            {
+                Directory.Delete(temporary, recursive: true);
+            }
+        }
+    }
+
+    private static int RunIn(GameOptions options)
+    {
+        var dataDir = options.DataDir!;
+        if (options.Verbose)
+        {
+            EngineLog.ConsoleLevel = LogLevel.Debug;
+        }
+        try
+        {
+            EngineLog.OpenFile(dataDir);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Console.Error.WriteLine($"error: cannot use the data folder {options.DataDir}: {e.Message}");
+            Console.Error.WriteLine($"error: cannot use the data folder {dataDir}: {e.Message}");
             return RunFailed;
         }
         // A run that is recorded or played again needs its seed known, so the clock's pick is made here.
@@ -53,8 +75,9 @@ public static class GameLauncher
         }
         catch (Exception e)
         {
-            // The log file in the data folder keeps what ended the run.
-            EngineLog.Error("The run stopped on an unexpected error: " + e);
+            // The console says what ended the run; the log file in the data folder also keeps where.
+            EngineLog.Error("The run stopped: " + e.Message);
+            EngineLog.Debug(e.ToString());
             return RunFailed;
         }
         finally

@@ -1,5 +1,6 @@
 using QV;
 using Zentrova.Engine.Core;
+using Zentrova.Engine.Logging;
 using Zentrova.Engine.Storage;
 using Zentrova.Engine.Tweening;
 using Zentrova.gameplay;
@@ -12,15 +13,19 @@ public static class GameEntry
     /// <summary>Templates and scene hooks of every subsystem, registered once per process.</summary>
     public static readonly List<Action> Registrations = new();
 
-    /// <summary>Starts the game; throws <see cref="QVSdkSettingsException"/> when the kit's settings cannot be used.</summary>
+    /// <summary>
+    /// Starts the game; throws <see cref="QVSdkSettingsException"/> when the kit's settings cannot be used. The options
+    /// must name their data folder by now.
+    /// </summary>
     public static void Start(Runtime runtime, GameOptions options)
     {
+        var dataDir = options.DataDir ?? throw new ArgumentException("The run has no data folder", nameof(options));
         _ = QVSdkSettings.Instance;
         DeviceCountry.Override = options.Country;
-        QVLog.Info($"{GameInfo.Title} starting: seed {options.Seed?.ToString() ?? "from the clock"}, "
-            + $"start {Describe(options.Start)}, autoplay {options.Autoplay?.ToString().ToLowerInvariant() ?? "off"}, data {options.DataDir}");
-        QVPlayerPrefs.Store = new FilePreferenceStore(options.DataDir);
-        UIControl.DataFolder = options.DataDir;
+        EngineLog.Summary(QVLog.Format(QVLog.TAG, $"{GameInfo.Title} starting: seed {options.Seed?.ToString() ?? "from the clock"}, "
+            + $"start {Describe(options.Start)}, autoplay {options.Autoplay?.ToString().ToLowerInvariant() ?? "off"}, data {dataDir}"));
+        QVPlayerPrefs.Store = new FilePreferenceStore(dataDir);
+        UIControl.DataFolder = dataDir;
         UIControl.StartGameOnLoad = options.Start is { } start ? Describe(start) : null;
         UIControl.OpenOnLoad = options.Open;
         TweenRunner.Of(runtime);

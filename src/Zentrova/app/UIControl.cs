@@ -71,31 +71,18 @@ public sealed partial class UIControl : Component
     public static int TargetScoreOf(int rowTargetScore) => (int)(rowTargetScore * 1.5f) - 30;
 
     /// <summary>
-    /// Makes the level row the current level. A row whose layout does not parse is refused with an
+    /// Makes the level row the current level. A row whose layouts do not parse or agree is refused with an
     /// <see cref="InvalidDataException"/> naming the level, and the context stays as it was.
     /// </summary>
     public void SetCurrentGameLevel(DataLevel dataLevel)
     {
-        CheckLayout(dataLevel);
+        LevelRowCheck.Check(dataLevel);
         mGameModeId = dataLevel.level_id / 100;
         mGameLevelId = dataLevel.level_id % 100;
         mGameLevelBrickType = dataLevel.brick_type;
         mGameLevelBrickValue = dataLevel.brick_value;
         mGameLevelBallCount = dataLevel.ball_count;
         mGameLevelTargetScore = TargetScoreOf(dataLevel.target_score);
-    }
-
-    private static void CheckLayout(DataLevel dataLevel)
-    {
-        try
-        {
-            LevelLayout.Parse(dataLevel.brick_type);
-            LevelLayout.Parse(dataLevel.brick_value);
-        }
-        catch (FormatException e)
-        {
-            throw new InvalidDataException($"Level {dataLevel.level_id + 1} cannot be played: its layout is damaged ({e.Message})", e);
-        }
     }
 
     public bool canNextGameLevel()
