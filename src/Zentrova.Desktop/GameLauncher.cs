@@ -82,6 +82,7 @@ public static class GameLauncher
         }
         finally
         {
+            GameEntry.Stop();
             recorder?.Dispose();
             recordFile?.Dispose();
             EngineLog.CloseFile();
