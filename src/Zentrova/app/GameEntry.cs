@@ -4,6 +4,7 @@ using Zentrova.Engine.Logging;
 using Zentrova.Engine.Storage;
 using Zentrova.Engine.Tweening;
 using Zentrova.gameplay;
+using Zentrova.player;
 
 namespace Zentrova.app;
 
@@ -24,7 +25,9 @@ public static class GameEntry
         DeviceCountry.Override = options.Country;
         EngineLog.Summary(QVLog.Format(QVLog.TAG, $"{GameInfo.Title} starting: seed {options.Seed?.ToString() ?? "from the clock"}, "
             + $"start {Describe(options.Start)}, autoplay {options.Autoplay?.ToString().ToLowerInvariant() ?? "off"}, data {dataDir}"));
-        QVPlayerPrefs.Store = new FilePreferenceStore(dataDir);
+        var store = new FilePreferenceStore(dataDir);
+        QVPlayerPrefs.Store = store;
+        StoreNotices.Opened(store.Recovery, dataDir);
         UIControl.DataFolder = dataDir;
         UIControl.StartGameOnLoad = options.Start is { } start ? Describe(start) : null;
         UIControl.OpenOnLoad = options.Open;
@@ -37,6 +40,15 @@ public static class GameEntry
         runtime.Scene.Register(AgeGateScene.SceneName, AgeGateScene.Build);
         runtime.Scene.Register(MainScene.Name, MainScene.Build);
         runtime.Scene.Load(AgeGateScene.SceneName);
+    }
+
+    /// <summary>At quit: what is not yet on disk is written, and the store's writer stops.</summary>
+    public static void Stop()
+    {
+        if (QVPlayerPrefs.Store is IDisposable store)
+        {
+            store.Dispose();
+        }
     }
 
     private static string Describe(StartChoice? start) => start switch

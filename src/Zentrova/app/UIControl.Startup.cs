@@ -34,7 +34,7 @@ public sealed partial class UIControl
         mLoadingProgress = 0;
         yield return null;
 
-        Messenger.AddListener("MESSAGE_ADCONFIG_READY", OnAdConfigReady);
+        Messenger.AddListener(MsgDefine.MESSAGE_ADCONFIG_READY, OnAdConfigReady);
         uiLoadingScene.Loading();
         uiLoadingScene.mLoadingCompleteCallback = AfterLoading;
         mLoadingProgress = 10;
@@ -72,7 +72,9 @@ public sealed partial class UIControl
     /// <summary>The level database: created and filled from the level resources at first start.</summary>
     private void InitLevelData() => dbLevelManager = DataLevelManager.Instance!.InitLevelData(DataFolder);
 
-    private void OnAdConfigReady() => QVLog.Debug("Ad configuration ready");
+    /// <summary>The games to play before the first after-game interstitial come from the configuration.</summary>
+    private void OnAdConfigReady() =>
+        AdHelper.SetShowIntiAfterGame(Utils.ParserInt(AdConfig.Instance!.StringValue("show_inti_after_game", ""), 1));
 
     /// <summary>The home screen, or the game, screen or dialog the options ask for.</summary>
     private void AfterLoading()

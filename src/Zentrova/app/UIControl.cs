@@ -64,6 +64,15 @@ public sealed partial class UIControl : Component
         return control;
     }
 
+    /// <summary>An app sent to the background may never come back: what it has is written first.</summary>
+    protected override void OnApplicationPause(bool paused)
+    {
+        if (paused)
+        {
+            QV.QVPlayerPrefs.SaveNow();
+        }
+    }
+
     /// <summary>Width ÷ height above 0.5625 (wider than 9:16) matches height, otherwise width.</summary>
     public static float CanvasMatchFor(int width, int height) => (float)width / height > 0.5625f ? 1f : 0f;
 

@@ -218,6 +218,7 @@ public abstract class UIGameBase : UIDialog
         AdHelper.ShowSmartInterstitial(LoseAdSource, UIControl.gUIControl!.ShowContinue);
         ClearSavedGame();
         ReportFail();
+        QVPlayerPrefs.SaveNow();
     }
 
     /// <summary>Where the interstitial after a loss is placed.</summary>
@@ -278,6 +279,7 @@ public abstract class UIGameBase : UIDialog
                 ReportFail();
             }
         }
+        QVPlayerPrefs.SaveNow();
         GameGiveUp();
     }
 

@@ -266,6 +266,7 @@ public sealed class UIGameLevel : UIGameBase
         DataUser.Instance!.ClearLevelModeData();
         TesselAnalysis.Instance!.FinishLevel(GetLevelId(), score);
         TesselAnalysis.Instance!.LogLevelTurns(GetLevelId(), mShooter.mShotsThisGame);
+        QVPlayerPrefs.SaveNow();
         // Recorded before the interstitial: its callback may open the win dialog at once, and that reads the result.
         AdHelper.ShowSmartInterstitial("LevelWin", control.ShowLevelWin);
     }

@@ -3,7 +3,7 @@ using Zentrova.app;
 namespace QV;
 
 /// <summary>The game's after-game interstitial rule; with no ad network connected the game goes on at once.</summary>
-public static class AdHelper
+public static partial class AdHelper
 {
     /// <summary>Shows the interstitial due after a game from <paramref name="source"/>, then runs the callback.</summary>
     public static void ShowSmartInterstitial(string source, Callback callback)
