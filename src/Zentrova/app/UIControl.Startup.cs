@@ -69,6 +69,7 @@ public sealed partial class UIControl
         yield return null;
 
         DataStatistics.Instance!.OpenApp();
+        TesselAnalysis.Instance!.Init();
     }
 
     /// <summary>The level database: created and filled from the level resources at first start.</summary>
