@@ -24,6 +24,7 @@ public static class GameOptionsParser
     {
         ("home", OpenTarget.Home), ("menu", OpenTarget.Menu), ("pause", OpenTarget.Pause), ("continue", OpenTarget.Continue),
         ("levellose", OpenTarget.LevelLose), ("levelwin", OpenTarget.LevelWin), ("endlesslose", OpenTarget.EndlessLose),
+        ("editor", OpenTarget.Editor), ("paste", OpenTarget.Paste),
     };
 
     public static CommandLineOutcome Parse(IReadOnlyList<string> args)
@@ -31,7 +32,8 @@ public static class GameOptionsParser
         var dataDir = new Option<string?>("--data-dir")
         {
             HelpName = "DIR",
-            Description = "Folder of the stored preferences, the level database and the log [default: $XDG_DATA_HOME/zentrova, else ~/.local/share/zentrova]",
+            Description = "Folder of the stored preferences, the level database and the log [default: $XDG_DATA_HOME/zentrova, "
+                + "else ~/.local/share/zentrova; with --open, --record or --replay a fresh temporary folder]",
             CustomParser = ParseDataDir,
         };
         var seed = new Option<long?>("--seed")
@@ -58,7 +60,7 @@ public static class GameOptionsParser
         {
             HelpName = "NAME",
             Description = "Open a screen or dialog after start-up: home, menu, level:PACK:PAGE (pack 1 to 10, page 1 to 5), "
-                + "pause, continue, levellose, levelwin or endlesslose",
+                + "pause, continue, levellose, levelwin, endlesslose, or the level tools editor and paste",
             CustomParser = ParseOpen,
         };
         var runSeconds = new Option<double?>("--run-seconds")
@@ -82,7 +84,7 @@ public static class GameOptionsParser
         var record = new Option<string?>("--record")
         {
             HelpName = "FILE",
-            Description = "Write every frame's input, with the seed and the start, to FILE",
+            Description = "Write every frame's input, with the seed and the start, to FILE (a new file or an earlier recording)",
             CustomParser = ParseRecord,
         };
         var replay = new Option<InputRecording?>("--replay")
@@ -91,9 +93,29 @@ public static class GameOptionsParser
             Description = "Play the input recorded in FILE again on the headless host, with its seed and start",
             CustomParser = ParseReplay,
         };
+        var country = new Option<string?>("--country")
+        {
+            HelpName = "CC",
+            Description = "The device's country as a two-letter code such as US, DE or BR [default: from the locale, LC_ALL, LC_MESSAGES or LANG]",
+            CustomParser = ParseCountry,
+        };
+        var levelOut = new Option<string?>("--level-out")
+        {
+            HelpName = "DIR",
+            Description = "Folder the level editor and the paste tool write their level files into [default: levels in the player's data folder]",
+            CustomParser = ParseLevelOut,
+        };
+        var levelSet = new Option<string?>("--level-set")
+        {
+            HelpName = "DIR",
+            Description = "Play the levels of DIR (the game's three level files or the editor's saves) instead of the game's own; "
+                + "--start level:N starts its N-th line",
+            CustomParser = ParseLevelSet,
+        };
+        var verbose = new Option<bool>("--verbose") { Description = "Show every log line on the console, not only warnings and errors" };
         var root = new RootCommand("Zentrova, a brick-breaker played in portrait.")
         {
-            dataDir, seed, headless, autoplay, start, open, runSeconds, screenshots, window, record, replay,
+            dataDir, seed, headless, autoplay, start, open, runSeconds, screenshots, window, record, replay, country, verbose, levelOut, levelSet,
         };
         // The documented options only: no --version.
         foreach (var version in root.Options.OfType<VersionOption>().ToArray())
@@ -113,7 +135,7 @@ public static class GameOptionsParser
         {
             var options = new GameOptions
             {
-                DataDir = result.GetValue(dataDir) ?? GameOptions.DefaultDataDir(),
+                DataDir = ChooseDataDir(result.GetValue(dataDir), result, [open, replay, record, levelSet], errors),
                 Seed = result.GetValue(seed),
                 Headless = result.GetValue(headless),
                 Autoplay = result.GetValue(autoplay),
@@ -125,6 +147,10 @@ public static class GameOptionsParser
                 WindowHeight = result.GetValue(window)?.Height ?? GameOptions.DefaultWindowHeight,
                 RecordPath = result.GetValue(record),
                 Replay = result.GetValue(replay),
+                Verbose = result.GetValue(verbose),
+                LevelOutDir = result.GetValue(levelOut),
+                LevelSetDir = result.GetValue(levelSet),
+                Country = result.GetValue(country),
             };
             if (options.Replay is { } recording)
             {
@@ -142,11 +168,38 @@ public static class GameOptionsParser
         return new CommandLineOutcome(null, UsageError, text);
     }
 
+    /// <summary>
+    /// The folder given, else for the options made for testing (which open screens out of order, play input that is
+    /// not the player's or levels that are not the game's) none, meaning a fresh temporary one; else the player's
+    /// own, which needs a home folder.
+    /// </summary>
+    private static string? ChooseDataDir(string? given, ParseResult result, Option[] forTesting, List<string> errors)
+    {
+        if (given is not null)
+        {
+            return given;
+        }
+        if (forTesting.Any(o => result.GetResult(o) is { Implicit: false }))
+        {
+            return null;
+        }
+        var profile = GameOptions.DefaultDataDir();
+        if (profile is null)
+        {
+            errors.Add("no folder for the player's data: neither HOME nor XDG_DATA_HOME names an absolute folder; give one with --data-dir DIR");
+        }
+        return profile;
+    }
+
     private static IEnumerable<string> CheckCombination(GameOptions options)
     {
         if (options.Start is not null && options.Open is not null)
         {
             yield return "--start and --open each choose what opens after start-up: give one of them";
+        }
+        if (options.LevelSetDir is not null && options.DataDir is not null)
+        {
+            yield return "--level-set plays in a fresh temporary data folder, so that its levels never mix with the game's: leave out --data-dir";
         }
         if (options.RunSeconds is { } end)
         {
@@ -185,6 +238,19 @@ public static class GameOptionsParser
             result.AddError($"--record: the folder of {path} does not exist");
             return null;
         }
+        try
+        {
+            if (File.Exists(path) && !InputRecording.MayOverwrite(path))
+            {
+                result.AddError($"--record: {path} exists and is not an input recording: it is left as it is");
+                return null;
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            result.AddError($"--record: cannot read {path} to check that it is a recording: {e.Message}");
+            return null;
+        }
         return path;
     }
 
@@ -214,6 +280,17 @@ public static class GameOptionsParser
         {
             result.AddError($"--replay: cannot read {path}: {e.Message}");
         }
+        return null;
+    }
+
+    private static string? ParseCountry(ArgumentResult result)
+    {
+        var text = result.Tokens[0].Value;
+        if (QV.DeviceCountry.IsCountryCode(text))
+        {
+            return text.ToUpperInvariant();
+        }
+        result.AddError($"--country: expected a two-letter country code such as US, DE or BR, got '{text}'");
         return null;
     }
 
@@ -248,7 +325,7 @@ public static class GameOptionsParser
         var text = result.Tokens[0].Value;
         foreach (var style in Enum.GetValues<PlayStyle>())
         {
-            if (text == style.ToString().ToLowerInvariant())
+            if (string.Equals(text, style.ToString().ToLowerInvariant(), StringComparison.Ordinal))
             {
                 return style;
             }
@@ -272,6 +349,33 @@ public static class GameOptionsParser
         }
         result.AddError($"--start: expected 'endless' or 'level:N' with N from 1 to {LastLevel}, got '{text}'");
         return null;
+    }
+
+    private static string? ParseLevelOut(ArgumentResult result)
+    {
+        var path = Path.GetFullPath(result.Tokens[0].Value);
+        if (File.Exists(path))
+        {
+            result.AddError($"--level-out: {path} is a file, not a folder");
+            return null;
+        }
+        return path;
+    }
+
+    private static string? ParseLevelSet(ArgumentResult result)
+    {
+        var path = Path.GetFullPath(result.Tokens[0].Value);
+        if (!Directory.Exists(path))
+        {
+            result.AddError($"--level-set: no folder {path}");
+            return null;
+        }
+        if (Zentrova.leveldata.authoring.LevelSetFolder.Find(path) is null)
+        {
+            result.AddError("--level-set: " + Zentrova.leveldata.authoring.LevelSetFolder.Describe(path));
+            return null;
+        }
+        return path;
     }
 
     private static OpenChoice? ParseOpen(ArgumentResult result)

@@ -1,8 +1,12 @@
 using QV;
 using Zentrova.Engine.Core;
+using Zentrova.Engine.Logging;
 using Zentrova.Engine.Storage;
+using Zentrova.Engine.Resources;
 using Zentrova.Engine.Tweening;
 using Zentrova.gameplay;
+using Zentrova.leveldata.authoring;
+using Zentrova.player;
 
 namespace Zentrova.app;
 
@@ -12,12 +16,27 @@ public static class GameEntry
     /// <summary>Templates and scene hooks of every subsystem, registered once per process.</summary>
     public static readonly List<Action> Registrations = new();
 
+    /// <summary>
+    /// Starts the game; throws <see cref="QVSdkSettingsException"/> when the kit's settings cannot be used. The options
+    /// must name their data folder by now.
+    /// </summary>
     public static void Start(Runtime runtime, GameOptions options)
     {
-        QVLog.Info($"{GameInfo.Title} starting: seed {options.Seed?.ToString() ?? "from the clock"}, "
-            + $"start {Describe(options.Start)}, autoplay {options.Autoplay?.ToString().ToLowerInvariant() ?? "off"}, data {options.DataDir}");
-        QVPlayerPrefs.Store = new FilePreferenceStore(options.DataDir);
-        UIControl.DataFolder = options.DataDir;
+        var dataDir = options.DataDir ?? throw new ArgumentException("The run has no data folder", nameof(options));
+        _ = QVSdkSettings.Instance;
+        DeviceCountry.Override = options.Country;
+        EngineLog.Summary(QVLog.Format(QVLog.TAG, $"{GameInfo.Title} starting: seed {options.Seed?.ToString() ?? "from the clock"}, "
+            + $"start {Describe(options.Start)}, autoplay {options.Autoplay?.ToString().ToLowerInvariant() ?? "off"}, data {dataDir}"));
+        var store = new FilePreferenceStore(dataDir);
+        QVPlayerPrefs.Store = store;
+        StoreNotices.Opened(store.Recovery, dataDir);
+        UIControl.DataFolder = dataDir;
+        // The player's own data folder, not the run's: a run for testing may work in a temporary one.
+        UIControl.LevelOutFolder = options.LevelOutDir ?? Path.Combine(GameOptions.DefaultDataDir() ?? dataDir, "levels");
+        if (options.LevelSetDir is { } levelSet)
+        {
+            LevelSetFolder.Find(levelSet)?.Install(ResourceStore.Shared);
+        }
         UIControl.StartGameOnLoad = options.Start is { } start ? Describe(start) : null;
         UIControl.OpenOnLoad = options.Open;
         TweenRunner.Of(runtime);
@@ -40,6 +59,15 @@ public static class GameEntry
         foreach (var root in runtime.Scene.Roots.ToArray())
         {
             runtime.DestroyImmediate(root);
+        }
+    }
+
+    /// <summary>At quit: what is not yet on disk is written, and the store's writer stops.</summary>
+    public static void Stop()
+    {
+        if (QVPlayerPrefs.Store is IDisposable store)
+        {
+            store.Dispose();
         }
     }
 

@@ -172,9 +172,18 @@ public sealed partial class UIControl
         {
             AdSdk.Instance!.ShowRewardedVideo();
         }
+        ReportVideoClick(true);
     }
 
-    public void ShowVideoUnavailable() => ShowDialog(ref uiTipVideoUnavailable, UITipVideoUnavailable.ResourceName);
+    public void ShowVideoUnavailable()
+    {
+        ShowDialog(ref uiTipVideoUnavailable, UITipVideoUnavailable.ResourceName);
+        ReportVideoClick(false);
+    }
+
+    /// <summary>A video offer was taken: whether a video could be started.</summary>
+    private static void ReportVideoClick(bool started) =>
+        AnalyticsManager.Instance!.OnEvent(EventDefine.UmengClickToWatchVideo, started ? "True" : "False", AnalyticsAbstract.Mode.Undefine);
 
     /// <summary>
     /// The video tip and a rewarded video; when it ends the tip goes and, if it was watched, the reward runs. With no
@@ -196,6 +205,7 @@ public sealed partial class UIControl
                 videoFinishedCallback();
             }
         });
+        ReportVideoClick(true);
     }
 
     private void CloseVideoOpenTip()

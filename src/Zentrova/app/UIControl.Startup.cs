@@ -12,6 +12,9 @@ public sealed partial class UIControl
     /// <summary>Where the level database lives (the data folder); set by the game's entry before the scene loads.</summary>
     public static string DataFolder { get; set; } = "";
 
+    /// <summary>Where the level editor and the paste tool write their level files.</summary>
+    public static string LevelOutFolder { get; set; } = "";
+
     /// <summary>A game to open straight after loading instead of home ("endless" or "level:N"), from the options.</summary>
     public static string? StartGameOnLoad { get; set; }
 
@@ -38,7 +41,7 @@ public sealed partial class UIControl
         mLoadingProgress = 0;
         yield return null;
 
-        Messenger.AddListener("MESSAGE_ADCONFIG_READY", OnAdConfigReady);
+        Messenger.AddListener(MsgDefine.MESSAGE_ADCONFIG_READY, OnAdConfigReady);
         uiLoadingScene.Loading();
         uiLoadingScene.mLoadingCompleteCallback = AfterLoading;
         mLoadingProgress = 10;
@@ -70,17 +73,15 @@ public sealed partial class UIControl
         yield return null;
 
         DataStatistics.Instance!.OpenApp();
+        TesselAnalysis.Instance!.Init();
     }
 
     /// <summary>The level database: created and filled from the level resources at first start.</summary>
     private void InitLevelData() => dbLevelManager = DataLevelManager.Instance!.InitLevelData(DataFolder);
 
-    /// <summary>How many games pass before the first interstitial: the configuration's text, 1 when it is not a number.</summary>
-    private void OnAdConfigReady()
-    {
-        var text = AdConfig.Instance!.StringValue("show_inti_after_game", "");
-        AdHelper.SetShowIntiAfterGame(int.TryParse(text, System.Globalization.NumberStyles.Integer, System.Globalization.CultureInfo.InvariantCulture, out var games) ? games : 1);
-    }
+    /// <summary>The games to play before the first after-game interstitial come from the configuration.</summary>
+    private void OnAdConfigReady() =>
+        AdHelper.SetShowIntiAfterGame(Utils.ParserInt(AdConfig.Instance!.StringValue("show_inti_after_game", ""), 1));
 
     /// <summary>The home screen, or the game, screen or dialog the options ask for.</summary>
     private void AfterLoading()

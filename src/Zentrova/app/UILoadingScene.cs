@@ -34,6 +34,8 @@ public sealed class UILoadingScene : Component
         return hadBuyRemoveAds;
     }
 
+    private static QVNotificationSetting NotificationSetting() => new() { on = DataSetting.Instance!.GetNotification() };
+
     private IEnumerator Progress()
     {
         while (mProgress < 100)
@@ -53,6 +55,8 @@ public sealed class UILoadingScene : Component
         AdLogicManager.Instance!.InitWithCmpCheck(canvasAd, autoBanner: true, checkRemoteConfig: true);
         AdSdk.isRemoveAdCallback = HadBuyRemoveAds;
         AdSdk.adIsMuteCallback = () => !DataSetting.Instance!.GetGameSound();
+
+        AdLogicManager.Instance!.InitWithCmpCheck(canvasAd, NotificationSetting, skipNtf: false, autoBanner: true, checkRemoteConfig: true);
         mLoadingCompleteCallback?.Invoke();
         yield return null;
         GameObject.SetActive(false);

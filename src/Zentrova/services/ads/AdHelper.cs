@@ -4,22 +4,18 @@ using Zentrova.player;
 namespace QV;
 
 /// <summary>The game's rule for an interstitial after a finished game.</summary>
-public static class AdHelper
+public static partial class AdHelper
 {
-    public static int showIntiAfterGame = 1;
-
-    public static void SetShowIntiAfterGame(int value)
-    {
-        QVLog.Info(AdSdk.TAG, "SetShowIntiAfterGame showIntiAfterGame:" + value);
-        showIntiAfterGame = value;
-    }
-
     /// <summary>
     /// After the first <see cref="showIntiAfterGame"/> games none; later the facade's smart rule by the number of
     /// games played. <paramref name="callback"/> runs at once when nothing is shown, else when the ad has closed.
     /// </summary>
     public static void ShowSmartInterstitial(string source, Callback callback)
     {
+        if (!string.IsNullOrEmpty(source))
+        {
+            AnalyticsManager.Instance!.OnEvent("ShowIntiView:" + source);
+        }
         var playTimes = DataStatistics.Instance!.playTimes;
         QVLog.Debug(AdSdk.TAG, "ShowSmartInterstitial " + source + " playTimes:" + playTimes + ",showIntiAfterGame:" + showIntiAfterGame);
         if (playTimes <= showIntiAfterGame || AdSdk.Instance is not { isInited: true } sdk

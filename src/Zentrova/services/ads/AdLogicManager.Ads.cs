@@ -5,17 +5,12 @@ namespace QV;
 
 public sealed partial class AdLogicManager
 {
-    /// <summary>The ad facade and the app-open ads, once: adapters by provider name, the ad-break screen as the hook.</summary>
-    private void InitAdsdk()
+    /// <summary>The app-open ads and the ad facade: adapters by provider name, the ad-break screen as the hook.</summary>
+    partial void InitAds()
     {
-        if (adsInited)
-        {
-            return;
-        }
         AdOpenManager.Instance!.Init();
         AdSdk.Instance!.Init(canvasGo, CreateAdItem, showBannerAfterLoaded);
         AdSdk.adBreakItemCallback = GetAdBreakItem;
-        adsInited = true;
     }
 
     /// <summary>The adapter for a provider name: the mediation adapter for "maxm"; no other adapter exists in this build.</summary>

@@ -44,7 +44,7 @@ public sealed class AdOpenManager : Singleton<AdOpenManager>
     public void AdOpenShowCallback()
     {
         var config = AdConfig.Instance!;
-        if ((config.adAfterRate && !RateController.Instance!.rated) || AdSdk.IsRemoveAd())
+        if ((config.adAfterRate && !AdSdk.PlayerRated()) || AdSdk.IsRemoveAd())
         {
             return;
         }

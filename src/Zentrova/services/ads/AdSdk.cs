@@ -51,7 +51,7 @@ public sealed partial class AdSdk : Singleton<AdSdk>
     public Callback<bool>? rewardInterstitialCallback;
     public Callback? interstitialCloseCallback;
 
-    private IRandom _draws = new SeededRandom(1);
+    private SeededRandom _draws = new(1);
 
     /// <summary>Stores the canvas, the adapter factory and the banner rule; the first call also waits for the configuration.</summary>
     public void Init(GameObject? canvasObject, Func<string, AdBase?>? createAdItem, bool autoShowBanner)

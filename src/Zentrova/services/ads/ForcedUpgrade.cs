@@ -9,7 +9,7 @@ public static class ForcedUpgrade
     public const string Text = "There is a New Version Available. \n Get new Version now!";
 
     /// <summary>Opens the store link unless the app it names (its "id" parameter) is installed; on the desktop none is.</summary>
-    public static void RedirectUnlessInstalled(string escapedUrl) => LinkOpener.Open(Uri.UnescapeDataString(escapedUrl));
+    public static void RedirectUnlessInstalled(string escapedUrl) => OpenLink(Uri.UnescapeDataString(escapedUrl));
 
     /// <summary><c>force_redirect</c> 2: OK opens the link, Cancel does nothing; 3: OK only; anything else: nothing.</summary>
     public static void ShowDialog(GameObject? parent)
@@ -23,11 +23,13 @@ public static class ForcedUpgrade
         }
         if (mode == 2)
         {
-            QVCommonMsgDialog.Show(Title, Text, () => LinkOpener.Open(url), () => { }, parent);
+            QVCommonMsgDialog.Show(Title, Text, () => OpenLink(url), () => { }, parent);
         }
         else
         {
-            QVCommonMsgDialog.Show(Title, Text, () => LinkOpener.Open(url), parent);
+            QVCommonMsgDialog.Show(Title, Text, () => OpenLink(url), parent);
         }
     }
+
+    private static void OpenLink(string url) => QVLog.Info(AdSdk.TAG, "Upgrade link: " + url);
 }

@@ -1,118 +1,144 @@
-using System.Globalization;
+using System.Collections;
 using Zentrova.app;
-using Zentrova.Engine.Resources;
+using Zentrova.Engine.Timing;
 
 namespace QV;
 
-/// <summary>Stand-in until the configuration lands: the local default file only.</summary>
-public sealed class AdConfig : Singleton<AdConfig>
+/// <summary>
+/// The services kit's tunable behaviour. At start-up it picks the backend wanted, waits until it is ready (falling
+/// back to the local file after about ten seconds), unpacks the option groups it needs into typed values, turns
+/// <see cref="ready"/> on and broadcasts "MESSAGE_ADCONFIG_READY". A value of the wrong type or out of range gives
+/// its default with a log line.
+/// </summary>
+public sealed partial class AdConfig : Singleton<AdConfig>
 {
-    public bool ready;
-    public List<string> providers = new();
-    public List<string> mediation_providers = new();
-    public List<string> adBreaks = new();
-    public int force_redirect;
-    public string redirect_url = "";
-    public bool adAfterRate;
-    public int adResume;
-    public bool showBanner;
-    public bool showInterstitial;
-    public bool showRewardedVideo;
-    public bool showRVInti;
-    public bool showRectangle;
-    public string skip_version = "";
-    public int retry_times;
-    public int retry_interval;
-    public int mediation;
-    public int mediation2;
-    public int video_menu = 10;
-    public int show_delay;
-    public int show_interval;
-    public int show_cd;
-    public int full_mode;
-    private readonly Dictionary<string, string> _values = new();
+    public const int MEDIATION_CLOSE = 0;
+    public const int MEDIATION_ADMOB = 1;
+    public const int FULL_MODE_TIMES = 0;
+    public const int FULL_MODE_CD = 1;
 
-    public void InitLocal()
+    /// <summary>Waits of one second before the local file replaces a remote backend that is not ready.</summary>
+    public const int RemoteWaits = 10;
+
+    public bool isInit { get; private set; }
+
+    public bool ready { get; private set; }
+
+    public RemoteConfigProvider? remoteConfig { get; private set; }
+
+    public List<RemoteConfigProvider>? availableRemotes { get; private set; }
+
+    public void Init(List<RemoteConfigProvider>? remotes)
     {
-        var text = ResourceStore.Shared.ReadText("Text/default") ?? "";
-        foreach (var line in text.Split('\n').Skip(1))
+        if (isInit)
         {
-            var cols = line.Split(',');
-            if (cols.Length >= 3)
+            return;
+        }
+        showBanner = false;
+        showInterstitial = false;
+        showRewardedVideo = false;
+        showRectangle = false;
+        show_delay = 0;
+        video_menu = 10;
+        show_interval = 3;
+        availableRemotes = remotes;
+        isInit = true;
+        StartCoroutine(StartUp());
+    }
+
+    private IEnumerator StartUp()
+    {
+        QVLog.Info("Init...AdConfig...");
+        if (availableRemotes is not null)
+        {
+            QVLog.Info("Init...AdConfig, Mode: " + AdSdk.REMOTECONFIG_MODE);
+            remoteConfig = availableRemotes.FirstOrDefault(remote => remote.GetMode() == AdSdk.REMOTECONFIG_MODE);
+        }
+        if (remoteConfig is null)
+        {
+            QVLog.Info("Init...AdConfig, remoteConfig is empty, set local config.");
+            remoteConfig = new DefaultConfig();
+        }
+        remoteConfig.Init();
+        var waits = 0;
+        while (!remoteConfig.Ready())
+        {
+            QVLog.Info("Init...AdConfig, remoteConfig not ready.");
+            yield return new WaitForSeconds(1f);
+            waits++;
+            if (waits == RemoteWaits)
             {
-                _values[cols[0]] = cols[2];
+                var local = new DefaultConfig();
+                local.Init();
+                if (local.Ready())
+                {
+                    QVLog.Info("Init...AdConfig, local config ready.");
+                    remoteConfig = local;
+                }
             }
         }
-        providers = Names("ad_provider");
-        mediation_providers = Names("adm_provider");
-        adBreaks = Names("ad_break");
-        var app = GetOpts("app_opts");
-        force_redirect = GetOptAsInt(app, "force_redirect", 0);
-        redirect_url = GetOptAsString(app, "redirect_url", "");
-        adAfterRate = GetOptAsInt(app, "ad_after_rate", 0) == 1;
-        adResume = GetOptAsInt(app, "resume_ad", 0);
-        var ad = GetOpts("ad_opts");
-        showBanner = GetOptAsInt(ad, "banner_on", 0) == 1;
-        showInterstitial = GetOptAsInt(ad, "full_on", 0) == 1;
-        showRewardedVideo = GetOptAsInt(ad, "rewardedvideo_on", 0) == 1;
-        showRVInti = GetOptAsInt(ad, "rvfull_on", 0) == 1;
-        showRectangle = GetOptAsInt(ad, "rect_on", 0) == 1;
-        skip_version = GetOptAsString(ad, "skip_version", "");
-        retry_times = GetOptAsInt(ad, "retry_times", retry_times);
-        retry_interval = GetOptAsInt(ad, "retry_interval", retry_interval);
-        mediation = GetOptAsInt(ad, "mediation", 0);
-        mediation2 = GetOptAsInt(ad, "mediation2", 0);
-        var full = GetOpts("full_opts_extra");
-        video_menu = GetOptAsInt(full, "video_menu", 10);
-        show_delay = GetOptAsInt(full, "delay", 0);
-        show_interval = GetOptAsInt(full, "times", 0);
-        show_cd = GetOptAsInt(full, "cd", 0);
-        full_mode = GetOptAsInt(full, "full_mode", 0);
+        Unpack();
+        QVLog.Info("Init...AdConfig, remoteConfig config ready. moed:" + remoteConfig.GetMode());
         ready = true;
         Messenger.Broadcast(MsgDefine.MESSAGE_ADCONFIG_READY);
     }
 
-    public Dictionary<string, string> GetOpts(string key)
+    /// <summary>The option group under <paramref name="key"/>; empty until the configuration is ready.</summary>
+    public OrderedDictionary<string, string> GetOpts(string key) =>
+        remoteConfig is not null && remoteConfig.Ready() ? OptionGroup.Parse(remoteConfig.GetValue(key)) : new(StringComparer.Ordinal);
+
+    public static string GetOptAsString(IReadOnlyDictionary<string, string>? opts, string key, string defaultValue) =>
+        opts is not null && opts.TryGetValue(key, out var value) ? value : defaultValue;
+
+    public static int GetOptAsInt(IReadOnlyDictionary<string, string>? opts, string key, int defaultValue)
     {
-        var opts = new Dictionary<string, string>();
-        if (!ready && _values.Count == 0 || !_values.TryGetValue(key, out var value))
+        if (opts is null || !opts.TryGetValue(key, out var text))
         {
-            return opts;
+            return defaultValue;
         }
-        foreach (var piece in value.Split(';'))
+        if (OptionGroup.TryInt(text, out var value))
         {
-            var eq = piece.IndexOf('=');
-            if (eq > 0)
-            {
-                opts[piece[..eq]] = piece[(eq + 1)..];
-            }
+            return value;
         }
-        return opts;
+        QVLog.Warning("AdConfig " + key + " = '" + text + "' is not a whole number: " + defaultValue + " used");
+        return defaultValue;
     }
 
-    public string StringValue(string key, string defaultValue) => defaultValue;
+    public static double GetOptAsDoublt(IReadOnlyDictionary<string, string>? opts, string key, double defaultValue)
+    {
+        if (opts is null || !opts.TryGetValue(key, out var text))
+        {
+            return defaultValue;
+        }
+        if (OptionGroup.TryDouble(text, out var value))
+        {
+            return value;
+        }
+        QVLog.Warning("AdConfig " + key + " = '" + text + "' is not a number: " + defaultValue + " used");
+        return defaultValue;
+    }
 
-    public static int GetOptAsInt(Dictionary<string, string>? opts, string key, int defaultValue) =>
-        opts is not null && opts.TryGetValue(key, out var v) && int.TryParse(v, NumberStyles.Integer, CultureInfo.InvariantCulture, out var n) ? n : defaultValue;
+    public double DoubleValue(string key, double defaultValue) => Read(defaultValue, "DoubleValue", r => r.DoubleValue(key));
 
-    public static double GetOptAsDoublt(Dictionary<string, string>? opts, string key, double defaultValue) =>
-        opts is not null && opts.TryGetValue(key, out var v) && double.TryParse(v, NumberStyles.Float, CultureInfo.InvariantCulture, out var n) ? n : defaultValue;
+    public bool BoolValue(string key, bool defaultValue) => Read(defaultValue, "BoolValue", r => r.BoolValue(key));
 
-    public static string GetOptAsString(Dictionary<string, string>? opts, string key, string defaultValue) =>
-        opts is not null && opts.TryGetValue(key, out var v) ? v : defaultValue;
+    public string StringValue(string key, string defaultValue) => Read(defaultValue, "StringValue", r => r.StringValue(key));
 
-    private List<string> Names(string group) =>
-        GetOpts(group).Where(kv => int.TryParse(kv.Value, out var n) && n != 0).Select(kv => kv.Key).ToList();
-}
-
-/// <summary>Stand-in until the rating controller lands.</summary>
-public sealed class RateController : Singleton<RateController>
-{
-    public bool rated;
-}
-
-/// <summary>Stand-in until the kit's helpers land.</summary>
-public static class Utils
-{
-    public static int GetTimeStamp() => (int)new DateTimeOffset(Zentrova.Engine.Timing.WallClock.UtcNow).ToUnixTimeSeconds();
+    /// <summary>A direct read never throws: the backend's failure is a warning and the caller's default.</summary>
+    private T Read<T>(T defaultValue, string name, Func<RemoteConfigProvider, T> read)
+    {
+        if (remoteConfig is null || !remoteConfig.Ready())
+        {
+            return defaultValue;
+        }
+        try
+        {
+            return read(remoteConfig);
+        }
+        catch (Exception e) when (e is FormatException or InvalidCastException or OverflowException or KeyNotFoundException)
+        {
+            QVLog.Warning("get " + name + " failed:" + e.Message);
+            return defaultValue;
+        }
+    }
 }

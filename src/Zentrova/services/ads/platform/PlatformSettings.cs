@@ -1,13 +1,20 @@
 namespace QV;
 
-/// <summary>The simulated ad platforms' behaviour from the kit's settings, with their defaults.</summary>
+/// <summary>The simulated ad platforms' behaviour and the ad views' timing, from the kit's settings.</summary>
 public static class PlatformSettings
 {
-    public static SimulatedPlatformTuning Ads() =>
-        new() { latencySeconds = 1.5, fillRate = 0.9, loadFailureRate = 0.05, showFailureRate = 0.02, seed = 2 };
+    public const string AdsPlatform = "ads";
+    public const string AppOpenPlatform = "appOpenAds";
 
-    public static SimulatedPlatformTuning AppOpen() =>
-        new() { latencySeconds = 1, fillRate = 0.8, loadFailureRate = 0.05, showFailureRate = 0.02, seed = 3 };
+    private static QVSdkSettings Settings => AdLogicManager.settings ?? QVSdkSettings.Instance;
 
-    public static AdViewSettings Views() => new();
+    public static SimulatedPlatformTuning Ads() => Settings.Platform(AdsPlatform);
+
+    public static SimulatedPlatformTuning AppOpen() => Settings.Platform(AppOpenPlatform);
+
+    public static AdViewSettings Views() => new()
+    {
+        CloseButtonDelaySeconds = Settings.adCloseButtonDelaySeconds,
+        RewardedVideoSeconds = Settings.rewardedVideoSeconds,
+    };
 }
