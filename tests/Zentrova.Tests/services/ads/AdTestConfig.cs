@@ -11,6 +11,9 @@ public static class AdTestConfig
     /// <summary>No adapter at all: the screens' tests see a game without ads.</summary>
     public const string AdsOff = "key,kind,value\nad_opts,group,banner_on=0;full_on=0;rewardedvideo_on=0;mediation=0\n";
 
+    /// <summary>The default file the game ships with.</summary>
+    public static string Shipped => File.ReadAllText(Path.Combine(Zentrova.Engine.Resources.ResourceStore.Shared.AssetsRoot, "Text", "default.csv"));
+
     private static readonly (string Key, string Value)[] Base =
     {
         ("ad_provider", ""),
