@@ -25,7 +25,7 @@ public sealed class RaylibHost : IDisposable
     public const double FullSizeLeadSeconds = 0.25;
 
     private int _appliedFrameRate = -1;
-    private bool _minimized;
+    private bool _inBackground;
 
     /// <param name="fontDirectory">Folder holding the bundled fonts.</param>
     public RaylibHost(Runtime runtime, string title, int windowWidth, int windowHeight, string fontDirectory)
@@ -82,7 +82,7 @@ public sealed class RaylibHost : IDisposable
         while (!Rl.WindowShouldClose())
         {
             ApplyFrameRate();
-            TrackMinimized();
+            TrackBackground();
             var now = clock.Elapsed.TotalSeconds;
             FeedInput();
             Renderer.DrawFullSize = schedule.DueWithin(Runtime, FullSizeLeadSeconds);
@@ -121,14 +121,17 @@ public sealed class RaylibHost : IDisposable
         }
     }
 
-    /// <summary>A minimised window is the desktop's "app in the background".</summary>
-    private void TrackMinimized()
+    /// <summary>
+    /// A minimised window, or one that has lost the focus, is the desktop's "app in the background"; restored and
+    /// focused again, it is back. The window starts focused, so only a change is reported.
+    /// </summary>
+    private void TrackBackground()
     {
-        var minimized = Rl.IsWindowMinimized();
-        if (minimized != _minimized)
+        var inBackground = Rl.IsWindowMinimized() || !Rl.IsWindowFocused();
+        if (inBackground != _inBackground)
         {
-            _minimized = minimized;
-            Runtime.SetApplicationPaused(minimized);
+            _inBackground = inBackground;
+            Runtime.SetApplicationPaused(inBackground);
         }
     }
 

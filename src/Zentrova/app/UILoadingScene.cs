@@ -52,11 +52,9 @@ public sealed class UILoadingScene : Component
             yield return new WaitForFixedUpdate();
         }
         QVLog.IntegrationLog("Loading complete");
-        AdLogicManager.Instance!.InitWithCmpCheck(canvasAd, autoBanner: true, checkRemoteConfig: true);
+        AdLogicManager.Instance!.InitWithCmpCheck(canvasAd, NotificationSetting, skipNtf: false, autoBanner: true, checkRemoteConfig: true);
         AdSdk.isRemoveAdCallback = HadBuyRemoveAds;
         AdSdk.adIsMuteCallback = () => !DataSetting.Instance!.GetGameSound();
-
-        AdLogicManager.Instance!.InitWithCmpCheck(canvasAd, NotificationSetting, skipNtf: false, autoBanner: true, checkRemoteConfig: true);
         mLoadingCompleteCallback?.Invoke();
         yield return null;
         GameObject.SetActive(false);

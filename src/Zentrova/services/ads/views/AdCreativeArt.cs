@@ -50,7 +50,7 @@ public static class AdCreativeArt
     public static UIButton BuildStrip(GameObject strip, AdCreative creative, Vector2 size)
     {
         var (title, _, action, colour) = Words(creative);
-        var art = UiFactory.Node(strip, "Art", new Vector2(150f, size.Y - 20f), new Vector2(-size.X / 2f + 120f, 0f));
+        var art = UiFactory.Node(strip, "Art", new Vector2(150f, size.Y - 20f), new Vector2(-size.X / 2f + 150f, 0f));
         switch (creative)
         {
             case AdCreative.BallSkins:
@@ -63,7 +63,7 @@ public static class AdCreativeArt
                 BrickWall(art, 3, 2, 34f);
                 break;
         }
-        ScreenArt.Line(strip, "Headline", title, 34f, Color.White, new Vector2(size.X - 400f, size.Y - 20f), new Vector2(-10f, 0f));
+        ScreenArt.Line(strip, "Headline", title, 34f, Color.White, new Vector2(size.X - 430f, size.Y - 20f), new Vector2(20f, 0f));
         return ScreenArt.Button(strip, CallToActionName, action, new Vector2(150f, 60f), colour, new Vector2(size.X / 2f - 100f, 0f), 26f);
     }
 
