@@ -92,6 +92,8 @@ public sealed class UIBoardLevel : UIBoardBase
         }
     }
 
+    protected override bool GameEnded => mFinishedGame || base.GameEnded;
+
     public int GetRemainRow() => Math.Max(0, mBoardAllBrickList.Count - 1 - mCurrentFloorIndex);
 
     public bool CheckFinishGame()
