@@ -1,0 +1,277 @@
+using System.Buffers.Binary;
+using System.Diagnostics;
+
+namespace Zentrova.Desktop.Tests;
+
+/// <summary>Runs the built executable as a player would, in a window under Xvfb and headless without a display.</summary>
+public sealed class DesktopExecutableTests : IDisposable
+{
+    private readonly string _folder = Directory.CreateTempSubdirectory("zentrova-desktop-").FullName;
+
+    public void Dispose() => Directory.Delete(_folder, recursive: true);
+
+    [SkippableFact]
+    public void A_windowed_run_under_Xvfb_saves_both_screenshots_at_the_render_size()
+    {
+        Skip.IfNot(OnPath("xvfb-run"), "xvfb-run is not installed: no display to open a window on");
+        var first = Path.Combine(_folder, "shots", "first.png");
+        var second = Path.Combine(_folder, "shots", "second.png");
+
+        var run = RunDesktop(withXvfb: true, "--run-seconds", "1.5", "--screenshot", $"0.5:{first}",
+            "--screenshot", $"1.4:{second}", "--data-dir", Path.Combine(_folder, "data"));
+
+        Assert.True(run.ExitCode == 0, run.Describe());
+        Assert.Equal((720, 1280), PngSize(first));
+        Assert.Equal((720, 1280), PngSize(second));
+    }
+
+    [SkippableFact]
+    public void A_window_of_another_shape_gives_the_same_screenshot_as_a_full_size_one()
+    {
+        Skip.IfNot(OnPath("xvfb-run"), "xvfb-run is not installed: no display to open a window on");
+        var full = Path.Combine(_folder, "full.png");
+        var small = Path.Combine(_folder, "small.png");
+
+        var fullRun = RunDesktop(withXvfb: true, "--window", "720x1280", "--run-seconds", "1.1", "--screenshot", $"1:{full}",
+            "--data-dir", Path.Combine(_folder, "full"));
+        var smallRun = RunDesktop(withXvfb: true, "--window", "500x600", "--run-seconds", "1.1", "--screenshot", $"1:{small}",
+            "--data-dir", Path.Combine(_folder, "small"));
+
+        Assert.True(fullRun.ExitCode == 0, fullRun.Describe());
+        Assert.True(smallRun.ExitCode == 0, smallRun.Describe());
+        var expected = PngPixels.Read(full);
+        var actual = PngPixels.Read(small);
+        Assert.Equal((720, 1280), (actual.Width, actual.Height));
+        // Blocks of 40 pixels: the bars of the small window or a shifted or stretched picture would set many
+        // blocks apart; the loading bar, a frame further on in one run, may set one or two.
+        const int block = 40;
+        var apart = new List<string>();
+        for (var y = 0; y < 1280; y += block)
+        {
+            for (var x = 0; x < 720; x += block)
+            {
+                var difference = Enumerable.Range(0, 3)
+                    .Max(channel => Math.Abs(expected.Mean(x, y, block, block, channel) - actual.Mean(x, y, block, block, channel)));
+                if (difference >= 12)
+                {
+                    apart.Add($"({x}, {y}): {difference:0.#}");
+                }
+            }
+        }
+        Assert.True(apart.Count <= 3, "blocks apart: " + string.Join(", ", apart));
+    }
+
+    [Fact]
+    public void A_headless_run_needs_no_display_reports_its_speed_and_still_takes_screenshots()
+    {
+        var shot = Path.Combine(_folder, "shots", "headless.png");
+        var run = RunDesktop(withXvfb: false, "--headless", "--run-seconds", "3", "--screenshot", $"2.8:{shot}",
+            "--data-dir", Path.Combine(_folder, "data"));
+
+        Assert.True(run.ExitCode == 0, run.Describe());
+        Assert.Equal((720, 1280), PngSize(shot));
+        Assert.Matches(@"ran 3 game seconds in [\d.]+ real seconds \([\d.]+× real time\)", run.Output);
+        Assert.True(File.Exists(Path.Combine(_folder, "data", "zentrova.log")));
+    }
+
+    [Fact]
+    public void A_window_without_a_display_is_refused_instead_of_crashing()
+    {
+        var run = RunDesktop(withXvfb: false, "--run-seconds", "1", "--data-dir", Path.Combine(_folder, "data"));
+
+        Assert.True(run.ExitCode == 1, run.Describe());
+        Assert.Contains("DISPLAY", run.Errors);
+    }
+
+    [Fact]
+    public void A_first_start_prints_only_warnings_errors_and_the_start_up_summary_and_the_log_file_keeps_the_rest()
+    {
+        var data = Path.Combine(_folder, "first");
+
+        var run = RunDesktop(withXvfb: false, "--headless", "--run-seconds", "2", "--data-dir", data);
+        var verbose = RunDesktop(withXvfb: false, "--headless", "--run-seconds", "1", "--verbose", "--data-dir", Path.Combine(_folder, "verbose"));
+
+        Assert.True(run.ExitCode == 0, run.Describe());
+        var lines = run.Errors.Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        Assert.Contains("[QV] Zentrova starting: seed ", lines[0]);
+        Assert.All(lines.Skip(1), line => Assert.Matches(@"^\[(warning|error)\] ", line));
+        Assert.Matches(@"^ran 2 game seconds in [\d.]+ real seconds \([\d.]+× real time\)\s*$", run.Output);
+        var log = File.ReadAllText(Path.Combine(data, "zentrova.log"));
+        Assert.Contains("InsertLevelData LevelId: 998, code: 1", log);
+        Assert.Contains("[Singleton] An instance of DataLevelManager is needed", log);
+        Assert.True(verbose.ExitCode == 0, verbose.Describe());
+        Assert.Contains("InsertLevelData LevelId: 998, code: 1", verbose.Errors);
+    }
+
+    [Fact]
+    public void Testing_options_leave_the_default_profile_untouched()
+    {
+        var xdg = Path.Combine(_folder, "xdg");
+        Directory.CreateDirectory(xdg);
+        var environment = new Dictionary<string, string?> { ["XDG_DATA_HOME"] = xdg };
+        var recording = Path.Combine(_folder, "run.txt");
+
+        var open = RunDesktop(withXvfb: false, environment, "--headless", "--open", "menu", "--run-seconds", "1");
+        var record = RunDesktop(withXvfb: false, environment, "--headless", "--autoplay", "--start", "endless", "--run-seconds", "2",
+            "--seed", "5", "--record", recording);
+        var replay = RunDesktop(withXvfb: false, environment, "--replay", recording);
+        var play = RunDesktop(withXvfb: false, environment, "--headless", "--run-seconds", "1");
+
+        Assert.True(open.ExitCode == 0, open.Describe());
+        Assert.True(record.ExitCode == 0, record.Describe());
+        Assert.True(replay.ExitCode == 0, replay.Describe());
+        Assert.StartsWith("zentrova-input 1\nseed 5\nstart endless\nframe ", File.ReadAllText(recording));
+        // Each ran in a temporary folder of its own, gone once the run ended.
+        var folders = new[] { open, record, replay }.Select(r => System.Text.RegularExpressions.Regex.Match(r.Errors, @"data (\S+)").Groups[1].Value).ToList();
+        Assert.Equal(3, folders.Distinct().Count(f => f.Contains("zentrova-run-", StringComparison.Ordinal)));
+        Assert.All(folders, f => Assert.False(Directory.Exists(f), f));
+        // Only the plain run used the player's profile.
+        Assert.True(play.ExitCode == 0, play.Describe());
+        Assert.True(File.Exists(Path.Combine(xdg, "zentrova", "prefs.json")));
+        Assert.Contains("data " + Path.Combine(xdg, "zentrova"), play.Errors);
+        Assert.DoesNotContain("data " + Path.Combine(xdg, "zentrova"), open.Errors + record.Errors + replay.Errors);
+    }
+
+    [Fact]
+    public void Without_a_home_folder_the_game_asks_for_a_data_folder()
+    {
+        var run = RunDesktop(withXvfb: false, new Dictionary<string, string?> { ["HOME"] = "", ["XDG_DATA_HOME"] = null }, "--headless");
+
+        Assert.True(run.ExitCode == 2, run.Describe());
+        Assert.Contains("give one with --data-dir DIR", run.Errors);
+    }
+
+    [Fact]
+    public void A_bad_option_exits_with_2_and_names_it()
+    {
+        var run = RunDesktop(withXvfb: false, "--frames", "10");
+
+        Assert.True(run.ExitCode == 2, run.Describe());
+        Assert.Contains("'--frames'", run.Errors);
+    }
+
+    [Theory]
+    [InlineData(null, "the resource \"QVSdk/Settings\" does not exist")]
+    [InlineData("", "the resource \"QVSdk/Settings\" is empty")]
+    [InlineData("[1, 2]", "the resource \"QVSdk/Settings\" is not a settings object")]
+    public void Without_usable_kit_settings_the_game_stops_with_one_line_naming_the_resource(string? settings, string expected)
+    {
+        var program = CopyProgram(settings);
+
+        var run = RunDesktopFrom(program, withXvfb: false, "--headless", "--run-seconds", "1", "--data-dir", Path.Combine(_folder, "data"));
+
+        Assert.True(run.ExitCode == 1, run.Describe());
+        // The kit's own error line (errors are shown on the console), then the one line that says why the game stops.
+        var lines = run.Errors.Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        Assert.Equal(2, lines.Length);
+        Assert.Contains("Error getting Settings: " + expected, lines[0]);
+        Assert.StartsWith("error: cannot start without the kit's settings: " + expected, lines[1]);
+        Assert.DoesNotContain(" at ", run.Output + run.Errors);
+    }
+
+    /// <summary>The built program with its own assets folder, the kit's settings replaced by <paramref name="settings"/> (null: none).</summary>
+    private string CopyProgram(string? settings)
+    {
+        var program = Path.Combine(_folder, "program");
+        Directory.CreateDirectory(program);
+        foreach (var file in Directory.EnumerateFiles(AppContext.BaseDirectory).Where(f => f.EndsWith(".dll") || f.EndsWith(".json")))
+        {
+            File.Copy(file, Path.Combine(program, Path.GetFileName(file)));
+        }
+        var assets = Path.Combine(AppContext.BaseDirectory, "assets");
+        foreach (var file in Directory.EnumerateFiles(assets, "*", SearchOption.AllDirectories))
+        {
+            var target = Path.Combine(program, "assets", Path.GetRelativePath(assets, file));
+            Directory.CreateDirectory(Path.GetDirectoryName(target)!);
+            File.Copy(file, target);
+        }
+        var settingsFile = Path.Combine(program, "assets", "QVSdk", "Settings.json");
+        File.Delete(settingsFile);
+        if (settings is not null)
+        {
+            File.WriteAllText(settingsFile, settings);
+        }
+        return program;
+    }
+
+    private sealed record Run(int ExitCode, string Output, string Errors)
+    {
+        public string Describe() => $"exit code {ExitCode}\nstdout:\n{Output}\nstderr:\n{Errors}";
+    }
+
+    private static Run RunDesktop(bool withXvfb, params string[] args) => RunDesktopFrom(AppContext.BaseDirectory, withXvfb, [], args);
+
+    private static Run RunDesktop(bool withXvfb, Dictionary<string, string?> environment, params string[] args) =>
+        RunDesktopFrom(AppContext.BaseDirectory, withXvfb, environment, args);
+
+    private static Run RunDesktopFrom(string folder, bool withXvfb, params string[] args) => RunDesktopFrom(folder, withXvfb, [], args);
+
+    /// <summary>
+    /// Runs the program in <paramref name="folder"/>; the country comes only from "--country", never from this machine's
+    /// locale. <paramref name="environment"/> sets variables for the run; a null value removes one.
+    /// </summary>
+    private static Run RunDesktopFrom(string folder, bool withXvfb, Dictionary<string, string?> environment, params string[] args)
+    {
+        var dotnet = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet";
+        var program = Path.Combine(folder, "Zentrova.Desktop.dll");
+        var start = new ProcessStartInfo(withXvfb ? "xvfb-run" : dotnet)
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            WorkingDirectory = folder,
+        };
+        foreach (var locale in new[] { "LC_ALL", "LC_MESSAGES", "LANG" })
+        {
+            start.Environment.Remove(locale);
+        }
+        if (withXvfb)
+        {
+            foreach (var arg in new[] { "-a", "-s", "-screen 0 1280x1400x24", dotnet })
+            {
+                start.ArgumentList.Add(arg);
+            }
+        }
+        else
+        {
+            start.Environment.Remove("DISPLAY");
+        }
+        foreach (var (name, value) in environment)
+        {
+            if (value is null)
+            {
+                start.Environment.Remove(name);
+            }
+            else
+            {
+                start.Environment[name] = value;
+            }
+        }
+        start.ArgumentList.Add(program);
+        foreach (var arg in args)
+        {
+            start.ArgumentList.Add(arg);
+        }
+        using var process = Process.Start(start)!;
+        var output = process.StandardOutput.ReadToEndAsync();
+        var errors = process.StandardError.ReadToEndAsync();
+        if (!process.WaitForExit(TimeSpan.FromMinutes(2)))
+        {
+            process.Kill(entireProcessTree: true);
+            throw new TimeoutException("The executable did not finish");
+        }
+        return new Run(process.ExitCode, output.Result, errors.Result);
+    }
+
+    private static bool OnPath(string program) =>
+        (Environment.GetEnvironmentVariable("PATH") ?? "").Split(Path.PathSeparator)
+        .Any(dir => dir.Length > 0 && File.Exists(Path.Combine(dir, program)));
+
+    /// <summary>Width and height from the PNG header (signature, then the IHDR chunk).</summary>
+    private static (int Width, int Height) PngSize(string path)
+    {
+        Assert.True(File.Exists(path), $"{path} was not written");
+        var header = File.ReadAllBytes(path).AsSpan(0, 24);
+        Assert.Equal("IHDR", System.Text.Encoding.ASCII.GetString(header.Slice(12, 4)));
+        return (BinaryPrimitives.ReadInt32BigEndian(header[16..]), BinaryPrimitives.ReadInt32BigEndian(header[20..]));
+    }
+}
