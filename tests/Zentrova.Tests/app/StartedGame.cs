@@ -1,3 +1,4 @@
+using QV;
 using Zentrova.app;
 using Zentrova.Engine.Audio;
 using Zentrova.Engine.Core;
@@ -32,9 +33,9 @@ public sealed class StartedGame : IDisposable
     /// <summary>Writes preferences into the folder's store before the game starts, as an earlier run left them.</summary>
     public void Store(Action<IPreferenceStore> fill)
     {
-        var store = new FilePreferenceStore(Folder);
+        using var store = new FilePreferenceStore(Folder);
         fill(store);
-        store.Flush();
+        store.FlushNow();
     }
 
     public void Start(StartChoice? start, long seed = 8)
@@ -43,7 +44,21 @@ public sealed class StartedGame : IDisposable
         Host = new HeadlessHost(Runtime);
         AudioSystem.Set(Runtime, new HeadlessAudioDevice(Runtime.Time));
         UIControl.gUIControl = null;
+        // A run before this one may have narrowed the kit's log from its settings; a new process logs everything.
+        QVLog.flag = QVLog.Enable_Debug | QVLog.Enable_Info | QVLog.Enable_Warning | QVLog.Enable_Error;
         GameEntry.Start(Runtime, new GameOptions { DataDir = Folder, Seed = seed, Start = start });
+    }
+
+    /// <summary>A run before the test's: the folder then holds its level database and store, as a player's does.</summary>
+    public void RunOnce(StartChoice? start)
+    {
+        Start(start);
+        if (!RunUntilCompleted(start))
+        {
+            throw new InvalidOperationException("The earlier run did not complete its start");
+        }
+        Quit();
+        EngineLog.ClearRecent();
     }
 
     /// <summary>
@@ -58,15 +73,23 @@ public sealed class StartedGame : IDisposable
             return control?.uiHome?.ButtonsAccepted == true;
         }
         UIGameBase? game = start.Mode == StartMode.Endless ? control?.uiGameEndless : control?.uiGameLevel;
-        return game is not null && game.IsShow() && !game.mGameOver && (!game.GetBoardMoving() || game.GetPauseState());
+        // Every screen is live for the first frames of start-up: the game counts once start-up is through and its board is built.
+        return control is not null && control.mLoadingProgress == 100 && game is not null && game.IsShow() && game.Board.mBoardBrickList.Count > 0
+            && !game.mGameOver && (!game.GetBoardMoving() || game.GetPauseState());
     }
 
     /// <summary>Runs frames until <see cref="Completed"/>; false when it never gets there.</summary>
     public bool RunUntilCompleted(StartChoice? start, int maxFrames = 3000) => Host.RunUntil(() => Completed(start), maxFrames);
 
+    private static void Quit()
+    {
+        GameEntry.Stop();
+        Zentrova.leveldata.DataLevelManager.Instance?.dbManager?.Dispose();
+    }
+
     public void Dispose()
     {
-        Zentrova.leveldata.DataLevelManager.Instance?.dbManager?.Dispose();
+        Quit();
         Directory.Delete(Folder, recursive: true);
     }
 }
