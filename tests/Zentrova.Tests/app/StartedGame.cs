@@ -40,6 +40,8 @@ public sealed class StartedGame : IDisposable
 
     public void Start(StartChoice? start, long seed = 8)
     {
+        // As the executable starts: the shipped resources, none of the texts an earlier test put in their place.
+        Zentrova.Engine.Resources.ResourceStore.Shared = new Zentrova.Engine.Resources.ResourceStore(Zentrova.Engine.Resources.ResourceStore.Shared.AssetsRoot);
         Runtime = new Runtime(new SeededRandom(seed));
         Host = new HeadlessHost(Runtime);
         AudioSystem.Set(Runtime, new HeadlessAudioDevice(Runtime.Time));
