@@ -32,10 +32,8 @@ public static class QVUrlOpener
                 QVLog.Warning("OpenURL: " + Program + " did not start for " + url);
                 return false;
             }
-            process.EnableRaisingEvents = true;
-            process.Exited += (_, _) => Report(process, url!);
-            _ = process.StandardOutput.ReadToEndAsync();
-            _ = process.StandardError.ReadToEndAsync();
+            // The opener may be done before this returns: its output is drained and its end reported by one task.
+            _ = ReportWhenDone(process, url!);
             QVLog.Debug("OpenURL: " + url);
             return true;
         }
@@ -51,10 +49,12 @@ public static class QVUrlOpener
         url is not null && Uri.TryCreate(url, UriKind.Absolute, out var uri)
         && AllowedSchemes.Contains(uri.Scheme) && !url.Any(char.IsControl) && !url.StartsWith('-');
 
-    private static void Report(Process process, string url)
+    private static async Task ReportWhenDone(Process process, string url)
     {
         using (process)
         {
+            await Task.WhenAll(process.StandardOutput.ReadToEndAsync(), process.StandardError.ReadToEndAsync(), process.WaitForExitAsync())
+                .ConfigureAwait(false);
             if (process.ExitCode != 0)
             {
                 QVLog.Warning("OpenURL: " + Program + " could not open " + url + " (exit code " + process.ExitCode + ")");
