@@ -62,14 +62,16 @@ public sealed class GameStepBenchmark : IBenchmark
     }
 
     /// <summary>
-    /// A fresh level with the board dealt and the player owning 2000 balls: the frame the shot is fired in (the
-    /// shot itself and the rest of the frame) and the worst frame while the balls leave the gun.
+    /// A level with the board dealt, begun with 2000 balls: the frame the shot is fired in (the shot itself and the
+    /// rest of the frame) and the worst frame while the balls leave the gun.
     /// </summary>
     private static (double FirstMs, double WorstNextMs) ShotFrames()
     {
         var field = new BallField(0);
         var play = field.Play;
         play.Game.mCurrentBallsNum = ShotBalls;
+        // A game that begins with that many balls, as a restored endless game does.
+        play.Game.Shooter.StarNewGame();
         var start = Stopwatch.GetTimestamp();
         play.Game.Shooter.Shoot((ShotAngle.Min + ShotAngle.Max) / 2f);
         play.Host.RunFrame();
