@@ -7,9 +7,9 @@ namespace Zentrova.Bench.Gameplay;
 
 /// <summary>
 /// The game's fixed step with 1000 and 2000 balls in flight on a full board (logic, contacts, sound and the frame's
-/// work) against the engine's physics step alone with as many balls (the physics bench's scene), the spread of the
-/// game's step, what it allocates in steady flight, and the first frame of a 2000-ball shot fired from a level as
-/// start-up left it. Each figure stands beside its goal.
+/// work) against the engine's physics step alone on the same bodies, and beside it the physics bench's scene with as
+/// many balls; the spread of the game's step, what it allocates in steady flight, and the first frame of a 2000-ball
+/// shot. Each figure stands beside its goal.
 /// </summary>
 public sealed class GameStepBenchmark : IBenchmark
 {
@@ -28,17 +28,19 @@ public sealed class GameStepBenchmark : IBenchmark
         WarmUp();
         Console.WriteLine($"{MeasuredSteps} steps of 0.02 s after {WarmupSteps} warm-up steps; medians");
         Console.WriteLine();
-        Console.WriteLine("| balls | game µs/step | physics µs/step | game/physics (goal ≤ 2) | p99/median (goal ≤ 3) | steps over 1 ms | bytes allocated a step (goal 0) |");
-        Console.WriteLine("|---|---|---|---|---|---|---|");
+        Console.WriteLine("| balls | game µs/step | physics µs/step, same bodies | game/physics (goal ≤ 2) | physics µs/step, bench scene | p99/median (goal ≤ 3) | steps over 1 ms | bytes allocated a step (goal 0) |");
+        Console.WriteLine("|---|---|---|---|---|---|---|---|");
         foreach (var balls in BallCounts)
         {
             var field = new BallField(balls);
             var game = Measure(field.Step);
-            var physicsRun = new EngineRun(balls);
-            var physics = Measure(physicsRun.Step);
+            var twin = new FieldPhysicsRun(field);
+            var physics = Measure(twin.Step);
+            var benchScene = new EngineRun(balls);
+            var scene = Measure(benchScene.Step);
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                $"| {balls} | {game.Median:0} | {physics.Median:0} | {game.Median / physics.Median:0.00} | {game.P99 / game.Median:0.00} " +
-                $"| {game.OverOneMs:0.0} % | {game.BytesPerStep:0} |"));
+                $"| {balls} | {game.Median:0} | {physics.Median:0} | {game.Median / physics.Median:0.00} | {scene.Median:0} " +
+                $"| {game.P99 / game.Median:0.00} | {game.OverOneMs:0.0} % | {game.BytesPerStep:0} |"));
         }
         Console.WriteLine();
         var (first, worstNext) = ShotFrames();
