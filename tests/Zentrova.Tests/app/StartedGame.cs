@@ -4,6 +4,7 @@ using Zentrova.Engine.Audio;
 using Zentrova.Engine.Core;
 using Zentrova.Engine.Hosting;
 using Zentrova.Engine.Logging;
+using Zentrova.Engine.Resources;
 using Zentrova.Engine.Storage;
 using Zentrova.gameplay.screen;
 
@@ -15,6 +16,8 @@ namespace Zentrova.Tests.app;
 /// </summary>
 public sealed class StartedGame : IDisposable
 {
+    private readonly ResourceStore _resources = ResourceStore.Shared;
+
     public StartedGame()
     {
         EngineLog.EchoToConsole = false;
@@ -40,8 +43,8 @@ public sealed class StartedGame : IDisposable
 
     public void Start(StartChoice? start, long seed = 8)
     {
-        // As the executable starts: the shipped resources, none of the texts an earlier test put in their place.
-        Zentrova.Engine.Resources.ResourceStore.Shared = new Zentrova.Engine.Resources.ResourceStore(Zentrova.Engine.Resources.ResourceStore.Shared.AssetsRoot);
+        // The game's own assets, as the executable loads them, whatever another test left in place.
+        ResourceStore.Shared = new ResourceStore(ResourceStore.FindAssetsRoot());
         Runtime = new Runtime(new SeededRandom(seed));
         Host = new HeadlessHost(Runtime);
         AudioSystem.Set(Runtime, new HeadlessAudioDevice(Runtime.Time));
@@ -92,6 +95,7 @@ public sealed class StartedGame : IDisposable
     public void Dispose()
     {
         Quit();
+        ResourceStore.Shared = _resources;
         Directory.Delete(Folder, recursive: true);
     }
 }
