@@ -172,7 +172,7 @@ public sealed class AdOpenManager : Singleton<AdOpenManager>
     /// <summary>The analytics event name, e.g. "ADOpen:Request:admob".</summary>
     public static string EventName(string action) => string.Format(System.Globalization.CultureInfo.InvariantCulture, "{0}:{1}:{2}", "ADOpen", action, "admob");
 
-    private static void SendEvent(string action) => QVLog.Debug(AdBase.TAG, "AdOpen-event " + EventName(action));
+    private static void SendEvent(string action) => AnalyticsManager.Instance!.OnEvent(EventName(action));
 
     private static void DebugLog(string text) => QVLog.Debug(AdBase.TAG, "AdOpen-" + text);
 
