@@ -1,3 +1,4 @@
+using System.Collections;
 using Zentrova.app;
 using Zentrova.Engine.Core;
 
@@ -11,6 +12,51 @@ public sealed partial class AdLogicManager
         AdOpenManager.Instance!.Init();
         AdSdk.Instance!.Init(canvasGo, CreateAdItem, showBannerAfterLoaded);
         AdSdk.adBreakItemCallback = GetAdBreakItem;
+    }
+
+    /// <summary>
+    /// The start-up without the consent step: settings, the hosted services' check, analytics and configuration,
+    /// then, a frame later, the app-open ads and the facade (which itself waits for the configuration).
+    /// The wait is that one frame whatever <paramref name="delayInitAds"/> says, as the callers have always had it.
+    /// </summary>
+    public void Init(GameObject? canvas, float delayInitAds, Func<QVNotificationSetting>? notificationSetting, bool skipNtf, bool autoShowBanner)
+    {
+        if (inited)
+        {
+            return;
+        }
+        InitSetting();
+        QVLog.IntegrationLog("Init...");
+        canvasGo = canvas;
+        notificationSettingCallback = notificationSetting;
+        initSkipNtf = skipNtf;
+        showBannerAfterLoaded = autoShowBanner;
+        inited = true;
+        CheckDependencies(() =>
+        {
+            InitAnalytics();
+            InitRemoteConfig();
+        });
+        StartCoroutine(InitAdsAfterAFrame());
+    }
+
+    public void Init(GameObject? canvas) => Init(canvas, 0f, null, false, true);
+
+    public void Init(GameObject? canvas, bool autoShowBanner) => Init(canvas, 0f, null, false, autoShowBanner);
+
+    public void Init(GameObject? canvas, float delayInitAds) => Init(canvas, delayInitAds, null, false, true);
+
+    public void Init(GameObject? canvas, Func<QVNotificationSetting>? notificationSetting) => Init(canvas, 0f, notificationSetting, false, true);
+
+    private IEnumerator InitAdsAfterAFrame()
+    {
+        yield return null;
+        if (!adsInited)
+        {
+            adsInited = true;
+            InitAds();
+        }
+        yield return null;
     }
 
     /// <summary>The adapter for a provider name: the mediation adapter for "maxm"; no other adapter exists in this build.</summary>
