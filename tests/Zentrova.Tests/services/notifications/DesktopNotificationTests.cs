@@ -7,12 +7,6 @@ namespace Zentrova.Tests.services.notifications;
 /// <summary>Notifications through a real session bus of the test's own, and a bus that is missing, refuses or never answers.</summary>
 public sealed class DesktopNotificationTests : IDisposable
 {
-    /// <summary>
-    /// Frames to run while a message crosses the bus: an almost empty scene runs a frame in well under a microsecond
-    /// once the code is warm, so the budget is generous and the wait ends as soon as the answer is in.
-    /// </summary>
-    private const int BusRoundTripFrames = 20_000_000;
-
     private readonly TimeSpan _savedTimeout = FreedesktopNotifier.CallTimeout;
 
     // Generous for a loaded machine; the test of a service that never answers shortens it.
@@ -32,13 +26,13 @@ public sealed class DesktopNotificationTests : IDisposable
         Assert.Equal(0, bus.ShownCount);
 
         scene.Now = NotificationScene.Monday.AddMinutes(3);
-        Assert.True(scene.Config.Host.RunUntil(() => bus.ShownCount == 1, BusRoundTripFrames), "the notification never reached the bus");
+        Assert.True(scene.Config.Host.RunUntil(() => bus.ShownCount == 1, 1_000_000), "the notification never reached the bus");
         var (id, app, title, body) = bus.Shown[0];
         Assert.Equal(("Zentrova", "Zentrova"), (app, title));
         Assert.Contains(body, scene.Manager.nofictionText);
 
         bus.Click(id);
-        Assert.True(scene.Config.Host.RunUntil(() => scene.Service.LastTapped is not null, BusRoundTripFrames), "the tap never came back");
+        Assert.True(scene.Config.Host.RunUntil(() => scene.Service.LastTapped is not null, 1_000_000), "the tap never came back");
         scene.Config.Runtime.SetApplicationPaused(true);
         scene.Config.Host.RunFrame();
         scene.Config.Runtime.SetApplicationPaused(false);
@@ -46,7 +40,7 @@ public sealed class DesktopNotificationTests : IDisposable
 
         Assert.Contains(analytics.Calls, c => c.Contains("Notification", StringComparison.Ordinal) && c.Contains("OnNotificationClicked", StringComparison.Ordinal));
         Assert.Null(scene.Service.LastTapped);
-        Assert.True(scene.Config.Host.RunUntil(() => { lock (bus.Closed) { return bus.Closed.Contains(id); } }, BusRoundTripFrames));
+        Assert.True(scene.Config.Host.RunUntil(() => { lock (bus.Closed) { return bus.Closed.Contains(id); } }, 1_000_000));
         Assert.Single(scene.Service.Scheduled);
     }
 
@@ -64,7 +58,7 @@ public sealed class DesktopNotificationTests : IDisposable
 
         scene.Now = NotificationScene.Monday.AddMinutes(3);
         Assert.True(scene.Config.Host.RunUntil(() => EngineLog.Recent().Any(l => l.Contains("cannot be used, notifications become log lines", StringComparison.Ordinal)),
-            BusRoundTripFrames));
+            1_000_000));
 
         Assert.Contains(EngineLog.Recent(), l => l.Contains("Notification: Zentrova: ", StringComparison.Ordinal));
     }
@@ -76,7 +70,7 @@ public sealed class DesktopNotificationTests : IDisposable
         scene.Start();
 
         scene.Now = NotificationScene.Monday.AddMinutes(9);
-        Assert.True(scene.Config.Host.RunUntil(() => EngineLog.Recent().Count(l => l.Contains("Notification: Zentrova: ", StringComparison.Ordinal)) == 2, BusRoundTripFrames));
+        Assert.True(scene.Config.Host.RunUntil(() => EngineLog.Recent().Count(l => l.Contains("Notification: Zentrova: ", StringComparison.Ordinal)) == 2, 1_000_000));
 
         Assert.Empty(scene.Service.Scheduled);
     }
