@@ -25,6 +25,7 @@ public static class ScreenSet
         UITipVideoOpen.Register(store);
         UITipVideoUnavailable.Register(store);
         QVCommonMsgDialogTemplate.Register(store);
+        KitViewTemplates.Register(store);
         UIPause.Register(store);
         UILevelContinue.Register(store);
         UIEndlessContinue.Register(store);
