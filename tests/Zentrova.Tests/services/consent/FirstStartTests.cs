@@ -30,6 +30,8 @@ public sealed class FirstStartTests : IDisposable
     {
         Zentrova.leveldata.DataLevelManager.Instance?.dbManager?.Dispose();
         DeviceCountry.Override = null;
+        // The store's writer finishes before its folder goes.
+        (QVPlayerPrefs.Store as IDisposable)?.Dispose();
         Directory.Delete(_folder, recursive: true);
     }
 
@@ -118,6 +120,18 @@ public sealed class FirstStartTests : IDisposable
         Assert.True(AdLogicManager.Instance!.adsInited);
         Assert.Contains(EngineLog.Recent(), l => l.EndsWith("Init...CheckConsentInformation ByRemoteConfig result:Obtained"));
         Assert.True(HomeShown);
+    }
+
+    [Fact]
+    public void An_age_carried_over_from_an_earlier_save_skips_the_gate_and_is_kept()
+    {
+        File.WriteAllText(Path.Combine(_folder, "prefs.json"), """{"DataAgeGateSave": "{\"age\":16}"}""");
+
+        Start("US");
+
+        Assert.True(_host.RunUntil(() => HomeShown, 3000));
+        Assert.Null(Live<QVAgeGate>());
+        Assert.Equal(16, AgeGateController.Instance!.GetUserAge());
     }
 
     [Fact]
