@@ -145,12 +145,22 @@ public sealed class RaylibHost : IDisposable
             Rl.IsKeyPressed(KeyboardKey.Backspace) || Rl.IsKeyPressedRepeat(KeyboardKey.Backspace));
     }
 
+    /// <summary>The frame's typed characters; Enter types a line break and Ctrl+V the clipboard's text.</summary>
     private static string TypedCharacters()
     {
         var typed = new System.Text.StringBuilder();
         for (var c = Rl.GetCharPressed(); c != 0; c = Rl.GetCharPressed())
         {
             typed.Append(char.ConvertFromUtf32(c));
+        }
+        if (Rl.IsKeyPressed(KeyboardKey.Enter) || Rl.IsKeyPressed(KeyboardKey.KpEnter))
+        {
+            typed.Append('\n');
+        }
+        var control = Rl.IsKeyDown(KeyboardKey.LeftControl) || Rl.IsKeyDown(KeyboardKey.RightControl);
+        if (control && Rl.IsKeyPressed(KeyboardKey.V))
+        {
+            typed.Append(Rl.GetClipboardText_());
         }
         return typed.ToString();
     }

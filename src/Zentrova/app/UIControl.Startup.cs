@@ -12,6 +12,9 @@ public sealed partial class UIControl
     /// <summary>Where the level database lives (the data folder); set by the game's entry before the scene loads.</summary>
     public static string DataFolder { get; set; } = "";
 
+    /// <summary>Where the level editor and the paste tool write their level files.</summary>
+    public static string LevelOutFolder { get; set; } = "";
+
     /// <summary>A game to open straight after loading instead of home ("endless" or "level:N"), from the options.</summary>
     public static string? StartGameOnLoad { get; set; }
 
@@ -66,6 +69,7 @@ public sealed partial class UIControl
         yield return null;
 
         DataStatistics.Instance!.OpenApp();
+        TesselAnalysis.Instance!.Init();
     }
 
     /// <summary>The level database: created and filled from the level resources at first start.</summary>
