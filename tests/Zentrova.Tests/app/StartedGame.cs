@@ -4,6 +4,7 @@ using Zentrova.Engine.Audio;
 using Zentrova.Engine.Core;
 using Zentrova.Engine.Hosting;
 using Zentrova.Engine.Logging;
+using Zentrova.Engine.Resources;
 using Zentrova.Engine.Storage;
 using Zentrova.gameplay.screen;
 
@@ -15,11 +16,15 @@ namespace Zentrova.Tests.app;
 /// </summary>
 public sealed class StartedGame : IDisposable
 {
+    private readonly ResourceStore _savedStore = ResourceStore.Shared;
+
     public StartedGame()
     {
         EngineLog.EchoToConsole = false;
         EngineLog.ClearRecent();
         Folder = Directory.CreateTempSubdirectory("zentrova-start-").FullName;
+        // The shipped assets as they are: tests run before may have put small levels into the shared store.
+        ResourceStore.Shared = new ResourceStore(ResourceStore.FindAssetsRoot());
     }
 
     public string Folder { get; }
@@ -90,6 +95,7 @@ public sealed class StartedGame : IDisposable
     public void Dispose()
     {
         Quit();
+        ResourceStore.Shared = _savedStore;
         Directory.Delete(Folder, recursive: true);
     }
 }
