@@ -16,15 +16,13 @@ namespace Zentrova.Tests.app;
 /// </summary>
 public sealed class StartedGame : IDisposable
 {
-    private readonly ResourceStore _savedStore = ResourceStore.Shared;
+    private readonly ResourceStore _resources = ResourceStore.Shared;
 
     public StartedGame()
     {
         EngineLog.EchoToConsole = false;
         EngineLog.ClearRecent();
         Folder = Directory.CreateTempSubdirectory("zentrova-start-").FullName;
-        // The shipped assets as they are: tests run before may have put small levels into the shared store.
-        ResourceStore.Shared = new ResourceStore(ResourceStore.FindAssetsRoot());
     }
 
     public string Folder { get; }
@@ -45,6 +43,8 @@ public sealed class StartedGame : IDisposable
 
     public void Start(StartChoice? start, long seed = 8)
     {
+        // The game's own assets, as the executable loads them, whatever another test left in place.
+        ResourceStore.Shared = new ResourceStore(ResourceStore.FindAssetsRoot());
         Runtime = new Runtime(new SeededRandom(seed));
         Host = new HeadlessHost(Runtime);
         AudioSystem.Set(Runtime, new HeadlessAudioDevice(Runtime.Time));
@@ -95,7 +95,7 @@ public sealed class StartedGame : IDisposable
     public void Dispose()
     {
         Quit();
-        ResourceStore.Shared = _savedStore;
+        ResourceStore.Shared = _resources;
         Directory.Delete(Folder, recursive: true);
     }
 }
