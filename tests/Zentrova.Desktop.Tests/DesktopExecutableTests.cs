@@ -1,5 +1,6 @@
 using System.Buffers.Binary;
 using System.Diagnostics;
+using Zentrova.Engine.Storage;
 
 namespace Zentrova.Desktop.Tests;
 
@@ -72,6 +73,37 @@ public sealed class DesktopExecutableTests : IDisposable
         Assert.Equal((720, 1280), PngSize(shot));
         Assert.Matches(@"ran 3 game seconds in [\d.]+ real seconds \([\d.]+× real time\)", run.Output);
         Assert.True(File.Exists(Path.Combine(_folder, "data", "zentrova.log")));
+    }
+
+    [Fact]
+    public void A_second_copy_on_a_data_folder_in_use_says_so_and_exits_1_and_the_folder_is_free_again_after()
+    {
+        var data = Path.Combine(_folder, "data");
+        Run refused;
+        using (var running = DataFolderLock.Acquire(data))
+        {
+            Assert.False(running.HeldElsewhere);
+            refused = RunDesktop(withXvfb: false, "--headless", "--run-seconds", "1", "--data-dir", data);
+        }
+        var after = RunDesktop(withXvfb: false, "--headless", "--run-seconds", "1", "--data-dir", data);
+
+        Assert.True(refused.ExitCode == 1, refused.Describe());
+        Assert.Equal(DataFolderLock.HeldMessage, refused.Errors.Trim());
+        Assert.True(after.ExitCode == 0, after.Describe());
+        Assert.True(File.Exists(Path.Combine(data, "prefs.json")));
+    }
+
+    [Fact]
+    public void A_log_file_that_cannot_be_written_costs_the_log_not_the_game()
+    {
+        var data = Path.Combine(_folder, "data");
+        Directory.CreateDirectory(Path.Combine(data, "zentrova.log"));
+
+        var run = RunDesktop(withXvfb: false, "--headless", "--run-seconds", "2", "--data-dir", data);
+
+        Assert.True(run.ExitCode == 0, run.Describe());
+        Assert.Contains("the log file in " + data + " cannot be written", run.Errors);
+        Assert.True(File.Exists(Path.Combine(data, "prefs.json")));
     }
 
     [Fact]
