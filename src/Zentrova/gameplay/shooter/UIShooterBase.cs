@@ -32,6 +32,10 @@ public abstract class UIShooterBase : Component
     private Coroutine? _countDownCoroutine;
     private float _aimAngle;
 
+    // The shooter of a game screen that has not started its game yet (during start-up every screen is live for a few
+    // frames) leaves the pointer alone.
+    private bool _gameStarted;
+
     public GameObject mGun = null!;
     public GameObject mBall = null!;
     public Image mBallFace = null!;
@@ -80,10 +84,15 @@ public abstract class UIShooterBase : Component
         mBall.Transform.LocalPosition = Vector3.Zero;
         mGun.Transform.LocalPosition = Vector3.Zero;
         mBall.SetActive(true);
+        _gameStarted = true;
     }
 
     protected override void Update()
     {
+        if (!_gameStarted)
+        {
+            return;
+        }
         var input = Runtime.Input;
         var released = input.GetMouseButtonUp(0);
         if (IsBusy)
@@ -437,6 +446,7 @@ public abstract class UIShooterBase : Component
         mRecycleBalls.Clear();
         mBall.SetActive(false);
         mBallsNumText.Value = "";
+        _gameStarted = false;
     }
 
     public void DrawLine(IEnumerable<Vector3> points)
