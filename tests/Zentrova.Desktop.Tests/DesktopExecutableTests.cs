@@ -1,6 +1,7 @@
 using System.Buffers.Binary;
 using System.Diagnostics;
 using System.Reflection;
+using Zentrova.Engine.Storage;
 using Zentrova.services.analytics.platform;
 
 namespace Zentrova.Desktop.Tests;
@@ -89,6 +90,37 @@ public sealed class DesktopExecutableTests : IDisposable
         var report = RunProgram(ToolPath("LevelToolPath"), "report", data);
         Assert.True(report.ExitCode == 0, report.Describe());
         Assert.Matches(@"\n    1     1       1       1       0          0 +\d+\.\d +0%", report.Output);
+    }
+
+    [Fact]
+    public void A_second_copy_on_a_data_folder_in_use_says_so_and_exits_1_and_the_folder_is_free_again_after()
+    {
+        var data = Path.Combine(_folder, "data");
+        Run refused;
+        using (var running = DataFolderLock.Acquire(data))
+        {
+            Assert.False(running.HeldElsewhere);
+            refused = RunDesktop(withXvfb: false, "--headless", "--run-seconds", "1", "--data-dir", data);
+        }
+        var after = RunDesktop(withXvfb: false, "--headless", "--run-seconds", "1", "--data-dir", data);
+
+        Assert.True(refused.ExitCode == 1, refused.Describe());
+        Assert.Equal(DataFolderLock.HeldMessage, refused.Errors.Trim());
+        Assert.True(after.ExitCode == 0, after.Describe());
+        Assert.True(File.Exists(Path.Combine(data, "prefs.json")));
+    }
+
+    [Fact]
+    public void A_log_file_that_cannot_be_written_costs_the_log_not_the_game()
+    {
+        var data = Path.Combine(_folder, "data");
+        Directory.CreateDirectory(Path.Combine(data, "zentrova.log"));
+
+        var run = RunDesktop(withXvfb: false, "--headless", "--run-seconds", "2", "--data-dir", data);
+
+        Assert.True(run.ExitCode == 0, run.Describe());
+        Assert.Contains("the log file in " + data + " cannot be written", run.Errors);
+        Assert.True(File.Exists(Path.Combine(data, "prefs.json")));
     }
 
     [Fact]
