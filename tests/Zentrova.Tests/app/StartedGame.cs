@@ -4,6 +4,7 @@ using Zentrova.Engine.Audio;
 using Zentrova.Engine.Core;
 using Zentrova.Engine.Hosting;
 using Zentrova.Engine.Logging;
+using Zentrova.Engine.Resources;
 using Zentrova.Engine.Storage;
 using Zentrova.gameplay.screen;
 
@@ -40,6 +41,8 @@ public sealed class StartedGame : IDisposable
 
     public void Start(StartChoice? start, long seed = 8)
     {
+        // The game's own resources, as the executable loads them: a test before this one may have put others in place.
+        ResourceStore.Shared = new ResourceStore(ResourceStore.FindAssetsRoot());
         Runtime = new Runtime(new SeededRandom(seed));
         Host = new HeadlessHost(Runtime);
         AudioSystem.Set(Runtime, new HeadlessAudioDevice(Runtime.Time));
