@@ -181,6 +181,20 @@ public sealed class DesktopExecutableTests : IDisposable
         Assert.DoesNotContain("data " + Path.Combine(xdg, "zentrova"), open.Errors + record.Errors + replay.Errors);
     }
 
+    [Theory]
+    [InlineData("home")]
+    [InlineData("level:1")]
+    public void A_replay_with_the_pointer_down_from_the_first_frame_plays_to_its_end(string start)
+    {
+        var recording = Path.Combine(_folder, "held.txt");
+        File.WriteAllText(recording, "zentrova-input 1\nseed 3\nstart " + start + "\nframe 0.016666668 203 402 down\nsame 300\n");
+
+        var run = RunDesktop(withXvfb: false, "--replay", recording);
+
+        Assert.True(run.ExitCode == 0, run.Describe());
+        Assert.Matches(@"^ran 5.02 game seconds in ", run.Output);
+    }
+
     [Fact]
     public void Without_a_home_folder_the_game_asks_for_a_data_folder()
     {

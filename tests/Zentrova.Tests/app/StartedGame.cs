@@ -16,6 +16,8 @@ namespace Zentrova.Tests.app;
 /// </summary>
 public sealed class StartedGame : IDisposable
 {
+    private readonly ResourceStore _resources = ResourceStore.Shared;
+
     public StartedGame()
     {
         EngineLog.EchoToConsole = false;
@@ -41,7 +43,7 @@ public sealed class StartedGame : IDisposable
 
     public void Start(StartChoice? start, long seed = 8)
     {
-        // The game's own resources, as the executable loads them: a test before this one may have put others in place.
+        // The game's own assets, as the executable loads them, whatever another test left in place.
         ResourceStore.Shared = new ResourceStore(ResourceStore.FindAssetsRoot());
         Runtime = new Runtime(new SeededRandom(seed));
         Host = new HeadlessHost(Runtime);
@@ -93,6 +95,7 @@ public sealed class StartedGame : IDisposable
     public void Dispose()
     {
         Quit();
+        ResourceStore.Shared = _resources;
         Directory.Delete(Folder, recursive: true);
     }
 }
