@@ -7,6 +7,7 @@ using Zentrova.screens.home;
 using Zentrova.screens.ingame;
 using Zentrova.screens.level;
 using Zentrova.screens.menu;
+using Zentrova.screens.shop;
 using Zentrova.screens.tips;
 
 namespace Zentrova.screens;
@@ -25,6 +26,7 @@ public static class ScreenSet
         UITipUnlock.Register(store);
         UITipVideoOpen.Register(store);
         UITipVideoUnavailable.Register(store);
+        UITipUnsupportIAP.Register(store);
         QVCommonMsgDialogTemplate.Register(store);
         UIPause.Register(store);
         UILevelContinue.Register(store);
