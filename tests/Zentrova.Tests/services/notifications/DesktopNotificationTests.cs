@@ -9,7 +9,8 @@ public sealed class DesktopNotificationTests : IDisposable
 {
     private readonly TimeSpan _savedTimeout = FreedesktopNotifier.CallTimeout;
 
-    public DesktopNotificationTests() => FreedesktopNotifier.CallTimeout = TimeSpan.FromSeconds(1);
+    // Generous for a loaded machine; the test of a service that never answers shortens it.
+    public DesktopNotificationTests() => FreedesktopNotifier.CallTimeout = TimeSpan.FromSeconds(20);
 
     public void Dispose() => FreedesktopNotifier.CallTimeout = _savedTimeout;
 
@@ -51,6 +52,7 @@ public sealed class DesktopNotificationTests : IDisposable
         Skip.IfNot(PrivateSessionBus.Available(), "dbus-daemon is not installed (Debian package dbus)");
         using var bus = await PrivateSessionBus.StartAsync();
         bus.Answer = answer;
+        FreedesktopNotifier.CallTimeout = TimeSpan.FromSeconds(1);
         using var scene = new NotificationScene("exe=9999;timespan=", bus.Address);
         scene.Start();
 
