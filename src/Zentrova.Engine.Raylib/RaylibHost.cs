@@ -26,6 +26,7 @@ public sealed class RaylibHost : IDisposable
 
     private int _appliedFrameRate = -1;
     private bool _minimized;
+    private int _sentToBack;
 
     /// <param name="fontDirectory">Folder holding the bundled fonts.</param>
     public RaylibHost(Runtime runtime, string title, int windowWidth, int windowHeight, string fontDirectory)
@@ -83,6 +84,7 @@ public sealed class RaylibHost : IDisposable
         while (!Rl.WindowShouldClose())
         {
             ApplyFrameRate();
+            SendToBackWhenAsked();
             TrackMinimized();
             var now = clock.Elapsed.TotalSeconds;
             FeedInput();
@@ -124,6 +126,15 @@ public sealed class RaylibHost : IDisposable
             // Zero runs unthrottled.
             Rl.SetTargetFPS(target);
             _appliedFrameRate = target;
+        }
+    }
+
+    private void SendToBackWhenAsked()
+    {
+        if (Runtime.SendToBackRequests != _sentToBack)
+        {
+            _sentToBack = Runtime.SendToBackRequests;
+            Rl.MinimizeWindow();
         }
     }
 

@@ -1,6 +1,8 @@
 using System.Buffers.Binary;
 using System.Diagnostics;
+using System.Reflection;
 using Zentrova.Engine.Storage;
+using Zentrova.services.analytics.platform;
 
 namespace Zentrova.Desktop.Tests;
 
@@ -73,6 +75,21 @@ public sealed class DesktopExecutableTests : IDisposable
         Assert.Equal((720, 1280), PngSize(shot));
         Assert.Matches(@"ran 3 game seconds in [\d.]+ real seconds \([\d.]+× real time\)", run.Output);
         Assert.True(File.Exists(Path.Combine(_folder, "data", "zentrova.log")));
+    }
+
+    [Fact]
+    public void A_headless_expert_level_leaves_its_start_and_finish_in_the_analytics_files_and_the_report_prints_the_level()
+    {
+        var data = Path.Combine(_folder, "played");
+        var run = RunDesktop(withXvfb: false, "--headless", "--start", "level:1", "--autoplay", "expert", "--run-seconds", "60", "--data-dir", data);
+
+        Assert.True(run.ExitCode == 0, run.Describe());
+        var events = RecordedEvent.ReadFile(Path.Combine(data, "analytics", "ga.jsonl"), bad => Assert.Fail(bad)).ToList();
+        var firstLevel = events.Where(e => e.Kind == "progression" && e.Texts["level02"] == "L00001").Select(e => e.Name);
+        Assert.Equal(["Start", "Complete"], firstLevel.Take(2));
+        var report = RunProgram(ToolPath("LevelToolPath"), "report", data);
+        Assert.True(report.ExitCode == 0, report.Describe());
+        Assert.Matches(@"\n    1     1       1       1       0          0 +\d+\.\d +0%", report.Output);
     }
 
     [Fact]
@@ -164,6 +181,20 @@ public sealed class DesktopExecutableTests : IDisposable
         Assert.DoesNotContain("data " + Path.Combine(xdg, "zentrova"), open.Errors + record.Errors + replay.Errors);
     }
 
+    [Theory]
+    [InlineData("home")]
+    [InlineData("level:1")]
+    public void A_replay_with_the_pointer_down_from_the_first_frame_plays_to_its_end(string start)
+    {
+        var recording = Path.Combine(_folder, "held.txt");
+        File.WriteAllText(recording, "zentrova-input 1\nseed 3\nstart " + start + "\nframe 0.016666668 203 402 down\nsame 300\n");
+
+        var run = RunDesktop(withXvfb: false, "--replay", recording);
+
+        Assert.True(run.ExitCode == 0, run.Describe());
+        Assert.Matches(@"^ran 5.02 game seconds in ", run.Output);
+    }
+
     [Fact]
     public void Without_a_home_folder_the_game_asks_for_a_data_folder()
     {
@@ -226,6 +257,28 @@ public sealed class DesktopExecutableTests : IDisposable
     private sealed record Run(int ExitCode, string Output, string Errors)
     {
         public string Describe() => $"exit code {ExitCode}\nstdout:\n{Output}\nstderr:\n{Errors}";
+    }
+
+    private static string ToolPath(string key) =>
+        typeof(DesktopExecutableTests).Assembly.GetCustomAttributes<AssemblyMetadataAttribute>().Single(a => a.Key == key).Value!;
+
+    private static Run RunProgram(string dll, params string[] args)
+    {
+        var start = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+        };
+        start.ArgumentList.Add(dll);
+        foreach (var arg in args)
+        {
+            start.ArgumentList.Add(arg);
+        }
+        using var process = Process.Start(start)!;
+        var output = process.StandardOutput.ReadToEndAsync();
+        var errors = process.StandardError.ReadToEndAsync();
+        process.WaitForExit();
+        return new Run(process.ExitCode, output.Result, errors.Result);
     }
 
     private static Run RunDesktop(bool withXvfb, params string[] args) => RunDesktopFrom(AppContext.BaseDirectory, withXvfb, [], args);
