@@ -31,6 +31,7 @@ public abstract class UIShooterBase : Component
     private Coroutine? _shootCoroutine;
     private Coroutine? _countDownCoroutine;
     private float _aimAngle;
+    private bool _heldThroughBusy;
 
     public GameObject mGun = null!;
     public GameObject mBall = null!;
@@ -82,8 +83,10 @@ public abstract class UIShooterBase : Component
     {
         var input = Runtime.Input;
         var released = input.GetMouseButtonUp(0);
+        var held = input.GetMouseButton(0);
         if (IsBusy)
         {
+            _heldThroughBusy = held && (_heldThroughBusy || input.GetMouseButtonDown(0));
             if (released)
             {
                 ClearLine();
@@ -91,13 +94,16 @@ public abstract class UIShooterBase : Component
             }
             return;
         }
+        // A press made while the balls were landing and still held now counts as made now: the aim shows at once.
+        var pressed = input.GetMouseButtonDown(0) || (_heldThroughBusy && held);
+        _heldThroughBusy = false;
         if (DataSetting.Instance!.GetGameDragMode())
         {
-            DragForward(input.GetMouseButtonDown(0), input.GetMouseButton(0), released, input.PointerPosition);
+            DragForward(pressed, held, released, input.PointerPosition);
         }
         else
         {
-            PointMode(input.GetMouseButtonDown(0), input.GetMouseButton(0), released, input.PointerPosition);
+            PointMode(pressed, held, released, input.PointerPosition);
         }
     }
 
