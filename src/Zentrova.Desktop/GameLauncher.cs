@@ -2,7 +2,7 @@ using System.Diagnostics;
 using System.Globalization;
 using Zentrova.app;
 using Zentrova.gameplay.autoplay;
-using Zentrova.Engine.Backends.Raylib;
+using Zentrova.Engine.Raylib;
 using Zentrova.Engine.Core;
 using Zentrova.Engine.Hosting;
 using Zentrova.Engine.Logging;

@@ -1,6 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
-using Zentrova.Engine.Backends.Raylib;
+using Zentrova.Engine.Raylib;
 using Zentrova.Engine.Rendering;
 using Zentrova.Engine.Resources;
 

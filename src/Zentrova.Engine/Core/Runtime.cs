@@ -1,5 +1,6 @@
 using Zentrova.Engine.Input;
 using Zentrova.Engine.Timing;
+using Zentrova.Engine.UI;
 
 namespace Zentrova.Engine.Core;
 
@@ -65,7 +66,8 @@ public sealed class Runtime
     public ISceneRenderer? Renderer { get; set; }
 
     /// <summary>Width and height of the screen in pixels (the render target the game draws into).</summary>
-    public (int Width, int Height) ScreenSize { get; set; } = (720, 1280);
+    public (int Width, int Height) ScreenSize { get; set; } =
+        ((int)Canvas.DefaultReferenceResolution.X, (int)Canvas.DefaultReferenceResolution.Y);
 
     /// <summary>Safe area of the screen in pixels (x, y from the lower left, width, height).</summary>
     public (float X, float Y, float Width, float Height)? SafeArea { get; set; }

@@ -16,7 +16,7 @@ public static class SoundLibrary
         {
             if (!Cache.TryGetValue(name, out var clip))
             {
-                Cache[name] = clip = ClipSynth.Create(name) ?? throw new ArgumentException("No sound named " + name);
+                Cache[name] = clip = SoundRecipes.Create(name) ?? throw new ArgumentException("No sound named " + name);
             }
             return clip;
         }
@@ -26,7 +26,7 @@ public static class SoundLibrary
     {
         const string folder = "Sound/";
         var name = path.StartsWith(folder, StringComparison.Ordinal) ? path[folder.Length..] : path;
-        clip = ClipSynth.Names.Contains(name) ? Get(name) : null;
+        clip = SoundRecipes.Names.Contains(name) ? Get(name) : null;
         return clip is not null;
     }
 }

@@ -5,7 +5,7 @@ using Zentrova.Engine.Hosting;
 using Zentrova.Engine.Logging;
 using Rl = Raylib_cs.Raylib;
 
-namespace Zentrova.Engine.Backends.Raylib;
+namespace Zentrova.Engine.Raylib;
 
 /// <summary>How a windowed run ended.</summary>
 /// <param name="ScreenshotFailures">One line per requested screenshot that was not written, with the reason.</param>
@@ -46,8 +46,8 @@ public sealed class RaylibHost : IDisposable
         Rl.SetWindowMinSize(90, 160);
         // Escape is the Back key, not a way out.
         Rl.SetExitKey(KeyboardKey.Null);
-        Renderer = new RaylibRenderer(fontDirectory);
-        runtime.ScreenSize = (Renderer.Width, Renderer.Height);
+        // The window shows the runtime's screen, the size the canvases lay out for.
+        Renderer = new RaylibRenderer(fontDirectory, runtime.ScreenSize.Width, runtime.ScreenSize.Height);
     }
 
     public Runtime Runtime { get; }

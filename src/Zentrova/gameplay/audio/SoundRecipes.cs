@@ -1,12 +1,14 @@
+using Zentrova.Engine.Audio;
+using static Zentrova.Engine.Audio.Note;
 using static Zentrova.Engine.Audio.Waveform;
 
-namespace Zentrova.Engine.Audio;
+namespace Zentrova.gameplay.audio;
 
 /// <summary>
 /// The game's sounds, synthesised at start-up from oscillators, envelopes and filtered noise: soft clicks and ticks
 /// for what repeats often, bright chimes for rewards, a fanfare for a win and a falling line for a loss.
 /// </summary>
-public static class ClipSynth
+public static class SoundRecipes
 {
     private static readonly Dictionary<string, Func<AudioClip>> Recipes = new(StringComparer.Ordinal)
     {
@@ -37,24 +39,6 @@ public static class ClipSynth
 
     /// <summary>A fresh clip of the named sound, or null when there is no such sound.</summary>
     public static AudioClip? Create(string name) => Recipes.TryGetValue(name, out var recipe) ? recipe() : null;
-
-    /// <summary>The frequency of a note written like "C5", "F#4" or "Bb6" (A4 = 440 Hz).</summary>
-    public static float Hz(string note)
-    {
-        var semitone = char.ToUpperInvariant(note[0]) switch
-        {
-            'C' => 0, 'D' => 2, 'E' => 4, 'F' => 5, 'G' => 7, 'A' => 9, 'B' => 11,
-            _ => throw new FormatException("not a note: " + note),
-        };
-        var rest = note.AsSpan(1);
-        if (rest.Length > 0 && rest[0] is '#' or 'b')
-        {
-            semitone += rest[0] == '#' ? 1 : -1;
-            rest = rest[1..];
-        }
-        var midi = 12 * (int.Parse(rest) + 1) + semitone;
-        return 440f * MathF.Pow(2f, (midi - 69) / 12f);
-    }
 
     // A gentle woody tick: short, low in the ear's most sensitive band, so thirty a second stay easy to hear.
     private static AudioClip HitBrick() => new ClipBuilder(0.06f, 4)

@@ -7,21 +7,18 @@ using Affine2 = Zentrova.Engine.Mathematics.Affine2;
 using RlColor = Raylib_cs.Color;
 using Rl = Raylib_cs.Raylib;
 
-namespace Zentrova.Engine.Backends.Raylib;
+namespace Zentrova.Engine.Raylib;
 
 /// <summary>
-/// Draws the fixed 720 × 1280 target (y up, as the engine sees it; Raylib's y runs down, so every coordinate is
+/// Draws the canvas as a target of the given size (y up, as the engine sees it; Raylib's y runs down, so every coordinate is
 /// flipped here) straight into the window's back buffer, scaled into the letterbox by the projection: no
 /// offscreen target and no copy of it, which on a software rasteriser is a large share of the frame. A finished
 /// frame stays in the back buffer until the next frame begins (or the host presents), so a screenshot reads it
 /// there. While <see cref="DrawFullSize"/> is set and the window shows the target at another size, frames are
-/// drawn offscreen at 720 × 1280 and copied into the window, so screenshots keep every pixel. Needs an open window.
+/// drawn offscreen at the target size and copied into the window, so screenshots keep every pixel. Needs an open window.
 /// </summary>
 public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
 {
-    public const int TargetWidth = 720;
-    public const int TargetHeight = 1280;
-
     private static readonly RlColor BarColor = new(5, 7, 12, 255);
     private readonly RaylibFontSet _fonts;
     private readonly List<UploadedTexture> _uploaded = new();
@@ -36,8 +33,14 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
     private WindowBox _box;
 
     /// <param name="fontDirectory">Folder holding Quicksand-Bold.ttf and the fallback DejaVuSans-Bold.ttf.</param>
-    public RaylibRenderer(string fontDirectory)
+    /// <param name="width">Width of the canvas drawn, in target pixels.</param>
+    /// <param name="height">Height of the canvas drawn, in target pixels.</param>
+    public RaylibRenderer(string fontDirectory, int width, int height)
     {
+        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(width);
+        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(height);
+        Width = width;
+        Height = height;
         _fonts = new RaylibFontSet(
             Path.Combine(fontDirectory, "Quicksand-Bold.ttf"),
             Path.Combine(fontDirectory, "DejaVuSans-Bold.ttf"),
@@ -50,9 +53,9 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
             (shapesRect.Y + shapesRect.Height / 2f) / _shapes.Height);
     }
 
-    public int Width => TargetWidth;
+    public int Width { get; }
 
-    public int Height => TargetHeight;
+    public int Height { get; }
 
     /// <summary>Frames finished since start; the host presents by itself when a frame drew nothing.</summary>
     public long FramesFinished { get; private set; }
@@ -71,12 +74,12 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
             Present();
         }
         _inFrame = true;
-        var window = WindowBox.InWindow();
-        _frameOffscreen = DrawFullSize && !window.IsFullSize;
+        var window = WindowBox.InWindow(Width, Height);
+        _frameOffscreen = DrawFullSize && !window.IsFullSize(Width, Height);
         if (_frameOffscreen)
         {
             _fullSize ??= LoadFullSizeTarget();
-            _box = WindowBox.FullSize;
+            _box = WindowBox.FullSize(Width, Height);
             Rl.BeginTextureMode(_fullSize.Value);
             Rl.ClearBackground(ToRaylib(clear));
         }
@@ -215,7 +218,7 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
             return;
         }
         // Whole pixels keep the glyphs sharp.
-        var position = new Vector2(MathF.Round(topLeft.X), MathF.Round(TargetHeight - topLeft.Y));
+        var position = new Vector2(MathF.Round(topLeft.X), MathF.Round(Height - topLeft.Y));
         Rl.DrawTextEx(_fonts.ForSize(size), text, position, size, 0f, ToRaylib(color));
     }
 
@@ -225,7 +228,7 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
     public void PushClip(Rect rect)
     {
         RequireFrame();
-        var clip = _clips.Count > 0 ? _clips.Peek().Intersect(rect) : new Rect(0, 0, TargetWidth, TargetHeight).Intersect(rect);
+        var clip = _clips.Count > 0 ? _clips.Peek().Intersect(rect) : new Rect(0, 0, Width, Height).Intersect(rect);
         _clips.Push(clip);
         ApplyClip(clip);
     }
@@ -269,9 +272,9 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
         {
             // A window showing the target at another size keeps only what it shows.
             Rl.ImageCrop(&image, new Rectangle(_box.X, _box.Y, _box.Width, _box.Height));
-            if (!_box.IsFullSize)
+            if (!_box.IsFullSize(Width, Height))
             {
-                Rl.ImageResize(&image, TargetWidth, TargetHeight);
+                Rl.ImageResize(&image, Width, Height);
             }
             if (!Rl.ExportImage(image, path))
             {
@@ -354,24 +357,24 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
         Rlgl.Viewport(_box.X, Rl.GetScreenHeight() - _box.Y - _box.Height, _box.Width, _box.Height);
         Rlgl.MatrixMode(MatrixMode.Projection);
         Rlgl.LoadIdentity();
-        Rlgl.Ortho(0, TargetWidth, TargetHeight, 0, 0, 1);
+        Rlgl.Ortho(0, Width, Height, 0, 0, 1);
         Rlgl.MatrixMode(MatrixMode.ModelView);
         Rlgl.LoadIdentity();
     }
 
-    private static RenderTexture2D LoadFullSizeTarget()
+    private RenderTexture2D LoadFullSizeTarget()
     {
-        var target = Rl.LoadRenderTexture(TargetWidth, TargetHeight);
+        var target = Rl.LoadRenderTexture(Width, Height);
         Rl.SetTextureFilter(target.Texture, TextureFilter.Bilinear);
         return target;
     }
 
     private void CopyFullSizeIntoWindow()
     {
-        var window = WindowBox.InWindow();
+        var window = WindowBox.InWindow(Width, Height);
         Rl.BeginDrawing();
         Rl.ClearBackground(BarColor);
-        Rl.DrawTexturePro(_fullSize!.Value.Texture, new Rectangle(0, 0, TargetWidth, -TargetHeight),
+        Rl.DrawTexturePro(_fullSize!.Value.Texture, new Rectangle(0, 0, Width, -Height),
             new Rectangle(window.X, window.Y, window.Width, window.Height), Vector2.Zero, 0f, RlColor.White);
     }
 
@@ -380,8 +383,8 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
     {
         var x0 = rect.X;
         var x1 = rect.X + rect.Width;
-        var yTop = TargetHeight - (rect.Y + rect.Height);
-        var yBottom = TargetHeight - rect.Y;
+        var yTop = Height - (rect.Y + rect.Height);
+        var yBottom = Height - rect.Y;
         Rlgl.SetTexture(_shapes.Id);
         Rlgl.Begin(DrawMode.Quads);
         Rlgl.Color4ub(top.R, top.G, top.B, top.A);
@@ -399,21 +402,21 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
         Rlgl.SetTexture(0);
     }
 
-    private static void Vertex(Vector2 point, float u, float v)
+    private void Vertex(Vector2 point, float u, float v)
     {
         Rlgl.TexCoord2f(u, v);
-        Rlgl.Vertex2f(point.X, TargetHeight - point.Y);
+        Rlgl.Vertex2f(point.X, Height - point.Y);
     }
 
     /// <summary>Clips to the target rectangle as the window's pixels show it (Raylib's scissor box is in window pixels, y down).</summary>
     private void ApplyClip(Rect clip)
     {
-        var scaleX = _box.Width / (float)TargetWidth;
-        var scaleY = _box.Height / (float)TargetHeight;
+        var scaleX = _box.Width / (float)Width;
+        var scaleY = _box.Height / (float)Height;
         var x0 = (int)MathF.Floor(_box.X + clip.X * scaleX);
         var x1 = (int)MathF.Ceiling(_box.X + (clip.X + clip.Width) * scaleX);
-        var top = (int)MathF.Floor(_box.Y + (TargetHeight - (clip.Y + clip.Height)) * scaleY);
-        var bottom = (int)MathF.Ceiling(_box.Y + (TargetHeight - clip.Y) * scaleY);
+        var top = (int)MathF.Floor(_box.Y + (Height - (clip.Y + clip.Height)) * scaleY);
+        var bottom = (int)MathF.Ceiling(_box.Y + (Height - clip.Y) * scaleY);
         Rl.BeginScissorMode(x0, top, x1 - x0, bottom - top);
     }
 
@@ -425,9 +428,9 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
         }
     }
 
-    private static Vector2 Flip(Vector2 p) => new(p.X, TargetHeight - p.Y);
+    private Vector2 Flip(Vector2 p) => new(p.X, Height - p.Y);
 
-    private static Rectangle ToRaylib(Rect r) => new(r.X, TargetHeight - (r.Y + r.Height), r.Width, r.Height);
+    private Rectangle ToRaylib(Rect r) => new(r.X, Height - (r.Y + r.Height), r.Width, r.Height);
 
     private static RlColor ToRaylib(Color color)
     {
@@ -440,14 +443,14 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
     /// <summary>Where a frame is drawn, in whole pixels of the surface (window or offscreen target), y down.</summary>
     private readonly record struct WindowBox(int X, int Y, int Width, int Height)
     {
-        public static WindowBox FullSize => new(0, 0, TargetWidth, TargetHeight);
+        public static WindowBox FullSize(int targetWidth, int targetHeight) => new(0, 0, targetWidth, targetHeight);
 
-        public bool IsFullSize => Width == TargetWidth && Height == TargetHeight;
+        public bool IsFullSize(int targetWidth, int targetHeight) => Width == targetWidth && Height == targetHeight;
 
         /// <summary>The letterbox of the window as it is now.</summary>
-        public static WindowBox InWindow()
+        public static WindowBox InWindow(int targetWidth, int targetHeight)
         {
-            var box = Letterbox.Fit(TargetWidth, TargetHeight, Rl.GetScreenWidth(), Rl.GetScreenHeight());
+            var box = Letterbox.Fit(targetWidth, targetHeight, Rl.GetScreenWidth(), Rl.GetScreenHeight());
             return new WindowBox((int)MathF.Round(box.X), (int)MathF.Round(box.Y),
                 Math.Max(1, (int)MathF.Round(box.Width)), Math.Max(1, (int)MathF.Round(box.Height)));
         }

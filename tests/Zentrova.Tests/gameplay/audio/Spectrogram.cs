@@ -1,6 +1,6 @@
 using Zentrova.Engine.Audio;
 
-namespace Zentrova.Engine.Tests.Audio;
+namespace Zentrova.Tests.gameplay.audio;
 
 /// <summary>
 /// A coarse picture of how a clip sounds: energy in log-spaced bands (Goertzel) over short frames of a fixed 2 s

@@ -3,7 +3,7 @@ using Zentrova.Engine.Audio;
 using Zentrova.Engine.Logging;
 using RL = Raylib_cs.Raylib;
 
-namespace Zentrova.Engine.Backends.Raylib;
+namespace Zentrova.Engine.Raylib;
 
 /// <summary>
 /// Plays clips through Raylib's audio device. Each clip becomes one sound, loaded on its first play, with a few

@@ -1,7 +1,7 @@
 using System.Numerics;
-using Zentrova.Engine.Backends.Raylib;
+using Zentrova.Engine.Raylib;
 
-namespace Zentrova.Tests.desktop;
+namespace Zentrova.Desktop.Tests;
 
 public class LetterboxTests
 {

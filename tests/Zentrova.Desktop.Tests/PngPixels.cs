@@ -2,7 +2,7 @@ using System.Buffers.Binary;
 using System.IO.Compression;
 using System.Text;
 
-namespace Zentrova.Tests.desktop;
+namespace Zentrova.Desktop.Tests;
 
 /// <summary>
 /// Reads the pixels of an 8-bit RGB or RGBA, non-interlaced PNG (what the screenshots are) as RGBA bytes, so tests

@@ -1,7 +1,7 @@
 using System.Buffers.Binary;
 using System.Diagnostics;
 
-namespace Zentrova.Tests.desktop;
+namespace Zentrova.Desktop.Tests;
 
 /// <summary>Runs the built executable as a player would, in a window under Xvfb and headless without a display.</summary>
 public sealed class DesktopExecutableTests : IDisposable

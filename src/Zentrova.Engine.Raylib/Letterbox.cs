@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Zentrova.Engine.Backends.Raylib;
+namespace Zentrova.Engine.Raylib;
 
 /// <summary>
 /// Where the render target sits in the window: as large as fits with its aspect kept, centred, bars elsewhere.

@@ -1,6 +1,6 @@
 using System.Buffers.Binary;
 
-namespace Zentrova.Engine.Backends.Raylib;
+namespace Zentrova.Engine.Raylib;
 
 /// <summary>
 /// What the font loader needs from a TrueType file before handing it to Raylib: which codepoints the file maps

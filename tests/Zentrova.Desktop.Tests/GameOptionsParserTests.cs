@@ -2,7 +2,7 @@ using Zentrova.app;
 using Zentrova.Desktop;
 using Zentrova.gameplay.autoplay;
 
-namespace Zentrova.Tests.desktop;
+namespace Zentrova.Desktop.Tests;
 
 public class GameOptionsParserTests
 {

@@ -1,6 +1,6 @@
 using System.Runtime.InteropServices;
 
-namespace Zentrova.Engine.Backends.Raylib;
+namespace Zentrova.Engine.Raylib;
 
 /// <summary>
 /// OpenGL's glFlush, which Raylib does not expose: it hands the queued drawing to the driver at once instead of at

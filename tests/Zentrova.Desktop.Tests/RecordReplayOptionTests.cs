@@ -2,7 +2,7 @@ using Zentrova.app;
 using Zentrova.Desktop;
 using Zentrova.gameplay.autoplay;
 
-namespace Zentrova.Tests.gameplay.autoplay;
+namespace Zentrova.Desktop.Tests;
 
 /// <summary>The executable's --record and --replay options: good files are taken, bad ones refused with exit code 2.</summary>
 public sealed class RecordReplayOptionTests : IDisposable

@@ -1,8 +1,8 @@
-using Zentrova.Engine.Audio;
+using Zentrova.gameplay.audio;
 
-namespace Zentrova.Engine.Tests.Audio;
+namespace Zentrova.Tests.gameplay.audio;
 
-public class ClipSynthTests
+public class SoundRecipesTests
 {
     private static readonly string[] GameSoundNames =
     {
@@ -16,15 +16,15 @@ public class ClipSynthTests
     [Fact]
     public void There_is_a_recipe_for_every_game_sound_and_no_other()
     {
-        Assert.Equal(GameSoundNames.Order(), ClipSynth.Names.Order());
-        Assert.Null(ClipSynth.Create("NoSuchSound"));
+        Assert.Equal(GameSoundNames.Order(), SoundRecipes.Names.Order());
+        Assert.Null(SoundRecipes.Create("NoSuchSound"));
     }
 
     [Theory]
     [MemberData(nameof(GameSounds))]
     public void Each_sound_is_short_audible_click_free_and_the_same_every_time(string name)
     {
-        var clip = ClipSynth.Create(name)!;
+        var clip = SoundRecipes.Create(name)!;
         var samples = clip.Samples.Span;
 
         Assert.Equal(name, clip.Name);
@@ -34,13 +34,13 @@ public class ClipSynthTests
         // Starting and ending at rest means no click when the sound starts or is cut.
         Assert.InRange(Math.Abs(samples[0] / 32767.0), 0, 0.01);
         Assert.InRange(Math.Abs(samples[^1] / 32767.0), 0, 0.01);
-        Assert.True(samples.SequenceEqual(ClipSynth.Create(name)!.Samples.Span), $"{name} is not deterministic");
+        Assert.True(samples.SequenceEqual(SoundRecipes.Create(name)!.Samples.Span), $"{name} is not deterministic");
     }
 
     [Fact]
     public void Every_sound_differs_clearly_from_every_other()
     {
-        var prints = ClipSynth.Names.ToDictionary(n => n, n => Spectrogram.Fingerprint(ClipSynth.Create(n)!));
+        var prints = SoundRecipes.Names.ToDictionary(n => n, n => Spectrogram.Fingerprint(SoundRecipes.Create(n)!));
         foreach (var a in prints)
         {
             foreach (var b in prints.Where(b => string.CompareOrdinal(a.Key, b.Key) < 0))
@@ -51,15 +51,6 @@ public class ClipSynthTests
             }
         }
     }
-
-    [Theory]
-    [InlineData("A4", 440.0)]
-    [InlineData("C5", 523.251)]
-    [InlineData("F#4", 369.994)]
-    [InlineData("Eb4", 311.127)]
-    [InlineData("C7", 2093.005)]
-    public void Notes_name_their_equal_tempered_frequencies(string note, double hz) =>
-        Assert.Equal(hz, ClipSynth.Hz(note), 0.01);
 
     private static double Rms(ReadOnlySpan<short> samples)
     {

@@ -1,7 +1,7 @@
-using Zentrova.Engine.Backends.Raylib;
+using Zentrova.Engine.Raylib;
 using Zentrova.Engine.Resources;
 
-namespace Zentrova.Tests.desktop;
+namespace Zentrova.Desktop.Tests;
 
 public class FontCoverageTests
 {

@@ -2,7 +2,7 @@ using Raylib_cs;
 using Rl = Raylib_cs.Raylib;
 using Zentrova.Engine.Logging;
 
-namespace Zentrova.Engine.Backends.Raylib;
+namespace Zentrova.Engine.Raylib;
 
 /// <summary>
 /// The text face at a few pixel sizes, so text stays crisp from small labels to titles: the game's font, each

@@ -1,4 +1,4 @@
-namespace Zentrova.Engine.Backends.Raylib;
+namespace Zentrova.Engine.Raylib;
 
 /// <summary>The characters the game's texts use: every glyph the text renderer loads.</summary>
 public static class TextCodepoints
