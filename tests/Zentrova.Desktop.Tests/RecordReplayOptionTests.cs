@@ -48,7 +48,7 @@ public sealed class RecordReplayOptionTests : IDisposable
     [InlineData("--record", ".", "is a folder, not a file")]
     [InlineData("--replay", "missing.txt", "--replay: no file")]
     [InlineData("--replay", "bad-header.txt", "line 1: expected the header 'zentrova-input 1'")]
-    [InlineData("--replay", "bad-frame.txt", "line 4: expected 'frame SECONDS X Y up|down [back]'")]
+    [InlineData("--replay", "bad-frame.txt", "line 4: expected 'frame SECONDS X Y up|down [back] [keys:K,..] [press:K,..] [stick:X,Y]'")]
     [InlineData("--replay", "ends-early.txt", "line 3: the recording ends early")]
     public void A_missing_or_unreadable_file_exits_with_2_and_says_why(string option, string file, string message)
     {
