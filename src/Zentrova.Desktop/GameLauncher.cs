@@ -17,15 +17,37 @@ public static class GameLauncher
 {
     public const int RunFailed = 1;
 
+    /// <summary>Runs the game; a run without a data folder gets a fresh temporary one, removed when it ends.</summary>
     public static int Run(GameOptions options)
     {
+        var temporary = options.DataDir is null ? Directory.CreateTempSubdirectory("zentrova-run-").FullName : null;
         try
         {
-            EngineLog.OpenFile(options.DataDir);
+            return RunIn(options with { DataDir = options.DataDir ?? temporary });
+        }
+        finally
+        {
+            if (temporary is not null)
+            {
+                Directory.Delete(temporary, recursive: true);
+            }
+        }
+    }
+
+    private static int RunIn(GameOptions options)
+    {
+        var dataDir = options.DataDir!;
+        if (options.Verbose)
+        {
+            EngineLog.ConsoleLevel = LogLevel.Debug;
+        }
+        try
+        {
+            EngineLog.OpenFile(dataDir);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Console.Error.WriteLine($"error: cannot use the data folder {options.DataDir}: {e.Message}");
+            Console.Error.WriteLine($"error: cannot use the data folder {dataDir}: {e.Message}");
             return RunFailed;
         }
         // A run that is recorded or played again needs its seed known, so the clock's pick is made here.
@@ -46,14 +68,21 @@ public static class GameLauncher
             }
             return options.Headless ? RunHeadless(runtime, options) : RunWindowed(runtime, options);
         }
+        catch (QV.QVSdkSettingsException e)
+        {
+            Console.Error.WriteLine("error: cannot start without the kit's settings: " + e.Message);
+            return RunFailed;
+        }
         catch (Exception e)
         {
-            // The log file in the data folder keeps what ended the run.
-            EngineLog.Error("The run stopped on an unexpected error: " + e);
+            // The console says what ended the run; the log file in the data folder also keeps where.
+            EngineLog.Error("The run stopped: " + e.Message);
+            EngineLog.Debug(e.ToString());
             return RunFailed;
         }
         finally
         {
+            GameEntry.Stop();
             recorder?.Dispose();
             recordFile?.Dispose();
             EngineLog.CloseFile();
@@ -127,30 +156,35 @@ public static class GameLauncher
 
     private static int RunWindowed(Runtime runtime, GameOptions options)
     {
-        RaylibHost host;
+        using var host = OpenWindow(runtime, options);
+        if (host is null)
+        {
+            return RunFailed;
+        }
+        using var audio = new RaylibAudioDevice();
+        runtime.Renderer = new SceneRenderer(host.Renderer);
+        AudioSystem.Set(runtime, audio);
+        GameEntry.Start(runtime, options);
+        if (options.Autoplay is { } style)
+        {
+            host.Synthetic = new SyntheticPointer();
+            AttachBot(host.Synthetic, style, options);
+        }
+        var summary = host.Run(options.RunSeconds, options.Screenshots.Select(s => (s.GameSecond, s.Path)));
+        return ReportScreenshots(summary.ScreenshotFailures);
+    }
+    /// <summary>The game's window, or null (with the reason on standard error) where none can be opened.</summary>
+    private static RaylibHost? OpenWindow(Runtime runtime, GameOptions options)
+    {
         try
         {
-            host = new RaylibHost(runtime, GameInfo.Title, options.WindowWidth, options.WindowHeight,
+            return new RaylibHost(runtime, GameInfo.Title, options.WindowWidth, options.WindowHeight,
                 Path.Combine(ResourceStore.Shared.AssetsRoot, "Fonts"));
         }
         catch (InvalidOperationException e)
         {
             Console.Error.WriteLine("error: " + e.Message);
-            return RunFailed;
-        }
-        using (host)
-        using (var audio = new RaylibAudioDevice())
-        {
-            runtime.Renderer = new SceneRenderer(host.Renderer);
-            AudioSystem.Set(runtime, audio);
-            GameEntry.Start(runtime, options);
-            if (options.Autoplay is { } style)
-            {
-                host.Synthetic = new SyntheticPointer();
-                AttachBot(host.Synthetic, style, options);
-            }
-            var summary = host.Run(options.RunSeconds, options.Screenshots.Select(s => (s.GameSecond, s.Path)));
-            return ReportScreenshots(summary.ScreenshotFailures);
+            return null;
         }
     }
 }

@@ -31,7 +31,8 @@ public static class GameOptionsParser
         var dataDir = new Option<string?>("--data-dir")
         {
             HelpName = "DIR",
-            Description = "Folder of the stored preferences, the level database and the log [default: $XDG_DATA_HOME/zentrova, else ~/.local/share/zentrova]",
+            Description = "Folder of the stored preferences, the level database and the log [default: $XDG_DATA_HOME/zentrova, "
+                + "else ~/.local/share/zentrova; with --open, --record or --replay a fresh temporary folder]",
             CustomParser = ParseDataDir,
         };
         var seed = new Option<long?>("--seed")
@@ -82,7 +83,7 @@ public static class GameOptionsParser
         var record = new Option<string?>("--record")
         {
             HelpName = "FILE",
-            Description = "Write every frame's input, with the seed and the start, to FILE",
+            Description = "Write every frame's input, with the seed and the start, to FILE (a new file or an earlier recording)",
             CustomParser = ParseRecord,
         };
         var replay = new Option<InputRecording?>("--replay")
@@ -91,9 +92,16 @@ public static class GameOptionsParser
             Description = "Play the input recorded in FILE again on the headless host, with its seed and start",
             CustomParser = ParseReplay,
         };
+        var country = new Option<string?>("--country")
+        {
+            HelpName = "CC",
+            Description = "The device's country as a two-letter code such as US, DE or BR [default: from the locale, LC_ALL, LC_MESSAGES or LANG]",
+            CustomParser = ParseCountry,
+        };
+        var verbose = new Option<bool>("--verbose") { Description = "Show every log line on the console, not only warnings and errors" };
         var root = new RootCommand("Zentrova, a brick-breaker played in portrait.")
         {
-            dataDir, seed, headless, autoplay, start, open, runSeconds, screenshots, window, record, replay,
+            dataDir, seed, headless, autoplay, start, open, runSeconds, screenshots, window, record, replay, country, verbose,
         };
         // The documented options only: no --version.
         foreach (var version in root.Options.OfType<VersionOption>().ToArray())
@@ -113,7 +121,7 @@ public static class GameOptionsParser
         {
             var options = new GameOptions
             {
-                DataDir = result.GetValue(dataDir) ?? GameOptions.DefaultDataDir(),
+                DataDir = ChooseDataDir(result.GetValue(dataDir), result, open, replay, record, errors),
                 Seed = result.GetValue(seed),
                 Headless = result.GetValue(headless),
                 Autoplay = result.GetValue(autoplay),
@@ -125,6 +133,8 @@ public static class GameOptionsParser
                 WindowHeight = result.GetValue(window)?.Height ?? GameOptions.DefaultWindowHeight,
                 RecordPath = result.GetValue(record),
                 Replay = result.GetValue(replay),
+                Verbose = result.GetValue(verbose),
+                Country = result.GetValue(country),
             };
             if (options.Replay is { } recording)
             {
@@ -140,6 +150,28 @@ public static class GameOptionsParser
         var text = string.Join(Environment.NewLine, errors.Select(e => "error: " + e))
             + Environment.NewLine + "Run with --help to list the options." + Environment.NewLine;
         return new CommandLineOutcome(null, UsageError, text);
+    }
+
+    /// <summary>
+    /// The folder given, else for the options made for testing (which open screens out of order or play input that
+    /// is not the player's) none, meaning a fresh temporary one; else the player's own, which needs a home folder.
+    /// </summary>
+    private static string? ChooseDataDir(string? given, ParseResult result, Option open, Option replay, Option record, List<string> errors)
+    {
+        if (given is not null)
+        {
+            return given;
+        }
+        if (new[] { open, replay, record }.Any(o => result.GetResult(o) is { Implicit: false }))
+        {
+            return null;
+        }
+        var profile = GameOptions.DefaultDataDir();
+        if (profile is null)
+        {
+            errors.Add("no folder for the player's data: neither HOME nor XDG_DATA_HOME names an absolute folder; give one with --data-dir DIR");
+        }
+        return profile;
     }
 
     private static IEnumerable<string> CheckCombination(GameOptions options)
@@ -185,6 +217,19 @@ public static class GameOptionsParser
             result.AddError($"--record: the folder of {path} does not exist");
             return null;
         }
+        try
+        {
+            if (File.Exists(path) && !InputRecording.MayOverwrite(path))
+            {
+                result.AddError($"--record: {path} exists and is not an input recording: it is left as it is");
+                return null;
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            result.AddError($"--record: cannot read {path} to check that it is a recording: {e.Message}");
+            return null;
+        }
         return path;
     }
 
@@ -214,6 +259,17 @@ public static class GameOptionsParser
         {
             result.AddError($"--replay: cannot read {path}: {e.Message}");
         }
+        return null;
+    }
+
+    private static string? ParseCountry(ArgumentResult result)
+    {
+        var text = result.Tokens[0].Value;
+        if (QV.DeviceCountry.IsCountryCode(text))
+        {
+            return text.ToUpperInvariant();
+        }
+        result.AddError($"--country: expected a two-letter country code such as US, DE or BR, got '{text}'");
         return null;
     }
 
@@ -248,7 +304,7 @@ public static class GameOptionsParser
         var text = result.Tokens[0].Value;
         foreach (var style in Enum.GetValues<PlayStyle>())
         {
-            if (text == style.ToString().ToLowerInvariant())
+            if (string.Equals(text, style.ToString().ToLowerInvariant(), StringComparison.Ordinal))
             {
                 return style;
             }

@@ -38,12 +38,24 @@ public sealed class RaylibHost : IDisposable
         }
         Runtime = runtime;
         Rl.SetTraceLogLevel(TraceLogLevel.Warning);
-        Rl.SetConfigFlags(ConfigFlags.ResizableWindow);
-        Rl.InitWindow(windowWidth, windowHeight, title);
+        // The screen's size is known only once a window is open: a small hidden one is opened, then given its size.
+        Rl.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HiddenWindow);
+        Rl.InitWindow(Math.Min(windowWidth, 320), Math.Min(windowHeight, 320), title);
         if (!Rl.IsWindowReady())
         {
             throw new InvalidOperationException($"Could not open a window on display {Environment.GetEnvironmentVariable("DISPLAY")}");
         }
+        var monitor = Rl.GetCurrentMonitor();
+        var screen = (Rl.GetMonitorWidth(monitor), Rl.GetMonitorHeight(monitor));
+        var size = WindowFit.Fit((windowWidth, windowHeight), screen);
+        if (size != (windowWidth, windowHeight))
+        {
+            EngineLog.Warning($"A {windowWidth}x{windowHeight} window does not fit the {screen.Item1}x{screen.Item2} screen: "
+                + $"it opens at {size.Width}x{size.Height}");
+        }
+        Rl.SetWindowSize(size.Width, size.Height);
+        Rl.SetWindowPosition(Math.Max(0, (screen.Item1 - size.Width) / 2), Math.Max(0, (screen.Item2 - size.Height) / 2));
+        Rl.ClearWindowState(ConfigFlags.HiddenWindow);
         Rl.SetWindowMinSize(90, 160);
         // Escape is the Back key, not a way out.
         Rl.SetExitKey(KeyboardKey.Null);

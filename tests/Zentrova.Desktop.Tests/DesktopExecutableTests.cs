@@ -84,6 +84,64 @@ public sealed class DesktopExecutableTests : IDisposable
     }
 
     [Fact]
+    public void A_first_start_prints_only_warnings_errors_and_the_start_up_summary_and_the_log_file_keeps_the_rest()
+    {
+        var data = Path.Combine(_folder, "first");
+
+        var run = RunDesktop(withXvfb: false, "--headless", "--run-seconds", "2", "--data-dir", data);
+        var verbose = RunDesktop(withXvfb: false, "--headless", "--run-seconds", "1", "--verbose", "--data-dir", Path.Combine(_folder, "verbose"));
+
+        Assert.True(run.ExitCode == 0, run.Describe());
+        var lines = run.Errors.Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        Assert.Contains("[QV] Zentrova starting: seed ", lines[0]);
+        Assert.All(lines.Skip(1), line => Assert.Matches(@"^\[(warning|error)\] ", line));
+        Assert.Matches(@"^ran 2 game seconds in [\d.]+ real seconds \([\d.]+× real time\)\s*$", run.Output);
+        var log = File.ReadAllText(Path.Combine(data, "zentrova.log"));
+        Assert.Contains("InsertLevelData LevelId: 998, code: 1", log);
+        Assert.Contains("[Singleton] An instance of DataLevelManager is needed", log);
+        Assert.True(verbose.ExitCode == 0, verbose.Describe());
+        Assert.Contains("InsertLevelData LevelId: 998, code: 1", verbose.Errors);
+    }
+
+    [Fact]
+    public void Testing_options_leave_the_default_profile_untouched()
+    {
+        var xdg = Path.Combine(_folder, "xdg");
+        Directory.CreateDirectory(xdg);
+        var environment = new Dictionary<string, string?> { ["XDG_DATA_HOME"] = xdg };
+        var recording = Path.Combine(_folder, "run.txt");
+
+        var open = RunDesktop(withXvfb: false, environment, "--headless", "--open", "menu", "--run-seconds", "1");
+        var record = RunDesktop(withXvfb: false, environment, "--headless", "--autoplay", "--start", "endless", "--run-seconds", "2",
+            "--seed", "5", "--record", recording);
+        var replay = RunDesktop(withXvfb: false, environment, "--replay", recording);
+        var play = RunDesktop(withXvfb: false, environment, "--headless", "--run-seconds", "1");
+
+        Assert.True(open.ExitCode == 0, open.Describe());
+        Assert.True(record.ExitCode == 0, record.Describe());
+        Assert.True(replay.ExitCode == 0, replay.Describe());
+        Assert.StartsWith("zentrova-input 1\nseed 5\nstart endless\nframe ", File.ReadAllText(recording));
+        // Each ran in a temporary folder of its own, gone once the run ended.
+        var folders = new[] { open, record, replay }.Select(r => System.Text.RegularExpressions.Regex.Match(r.Errors, @"data (\S+)").Groups[1].Value).ToList();
+        Assert.Equal(3, folders.Distinct().Count(f => f.Contains("zentrova-run-", StringComparison.Ordinal)));
+        Assert.All(folders, f => Assert.False(Directory.Exists(f), f));
+        // Only the plain run used the player's profile.
+        Assert.True(play.ExitCode == 0, play.Describe());
+        Assert.True(File.Exists(Path.Combine(xdg, "zentrova", "prefs.json")));
+        Assert.Contains("data " + Path.Combine(xdg, "zentrova"), play.Errors);
+        Assert.DoesNotContain("data " + Path.Combine(xdg, "zentrova"), open.Errors + record.Errors + replay.Errors);
+    }
+
+    [Fact]
+    public void Without_a_home_folder_the_game_asks_for_a_data_folder()
+    {
+        var run = RunDesktop(withXvfb: false, new Dictionary<string, string?> { ["HOME"] = "", ["XDG_DATA_HOME"] = null }, "--headless");
+
+        Assert.True(run.ExitCode == 2, run.Describe());
+        Assert.Contains("give one with --data-dir DIR", run.Errors);
+    }
+
+    [Fact]
     public void A_bad_option_exits_with_2_and_names_it()
     {
         var run = RunDesktop(withXvfb: false, "--frames", "10");
@@ -92,21 +150,80 @@ public sealed class DesktopExecutableTests : IDisposable
         Assert.Contains("'--frames'", run.Errors);
     }
 
+    [Theory]
+    [InlineData(null, "the resource \"QVSdk/Settings\" does not exist")]
+    [InlineData("", "the resource \"QVSdk/Settings\" is empty")]
+    [InlineData("[1, 2]", "the resource \"QVSdk/Settings\" is not a settings object")]
+    public void Without_usable_kit_settings_the_game_stops_with_one_line_naming_the_resource(string? settings, string expected)
+    {
+        var program = CopyProgram(settings);
+
+        var run = RunDesktopFrom(program, withXvfb: false, "--headless", "--run-seconds", "1", "--data-dir", Path.Combine(_folder, "data"));
+
+        Assert.True(run.ExitCode == 1, run.Describe());
+        // The kit's own error line (errors are shown on the console), then the one line that says why the game stops.
+        var lines = run.Errors.Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        Assert.Equal(2, lines.Length);
+        Assert.Contains("Error getting Settings: " + expected, lines[0]);
+        Assert.StartsWith("error: cannot start without the kit's settings: " + expected, lines[1]);
+        Assert.DoesNotContain(" at ", run.Output + run.Errors);
+    }
+
+    /// <summary>The built program with its own assets folder, the kit's settings replaced by <paramref name="settings"/> (null: none).</summary>
+    private string CopyProgram(string? settings)
+    {
+        var program = Path.Combine(_folder, "program");
+        Directory.CreateDirectory(program);
+        foreach (var file in Directory.EnumerateFiles(AppContext.BaseDirectory).Where(f => f.EndsWith(".dll") || f.EndsWith(".json")))
+        {
+            File.Copy(file, Path.Combine(program, Path.GetFileName(file)));
+        }
+        var assets = Path.Combine(AppContext.BaseDirectory, "assets");
+        foreach (var file in Directory.EnumerateFiles(assets, "*", SearchOption.AllDirectories))
+        {
+            var target = Path.Combine(program, "assets", Path.GetRelativePath(assets, file));
+            Directory.CreateDirectory(Path.GetDirectoryName(target)!);
+            File.Copy(file, target);
+        }
+        var settingsFile = Path.Combine(program, "assets", "QVSdk", "Settings.json");
+        File.Delete(settingsFile);
+        if (settings is not null)
+        {
+            File.WriteAllText(settingsFile, settings);
+        }
+        return program;
+    }
+
     private sealed record Run(int ExitCode, string Output, string Errors)
     {
         public string Describe() => $"exit code {ExitCode}\nstdout:\n{Output}\nstderr:\n{Errors}";
     }
 
-    private static Run RunDesktop(bool withXvfb, params string[] args)
+    private static Run RunDesktop(bool withXvfb, params string[] args) => RunDesktopFrom(AppContext.BaseDirectory, withXvfb, [], args);
+
+    private static Run RunDesktop(bool withXvfb, Dictionary<string, string?> environment, params string[] args) =>
+        RunDesktopFrom(AppContext.BaseDirectory, withXvfb, environment, args);
+
+    private static Run RunDesktopFrom(string folder, bool withXvfb, params string[] args) => RunDesktopFrom(folder, withXvfb, [], args);
+
+    /// <summary>
+    /// Runs the program in <paramref name="folder"/>; the country comes only from "--country", never from this machine's
+    /// locale. <paramref name="environment"/> sets variables for the run; a null value removes one.
+    /// </summary>
+    private static Run RunDesktopFrom(string folder, bool withXvfb, Dictionary<string, string?> environment, params string[] args)
     {
         var dotnet = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet";
-        var program = Path.Combine(AppContext.BaseDirectory, "Zentrova.Desktop.dll");
+        var program = Path.Combine(folder, "Zentrova.Desktop.dll");
         var start = new ProcessStartInfo(withXvfb ? "xvfb-run" : dotnet)
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,
-            WorkingDirectory = AppContext.BaseDirectory,
+            WorkingDirectory = folder,
         };
+        foreach (var locale in new[] { "LC_ALL", "LC_MESSAGES", "LANG" })
+        {
+            start.Environment.Remove(locale);
+        }
         if (withXvfb)
         {
             foreach (var arg in new[] { "-a", "-s", "-screen 0 1280x1400x24", dotnet })
@@ -117,6 +234,17 @@ public sealed class DesktopExecutableTests : IDisposable
         else
         {
             start.Environment.Remove("DISPLAY");
+        }
+        foreach (var (name, value) in environment)
+        {
+            if (value is null)
+            {
+                start.Environment.Remove(name);
+            }
+            else
+            {
+                start.Environment[name] = value;
+            }
         }
         start.ArgumentList.Add(program);
         foreach (var arg in args)

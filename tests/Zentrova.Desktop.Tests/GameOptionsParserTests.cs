@@ -20,11 +20,17 @@ public class GameOptionsParserTests
         { "--start level:1", new GameOptions { Start = StartChoice.Level(1) } },
         { "--start level:999", new GameOptions { Start = StartChoice.Level(999) } },
         { "--run-seconds 2.5", new GameOptions { RunSeconds = 2.5 } },
-        { "--open menu", new GameOptions { Open = new OpenChoice(OpenTarget.Menu) } },
-        { "--open endlesslose", new GameOptions { Open = new OpenChoice(OpenTarget.EndlessLose) } },
-        { "--open level:10:5", new GameOptions { Open = new OpenChoice(OpenTarget.Level, 10, 5) } },
+        // Opening screens out of order runs on a fresh temporary data folder (null) unless one is given.
+        { "--open menu", new GameOptions { Open = new OpenChoice(OpenTarget.Menu), DataDir = null } },
+        { "--open endlesslose", new GameOptions { Open = new OpenChoice(OpenTarget.EndlessLose), DataDir = null } },
+        { "--open level:10:5", new GameOptions { Open = new OpenChoice(OpenTarget.Level, 10, 5), DataDir = null } },
+        { "--open menu --data-dir /tmp/z", new GameOptions { Open = new OpenChoice(OpenTarget.Menu), DataDir = "/tmp/z" } },
+        { "--record /tmp/zentrova-options-run.txt", new GameOptions { RecordPath = "/tmp/zentrova-options-run.txt", DataDir = null } },
+        { "--verbose", new GameOptions { Verbose = true } },
         { "--window 800x600", new GameOptions { WindowWidth = 800, WindowHeight = 600 } },
         { "--data-dir /tmp/zentrova-options", new GameOptions { DataDir = "/tmp/zentrova-options" } },
+        { "--country DE", new GameOptions { Country = "DE" } },
+        { "--country br", new GameOptions { Country = "BR" } },
         {
             "--run-seconds 3 --screenshot 3:/tmp/b.png --screenshot 0:/tmp/a.png --screenshot 1.5:/tmp/x:y.png",
             new GameOptions
@@ -87,6 +93,9 @@ public class GameOptionsParserTests
     [InlineData("--window 63x960", "got '63x960'")]
     [InlineData("--window 540x16385", "got '540x16385'")]
     [InlineData("--window wide", "got 'wide'")]
+    [InlineData("--country USA", "--country: expected a two-letter country code such as US, DE or BR, got 'USA'")]
+    [InlineData("--country U1", "got 'U1'")]
+    [InlineData("--country", "--country")]
     [InlineData("--run-seconds 1 --screenshot 2:/tmp/a.png", "--screenshot 2:/tmp/a.png comes after the end of the run (--run-seconds 1)")]
     public void Bad_command_lines_exit_with_2_and_name_what_is_wrong(string commandLine, string expectedMessage)
     {
@@ -111,7 +120,7 @@ public class GameOptionsParserTests
         foreach (var option in new[]
         {
             "--data-dir <DIR>", "--seed <N>", "--headless", "--autoplay", "--start <endless|level:N>",
-            "--run-seconds <S>", "--screenshot <T:PATH>", "--window <WxH>", "--help",
+            "--run-seconds <S>", "--screenshot <T:PATH>", "--window <WxH>", "--country <CC>", "--help",
         })
         {
             Assert.Contains(option, outcome.Text);
@@ -120,22 +129,54 @@ public class GameOptionsParserTests
     }
 
     [Theory]
-    [InlineData("/srv/xdg", "/srv/xdg/zentrova")]
-    [InlineData("", "~/.local/share/zentrova")]
-    [InlineData("relative/xdg", "~/.local/share/zentrova")]
-    public void The_default_data_folder_follows_XDG_DATA_HOME(string xdgDataHome, string expected)
+    [InlineData("/srv/xdg", "/home/p", "/srv/xdg/zentrova")]
+    [InlineData("", "/home/p", "/home/p/.local/share/zentrova")]
+    [InlineData("relative/xdg", "/home/p", "/home/p/.local/share/zentrova")]
+    [InlineData("/srv/xdg", "", "/srv/xdg/zentrova")]
+    [InlineData("", "", null)]
+    [InlineData(null, null, null)]
+    [InlineData("", "relative/home", null)]
+    public void The_default_data_folder_follows_XDG_DATA_HOME_then_HOME(string? xdgDataHome, string? home, string? expected)
     {
-        var saved = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
-        try
-        {
-            Environment.SetEnvironmentVariable("XDG_DATA_HOME", xdgDataHome);
-            var home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
+        using var environment = new SavedEnvironment("XDG_DATA_HOME", "HOME");
+        Environment.SetEnvironmentVariable("XDG_DATA_HOME", xdgDataHome);
+        Environment.SetEnvironmentVariable("HOME", home);
 
-            Assert.Equal(expected.Replace("~", home), GameOptions.DefaultDataDir());
-        }
-        finally
+        Assert.Equal(expected, GameOptions.DefaultDataDir());
+    }
+
+    [Fact]
+    public void Without_a_home_folder_the_player_data_needs_a_data_dir_while_testing_options_need_none()
+    {
+        using var environment = new SavedEnvironment("XDG_DATA_HOME", "HOME");
+        Environment.SetEnvironmentVariable("XDG_DATA_HOME", null);
+        Environment.SetEnvironmentVariable("HOME", "");
+
+        var play = GameOptionsParser.Parse(["--headless"]);
+        var given = GameOptionsParser.Parse(["--data-dir", "/tmp/zentrova-given"]);
+        var look = GameOptionsParser.Parse(["--open", "menu"]);
+
+        Assert.Equal(GameOptionsParser.UsageError, play.ExitCode);
+        Assert.Contains("error: no folder for the player's data: neither HOME nor XDG_DATA_HOME names an absolute folder; "
+            + "give one with --data-dir DIR", play.Text);
+        Assert.Equal("/tmp/zentrova-given", given.Options!.DataDir);
+        Assert.Null(look.Options!.DataDir);
+    }
+
+    /// <summary>Puts environment variables back as they were.</summary>
+    private sealed class SavedEnvironment : IDisposable
+    {
+        private readonly (string Name, string? Value)[] _saved;
+
+        public SavedEnvironment(params string[] names) =>
+            _saved = names.Select(n => (n, Environment.GetEnvironmentVariable(n))).ToArray();
+
+        public void Dispose()
         {
-            Environment.SetEnvironmentVariable("XDG_DATA_HOME", saved);
+            foreach (var (name, value) in _saved)
+            {
+                Environment.SetEnvironmentVariable(name, value);
+            }
         }
     }
 

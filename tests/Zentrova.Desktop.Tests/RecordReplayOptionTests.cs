@@ -44,6 +44,31 @@ public sealed class RecordReplayOptionTests : IDisposable
     }
 
     [Theory]
+    [InlineData("")]
+    [InlineData("zentrova-input 1\nseed 1\nstart home\n")]
+    public void A_record_file_may_replace_an_empty_file_or_an_earlier_recording(string text)
+    {
+        var path = Write("earlier.txt", text);
+
+        Assert.Equal(path, GameOptionsParser.Parse(["--record", path]).Options!.RecordPath);
+    }
+
+    [Theory]
+    [InlineData("my notes\n")]
+    [InlineData("zentrova-input 1 and more")]
+    [InlineData("\u0001\u0002binary")]
+    public void A_record_file_never_replaces_a_file_that_is_not_a_recording(string text)
+    {
+        var path = Write("precious.txt", text);
+
+        var outcome = GameOptionsParser.Parse(["--record", path]);
+
+        Assert.Equal(2, outcome.ExitCode);
+        Assert.Contains($"--record: {path} exists and is not an input recording: it is left as it is", outcome.Text);
+        Assert.Equal(text, File.ReadAllText(path));
+    }
+
+    [Theory]
     [InlineData("--record", "missing/out.txt", "--record: the folder of")]
     [InlineData("--record", ".", "is a folder, not a file")]
     [InlineData("--replay", "missing.txt", "--replay: no file")]

@@ -14,7 +14,7 @@ while (true)
 {
     version++;
     CrashVersion.Write(store, version);
-    store.Flush();
+    store.FlushNow();
     Console.WriteLine("flushed " + version);
 }
 

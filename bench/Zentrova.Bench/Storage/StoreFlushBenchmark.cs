@@ -21,7 +21,7 @@ public sealed class StoreFlushBenchmark : IBenchmark
         var folder = Path.Combine(Path.GetTempPath(), "zentrova-bench-" + Guid.NewGuid().ToString("N"));
         try
         {
-            var store = new FilePreferenceStore(folder);
+            using var store = new FilePreferenceStore(folder);
             Fill(store);
             for (var i = 0; i < WarmUpFlushes; i++)
             {
@@ -59,14 +59,14 @@ public sealed class StoreFlushBenchmark : IBenchmark
             store.SetInt("flag_" + i, i);
             if (i % 50 == 0)
             {
-                store.Flush();
+                store.FlushNow();
             }
         }
     }
 
-    private static void ChangeAndFlush(IPreferenceStore store, int round)
+    private static void ChangeAndFlush(FilePreferenceStore store, int round)
     {
         store.SetInt("counter", round);
-        store.Flush();
+        store.FlushNow();
     }
 }

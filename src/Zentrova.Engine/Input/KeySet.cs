@@ -3,7 +3,7 @@ namespace Zentrova.Engine.Input;
 /// <summary>A set of keys as one value (equal sets compare equal), small enough to keep per frame.</summary>
 public readonly record struct KeySet(ulong Bits)
 {
-    public static readonly KeySet Empty = default;
+    public static KeySet Empty => default;
 
     public bool IsEmpty => Bits == 0;
 

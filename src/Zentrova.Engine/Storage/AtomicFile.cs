@@ -10,8 +10,9 @@ internal static partial class AtomicFile
 {
     private const int ReadOnly = 0;
 
+    /// <param name="syncFolder">False when a later replace in the same folder syncs it for both.</param>
     /// <exception cref="IOException">Not made durable; the target is still whole, old or new.</exception>
-    public static void Replace(string path, string tempPath, ReadOnlySpan<byte> content)
+    public static void Replace(string path, string tempPath, ReadOnlySpan<byte> content, bool syncFolder = true)
     {
         try
         {
@@ -27,7 +28,10 @@ internal static partial class AtomicFile
             TryDelete(tempPath);
             throw;
         }
-        SyncFolder(Path.GetDirectoryName(Path.GetFullPath(path))!);
+        if (syncFolder)
+        {
+            SyncFolder(Path.GetDirectoryName(Path.GetFullPath(path))!);
+        }
     }
 
     /// <summary>Makes renames and removals in <paramref name="folder"/> durable.</summary>

@@ -1,37 +1,65 @@
-using System.Globalization;
-using Zentrova.Engine.Logging;
-using Zentrova.Engine.Timing;
-
 namespace Zentrova.Engine.Storage;
 
 /// <summary>
-/// Stored preferences kept in memory and written to "prefs.json" in a data folder by <see cref="Flush"/>.
-/// A flush replaces the file atomically and durably (see <see cref="AtomicFile"/>), so a crash leaves the old or the
-/// new store. A file that cannot be read is kept aside under a time-stamped name and the store starts empty.
+/// Stored preferences kept in memory and written to "prefs.json" in a data folder. Changes reach memory at once;
+/// <see cref="Flush"/> only asks a background writer for a write, and the writer folds every request that arrives
+/// while it works into one; <see cref="FlushNow"/> waits for it. Files are replaced atomically and durably (see
+/// <see cref="AtomicFile"/>), so a crash leaves the old or the new store; each forced write also keeps the one
+/// before it as "prefs.json.prev", so a store damaged later still has a whole version beside it (see
+/// <see cref="StoreOpening"/>).
 /// </summary>
-public sealed class FilePreferenceStore : IPreferenceStore
+public sealed partial class FilePreferenceStore : IPreferenceStore, IDisposable
 {
     public const string FileName = "prefs.json";
+    public const string PreviousSuffix = ".prev";
     public const string UnreadableSuffix = ".unreadable-";
-    private const string TempSuffix = ".tmp";
+    public const string TempSuffix = ".tmp";
 
     private readonly SortedDictionary<string, Entry> _values = new(StringComparer.Ordinal);
-    private readonly string _tempPath;
-    // Cloud-messaging answers store their token from other threads.
+    private readonly Dictionary<string, object> _previous;
+    // The writer thread and the cloud-messaging answers (which store a token) reach the values from other threads.
     private readonly Lock _gate = new();
-    private bool _dirty;
+    // Counts changes to the values; a write covers every change counted before it took its copy.
+    private long _changes;
 
     public FilePreferenceStore(string folder)
     {
         Directory.CreateDirectory(folder);
         FilePath = Path.Combine(Path.GetFullPath(folder), FileName);
+        PreviousPath = FilePath + PreviousSuffix;
         _tempPath = FilePath + TempSuffix;
-        // A temp file is only ever a flush that did not finish: the store it was meant to replace is still whole.
+        _previousTempPath = PreviousPath + TempSuffix;
+        // A temp file is only ever a write that did not finish: the files it was meant to replace are still whole.
         AtomicFile.TryDelete(_tempPath);
-        Load();
+        AtomicFile.TryDelete(_previousTempPath);
+        var opening = StoreOpening.Open(FilePath, PreviousPath);
+        foreach (var (key, value) in opening.Values)
+        {
+            _values[key] = new Entry(value);
+        }
+        _previous = opening.Previous;
+        _lastWritten = opening.LastGood;
+        _lastCommitted = opening.LastGood;
+        Recovery = opening.Recovery;
+        _writer = new Thread(WriteLoop) { IsBackground = true, Name = "prefs writer" };
+        _writer.Start();
+        if (opening.NeedsWrite)
+        {
+            // What was mended is written at once, so the next start finds it mended.
+            lock (_gate)
+            {
+                _changes++;
+            }
+            Flush();
+        }
     }
 
     public string FilePath { get; }
+
+    public string PreviousPath { get; }
+
+    /// <summary>What opening the store had to mend; <see cref="StoreRecovery.None"/> when it read as written.</summary>
+    public StoreRecovery Recovery { get; }
 
     public bool HasKey(string key)
     {
@@ -57,6 +85,8 @@ public sealed class FilePreferenceStore : IPreferenceStore
         }
     }
 
+    public string? PreviousString(string key) => _previous.TryGetValue(key, out var value) ? value as string : null;
+
     public void SetInt(string key, int value)
     {
         lock (_gate)
@@ -66,7 +96,7 @@ public sealed class FilePreferenceStore : IPreferenceStore
                 return;
             }
             _values[key] = new Entry(value);
-            _dirty = true;
+            _changes++;
         }
     }
 
@@ -80,7 +110,7 @@ public sealed class FilePreferenceStore : IPreferenceStore
                 return;
             }
             _values[key] = new Entry(value);
-            _dirty = true;
+            _changes++;
         }
     }
 
@@ -88,7 +118,10 @@ public sealed class FilePreferenceStore : IPreferenceStore
     {
         lock (_gate)
         {
-            _dirty |= _values.Remove(key);
+            if (_values.Remove(key))
+            {
+                _changes++;
+            }
         }
     }
 
@@ -96,94 +129,37 @@ public sealed class FilePreferenceStore : IPreferenceStore
     {
         lock (_gate)
         {
-            _dirty |= _values.Count > 0;
-            _values.Clear();
+            if (_values.Count > 0)
+            {
+                _values.Clear();
+                _changes++;
+            }
         }
     }
 
-    /// <summary>
-    /// Writes the store when it changed since the last flush. A failed write is logged and the changes stay pending,
-    /// so the next flush tries again; the file on disk is then still the last store that was written whole.
-    /// </summary>
-    public void Flush()
+    /// <summary>The values as a write sees them, with the change count they cover.</summary>
+    private (long Changes, KeyValuePair<string, Entry>[] Values) Snapshot()
     {
         lock (_gate)
         {
-            if (!_dirty)
-            {
-                return;
-            }
-            try
-            {
-                var members = _values
-                    .Select(kv => kv.Value.Member ??= PreferencesJson.EncodeMember(kv.Key, kv.Value.Value))
-                    .ToList();
-                AtomicFile.Replace(FilePath, _tempPath, PreferencesJson.Compose(members));
-                _dirty = false;
-            }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-            {
-                EngineLog.Error($"Stored preferences could not be written to {FilePath}: {e.Message}; " +
-                    "the changes are kept for the next flush");
-            }
+            return (_changes, _values.ToArray());
         }
     }
 
-    private void Load()
+    private long Changes()
     {
-        byte[] content;
-        try
+        lock (_gate)
         {
-            content = File.ReadAllBytes(FilePath);
-        }
-        catch (FileNotFoundException)
-        {
-            return;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            SetAside(e.Message);
-            return;
-        }
-        var read = new Dictionary<string, object>(StringComparer.Ordinal);
-        if (!PreferencesJson.TryParse(content, read, out var problem))
-        {
-            SetAside(problem);
-            return;
-        }
-        foreach (var (key, value) in read)
-        {
-            _values[key] = new Entry(value);
+            return _changes;
         }
     }
 
-    private void SetAside(string problem)
-    {
-        var stamp = WallClock.Now.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
-        var aside = FilePath + UnreadableSuffix + stamp;
-        for (var n = 2; File.Exists(aside) || Directory.Exists(aside); n++)
-        {
-            aside = FilePath + UnreadableSuffix + stamp + "-" + n;
-        }
-        try
-        {
-            File.Move(FilePath, aside);
-            AtomicFile.SyncFolder(Path.GetDirectoryName(FilePath)!);
-            EngineLog.Warning($"Stored preferences {FilePath} are unreadable ({problem}); " +
-                $"kept aside as {Path.GetFileName(aside)}; starting empty");
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            EngineLog.Error($"Stored preferences {FilePath} are unreadable ({problem}) and could not be kept aside " +
-                $"({e.Message}); starting empty");
-        }
-    }
-
-    /// <summary>A value and, once flushed, its text in the file, so a flush re-encodes only what changed.</summary>
+    /// <summary>A value and, once written, its text in the file, so a write re-encodes only what changed.</summary>
     private sealed class Entry(object value)
     {
         public object Value { get; } = value;
 
+        /// <summary>Set and read by the writer thread only.</summary>
         public byte[]? Member { get; set; }
     }
 }

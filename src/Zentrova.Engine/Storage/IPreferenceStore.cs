@@ -1,6 +1,6 @@
 namespace Zentrova.Engine.Storage;
 
-/// <summary>Stored preferences: an integer or a string per key, written to disk by <see cref="Flush"/>.</summary>
+/// <summary>Stored preferences: an integer or a string per key, kept in memory and written to disk on request.</summary>
 public interface IPreferenceStore
 {
     bool HasKey(string key);
@@ -17,6 +17,15 @@ public interface IPreferenceStore
 
     void DeleteAll();
 
-    /// <summary>Writes every change since the last flush so that it survives the process.</summary>
+    /// <summary>Asks for every change so far to be written; returns at once, the write happens in the background.</summary>
     void Flush();
+
+    /// <summary>Writes every change so far and returns once it is on disk or the write has failed.</summary>
+    void FlushNow() => Flush();
+
+    /// <summary>Why the last write failed, while writes fail; null once they succeed.</summary>
+    string? SaveFailure => null;
+
+    /// <summary>The text the key held in the previous complete version kept beside the store when it was opened.</summary>
+    string? PreviousString(string key) => null;
 }

@@ -17,8 +17,10 @@ internal static class PreferencesJson
 
     private static readonly JsonDocumentOptions ReaderOptions = new()
     {
-        // A key given twice is ambiguous: such a file is not one this store wrote.
-        AllowDuplicateProperties = false,
+        // A hand edit that leaves a comma behind still says plainly what each value is.
+        AllowTrailingCommas = true,
+        // Duplicates are read one by one; which of them counts is decided below.
+        AllowDuplicateProperties = true,
     };
 
     private static ReadOnlySpan<byte> Utf8ByteOrderMark => [0xEF, 0xBB, 0xBF];
@@ -74,9 +76,13 @@ internal static class PreferencesJson
         rest = rest[bytes.Length..];
     }
 
-    /// <summary>Reads the values of <paramref name="utf8"/> into <paramref name="into"/>; false with the reason
-    /// when the text is not such an object (and then <paramref name="into"/> may hold part of it).</summary>
-    public static bool TryParse(ReadOnlyMemory<byte> utf8, IDictionary<string, object> into, out string problem)
+    /// <summary>
+    /// Reads the values of <paramref name="utf8"/>; null with the reason when the text is not one JSON object.
+    /// A value of another JSON type is read where its meaning is clear (true and false as 1 and 0, a whole number
+    /// written as 1.0 or 1e3, an object or array as its JSON text); any other value, and every earlier value of a
+    /// key given twice, is returned as unclear with its text so that the caller can keep it aside.
+    /// </summary>
+    public static ParsedPreferences? TryParse(ReadOnlyMemory<byte> utf8, out string problem)
     {
         // An editor may have saved the file with a byte-order mark; the JSON reader does not skip it.
         if (utf8.Span.StartsWith(Utf8ByteOrderMark))
@@ -91,32 +97,59 @@ internal static class PreferencesJson
         catch (JsonException e)
         {
             problem = "not JSON: " + e.Message;
-            return false;
+            return null;
         }
         using (document)
         {
             if (document.RootElement.ValueKind != JsonValueKind.Object)
             {
                 problem = "not a JSON object";
-                return false;
+                return null;
             }
+            var parsed = new ParsedPreferences();
             foreach (var member in document.RootElement.EnumerateObject())
             {
-                switch (member.Value.ValueKind)
+                if (parsed.Values.Remove(member.Name, out var earlier))
                 {
-                    case JsonValueKind.String:
-                        into[member.Name] = member.Value.GetString()!;
-                        break;
-                    case JsonValueKind.Number when member.Value.TryGetInt32(out var number):
-                        into[member.Name] = number;
-                        break;
-                    default:
-                        problem = $"\"{member.Name}\" is neither a 32-bit integer nor a string";
-                        return false;
+                    parsed.Unclear.Add(new UnclearValue(member.Name, Text(earlier), "the key is given more than once"));
+                }
+                if (Read(member.Value) is { } value)
+                {
+                    parsed.Values[member.Name] = value;
+                }
+                else
+                {
+                    parsed.Unclear.Add(new UnclearValue(member.Name, member.Value.GetRawText(),
+                        "neither a 32-bit integer nor a string"));
                 }
             }
+            problem = "";
+            return parsed;
         }
-        problem = "";
-        return true;
     }
+
+    private static object? Read(JsonElement value) => value.ValueKind switch
+    {
+        JsonValueKind.String => value.GetString()!,
+        JsonValueKind.Number when value.TryGetInt32(out var number) => number,
+        JsonValueKind.Number when value.TryGetDouble(out var real) && real == Math.Floor(real)
+            && real is >= int.MinValue and <= int.MaxValue => (int)real,
+        JsonValueKind.True => 1,
+        JsonValueKind.False => 0,
+        JsonValueKind.Object or JsonValueKind.Array => value.GetRawText(),
+        _ => null,
+    };
+
+    private static string Text(object value) =>
+        value is int number ? number.ToString(CultureInfo.InvariantCulture) : (string)value;
 }
+
+/// <summary>The values of a store file, and those it holds whose meaning is not clear.</summary>
+internal sealed class ParsedPreferences
+{
+    public Dictionary<string, object> Values { get; } = new(StringComparer.Ordinal);
+
+    public List<UnclearValue> Unclear { get; } = [];
+}
+
+internal sealed record UnclearValue(string Key, string Text, string Why);

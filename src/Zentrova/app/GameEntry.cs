@@ -1,8 +1,10 @@
 using QV;
 using Zentrova.Engine.Core;
+using Zentrova.Engine.Logging;
 using Zentrova.Engine.Storage;
 using Zentrova.Engine.Tweening;
 using Zentrova.gameplay;
+using Zentrova.player;
 
 namespace Zentrova.app;
 
@@ -12,12 +14,21 @@ public static class GameEntry
     /// <summary>Templates and scene hooks of every subsystem, registered once per process.</summary>
     public static readonly List<Action> Registrations = new();
 
+    /// <summary>
+    /// Starts the game; throws <see cref="QVSdkSettingsException"/> when the kit's settings cannot be used. The options
+    /// must name their data folder by now.
+    /// </summary>
     public static void Start(Runtime runtime, GameOptions options)
     {
-        QVLog.Info($"{GameInfo.Title} starting: seed {options.Seed?.ToString() ?? "from the clock"}, "
-            + $"start {Describe(options.Start)}, autoplay {options.Autoplay?.ToString().ToLowerInvariant() ?? "off"}, data {options.DataDir}");
-        QVPlayerPrefs.Store = new FilePreferenceStore(options.DataDir);
-        UIControl.DataFolder = options.DataDir;
+        var dataDir = options.DataDir ?? throw new ArgumentException("The run has no data folder", nameof(options));
+        _ = QVSdkSettings.Instance;
+        DeviceCountry.Override = options.Country;
+        EngineLog.Summary(QVLog.Format(QVLog.TAG, $"{GameInfo.Title} starting: seed {options.Seed?.ToString() ?? "from the clock"}, "
+            + $"start {Describe(options.Start)}, autoplay {options.Autoplay?.ToString().ToLowerInvariant() ?? "off"}, data {dataDir}"));
+        var store = new FilePreferenceStore(dataDir);
+        QVPlayerPrefs.Store = store;
+        StoreNotices.Opened(store.Recovery, dataDir);
+        UIControl.DataFolder = dataDir;
         UIControl.StartGameOnLoad = options.Start is { } start ? Describe(start) : null;
         UIControl.OpenOnLoad = options.Open;
         TweenRunner.Of(runtime);
@@ -29,6 +40,15 @@ public static class GameEntry
         runtime.Scene.Register(AgeGateScene.SceneName, AgeGateScene.Build);
         runtime.Scene.Register(MainScene.Name, MainScene.Build);
         runtime.Scene.Load(AgeGateScene.SceneName);
+    }
+
+    /// <summary>At quit: what is not yet on disk is written, and the store's writer stops.</summary>
+    public static void Stop()
+    {
+        if (QVPlayerPrefs.Store is IDisposable store)
+        {
+            store.Dispose();
+        }
     }
 
     private static string Describe(StartChoice? start) => start switch

@@ -6,8 +6,11 @@ public sealed record GameOptions
     public const int DefaultWindowWidth = 540;
     public const int DefaultWindowHeight = 960;
 
-    /// <summary>Where the stored preferences, the level database and the log live.</summary>
-    public string DataDir { get; init; } = DefaultDataDir();
+    /// <summary>
+    /// Where the stored preferences, the level database and the log live; null: a fresh temporary folder, made when
+    /// the run starts and removed after it, so that a run for testing leaves the player's profile alone.
+    /// </summary>
+    public string? DataDir { get; init; } = DefaultDataDir();
 
     /// <summary>Seed of the game's random source; null picks one from the clock.</summary>
     public long? Seed { get; init; }
@@ -40,14 +43,25 @@ public sealed record GameOptions
 
     public int WindowHeight { get; init; } = DefaultWindowHeight;
 
-    /// <summary>$XDG_DATA_HOME/zentrova, else ~/.local/share/zentrova.</summary>
-    public static string DefaultDataDir()
+    /// <summary>Every log line on the console, not only warnings, errors and the start-up summary.</summary>
+    public bool Verbose { get; init; }
+
+    /// <summary>The device's country as two capital letters; null takes it from the locale.</summary>
+    public string? Country { get; init; }
+
+    /// <summary>
+    /// $XDG_DATA_HOME/zentrova, else ~/.local/share/zentrova; null when neither names an absolute folder, as a data
+    /// folder relative to wherever the game was launched would scatter the player's data.
+    /// </summary>
+    public static string? DefaultDataDir()
     {
         var xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
-        var root = !string.IsNullOrEmpty(xdg) && Path.IsPathRooted(xdg)
-            ? xdg
-            : Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".local", "share");
-        return Path.Combine(root, "zentrova");
+        if (!string.IsNullOrEmpty(xdg) && Path.IsPathRooted(xdg))
+        {
+            return Path.Combine(xdg, "zentrova");
+        }
+        var home = Environment.GetEnvironmentVariable("HOME");
+        return !string.IsNullOrEmpty(home) && Path.IsPathRooted(home) ? Path.Combine(home, ".local", "share", "zentrova") : null;
     }
 }
 

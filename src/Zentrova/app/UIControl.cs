@@ -64,6 +64,15 @@ public sealed partial class UIControl : Component
         return control;
     }
 
+    /// <summary>An app sent to the background may never come back: what it has is written first.</summary>
+    protected override void OnApplicationPause(bool paused)
+    {
+        if (paused)
+        {
+            QV.QVPlayerPrefs.SaveNow();
+        }
+    }
+
     /// <summary>Width ÷ height above 0.5625 (wider than 9:16) matches height, otherwise width.</summary>
     public static float CanvasMatchFor(int width, int height) => (float)width / height > 0.5625f ? 1f : 0f;
 
@@ -71,31 +80,18 @@ public sealed partial class UIControl : Component
     public static int TargetScoreOf(int rowTargetScore) => (int)(rowTargetScore * 1.5f) - 30;
 
     /// <summary>
-    /// Makes the level row the current level. A row whose layout does not parse is refused with an
+    /// Makes the level row the current level. A row whose layouts do not parse or agree is refused with an
     /// <see cref="InvalidDataException"/> naming the level, and the context stays as it was.
     /// </summary>
     public void SetCurrentGameLevel(DataLevel dataLevel)
     {
-        CheckLayout(dataLevel);
+        LevelRowCheck.Check(dataLevel);
         mGameModeId = dataLevel.level_id / 100;
         mGameLevelId = dataLevel.level_id % 100;
         mGameLevelBrickType = dataLevel.brick_type;
         mGameLevelBrickValue = dataLevel.brick_value;
         mGameLevelBallCount = dataLevel.ball_count;
         mGameLevelTargetScore = TargetScoreOf(dataLevel.target_score);
-    }
-
-    private static void CheckLayout(DataLevel dataLevel)
-    {
-        try
-        {
-            LevelLayout.Parse(dataLevel.brick_type);
-            LevelLayout.Parse(dataLevel.brick_value);
-        }
-        catch (FormatException e)
-        {
-            throw new InvalidDataException($"Level {dataLevel.level_id + 1} cannot be played: its layout is damaged ({e.Message})", e);
-        }
     }
 
     public bool canNextGameLevel()
@@ -115,7 +111,7 @@ public sealed partial class UIControl : Component
     public static int GetAnalysisLevelId() => GetLevelId();
 
     /// <summary>The permanent screens whose widgets start-up builds, with the progress after each (steps 4-9).</summary>
-    private IEnumerable<(UIDialog? Screen, int Progress)> ScreensInStartUpOrder() => new[]
+    private (UIDialog? Screen, int Progress)[] ScreensInStartUpOrder() => new[]
     {
         (uiHome, 40), (uiSkin, 50), (uiMenu, 50), (uiLevel, 60), (uiGameEndless, 70), (uiGameLevel, 80),
     };

@@ -26,6 +26,8 @@ public sealed class UILoadingScene : Component
         StartCoroutine(Progress());
     }
 
+    private static QVNotificationSetting NotificationSetting() => new() { on = DataSetting.Instance!.GetNotification() };
+
     private IEnumerator Progress()
     {
         while (mProgress < 100)
@@ -42,6 +44,7 @@ public sealed class UILoadingScene : Component
             yield return new WaitForFixedUpdate();
         }
         QVLog.IntegrationLog("Loading complete");
+        AdLogicManager.Instance!.InitWithCmpCheck(canvasAd, NotificationSetting, skipNtf: false, autoBanner: true, checkRemoteConfig: true);
         mLoadingCompleteCallback?.Invoke();
         yield return null;
         GameObject.SetActive(false);

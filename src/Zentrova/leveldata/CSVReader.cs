@@ -8,7 +8,11 @@ namespace Zentrova.leveldata;
 /// <summary>Reads a comma-separated text resource with a header line into one map per data line.</summary>
 public static partial class CSVReader
 {
-    /// <summary>A comma outside double quotes.</summary>
+    /// <summary>
+    /// A comma outside double quotes: one followed by an even number of quotes up to the end of the line. The reader
+    /// splits by <see cref="SplitFields"/>, which finds the same commas in one pass; the expression itself takes
+    /// time growing with the square of a line's length.
+    /// </summary>
     public const string SPLIT_RE = ",(?=(?:[^\"]*\"[^\"]*\")*(?![^\"]*\"))";
 
     /// <summary>Any line break.</summary>
@@ -34,10 +38,10 @@ public static partial class CSVReader
         {
             return list;
         }
-        var header = FieldSplit().Split(lines[0]);
+        var header = SplitFields(lines[0]);
         for (var i = 1; i < lines.Length; i++)
         {
-            var values = FieldSplit().Split(lines[i]);
+            var values = SplitFields(lines[i]);
             if (values.Length == 0 || values[0].Length == 0)
             {
                 continue;
@@ -66,8 +70,27 @@ public static partial class CSVReader
         return value;
     }
 
-    [GeneratedRegex(SPLIT_RE)]
-    internal static partial Regex FieldSplit();
+    /// <summary>The pieces of <paramref name="line"/> between the commas that <see cref="SPLIT_RE"/> matches, in one pass.</summary>
+    public static string[] SplitFields(string line)
+    {
+        var quotesAfter = line.AsSpan().Count('"');
+        var pieces = new List<string>();
+        var start = 0;
+        for (var i = 0; i < line.Length; i++)
+        {
+            if (line[i] == '"')
+            {
+                quotesAfter--;
+            }
+            else if (line[i] == ',' && quotesAfter % 2 == 0)
+            {
+                pieces.Add(line[start..i]);
+                start = i + 1;
+            }
+        }
+        pieces.Add(line[start..]);
+        return [.. pieces];
+    }
 
     [GeneratedRegex(LINE_SPLIT_RE)]
     internal static partial Regex LineSplit();

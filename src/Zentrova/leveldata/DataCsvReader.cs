@@ -23,7 +23,8 @@ public sealed class DataCsvReader : Singleton<DataCsvReader>
 
     /// <summary>
     /// Loads every set none of whose names is recorded yet into both tables, one transaction per set. The names are
-    /// recorded only once the set's rows are committed, so a failed load is tried again at the next start.
+    /// recorded only once the set's rows are committed, so a failed load is tried again at the next start. A level
+    /// that cannot be played fails the load with the <see cref="InvalidDataException"/> of <see cref="LevelRowCheck"/>.
     /// </summary>
     public void CheckInsertTable()
     {
@@ -46,6 +47,7 @@ public sealed class DataCsvReader : Singleton<DataCsvReader>
                 for (var i = 0; i < configs.Count; i++)
                 {
                     var cells = configs[i];
+                    LevelRowCheck.Check(new DataLevel(cells[0], cells[1], cells[2], types[i], values[i]));
                     levels.InsertLevelData(cells[0], cells[1], cells[2], types[i], values[i]);
                     levels.InsertLevelAchievementData(cells[0], 0, 0);
                 }

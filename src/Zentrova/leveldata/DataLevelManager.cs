@@ -21,12 +21,31 @@ public sealed class DataLevelManager : Singleton<DataLevelManager>
 
     /// <summary>
     /// Start-up of the level data: opens (or rebuilds) the database file in <paramref name="dataFolder"/>, makes the
-    /// tables, and loads the level resources that are not in it yet. Returns the database, which the controller
-    /// keeps as its <c>dbLevelManager</c>.
+    /// tables, and loads the level resources that are not in it yet. A database whose rows cannot all be played (a
+    /// level missing, a row that does not read or whose layouts do not parse) is set aside and rebuilt; when the
+    /// rebuilt one still fails, the level resources themselves are damaged and an <see cref="InvalidDataException"/>
+    /// names the level. Returns the database, which the controller keeps as its <c>dbLevelManager</c>.
     /// </summary>
     public SqlDatabase InitLevelData(string dataFolder)
     {
         var (db, created) = LevelDatabaseFile.Open(dataFolder);
+        Fill(db, created);
+        if (!created && FindRowDamage() is { } damage)
+        {
+            db.Dispose();
+            dbManager = null;
+            db = LevelDatabaseFile.Rebuild(Path.Combine(dataFolder, LevelDatabaseFile.FileName), damage);
+            Fill(db, created: true);
+        }
+        if (FindRowDamage() is { } left)
+        {
+            throw new InvalidDataException("The level resources are damaged: " + left);
+        }
+        return db;
+    }
+
+    private void Fill(SqlDatabase db, bool created)
+    {
         Init(db);
         var reader = DataCsvReader.Instance ?? throw new InvalidOperationException("DataCsvReader is gone");
         // The record of loaded resources lives in the preferences and outlives a lost or empty database file.
@@ -35,7 +54,38 @@ public sealed class DataLevelManager : Singleton<DataLevelManager>
             reader.ForgetInsertedCsvNames();
         }
         reader.CheckInsertTable();
-        return db;
+    }
+
+    /// <summary>
+    /// Why the rows cannot all be played, or null: every level id from 0 up is there once with its achievement row,
+    /// every row reads, and <see cref="LevelRowCheck"/> passes each.
+    /// </summary>
+    private string? FindRowDamage()
+    {
+        List<DataLevel> levels;
+        List<DataLevelAchievement> achievements;
+        try
+        {
+            levels = GetAllLevelData();
+            achievements = GetAllLevelAchievementData();
+        }
+        catch (Exception e) when (e is FormatException or InvalidCastException or OverflowException or Microsoft.Data.Sqlite.SqliteException)
+        {
+            return "a row does not read: " + e.Message;
+        }
+        for (var i = 0; i < levels.Count; i++)
+        {
+            if (levels[i].level_id != i)
+            {
+                return $"level {i + 1} is missing";
+            }
+            if (LevelRowCheck.Problem(levels[i]) is { } problem)
+            {
+                return LevelRowCheck.Refusal(levels[i], problem);
+            }
+        }
+        return achievements.Count == levels.Count ? null
+            : $"{levels.Count} levels but {achievements.Count} achievement rows";
     }
 
     /// <summary>Keeps <paramref name="db"/> (closing a different one held before) and makes sure the tables exist.</summary>

@@ -5,7 +5,8 @@ namespace Zentrova.leveldata;
 
 /// <summary>
 /// The layout strings of a level: rows separated by ",", cells of a row by ";", every cell a decimal integer.
-/// Empty rows are skipped. A stored row holds the board's columns from right (column 8) to left (column 0).
+/// Empty rows are skipped. A stored row holds the board's columns from right (column 8) to left (column 0), so
+/// every row has exactly <see cref="Columns"/> cells; the board would index past a shorter one.
 /// </summary>
 public static class LevelLayout
 {
@@ -13,7 +14,13 @@ public static class LevelLayout
     public const char RowSeparator = ',';
     public const char CellSeparator = ';';
 
-    /// <summary>The rows of <paramref name="data"/> in string order; throws <see cref="FormatException"/> naming a bad cell.</summary>
+    /// <summary>More floors than any level needs; a longer layout is damage, not a level.</summary>
+    public const int MaxRows = 1000;
+
+    /// <summary>
+    /// The rows of <paramref name="data"/> in string order; throws <see cref="FormatException"/> naming a bad cell,
+    /// a row without exactly <see cref="Columns"/> cells, or more than <see cref="MaxRows"/> rows.
+    /// </summary>
     public static List<List<int>> Parse(string data)
     {
         var rows = new List<List<int>>();
@@ -23,15 +30,40 @@ public static class LevelLayout
             {
                 continue;
             }
+            if (rows.Count == MaxRows)
+            {
+                throw new FormatException($"the layout has more than {MaxRows} rows");
+            }
+            var count = piece.AsSpan().Count(CellSeparator) + 1;
+            if (count != Columns)
+            {
+                throw new FormatException($"row {rows.Count + 1} \"{Shortened(piece)}\" has {count} cells, not {Columns}");
+            }
             var cells = piece.Split(CellSeparator);
-            var row = new List<int>(cells.Length);
+            var where = "row \"" + Shortened(piece) + "\"";
+            var row = new List<int>(Columns);
             foreach (var cell in cells)
             {
-                row.Add(ParseInt(cell, "row \"" + piece + "\""));
+                row.Add(ParseInt(cell, where));
             }
             rows.Add(row);
         }
         return rows;
+    }
+
+    /// <summary>
+    /// Both layouts of a level, cell codes and cell numbers; throws <see cref="FormatException"/> when either does
+    /// not parse or they differ in their number of rows (the board reads both by the same index).
+    /// </summary>
+    public static (List<List<int>> Types, List<List<int>> Values) ParseLevel(string brickType, string brickValue)
+    {
+        var types = Parse(brickType);
+        var values = Parse(brickValue);
+        if (types.Count != values.Count)
+        {
+            throw new FormatException($"the cell codes have {types.Count} rows but the cell numbers {values.Count}");
+        }
+        return (types, values);
     }
 
     /// <summary>A decimal integer, optionally signed; throws <see cref="FormatException"/> naming the text and where it came from.</summary>
@@ -41,8 +73,11 @@ public static class LevelLayout
         {
             return value;
         }
-        throw new FormatException($"\"{text}\" in {where} is not an integer");
+        throw new FormatException($"\"{Shortened(text)}\" in {where} is not an integer");
     }
+
+    /// <summary>A piece of damaged text short enough to name in a message.</summary>
+    public static string Shortened(string text) => text.Length <= 60 ? text : text[..60] + "…";
 
     /// <summary>The layout string of <paramref name="rows"/>: nothing after the last cell.</summary>
     public static string Format(IEnumerable<IReadOnlyList<int>> rows)

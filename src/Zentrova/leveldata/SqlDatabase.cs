@@ -80,6 +80,18 @@ public sealed class SqlDatabase : IDisposable
         return rows;
     }
 
+    /// <summary>The name and declared type of each column of <paramref name="table"/>, in order; empty when there is no such table.</summary>
+    public List<(string Name, string Type)> TableColumns(string table)
+    {
+        var columns = new List<(string Name, string Type)>();
+        using var reader = Prepare("SELECT name, type FROM pragma_table_info(?)", [table]).ExecuteReader();
+        while (reader.Read())
+        {
+            columns.Add((reader.GetString(0), reader.GetString(1)));
+        }
+        return columns;
+    }
+
     /// <summary>Runs <paramref name="work"/> in one transaction: committed when it returns, rolled back when it throws.</summary>
     public void RunInTransaction(Action work)
     {

@@ -40,6 +40,10 @@ internal sealed class SqlTableMap
 
     public PropertyInfo? Column(string name) => _byName.GetValueOrDefault(name);
 
+    /// <summary>The name and SQL type of each column, in order.</summary>
+    public IReadOnlyList<(string Name, string Type)> ColumnDeclarations() =>
+        Columns.Select(c => (c.Name, SqlType(c.PropertyType))).ToList();
+
     public string CreateTableStatement()
     {
         var sql = new StringBuilder("CREATE TABLE IF NOT EXISTS ").Append(Quote(TableName)).Append(" (");

@@ -7,8 +7,18 @@ namespace QV;
 /// <summary>The kit's typed access to the stored preferences, and whole records as JSON.</summary>
 public static class QVPlayerPrefs
 {
+    private static IPreferenceStore s_store = new MemoryPreferenceStore();
+
     /// <summary>The store every saved value goes to; the start-up sets the file-backed one.</summary>
-    public static IPreferenceStore Store { get; set; } = new MemoryPreferenceStore();
+    public static IPreferenceStore Store
+    {
+        get => s_store;
+        set
+        {
+            s_store = value;
+            StoreNotices.Clear();
+        }
+    }
 
     public static void SetInt(string key, int value) => Store.SetInt(key, value);
 
@@ -42,7 +52,11 @@ public static class QVPlayerPrefs
         Save();
     }
 
+    /// <summary>Asks for a write of every change; the write runs in the background.</summary>
     public static void Save() => Store.Flush();
+
+    /// <summary>Writes every change and waits for the disk: at the end of a turn or a game, on pause and on quit.</summary>
+    public static void SaveNow() => Store.FlushNow();
 
     public static bool HasKey(string key) => Store.HasKey(key);
 

@@ -20,6 +20,8 @@ public static class RecordJson
         // A null where a record declares a non-null list or record is a damaged record, not an empty one.
         RespectNullableAnnotations = true,
         TypeInfoResolver = new DefaultJsonTypeInfoResolver { Modifiers = { PutMembersInDeclarationOrder } },
+        // Another JSON type where the meaning is clear (true for 1, 3.0 for 3) is read rather than refused.
+        Converters = { LenientNumbers.Int, LenientNumbers.Bool },
     };
 
     public static string Write<T>(T value) => JsonSerializer.Serialize(value, Options);

@@ -22,6 +22,12 @@ public sealed class FilePreferenceStoreTests : IDisposable
         _folder.Dispose();
     }
 
+    private T Reopened<T>(Func<FilePreferenceStore, T> read)
+    {
+        using var store = new FilePreferenceStore(_folder.Path);
+        return read(store);
+    }
+
     private string StorePath => _folder.File(FilePreferenceStore.FileName);
 
     private string AsidePath(string suffix = "") =>
@@ -47,7 +53,7 @@ public sealed class FilePreferenceStoreTests : IDisposable
     [Fact]
     public void Integers_and_strings_come_back_after_a_flush_and_reopen()
     {
-        var store = new FilePreferenceStore(_folder.Path);
+        using var store = new FilePreferenceStore(_folder.Path);
         foreach (var (key, value) in Values)
         {
             if (value is int i)
@@ -59,9 +65,9 @@ public sealed class FilePreferenceStoreTests : IDisposable
                 store.SetString(key, (string)value);
             }
         }
-        store.Flush();
+        store.FlushNow();
 
-        var reopened = new FilePreferenceStore(_folder.Path);
+        using var reopened = new FilePreferenceStore(_folder.Path);
         foreach (var (key, value) in Values)
         {
             Assert.True(reopened.HasKey(key), key);
@@ -82,34 +88,34 @@ public sealed class FilePreferenceStoreTests : IDisposable
     [Fact]
     public void Deletions_and_type_changes_are_stored_too()
     {
-        var store = new FilePreferenceStore(_folder.Path);
+        using var store = new FilePreferenceStore(_folder.Path);
         store.SetInt("kept", 1);
         store.SetInt("changes type", 2);
         store.SetString("deleted", "x");
-        store.Flush();
+        store.FlushNow();
         store.SetString("changes type", "now text");
         store.DeleteKey("deleted");
-        store.Flush();
+        store.FlushNow();
 
-        var reopened = new FilePreferenceStore(_folder.Path);
+        using var reopened = new FilePreferenceStore(_folder.Path);
         Assert.Equal(1, reopened.GetInt("kept"));
         Assert.Equal("now text", reopened.GetString("changes type"));
         Assert.False(reopened.HasKey("deleted"));
 
         reopened.DeleteAll();
-        reopened.Flush();
+        reopened.FlushNow();
         Assert.Equal("{}\n", File.ReadAllText(StorePath));
     }
 
     [Fact]
     public void The_file_is_one_sorted_object_with_a_member_per_line()
     {
-        var store = new FilePreferenceStore(_folder.Path);
+        using var store = new FilePreferenceStore(_folder.Path);
         store.SetString("b", "two\nlines \"quoted\"");
         store.SetInt("a", -7);
         store.SetString("ü", "日本");
         store.SetInt("B", 1);
-        store.Flush();
+        store.FlushNow();
 
         const string expected = """
             {
@@ -127,33 +133,33 @@ public sealed class FilePreferenceStoreTests : IDisposable
     [Fact]
     public void A_lone_surrogate_is_stored_as_the_replacement_character_instead_of_failing_the_flush()
     {
-        var store = new FilePreferenceStore(_folder.Path);
+        using var store = new FilePreferenceStore(_folder.Path);
         store.SetString("broken", "a\uD800b");
-        store.Flush();
+        store.FlushNow();
 
-        Assert.Equal("a\uFFFDb", new FilePreferenceStore(_folder.Path).GetString("broken"));
+        Assert.Equal("a\uFFFDb", Reopened(s => s.GetString("broken")));
     }
 
     [Fact]
     public void Flush_writes_only_when_something_changed()
     {
-        var store = new FilePreferenceStore(_folder.Path);
-        store.Flush();
+        using var store = new FilePreferenceStore(_folder.Path);
+        store.FlushNow();
         Assert.False(File.Exists(StorePath));
 
         store.SetInt("a", 1);
         store.SetString("s", "x");
-        store.Flush();
+        store.FlushNow();
         File.Delete(StorePath);
 
         store.SetInt("a", 1);
         store.SetString("s", "x");
         store.DeleteKey("missing");
-        store.Flush();
+        store.FlushNow();
         Assert.False(File.Exists(StorePath));
 
         store.SetInt("a", 2);
-        store.Flush();
+        store.FlushNow();
         Assert.True(File.Exists(StorePath));
     }
 
@@ -163,43 +169,102 @@ public sealed class FilePreferenceStoreTests : IDisposable
     [InlineData("{\"a\": 1")]
     [InlineData("[1, 2]")]
     [InlineData("\"text\"")]
-    [InlineData("{\"a\": 1.5}")]
-    [InlineData("{\"a\": 1e3}")]
-    [InlineData("{\"a\": 4294967296}")]
-    [InlineData("{\"a\": true}")]
-    [InlineData("{\"a\": null}")]
-    [InlineData("{\"a\": {}}")]
-    [InlineData("{\"a\": [1]}")]
-    [InlineData("{\"a\": 1, \"a\": 2}")]
     [InlineData("{\"a\": 1} trailing")]
-    public void An_unreadable_store_is_kept_aside_and_reported_and_the_store_starts_empty(string content)
+    [InlineData("\u0000\u0001\u00ff garbage")]
+    public void An_unreadable_store_without_a_previous_version_is_kept_aside_and_the_store_starts_empty(string content)
     {
         File.WriteAllText(StorePath, content);
 
-        var store = new FilePreferenceStore(_folder.Path);
+        using var store = new FilePreferenceStore(_folder.Path);
 
         Assert.False(store.HasKey("a"));
         Assert.False(File.Exists(StorePath));
         Assert.Equal(content, File.ReadAllText(AsidePath()));
-        var warning = Assert.Single(EngineLog.Recent());
-        Assert.StartsWith("[warning] ", warning);
-        Assert.Contains("prefs.json.unreadable-20260304-050607", warning);
+        Assert.Equal(StoreRecoveryKind.StartedFresh, store.Recovery.Kind);
+        Assert.Equal([AsidePath()], store.Recovery.KeptAs);
+        Assert.Contains(EngineLog.Recent(), l => l.StartsWith("[warning] ", StringComparison.Ordinal)
+            && l.Contains("prefs.json.unreadable-20260304-050607", StringComparison.Ordinal));
+    }
+
+    /// <summary>A value of another type than a store writes, and what it reads as (null: kept aside as text).</summary>
+    public static TheoryData<string, object?, string> OtherTypes => new()
+    {
+        { "true", 1, "" },
+        { "false", 0, "" },
+        { "1e3", 1000, "" },
+        { "7.0", 7, "" },
+        { "{\"coins\":5}", "{\"coins\":5}", "" },
+        { "[1, [2]]", "[1, [2]]", "" },
+        { "1.5", null, "1.5" },
+        { "4294967296", null, "4294967296" },
+        { "null", null, "null" },
+    };
+
+    [Theory]
+    [MemberData(nameof(OtherTypes))]
+    public void A_value_of_another_type_is_read_when_its_meaning_is_clear_and_kept_aside_alone_when_not(
+        string json, object? readsAs, string keptText)
+    {
+        File.WriteAllText(StorePath, "{\"a\": " + json + ", \"coins\": 12}");
+
+        using var store = new FilePreferenceStore(_folder.Path);
+
+        Assert.Equal(12, store.GetInt("coins"));
+        Assert.True(File.Exists(StorePath));
+        var asideKey = "a" + AsideKeys.Marker + "20260304-050607";
+        switch (readsAs)
+        {
+            case int i:
+                Assert.Equal(i, store.GetInt("a", -99));
+                Assert.Equal(StoreRecovery.None, store.Recovery);
+                break;
+            case string text:
+                Assert.Equal(text, store.GetString("a"));
+                Assert.Equal(StoreRecovery.None, store.Recovery);
+                break;
+            default:
+                Assert.False(store.HasKey("a"));
+                Assert.Equal(keptText, store.GetString(asideKey));
+                Assert.Equal(StoreRecoveryKind.ValuesSetAside, store.Recovery.Kind);
+                Assert.Equal([asideKey], store.Recovery.KeptAs);
+                // Mended at once on disk, so the next start reads it clean.
+                store.FlushNow();
+                using (var again = new FilePreferenceStore(_folder.Path))
+                {
+                    Assert.Equal(keptText, again.GetString(asideKey));
+                    Assert.Equal(StoreRecovery.None, again.Recovery);
+                }
+                break;
+        }
+    }
+
+    [Fact]
+    public void A_key_given_twice_reads_its_last_value_and_keeps_the_earlier_one_aside()
+    {
+        File.WriteAllText(StorePath, "{\"a\": 1, \"b\": \"x\", \"a\": 2,}");
+
+        using var store = new FilePreferenceStore(_folder.Path);
+
+        Assert.Equal(2, store.GetInt("a"));
+        Assert.Equal("x", store.GetString("b"));
+        Assert.Equal("1", store.GetString("a" + AsideKeys.Marker + "20260304-050607"));
+        Assert.Equal(StoreRecoveryKind.ValuesSetAside, store.Recovery.Kind);
     }
 
     [Fact]
     public void Unreadable_stores_in_the_same_second_get_their_own_names_and_the_new_store_is_written()
     {
         File.WriteAllText(StorePath, "first garbage");
-        _ = new FilePreferenceStore(_folder.Path);
+        new FilePreferenceStore(_folder.Path).Dispose();
         File.WriteAllText(StorePath, "second garbage");
-        var store = new FilePreferenceStore(_folder.Path);
+        using var store = new FilePreferenceStore(_folder.Path);
 
         store.SetInt("a", 3);
-        store.Flush();
+        store.FlushNow();
 
         Assert.Equal("first garbage", File.ReadAllText(AsidePath()));
         Assert.Equal("second garbage", File.ReadAllText(AsidePath("-2")));
-        Assert.Equal(3, new FilePreferenceStore(_folder.Path).GetInt("a"));
+        Assert.Equal(3, Reopened(s => s.GetInt("a")));
     }
 
     [Fact]
@@ -207,7 +272,7 @@ public sealed class FilePreferenceStoreTests : IDisposable
     {
         File.WriteAllText(StorePath, "{\"a\": 5}", new UTF8Encoding(encoderShouldEmitUTF8Identifier: true));
 
-        Assert.Equal(5, new FilePreferenceStore(_folder.Path).GetInt("a"));
+        Assert.Equal(5, Reopened(s => s.GetInt("a")));
         Assert.Empty(EngineLog.Recent());
     }
 
@@ -223,7 +288,7 @@ public sealed class FilePreferenceStoreTests : IDisposable
         var temp = StorePath + ".tmp";
         File.WriteAllText(temp, "{\"a\": 2, \"torn");
 
-        var store = new FilePreferenceStore(_folder.Path);
+        using var store = new FilePreferenceStore(_folder.Path);
 
         Assert.Equal(hadStore ? 1 : 0, store.GetInt("a"));
         Assert.False(File.Exists(temp));
@@ -232,22 +297,26 @@ public sealed class FilePreferenceStoreTests : IDisposable
     }
 
     [Fact]
-    public void A_failed_flush_is_logged_keeps_the_old_file_and_is_retried_by_the_next_flush()
+    public void A_failed_write_is_logged_once_keeps_the_old_file_and_is_retried_by_the_next_flush()
     {
-        var store = new FilePreferenceStore(_folder.Path);
+        using var store = new FilePreferenceStore(_folder.Path);
         store.SetInt("a", 1);
-        store.Flush();
+        store.FlushNow();
         var blocker = StorePath + ".tmp";
         Directory.CreateDirectory(blocker);
 
         store.SetInt("a", 2);
-        store.Flush();
+        store.FlushNow();
+        store.SetInt("a", 3);
+        store.FlushNow();
 
+        Assert.NotNull(store.SaveFailure);
         Assert.StartsWith("[error] ", Assert.Single(EngineLog.Recent()));
-        Assert.Equal(1, new FilePreferenceStore(_folder.Path).GetInt("a"));
+        Assert.Equal("{\n  \"a\": 1\n}\n", File.ReadAllText(StorePath));
 
         Directory.Delete(blocker);
-        store.Flush();
-        Assert.Equal(2, new FilePreferenceStore(_folder.Path).GetInt("a"));
+        store.FlushNow();
+        Assert.Null(store.SaveFailure);
+        Assert.Equal("{\n  \"a\": 3\n}\n", File.ReadAllText(StorePath));
     }
 }

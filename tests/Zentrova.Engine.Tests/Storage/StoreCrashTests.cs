@@ -37,7 +37,10 @@ public sealed class StoreCrashTests : IDisposable
                 lastFlushed = crasher.KillAndCollect() ?? opened;
             }
 
-            version = ReadWholeVersion(new FilePreferenceStore(folder));
+            using (var store = new FilePreferenceStore(folder))
+            {
+                version = ReadWholeVersion(store);
+            }
 
             // Every flush it reported is on disk; at most the one after it landed before the kill.
             Assert.InRange(version, lastFlushed, lastFlushed + 1);

@@ -94,6 +94,100 @@ public sealed class LevelDataStartTests : IDisposable
         Assert.Single(Directory.GetFiles(_fixture.DataFolder, LevelDatabaseFile.FileName + ".corrupt-*"));
     }
 
+    public static TheoryData<string, string, string> DamagedDatabases => new()
+    {
+        { "wrong level columns", "DROP TABLE DataLevel; CREATE TABLE DataLevel (level_id INTEGER PRIMARY KEY, ball_count INTEGER)",
+            "table DataLevel has the columns (level_id INTEGER, ball_count INTEGER), not (level_id INTEGER, ball_count INTEGER, target_score INTEGER, brick_type TEXT, brick_value TEXT)" },
+        { "a column of the wrong type", "DROP TABLE DataLevelAchievement; CREATE TABLE DataLevelAchievement (level_id INTEGER, level_score TEXT, level_rank INTEGER)",
+            "table DataLevelAchievement has the columns" },
+        { "a missing first row", "DELETE FROM DataLevel WHERE level_id = 0", "level 1 is missing" },
+        { "a missing last row", "DELETE FROM DataLevel WHERE level_id = 1", "1 levels but 2 achievement rows" },
+        { "a short row", "UPDATE DataLevel SET brick_type = '1;2;3' WHERE level_id = 1",
+            "Level 2 cannot be played: its layout is damaged (row 1 \"1;2;3\" has 3 cells, not 9)" },
+        { "layouts that disagree", "UPDATE DataLevel SET brick_value = '0;0;0;0;0;0;0;0;0' WHERE level_id = 0",
+            "the cell codes have 2 rows but the cell numbers 1" },
+        { "a cell that is not a number", "UPDATE DataLevel SET brick_value = '0;0;0;0;0;0;0;0;0,x;0;0;0;0;0;0;0;0' WHERE level_id = 0",
+            "\"x\" in row" },
+        { "no ball count", "UPDATE DataLevel SET ball_count = NULL WHERE level_id = 1", "a ball count of 0, not 1 to 1000" },
+        { "a ball count too large for a number", "UPDATE DataLevel SET ball_count = 99999999999 WHERE level_id = 1", "a row does not read" },
+        { "a ball count that would stall the shooter", "UPDATE DataLevel SET ball_count = 2147483647 WHERE level_id = 1", "a ball count of 2147483647" },
+        { "a layout that is a number", "UPDATE DataLevel SET brick_type = 42 WHERE level_id = 0", "has 1 cells, not 9" },
+        { "a layout of bytes", "UPDATE DataLevel SET brick_type = x'00ff10' WHERE level_id = 0", "cannot be played" },
+    };
+
+    [Theory]
+    [MemberData(nameof(DamagedDatabases))]
+    public void A_damaged_database_is_kept_aside_and_rebuilt_from_the_level_resources(string damage, string sql, string named)
+    {
+        _fixture.Start();
+        DataLevelManager.Instance!.dbManager!.Execute(sql);
+        _fixture.Restart();
+
+        var manager = _fixture.Start();
+
+        Assert.Equal(new[] { (0, 50, 24), (1, 50, 12) }, manager.GetAllLevelData().Select(l => (l.level_id, l.ball_count, l.target_score)));
+        Assert.Equal(2, manager.GetAllLevelAchievementData().Count);
+        Assert.All(manager.GetAllLevelData(), l => Assert.Null(LevelRowCheck.Problem(l)));
+        Assert.Contains(EngineLog.Recent(), l => l.Contains("[warning]") && l.Contains("Level database " + _fixture.DatabasePath + " is unreadable (")
+            && l.Contains(named) && l.Contains("rebuilding it from the level resources"));
+        Assert.True(Directory.GetFiles(_fixture.DataFolder, LevelDatabaseFile.FileName + ".corrupt-*").Length == 1, damage);
+    }
+
+    [Fact]
+    public void A_folder_in_place_of_the_database_is_kept_aside_and_a_database_built()
+    {
+        Directory.CreateDirectory(Path.Combine(_fixture.DatabasePath, "inside"));
+
+        var manager = _fixture.Start();
+
+        Assert.Equal(2, manager.GetAllLevelData().Count);
+        Assert.True(File.Exists(_fixture.DatabasePath));
+        Assert.Single(Directory.GetDirectories(_fixture.DataFolder, LevelDatabaseFile.FileName + ".corrupt-*"));
+        Assert.Contains(EngineLog.Recent(), l => l.Contains("a folder stands in its place"));
+    }
+
+    [Theory]
+    [InlineData("0;0;0;0;0;0;0;0;0,1;0;2\n0;0;0;0;0;0;0;0;0\n", LevelDataFixture.TwoLevelValues, "Level 1 cannot be played: its layout is damaged (row 2 \"1;0;2\" has 3 cells, not 9)")]
+    [InlineData(LevelDataFixture.TwoLevelTypes, "0;0;0;0;0;0;0;0;0\n0;0;0;0;0;0;0;0;0,0;0;0;9;0;0;0;0;0\n", "Level 1 cannot be played: its layout is damaged (the cell codes have 2 rows but the cell numbers 1)")]
+    [InlineData(LevelDataFixture.TwoLevelTypes, "0;0;0;0;0;0;0;0;0,4;0;0;0;7;0;0;0;0\n0;0;0;0;0;0;0;0;0,0;0;0;9;0;0;0;0;0;0\n", "Level 2 cannot be played: its layout is damaged (row 2 \"0;0;0;9;0;0;0;0;0;0\" has 10 cells, not 9)")]
+    public void Level_resources_whose_layouts_cannot_be_played_fail_the_load_naming_the_level(string types, string values, string message)
+    {
+        _fixture.SetLevelResources(LevelDataFixture.TwoLevelConfig, types, values);
+
+        var error = Assert.Throws<InvalidDataException>(() => _fixture.Start());
+
+        Assert.Equal(message, error.Message);
+        Assert.Empty(DataLevelManager.Instance!.GetAllLevelData());
+        Assert.False(_fixture.Preferences.HasKey("InsertedCsvName"));
+    }
+
+    [Fact]
+    public void A_damaged_database_over_damaged_resources_gives_the_clear_error_and_is_not_set_aside_again()
+    {
+        _fixture.Start();
+        DataLevelManager.Instance!.dbManager!.Execute("UPDATE DataLevel SET brick_type = '1;2;3' WHERE level_id = 1");
+        _fixture.Restart();
+        _fixture.SetLevelResources(LevelDataFixture.TwoLevelConfig, "1;2;3\n1;2;3\n", LevelDataFixture.TwoLevelValues);
+
+        var first = Assert.Throws<InvalidDataException>(() => _fixture.Start());
+        _fixture.Restart();
+        var second = Assert.Throws<InvalidDataException>(() => _fixture.Start());
+
+        Assert.StartsWith("Level 1 cannot be played: its layout is damaged", first.Message);
+        Assert.Equal(first.Message, second.Message);
+        Assert.Single(Directory.GetFiles(_fixture.DataFolder, LevelDatabaseFile.FileName + ".corrupt-*"));
+    }
+
+    [Fact]
+    public void Level_ids_in_the_resources_that_leave_a_gap_fail_the_load()
+    {
+        _fixture.SetLevelResources("0,50,24\n2,50,12\n", LevelDataFixture.TwoLevelTypes, LevelDataFixture.TwoLevelValues);
+
+        var error = Assert.Throws<InvalidDataException>(() => _fixture.Start());
+
+        Assert.Equal("The level resources are damaged: level 2 is missing", error.Message);
+    }
+
     [Fact]
     public void A_database_without_levels_is_filled_again()
     {

@@ -1,3 +1,4 @@
+using QV;
 using System.Text.Json;
 using Zentrova.player;
 
@@ -42,5 +43,21 @@ public class GameSaveDataTests : PlayerTest
         Assert.Equal("{\"coins\":", Stored("UserData.unreadable.20240305-100000"));
         Assert.Equal("[]", Stored("UserData.unreadable.20240305-100000-2"));
         Assert.True(Logged("Unreadable record \"UserData\" kept as \"UserData.unreadable.20240305-100000\""));
+    }
+
+    [Fact]
+    public void A_record_stored_as_a_bare_number_is_kept_aside_and_logged_not_dropped()
+    {
+        QVPlayerPrefs.SaveInt(StorageKeys.UserData, 5);
+        Assert.Throws<JsonException>(() => Save.Load<UserData>(StorageKeys.UserData));
+        Assert.Equal(5, Save.Load<int>(StorageKeys.UserData));
+
+        Assert.Null(Save.LoadOrSetAside<UserData>(StorageKeys.UserData));
+        Assert.Equal(StoreNotices.PartText.Replace("{0}", "the data folder", StringComparison.Ordinal), StoreNotices.Recovery);
+
+        Restart();
+        Assert.False(Save.Exist(StorageKeys.UserData));
+        Assert.Equal("5", Stored("UserData.unreadable.20240305-100000"));
+        Assert.True(Logged("Unreadable record \"UserData\" kept as \"UserData.unreadable.20240305-100000\", starting from defaults: the record is stored as the number 5"));
     }
 }

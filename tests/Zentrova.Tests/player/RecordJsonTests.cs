@@ -21,9 +21,12 @@ public class RecordJsonTests
 
         public int Sum => a + B + c;
 
+        // Null fields are written out with the others.
+#pragma warning disable CA1805
         public string? note = null;
 
         public BgThemeData? nested = null;
+#pragma warning restore CA1805
     }
 
     public static TheoryData<string, Func<string>> DefaultShapes => new()
@@ -125,6 +128,35 @@ public class RecordJsonTests
         var user = RecordJson.Read<UserData>(""" { "coins" : 12, "retired" : [1, {"x": 2}] } """)!;
         Assert.Equal((12, 10800, -1), (user.coins, user.timeToGetFreeGift, user.lastDateTime));
     }
+
+    [Theory]
+    [InlineData("""{"coins":true}""", 1, true)]
+    [InlineData("""{"coins":false}""", 0, true)]
+    [InlineData("""{"coins":12.0}""", 12, true)]
+    [InlineData("""{"coins":1.2e1}""", 12, true)]
+    [InlineData("""{"levelModePlayIsEmpty":0}""", 0, false)]
+    [InlineData("""{"levelModePlayIsEmpty":1}""", 0, true)]
+    [InlineData("""{"levelModeBrickTypeList":[[1.0,true]]}""", 0, true)]
+    public void Another_JSON_type_is_read_where_its_meaning_is_clear(string text, int coins, bool empty)
+    {
+        var user = RecordJson.Read<UserData>(text)!;
+        var level = RecordJson.Read<LevelModeData>(text)!;
+        Assert.Equal(text.Contains("coins", StringComparison.Ordinal) ? coins : 0, user.coins);
+        Assert.Equal(empty, level.levelModePlayIsEmpty);
+        if (text.Contains("BrickTypeList", StringComparison.Ordinal))
+        {
+            Assert.Equal([1, 1], level.levelModeBrickTypeList.Single());
+        }
+    }
+
+    [Theory]
+    [InlineData("""{"levelModePlayIsEmpty":2}""")]
+    [InlineData("""{"levelModePlayIsEmpty":"true"}""")]
+    [InlineData("""{"levelModeBrickTypeList":[["x"]]}""")]
+    [InlineData("""{"levelModeBrickTypeList":[[1.5]]}""")]
+    [InlineData("""{"levelModeCurrentFloor":3000000000}""")]
+    public void A_value_whose_meaning_is_not_clear_is_refused(string text) =>
+        Assert.Throws<JsonException>(() => RecordJson.Read<LevelModeData>(text));
 
     [Theory]
     [InlineData("{broken")]

@@ -227,7 +227,7 @@ public sealed class ListControllerTests
         scroll.Content = content.Transform;
         for (var i = 0; i < 3; i++)
         {
-            new GameObject("Page" + i, content);
+            _ = new GameObject("Page" + i, content);
         }
         var snapper = scroll.GameObject.AddComponent<ScrollPage>();
         _host.RunFrame();

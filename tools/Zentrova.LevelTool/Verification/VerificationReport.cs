@@ -35,6 +35,6 @@ internal sealed class VerificationReport(IReadOnlyList<LevelResult> results)
         }
     }
 
-    private static double Mean(IReadOnlyCollection<LevelResult> results, Func<LevelResult, double> value) =>
+    private static double Mean(List<LevelResult> results, Func<LevelResult, double> value) =>
         results.Count == 0 ? 0 : results.Average(value);
 }

@@ -1,7 +1,11 @@
 using System.Globalization;
 using System.Numerics;
+using System.Text;
 using Zentrova.app;
 using Zentrova.Engine.Input;
+using Zentrova.Engine.Timing;
+using Zentrova.leveldata;
+using Zentrova.player;
 
 namespace Zentrova.gameplay.autoplay;
 
@@ -31,6 +35,15 @@ public sealed class InputRecording
 {
     public const string Header = "zentrova-input 1";
 
+    /// <summary>Six hours of frames at 60 per second: a longer recording is not one this game wrote.</summary>
+    public const int MaxFrames = 6 * 60 * 60 * 60;
+
+    /// <summary>Far beyond any window's pixels; a pointer outside is damage.</summary>
+    public const float MaxCoordinate = 1_000_000f;
+
+    /// <summary>Longer than any line the recorder writes; reading stops there instead of filling memory with one line.</summary>
+    private const int MaxLineLength = 256;
+
     public InputRecording(long seed, StartChoice? start, IReadOnlyList<RecordedFrame> frames)
     {
         Seed = seed;
@@ -45,15 +58,24 @@ public sealed class InputRecording
 
     public IReadOnlyList<RecordedFrame> Frames { get; }
 
-    /// <summary>Reads a recording; <see cref="InvalidDataException"/> names the first bad line.</summary>
+    /// <summary>
+    /// Reads a recording; <see cref="InvalidDataException"/> names the first bad line. Every number is bounded: frame
+    /// times within what a frame can last, pointers within <see cref="MaxCoordinate"/>, levels within the game's, and
+    /// at most <see cref="MaxFrames"/> frames.
+    /// </summary>
     public static InputRecording Read(TextReader reader)
     {
         var number = 0;
-        string Next()
+        string? NextOrEnd()
         {
-            number++;
-            return reader.ReadLine() ?? throw new InvalidDataException($"line {number}: the recording ends early");
+            var line = ReadBoundedLine(reader, number + 1);
+            if (line is not null)
+            {
+                number++;
+            }
+            return line;
         }
+        string Next() => NextOrEnd() ?? throw new InvalidDataException($"line {number + 1}: the recording ends early");
         InvalidDataException Bad(string what) => new($"line {number}: {what}");
 
         if (Next() != Header)
@@ -69,28 +91,81 @@ public sealed class InputRecording
         var startLine = Next().Split(' ');
         if (startLine.Length != 2 || startLine[0] != "start" || !TryParseStart(startLine[1], out var start))
         {
-            throw Bad("expected 'start home', 'start endless' or 'start level:N'");
+            throw Bad($"expected 'start home', 'start endless' or 'start level:N' with N from 1 to {LevelPacks.LevelCount}");
         }
         var frames = new List<RecordedFrame>();
-        for (var line = reader.ReadLine(); line is not null; line = reader.ReadLine())
+        for (var line = NextOrEnd(); line is not null; line = NextOrEnd())
         {
-            number++;
             var parts = line.Split(' ');
             if (parts[0] == "same" && parts.Length == 2 && frames.Count > 0
                 && int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out var repeats))
             {
+                if (repeats > MaxFrames - frames.Count)
+                {
+                    throw Bad($"more than {MaxFrames} frames");
+                }
                 frames.AddRange(Enumerable.Repeat(frames[^1], repeats));
             }
             else if (TryParseFrame(parts, out var frame))
             {
+                if (frames.Count == MaxFrames)
+                {
+                    throw Bad($"more than {MaxFrames} frames");
+                }
                 frames.Add(frame);
             }
             else
             {
-                throw Bad($"expected 'frame SECONDS X Y up|down [back] [keys:K,..] [press:K,..] [stick:X,Y]' or 'same N' after a frame, got '{line}'");
+                throw Bad($"expected 'frame SECONDS X Y up|down [back] [keys:K,..] [press:K,..] [stick:X,Y]' (SECONDS from 0 to "
+                    + $"{GameTime.MaxFrameDelta}, X and Y within {MaxCoordinate}, the stick within 1) or 'same N' after a frame, got '{LevelLayout.Shortened(line)}'");
             }
         }
         return new InputRecording(seed, start, frames);
+    }
+
+    /// <summary>The next line without its end, or null at the end of the text; a line over <see cref="MaxLineLength"/> throws.</summary>
+    private static string? ReadBoundedLine(TextReader reader, int number)
+    {
+        var line = new StringBuilder();
+        for (var c = reader.Read(); c >= 0; c = reader.Read())
+        {
+            if (c == '\n')
+            {
+                return line.ToString();
+            }
+            if (c == '\r')
+            {
+                if (reader.Peek() == '\n')
+                {
+                    reader.Read();
+                }
+                return line.ToString();
+            }
+            if (line.Length == MaxLineLength)
+            {
+                throw new InvalidDataException($"line {number}: longer than {MaxLineLength} characters");
+            }
+            line.Append((char)c);
+        }
+        return line.Length > 0 ? line.ToString() : null;
+    }
+
+    /// <summary>Whether the file at <paramref name="path"/> may be replaced by a recording: it is empty or one already.</summary>
+    public static bool MayOverwrite(string path)
+    {
+        using var reader = new StreamReader(path);
+        if (reader.Peek() < 0)
+        {
+            return true;
+        }
+        try
+        {
+            return ReadBoundedLine(reader, 1) == Header;
+        }
+        catch (InvalidDataException)
+        {
+            return false;
+        }
     }
 
     public static InputRecording Read(string path)
@@ -119,7 +194,8 @@ public sealed class InputRecording
             return true;
         }
         if (text.StartsWith("level:", StringComparison.Ordinal)
-            && int.TryParse(text["level:".Length..], NumberStyles.None, CultureInfo.InvariantCulture, out var level) && level >= 1)
+            && int.TryParse(text["level:".Length..], NumberStyles.None, CultureInfo.InvariantCulture, out var level)
+            && level is >= 1 and <= LevelPacks.LevelCount)
         {
             start = StartChoice.Level(level);
             return true;
@@ -150,8 +226,9 @@ public sealed class InputRecording
     {
         frame = default;
         if (parts.Length < 5 || parts[0] != "frame" || parts[4] is not ("up" or "down")
-            || !TryParseFloat(parts[1], out var seconds) || seconds < 0
-            || !TryParseFloat(parts[2], out var x) || !TryParseFloat(parts[3], out var y))
+            || !TryParseFloat(parts[1], out var seconds) || seconds is < 0 or > GameTime.MaxFrameDelta
+            || !TryParseFloat(parts[2], out var x) || !TryParseFloat(parts[3], out var y)
+            || MathF.Abs(x) > MaxCoordinate || MathF.Abs(y) > MaxCoordinate)
         {
             return false;
         }
@@ -196,7 +273,8 @@ public sealed class InputRecording
     {
         stick = Vector2.Zero;
         var axes = text.Split(',');
-        if (axes.Length != 2 || !TryParseFloat(axes[0], out var x) || !TryParseFloat(axes[1], out var y))
+        if (axes.Length != 2 || !TryParseFloat(axes[0], out var x) || !TryParseFloat(axes[1], out var y)
+            || MathF.Abs(x) > 1f || MathF.Abs(y) > 1f)
         {
             return false;
         }

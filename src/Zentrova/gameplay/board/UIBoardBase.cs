@@ -1,3 +1,4 @@
+using QV;
 using System.Collections;
 using System.Numerics;
 using Zentrova.app;
@@ -158,6 +159,8 @@ public abstract class UIBoardBase : Component
         UpdateItems(mCrossLaserList);
         UpdateAllBrickWarningState();
         SaveProgress();
+        // The end of a turn: a kill from here on loses at most the next one.
+        QVPlayerPrefs.SaveNow();
     }
 
     private static void UpdateItems<T>(List<T> items) where T : NewTurnItem

@@ -60,7 +60,7 @@ public static class BallLook
         return (Color)GlowBySkin.GetValue(skin, s => Average(s));
     }
 
-    private static object Average(Sprite sprite)
+    private static Color Average(Sprite sprite)
     {
         var texture = sprite.Texture;
         var region = sprite.Region;

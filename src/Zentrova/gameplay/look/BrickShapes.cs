@@ -27,13 +27,13 @@ public static class BrickShapes
     /// <summary>Counter-clockwise convex outline of the variant.</summary>
     public static IReadOnlyList<Vector2> Outline(int variant) => Outlines[variant];
 
-    private static IReadOnlyList<Vector2> Triangle(Vector2 rightAngle, Vector2 b, Vector2 c)
+    private static Vector2[] Triangle(Vector2 rightAngle, Vector2 b, Vector2 c)
     {
         var cross = (b.X - rightAngle.X) * (c.Y - rightAngle.Y) - (b.Y - rightAngle.Y) * (c.X - rightAngle.X);
         return cross > 0 ? new[] { rightAngle, b, c } : new[] { rightAngle, c, b };
     }
 
-    private static IReadOnlyList<Vector2> RoundedSquare()
+    private static List<Vector2> RoundedSquare()
     {
         var points = new List<Vector2>();
         var inner = HalfSize - CornerRadius;

@@ -213,6 +213,7 @@ public abstract class UIGameBase : UIDialog
         mGameOver = true;
         AdHelper.ShowSmartInterstitial(LoseAdSource, UIControl.gUIControl!.ShowContinue);
         ClearSavedGame();
+        QVPlayerPrefs.SaveNow();
     }
 
     /// <summary>Where the interstitial after a loss is placed.</summary>
@@ -257,6 +258,7 @@ public abstract class UIGameBase : UIDialog
         {
             ClearSavedGame();
         }
+        QVPlayerPrefs.SaveNow();
         GameGiveUp();
     }
 

@@ -263,6 +263,7 @@ public sealed class UIGameLevel : UIGameBase
         mBestScore = Math.Max(score, progress.GetDataGameLevel(control.mGameModeId, control.mGameLevelId).level_score);
         progress.CompleteGameLevel(control.mGameModeId, control.mGameLevelId, stars, mBestScore);
         DataUser.Instance!.ClearLevelModeData();
+        QVPlayerPrefs.SaveNow();
         // Recorded before the interstitial: its callback may open the win dialog at once, and that reads the result.
         AdHelper.ShowSmartInterstitial("LevelWin", control.ShowLevelWin);
     }

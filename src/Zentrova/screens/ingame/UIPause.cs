@@ -32,6 +32,13 @@ public sealed class UIPause : InGameDialog
         ToggleDrag.OnValueChanged.AddListener(ClickToggleDrag);
     }
 
+    /// <summary>A paused game may be the last the player sees of it: what it has is written first.</summary>
+    public override void BeforeShow()
+    {
+        base.BeforeShow();
+        QV.QVPlayerPrefs.SaveNow();
+    }
+
     public void ClickToggleSound(bool isOn) => Speaker.Instance!.SetGameSound(isOn);
 
     /// <summary>Stores the aiming mode, explains it, and shows the game's drag guide for it.</summary>

@@ -51,7 +51,7 @@ public static class ListControllers
         controller.pageSample = i =>
         {
             var page = new GameObject("Page" + i, strip);
-            new GameObject("List", page);
+            _ = new GameObject("List", page);
             return page;
         };
         return controller;

@@ -7,7 +7,7 @@ namespace QV;
 /// ever ready, and one asked for reports that it was not watched, so every video offer leads to the
 /// video-unavailable tip and grants nothing.
 /// </summary>
-public static class AdSdk
+public static partial class AdSdk
 {
     public static bool IsVideoReady() => false;
 

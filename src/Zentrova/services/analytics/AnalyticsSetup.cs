@@ -1,0 +1,33 @@
+using Zentrova.services.analytics.platform;
+
+namespace QV;
+
+/// <summary>
+/// Starts analytics on this machine: the event files in the data folder (and the collector, when one is set), the
+/// game-analytics adapter and, when the hosted services are usable, the app-analytics adapter.
+/// </summary>
+public static class AnalyticsSetup
+{
+    /// <summary>The services of the running game; null before the start or when the data folder is unusable.</summary>
+    public static AnalyticsPlatform? Platform { get; private set; }
+
+    public static void Start(string dataFolder, string? collectorEndpoint, bool firebaseReady)
+    {
+        Platform?.Dispose();
+        Platform = AnalyticsPlatform.Open(dataFolder, collectorEndpoint);
+        var journal = Platform?.Journal;
+        var adapters = new List<AnalyticsAbstract> { new GaAnalytics(new GameAnalyticsService(journal)) };
+        if (firebaseReady)
+        {
+            adapters.Add(new FirebaseAnalytics(new AppAnalyticsService(journal), firebaseReady));
+        }
+        AnalyticsManager.Instance!.Init(adapters);
+    }
+
+    /// <summary>Writes what waits and stops the services.</summary>
+    public static void Stop()
+    {
+        Platform?.Dispose();
+        Platform = null;
+    }
+}

@@ -1,0 +1,73 @@
+using Zentrova.Engine.Logging;
+
+namespace Zentrova.Engine.Tests.Logging;
+
+public sealed class LogFileTests : IDisposable
+{
+    private const long Limit = 2000;
+    private readonly string _folder = Directory.CreateTempSubdirectory("zentrova-log-").FullName;
+    private readonly long _savedLimit = EngineLog.MaxFileBytes;
+
+    public LogFileTests()
+    {
+        EngineLog.EchoToConsole = false;
+        EngineLog.MaxFileBytes = Limit;
+    }
+
+    public void Dispose()
+    {
+        EngineLog.CloseFile();
+        EngineLog.MaxFileBytes = _savedLimit;
+        Directory.Delete(_folder, recursive: true);
+    }
+
+    private string Current => Path.Combine(_folder, EngineLog.FileName);
+
+    private string Previous => Path.Combine(_folder, EngineLog.PreviousFileName);
+
+    [Fact]
+    public void A_full_log_becomes_the_previous_one_so_the_two_files_stay_bounded_and_keep_the_latest_lines()
+    {
+        EngineLog.OpenFile(_folder);
+        for (var i = 0; i < 500; i++)
+        {
+            EngineLog.Info($"line {i:000} of a long run");
+        }
+        EngineLog.CloseFile();
+
+        Assert.InRange(new FileInfo(Current).Length, 1, Limit);
+        Assert.InRange(new FileInfo(Previous).Length, 1, Limit + 100);
+        var lines = File.ReadAllLines(Previous).Concat(File.ReadAllLines(Current)).ToArray();
+        Assert.Equal("line 499 of a long run", lines[^1]);
+        // The two files hold one unbroken run of the latest lines.
+        var first = int.Parse(lines[0].Split(' ')[1]);
+        Assert.Equal(Enumerable.Range(first, 500 - first).Select(i => $"line {i:000} of a long run"), lines);
+    }
+
+    [Fact]
+    public void A_log_already_full_from_an_earlier_run_is_set_aside_when_opened()
+    {
+        File.WriteAllText(Current, new string('x', (int)Limit) + "\n");
+        File.WriteAllText(Previous, "the run before the earlier one\n");
+
+        EngineLog.OpenFile(_folder);
+        EngineLog.Info("a new run");
+        EngineLog.CloseFile();
+
+        Assert.Equal(["a new run"], File.ReadAllLines(Current));
+        Assert.StartsWith("xxx", File.ReadAllText(Previous));
+    }
+
+    [Fact]
+    public void A_log_below_the_limit_is_continued()
+    {
+        File.WriteAllText(Current, "an earlier run\n");
+
+        EngineLog.OpenFile(_folder);
+        EngineLog.Warning("this run");
+        EngineLog.CloseFile();
+
+        Assert.Equal(["an earlier run", "[warning] this run"], File.ReadAllLines(Current));
+        Assert.False(File.Exists(Previous));
+    }
+}

@@ -1,0 +1,29 @@
+using QV;
+using Zentrova.Engine.Logging;
+using Zentrova.Tests.screens;
+
+namespace Zentrova.Tests.services;
+
+/// <summary>The kit's start-up as the loading screen runs it at 100 %.</summary>
+public sealed class KitStartUpTests : IDisposable
+{
+    private readonly ScreensFixture _game = new(levelCount: 3);
+
+    public void Dispose() => _game.Dispose();
+
+    [Fact]
+    public void The_settings_choose_the_backend_and_the_log_levels_and_without_a_hosted_endpoint_the_hosted_services_are_not_usable()
+    {
+        var manager = AdLogicManager.Instance!;
+
+        Assert.True(manager.inited);
+        Assert.Same(QVSdkSettings.Instance, AdLogicManager.settings);
+        Assert.Equal(RemoteMode.Local, AdSdk.REMOTECONFIG_MODE);
+        Assert.Equal(QVSdkSettings.Instance.LogMask(), QVLog.flag);
+        Assert.False(manager.FirebaseReady);
+        var lines = EngineLog.Recent();
+        Assert.Contains(lines, l => l.EndsWith("[QV.Integration] Setting, isDebugLogEnable : True , isInfoLogEnable : True , isWarringLogEnable : True , isExceptionLogEnable : True , remoteConfigMode : Local , isAdmobOpenbidding : False"));
+        Assert.Contains(lines, l => l.StartsWith("[error] ") && l.EndsWith("[QV] Could not resolve all Firebase dependencies: UnavailableDisabled"));
+        Assert.Contains(lines, l => l.EndsWith("[QV.Integration] Init...Firebase IsFirebaseRady: False"));
+    }
+}
