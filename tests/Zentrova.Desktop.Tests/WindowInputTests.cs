@@ -33,7 +33,7 @@ public sealed class WindowInputTests : IDisposable
         Skip.IfNot(OnPath("xvfb-run") && OnPath("xdotool"), "xvfb-run or xdotool is not installed: no X display to send input to");
         var home = Path.Combine(_folder, name + "-home.png");
         var after = Path.Combine(_folder, name + "-after.png");
-        using var game = WindowedGame.Start("--run-seconds", "7", "--screenshot", $"4:{home}", "--screenshot", $"6.5:{after}",
+        using var game = WindowedGame.Start("--verbose", "--run-seconds", "7", "--screenshot", $"4:{home}", "--screenshot", $"6.5:{after}",
             "--data-dir", Path.Combine(_folder, "data"));
 
         // The first screenshot is written once the home screen is up: the gesture goes to it.
