@@ -68,9 +68,9 @@ public static class GameLauncher
             }
             return options.Headless ? RunHeadless(runtime, options) : RunWindowed(runtime, options);
         }
-        catch (QV.QVSdkSettingsException e)
+        catch (QV.QVSdkSettingsException)
         {
-            Console.Error.WriteLine("error: cannot start without the kit's settings: " + e.Message);
+            // The kit has already said on the console and in the log which resource is missing or wrong, and why.
             return RunFailed;
         }
         catch (Exception e)

@@ -24,6 +24,7 @@ public static class GameOptionsParser
     {
         ("home", OpenTarget.Home), ("menu", OpenTarget.Menu), ("pause", OpenTarget.Pause), ("continue", OpenTarget.Continue),
         ("levellose", OpenTarget.LevelLose), ("levelwin", OpenTarget.LevelWin), ("endlesslose", OpenTarget.EndlessLose),
+        ("editor", OpenTarget.Editor), ("paste", OpenTarget.Paste),
     };
 
     public static CommandLineOutcome Parse(IReadOnlyList<string> args)
@@ -59,7 +60,7 @@ public static class GameOptionsParser
         {
             HelpName = "NAME",
             Description = "Open a screen or dialog after start-up: home, menu, level:PACK:PAGE (pack 1 to 10, page 1 to 5), "
-                + "pause, continue, levellose, levelwin or endlesslose",
+                + "pause, continue, levellose, levelwin, endlesslose, or the level tools editor and paste",
             CustomParser = ParseOpen,
         };
         var runSeconds = new Option<double?>("--run-seconds")
@@ -98,10 +99,23 @@ public static class GameOptionsParser
             Description = "The device's country as a two-letter code such as US, DE or BR [default: from the locale, LC_ALL, LC_MESSAGES or LANG]",
             CustomParser = ParseCountry,
         };
+        var levelOut = new Option<string?>("--level-out")
+        {
+            HelpName = "DIR",
+            Description = "Folder the level editor and the paste tool write their level files into [default: levels in the player's data folder]",
+            CustomParser = ParseLevelOut,
+        };
+        var levelSet = new Option<string?>("--level-set")
+        {
+            HelpName = "DIR",
+            Description = "Play the levels of DIR (the game's three level files or the editor's saves) instead of the game's own; "
+                + "--start level:N starts its N-th line",
+            CustomParser = ParseLevelSet,
+        };
         var verbose = new Option<bool>("--verbose") { Description = "Show every log line on the console, not only warnings and errors" };
         var root = new RootCommand("Zentrova, a brick-breaker played in portrait.")
         {
-            dataDir, seed, headless, autoplay, start, open, runSeconds, screenshots, window, record, replay, country, verbose,
+            dataDir, seed, headless, autoplay, start, open, runSeconds, screenshots, window, record, replay, country, verbose, levelOut, levelSet,
         };
         // The documented options only: no --version.
         foreach (var version in root.Options.OfType<VersionOption>().ToArray())
@@ -121,7 +135,7 @@ public static class GameOptionsParser
         {
             var options = new GameOptions
             {
-                DataDir = ChooseDataDir(result.GetValue(dataDir), result, open, replay, record, errors),
+                DataDir = ChooseDataDir(result.GetValue(dataDir), result, [open, replay, record, levelSet], errors),
                 Seed = result.GetValue(seed),
                 Headless = result.GetValue(headless),
                 Autoplay = result.GetValue(autoplay),
@@ -134,6 +148,8 @@ public static class GameOptionsParser
                 RecordPath = result.GetValue(record),
                 Replay = result.GetValue(replay),
                 Verbose = result.GetValue(verbose),
+                LevelOutDir = result.GetValue(levelOut),
+                LevelSetDir = result.GetValue(levelSet),
                 Country = result.GetValue(country),
             };
             if (options.Replay is { } recording)
@@ -153,16 +169,17 @@ public static class GameOptionsParser
     }
 
     /// <summary>
-    /// The folder given, else for the options made for testing (which open screens out of order or play input that
-    /// is not the player's) none, meaning a fresh temporary one; else the player's own, which needs a home folder.
+    /// The folder given, else for the options made for testing (which open screens out of order, play input that is
+    /// not the player's or levels that are not the game's) none, meaning a fresh temporary one; else the player's
+    /// own, which needs a home folder.
     /// </summary>
-    private static string? ChooseDataDir(string? given, ParseResult result, Option open, Option replay, Option record, List<string> errors)
+    private static string? ChooseDataDir(string? given, ParseResult result, Option[] forTesting, List<string> errors)
     {
         if (given is not null)
         {
             return given;
         }
-        if (new[] { open, replay, record }.Any(o => result.GetResult(o) is { Implicit: false }))
+        if (forTesting.Any(o => result.GetResult(o) is { Implicit: false }))
         {
             return null;
         }
@@ -179,6 +196,10 @@ public static class GameOptionsParser
         if (options.Start is not null && options.Open is not null)
         {
             yield return "--start and --open each choose what opens after start-up: give one of them";
+        }
+        if (options.LevelSetDir is not null && options.DataDir is not null)
+        {
+            yield return "--level-set plays in a fresh temporary data folder, so that its levels never mix with the game's: leave out --data-dir";
         }
         if (options.RunSeconds is { } end)
         {
@@ -328,6 +349,33 @@ public static class GameOptionsParser
         }
         result.AddError($"--start: expected 'endless' or 'level:N' with N from 1 to {LastLevel}, got '{text}'");
         return null;
+    }
+
+    private static string? ParseLevelOut(ArgumentResult result)
+    {
+        var path = Path.GetFullPath(result.Tokens[0].Value);
+        if (File.Exists(path))
+        {
+            result.AddError($"--level-out: {path} is a file, not a folder");
+            return null;
+        }
+        return path;
+    }
+
+    private static string? ParseLevelSet(ArgumentResult result)
+    {
+        var path = Path.GetFullPath(result.Tokens[0].Value);
+        if (!Directory.Exists(path))
+        {
+            result.AddError($"--level-set: no folder {path}");
+            return null;
+        }
+        if (Zentrova.leveldata.authoring.LevelSetFolder.Find(path) is null)
+        {
+            result.AddError("--level-set: " + Zentrova.leveldata.authoring.LevelSetFolder.Describe(path));
+            return null;
+        }
+        return path;
     }
 
     private static OpenChoice? ParseOpen(ArgumentResult result)

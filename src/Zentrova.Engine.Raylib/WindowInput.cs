@@ -56,6 +56,7 @@ public sealed class WindowInput
     private KeySet _keysDown;
     private KeySet _buttonsDown;
     private bool _pointerDown;
+    private int _enterPresses;
 
     public WindowInput(InputState input)
     {
@@ -85,6 +86,7 @@ public sealed class WindowInput
             FeedGamepad();
         }
         _input.BeginFrame(pointer, Rl.GetMouseWheelMove(), TypedCharacters(), Stick());
+        _enterPresses = 0;
     }
 
     private void FeedMouse(Letterbox box)
@@ -120,6 +122,7 @@ public sealed class WindowInput
             {
                 if (mapped == raw)
                 {
+                    _enterPresses += key == Key.Enter ? 1 : 0;
                     _keysDown = _keysDown.With(key);
                     _input.QueueKey(key, true);
                 }
@@ -174,12 +177,19 @@ public sealed class WindowInput
         return stick.Length() < StickDeadZone ? Vector2.Zero : stick;
     }
 
-    private static string TypedCharacters()
+    /// <summary>The frame's typed characters; Enter types a line break and Ctrl+V the clipboard's text.</summary>
+    private string TypedCharacters()
     {
         var typed = new System.Text.StringBuilder();
         for (var c = Rl.GetCharPressed(); c != 0; c = Rl.GetCharPressed())
         {
             typed.Append(char.ConvertFromUtf32(c));
+        }
+        typed.Append('\n', _enterPresses);
+        var control = Rl.IsKeyDown(KeyboardKey.LeftControl) || Rl.IsKeyDown(KeyboardKey.RightControl);
+        if (control && Rl.IsKeyPressed(KeyboardKey.V))
+        {
+            typed.Append(Rl.GetClipboardText_());
         }
         return typed.ToString();
     }

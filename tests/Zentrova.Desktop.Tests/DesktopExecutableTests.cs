@@ -161,11 +161,8 @@ public sealed class DesktopExecutableTests : IDisposable
         var run = RunDesktopFrom(program, withXvfb: false, "--headless", "--run-seconds", "1", "--data-dir", Path.Combine(_folder, "data"));
 
         Assert.True(run.ExitCode == 1, run.Describe());
-        // The kit's own error line (errors are shown on the console), then the one line that says why the game stops.
-        var lines = run.Errors.Split('\n', StringSplitOptions.RemoveEmptyEntries);
-        Assert.Equal(2, lines.Length);
-        Assert.Contains("Error getting Settings: " + expected, lines[0]);
-        Assert.StartsWith("error: cannot start without the kit's settings: " + expected, lines[1]);
+        var line = Assert.Single(run.Errors.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.StartsWith("[error] Error getting Settings: " + expected, line);
         Assert.DoesNotContain(" at ", run.Output + run.Errors);
     }
 

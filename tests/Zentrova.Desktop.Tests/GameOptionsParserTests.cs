@@ -27,6 +27,8 @@ public class GameOptionsParserTests
         { "--open menu --data-dir /tmp/z", new GameOptions { Open = new OpenChoice(OpenTarget.Menu), DataDir = "/tmp/z" } },
         { "--record /tmp/zentrova-options-run.txt", new GameOptions { RecordPath = "/tmp/zentrova-options-run.txt", DataDir = null } },
         { "--verbose", new GameOptions { Verbose = true } },
+        { "--open editor --level-out /tmp/zentrova-levels", new GameOptions { Open = new OpenChoice(OpenTarget.Editor), DataDir = null, LevelOutDir = "/tmp/zentrova-levels" } },
+        { "--open paste", new GameOptions { Open = new OpenChoice(OpenTarget.Paste), DataDir = null } },
         { "--window 800x600", new GameOptions { WindowWidth = 800, WindowHeight = 600 } },
         { "--data-dir /tmp/zentrova-options", new GameOptions { DataDir = "/tmp/zentrova-options" } },
         { "--country DE", new GameOptions { Country = "DE" } },
@@ -77,7 +79,7 @@ public class GameOptionsParserTests
     [InlineData("--autoplay fast", "--autoplay: expected 'casual' or 'expert', got 'fast'")]
     [InlineData("--autoplay Expert", "--autoplay: expected 'casual' or 'expert', got 'Expert'")]
     [InlineData("--autoplay casual expert", "'expert'")]
-    [InlineData("--open shop", "--open: expected home, menu, pause, continue, levellose, levelwin, endlesslose or level:PACK:PAGE with PACK from 1 to 10 and PAGE from 1 to 5, got 'shop'")]
+    [InlineData("--open shop", "--open: expected home, menu, pause, continue, levellose, levelwin, endlesslose, editor, paste or level:PACK:PAGE with PACK from 1 to 10 and PAGE from 1 to 5, got 'shop'")]
     [InlineData("--open level:0:1", "got 'level:0:1'")]
     [InlineData("--open level:2:6", "got 'level:2:6'")]
     [InlineData("--open level:2", "got 'level:2'")]
@@ -96,6 +98,9 @@ public class GameOptionsParserTests
     [InlineData("--country USA", "--country: expected a two-letter country code such as US, DE or BR, got 'USA'")]
     [InlineData("--country U1", "got 'U1'")]
     [InlineData("--country", "--country")]
+    [InlineData("--level-set /nonexistent/zentrova-levels", "--level-set: no folder /nonexistent/zentrova-levels")]
+    [InlineData("--level-set /", "--level-set: / holds no level set: it needs ReplaceReverseFuckYouLevelConfig.txt")]
+    [InlineData("--level-out /etc/hostname", "--level-out: /etc/hostname is a file, not a folder")]
     [InlineData("--run-seconds 1 --screenshot 2:/tmp/a.png", "--screenshot 2:/tmp/a.png comes after the end of the run (--run-seconds 1)")]
     public void Bad_command_lines_exit_with_2_and_name_what_is_wrong(string commandLine, string expectedMessage)
     {
@@ -105,6 +110,32 @@ public class GameOptionsParserTests
         Assert.Equal(GameOptionsParser.UsageError, outcome.ExitCode);
         Assert.Contains(expectedMessage, outcome.Text);
         Assert.Contains("--help", outcome.Text);
+    }
+
+    [Fact]
+    public void A_level_set_plays_in_a_fresh_data_folder_and_refuses_one_given()
+    {
+        var folder = Directory.CreateTempSubdirectory("zentrova-options-levels-").FullName;
+        try
+        {
+            foreach (var name in new[] { "LevelConfig222.csv", "LevelBrickType222.csv", "LevelBrickValue222.csv" })
+            {
+                File.WriteAllText(Path.Combine(folder, name), "");
+            }
+
+            var fresh = GameOptionsParser.Parse(["--level-set", folder, "--start", "level:1"]);
+            var given = GameOptionsParser.Parse(["--level-set", folder, "--data-dir", "/tmp/zentrova-options"]);
+
+            Assert.Equal(0, fresh.ExitCode);
+            Assert.Equal(folder, fresh.Options!.LevelSetDir);
+            Assert.Null(fresh.Options.DataDir);
+            Assert.Equal(GameOptionsParser.UsageError, given.ExitCode);
+            Assert.Contains("--level-set plays in a fresh temporary data folder", given.Text);
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
     }
 
     [Theory]

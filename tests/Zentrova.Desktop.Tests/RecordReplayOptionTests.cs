@@ -75,11 +75,22 @@ public sealed class RecordReplayOptionTests : IDisposable
     [InlineData("--replay", "bad-header.txt", "line 1: expected the header 'zentrova-input 1'")]
     [InlineData("--replay", "bad-frame.txt", "line 4: expected 'frame SECONDS X Y up|down [back] [keys:K,..] [press:K,..] [stick:X,Y]'")]
     [InlineData("--replay", "ends-early.txt", "line 3: the recording ends early")]
+    [InlineData("--replay", "too-many-frames.txt", "line 5: more than 1296000 frames")]
+    [InlineData("--replay", "long-line.txt", "line 4: longer than 256 characters")]
+    [InlineData("--replay", "slow-frame.txt", "line 4: expected 'frame SECONDS X Y up|down [back]' (SECONDS from 0 to 0.25")]
+    [InlineData("--replay", "far-pointer.txt", "got 'frame 0.02 1E+30 5 up'")]
+    [InlineData("--replay", "no-such-level.txt", "line 3: expected 'start home', 'start endless' or 'start level:N' with N from 1 to 999")]
     public void A_missing_or_unreadable_file_exits_with_2_and_says_why(string option, string file, string message)
     {
         Write("bad-header.txt", "zentrova-input 2\n");
         Write("bad-frame.txt", "zentrova-input 1\nseed 1\nstart endless\nframe fast 1 2 up\n");
         Write("ends-early.txt", "zentrova-input 1\nseed 1\n");
+        const string Head = "zentrova-input 1\nseed 1\nstart endless\n";
+        Write("too-many-frames.txt", Head + "frame 0.02 1 2 up\nsame 2147483647\n");
+        Write("long-line.txt", Head + "frame " + new string('1', 10_000_000) + "\n");
+        Write("slow-frame.txt", Head + "frame 1E+30 1 2 up\n");
+        Write("far-pointer.txt", Head + "frame 0.02 1E+30 5 up\n");
+        Write("no-such-level.txt", "zentrova-input 1\nseed 1\nstart level:1000\n");
 
         var outcome = GameOptionsParser.Parse([option, Path.Combine(_folder, file)]);
 

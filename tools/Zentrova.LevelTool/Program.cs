@@ -1,11 +1,12 @@
 using System.CommandLine;
+using Zentrova.LevelTool.Conversion;
 using Zentrova.LevelTool.Generation;
 using Zentrova.LevelTool.Validation;
 using Zentrova.LevelTool.Verification;
 
 namespace Zentrova.LevelTool;
 
-/// <summary>The level tool: generates the level set from a seed, validates a level folder, shows a level.</summary>
+/// <summary>The level tool: generates the level set from a seed, validates a level folder, shows a level, converts old level files.</summary>
 public static class Program
 {
     public static int Main(string[] args) => BuildCommand().Parse(args).Invoke();
@@ -48,7 +49,12 @@ public static class Program
             return 0;
         });
 
-        return new RootCommand("Zentrova level tool") { generate, validate, show, VerifyCommand() };
+        var root = new RootCommand("Zentrova level tool") { generate, validate, show, VerifyCommand() };
+        foreach (var command in ConversionCommands.Build())
+        {
+            root.Subcommands.Add(command);
+        }
+        return root;
     }
 
     private static Command VerifyCommand()

@@ -25,9 +25,10 @@ public interface ISceneRenderer
 
 /// <summary>
 /// One running game: the scene, clocks, input, timed sequences, random source and the pluggable systems.
-/// <para>Frame order (<see cref="RunFrame"/>): input → fixed steps (component fixed updates, physics with its
-/// contacts dispatched after the step, fixed-step waits) → starts → updates → timed sequences → frame systems
-/// (tweens) → late updates → draw → end-of-frame waits → destroy queue.</para>
+/// <para>Frame order (<see cref="RunFrame"/>): input → starts → fixed steps (component fixed updates, physics with
+/// its contacts dispatched after the step, fixed-step waits) → starts → updates → timed sequences → frame systems
+/// (tweens) → late updates → draw → end-of-frame waits → destroy queue. A component created during a phase gets
+/// its Start before its first update of any kind.</para>
 /// Game code reaches the runtime of the object it runs on, or <see cref="Current"/>: the most recently created
 /// runtime (one per process at a time; tests run one after the other).
 /// </summary>
@@ -114,6 +115,7 @@ public sealed class Runtime
     public void RunFrame(float realDelta)
     {
         Time.BeginFrame(realDelta);
+        RunStarts();
         var steps = 0;
         while (Time.TryTakeFixedStep())
         {
@@ -127,7 +129,7 @@ public sealed class Runtime
         RunStarts();
         foreach (var c in Snapshot())
         {
-            if (c.IsActiveAndEnabled)
+            if (ReadyForUpdates(c))
             {
                 c.Update();
             }
@@ -139,7 +141,7 @@ public sealed class Runtime
         }
         foreach (var c in Snapshot())
         {
-            if (c.IsActiveAndEnabled)
+            if (ReadyForUpdates(c))
             {
                 c.LateUpdate();
             }
@@ -174,7 +176,7 @@ public sealed class Runtime
         {
             foreach (var c in Snapshot())
             {
-                if (c.IsActiveAndEnabled)
+                if (ReadyForUpdates(c))
                 {
                     c.FixedUpdate();
                 }
@@ -197,6 +199,17 @@ public sealed class Runtime
         {
             c.RunStartIfNeeded();
         }
+    }
+
+    /// <summary>Starts the component if it has not started yet; false when it is off (or its Start turned it off).</summary>
+    private static bool ReadyForUpdates(Component c)
+    {
+        if (!c.IsActiveAndEnabled)
+        {
+            return false;
+        }
+        c.RunStartIfNeeded();
+        return c.IsActiveAndEnabled;
     }
 
     /// <summary>The live component list, copied only when it changed, so handlers may add and remove freely.</summary>

@@ -50,6 +50,9 @@ public sealed class InputField : Selectable, ISelectHandler, IDeselectHandler
 
     public InputContentType ContentType { get; set; }
 
+    /// <summary>Accepts line breaks (typed or pasted); carriage returns are dropped.</summary>
+    public bool MultiLine { get; set; }
+
     /// <summary>Longest text accepted; 0 for no limit.</summary>
     public int CharacterLimit { get; set; }
 
@@ -179,7 +182,8 @@ public sealed class InputField : Selectable, ISelectHandler, IDeselectHandler
             var accepted = ContentType switch
             {
                 InputContentType.IntegerNumber => char.IsAsciiDigit(c) || (c == '-' && sb.Length == 0),
-                _ => c is not ('\n' or '\r' or '\b') && !char.IsControl(c),
+                _ when c == '\n' => MultiLine,
+                _ => !char.IsControl(c),
             };
             if (accepted)
             {

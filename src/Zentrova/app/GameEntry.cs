@@ -2,8 +2,10 @@ using QV;
 using Zentrova.Engine.Core;
 using Zentrova.Engine.Logging;
 using Zentrova.Engine.Storage;
+using Zentrova.Engine.Resources;
 using Zentrova.Engine.Tweening;
 using Zentrova.gameplay;
+using Zentrova.leveldata.authoring;
 using Zentrova.player;
 
 namespace Zentrova.app;
@@ -29,6 +31,12 @@ public static class GameEntry
         QVPlayerPrefs.Store = store;
         StoreNotices.Opened(store.Recovery, dataDir);
         UIControl.DataFolder = dataDir;
+        // The player's own data folder, not the run's: a run for testing may work in a temporary one.
+        UIControl.LevelOutFolder = options.LevelOutDir ?? Path.Combine(GameOptions.DefaultDataDir() ?? dataDir, "levels");
+        if (options.LevelSetDir is { } levelSet)
+        {
+            LevelSetFolder.Find(levelSet)?.Install(ResourceStore.Shared);
+        }
         UIControl.StartGameOnLoad = options.Start is { } start ? Describe(start) : null;
         UIControl.OpenOnLoad = options.Open;
         TweenRunner.Of(runtime);

@@ -43,6 +43,12 @@ public sealed record GameOptions
 
     public int WindowHeight { get; init; } = DefaultWindowHeight;
 
+    /// <summary>Where the level editor and the paste tool write; null: "levels" in the player's data folder.</summary>
+    public string? LevelOutDir { get; init; }
+
+    /// <summary>A folder of level files played instead of the game's own levels; null plays the game's.</summary>
+    public string? LevelSetDir { get; init; }
+
     /// <summary>Every log line on the console, not only warnings, errors and the start-up summary.</summary>
     public bool Verbose { get; init; }
 
@@ -90,6 +96,8 @@ public enum OpenTarget
     LevelLose,
     LevelWin,
     EndlessLose,
+    Editor,
+    Paste,
 }
 
 /// <summary>A screen or dialog to open; for the level select, the pack (1..10) and the page (1..5) as the player counts them.</summary>

@@ -162,9 +162,18 @@ public sealed partial class UIControl
         {
             AdSdk.ShowRewardedVideo();
         }
+        ReportVideoClick(true);
     }
 
-    public void ShowVideoUnavailable() => ShowDialog(ref uiTipVideoUnavailable, UITipVideoUnavailable.ResourceName);
+    public void ShowVideoUnavailable()
+    {
+        ShowDialog(ref uiTipVideoUnavailable, UITipVideoUnavailable.ResourceName);
+        ReportVideoClick(false);
+    }
+
+    /// <summary>A video offer was taken: whether a video could be started.</summary>
+    private static void ReportVideoClick(bool started) =>
+        AnalyticsManager.Instance!.OnEvent(EventDefine.UmengClickToWatchVideo, started ? "True" : "False", AnalyticsAbstract.Mode.Undefine);
 
     /// <summary>The video tip and a rewarded video; when it ends the tip goes and, if it was watched, the reward runs.</summary>
     public void ShowVideoToPay(Callback videoFinishedCallback)
@@ -178,6 +187,7 @@ public sealed partial class UIControl
                 videoFinishedCallback();
             }
         });
+        ReportVideoClick(true);
     }
 
     private void CloseVideoOpenTip()

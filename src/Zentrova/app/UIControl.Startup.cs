@@ -12,6 +12,9 @@ public sealed partial class UIControl
     /// <summary>Where the level database lives (the data folder); set by the game's entry before the scene loads.</summary>
     public static string DataFolder { get; set; } = "";
 
+    /// <summary>Where the level editor and the paste tool write their level files.</summary>
+    public static string LevelOutFolder { get; set; } = "";
+
     /// <summary>A game to open straight after loading instead of home ("endless" or "level:N"), from the options.</summary>
     public static string? StartGameOnLoad { get; set; }
 
@@ -34,7 +37,7 @@ public sealed partial class UIControl
         mLoadingProgress = 0;
         yield return null;
 
-        Messenger.AddListener("MESSAGE_ADCONFIG_READY", OnAdConfigReady);
+        Messenger.AddListener(MsgDefine.MESSAGE_ADCONFIG_READY, OnAdConfigReady);
         uiLoadingScene.Loading();
         uiLoadingScene.mLoadingCompleteCallback = AfterLoading;
         mLoadingProgress = 10;
@@ -66,12 +69,15 @@ public sealed partial class UIControl
         yield return null;
 
         DataStatistics.Instance!.OpenApp();
+        TesselAnalysis.Instance!.Init();
     }
 
     /// <summary>The level database: created and filled from the level resources at first start.</summary>
     private void InitLevelData() => dbLevelManager = DataLevelManager.Instance!.InitLevelData(DataFolder);
 
-    private void OnAdConfigReady() => QVLog.Debug("Ad configuration ready");
+    /// <summary>The games to play before the first after-game interstitial come from the configuration.</summary>
+    private void OnAdConfigReady() =>
+        AdHelper.SetShowIntiAfterGame(Utils.ParserInt(AdConfig.Instance!.StringValue("show_inti_after_game", ""), 1));
 
     /// <summary>The home screen, or the game, screen or dialog the options ask for.</summary>
     private void AfterLoading()

@@ -24,31 +24,45 @@ public static class LevelLayout
     public static List<List<int>> Parse(string data)
     {
         var rows = new List<List<int>>();
-        foreach (var piece in data.Split(RowSeparator))
+        var rest = data.AsSpan();
+        while (true)
         {
-            if (piece.Length == 0)
+            var comma = rest.IndexOf(RowSeparator);
+            var piece = comma < 0 ? rest : rest[..comma];
+            if (piece.Length > 0)
             {
-                continue;
+                if (rows.Count == MaxRows)
+                {
+                    throw new FormatException($"the layout has more than {MaxRows} rows");
+                }
+                rows.Add(ParseRow(piece, rows.Count + 1));
             }
-            if (rows.Count == MaxRows)
+            if (comma < 0)
             {
-                throw new FormatException($"the layout has more than {MaxRows} rows");
+                return rows;
             }
-            var count = piece.AsSpan().Count(CellSeparator) + 1;
-            if (count != Columns)
-            {
-                throw new FormatException($"row {rows.Count + 1} \"{Shortened(piece)}\" has {count} cells, not {Columns}");
-            }
-            var cells = piece.Split(CellSeparator);
-            var where = "row \"" + Shortened(piece) + "\"";
-            var row = new List<int>(Columns);
-            foreach (var cell in cells)
-            {
-                row.Add(ParseInt(cell, where));
-            }
-            rows.Add(row);
+            rest = rest[(comma + 1)..];
         }
-        return rows;
+    }
+
+    private static List<int> ParseRow(ReadOnlySpan<char> piece, int number)
+    {
+        var count = piece.Count(CellSeparator) + 1;
+        if (count != Columns)
+        {
+            throw new FormatException($"row {number} \"{Shortened(piece.ToString())}\" has {count} cells, not {Columns}");
+        }
+        var row = new List<int>(Columns);
+        foreach (var range in piece.Split(CellSeparator))
+        {
+            var cell = piece[range];
+            if (!int.TryParse(cell, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var value))
+            {
+                throw new FormatException($"\"{Shortened(cell.ToString())}\" in row \"{Shortened(piece.ToString())}\" is not an integer");
+            }
+            row.Add(value);
+        }
+        return row;
     }
 
     /// <summary>

@@ -10,8 +10,9 @@ public sealed class DataSetting : Singleton<DataSetting>
 
     private DataSettingSave dataSettingSave = new();
 
-    /// <summary>Where the settings send their analytics event (name, value); the start-up connects the analytics.</summary>
-    public static Callback<string, string>? SendAnalyticsEvent { get; set; }
+    /// <summary>Where the settings send their analytics event (name, value): to every adapter; tests listen here.</summary>
+    public static Callback<string, string>? SendAnalyticsEvent { get; set; } =
+        (name, value) => AnalyticsManager.Instance!.OnEvent(name, value, AnalyticsAbstract.Mode.Undefine);
 
     protected override void Awake()
     {

@@ -27,7 +27,18 @@ public static class RecordJson
     public static string Write<T>(T value) => JsonSerializer.Serialize(value, Options);
 
     /// <summary>Parses a record; throws <see cref="JsonException"/> when the text is not one.</summary>
-    public static T? Read<T>(string text) => JsonSerializer.Deserialize<T>(text, Options);
+    public static T? Read<T>(string text)
+    {
+        try
+        {
+            return JsonSerializer.Deserialize<T>(text, Options);
+        }
+        catch (ArgumentException e)
+        {
+            // A lone surrogate (a "\ud800" escape in the store's file) cannot be read as text at all.
+            throw new JsonException("the text is not valid Unicode: " + e.Message, e);
+        }
+    }
 
     // Reflection lists properties before fields; the stored shape wants the order of the source. Fields and the
     // backing fields of auto-properties share one metadata table whose rows follow the source order.

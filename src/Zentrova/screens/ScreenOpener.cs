@@ -4,6 +4,7 @@ using Zentrova.app;
 using Zentrova.Engine.Timing;
 using Zentrova.gameplay;
 using Zentrova.gameplay.screen;
+using Zentrova.screens.editor;
 using Zentrova.screens.framework;
 using Zentrova.screens.ingame;
 using Zentrova.screens.tips;
@@ -31,6 +32,12 @@ public static class ScreenOpener
                 break;
             case OpenTarget.Level:
                 OpenLevelSelect(control, choice.Pack - 1, choice.Page - 1);
+                break;
+            case OpenTarget.Editor:
+                LevelTools.OpenEditor(control);
+                break;
+            case OpenTarget.Paste:
+                LevelTools.OpenPaste(control);
                 break;
             default:
                 control.StartCoroutine(OpenInGame(control, choice.Target));

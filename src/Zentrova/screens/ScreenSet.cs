@@ -2,6 +2,7 @@ using QV;
 using Zentrova.app;
 using Zentrova.Engine.Core;
 using Zentrova.Engine.Resources;
+using Zentrova.screens.editor;
 using Zentrova.screens.home;
 using Zentrova.screens.ingame;
 using Zentrova.screens.level;
@@ -32,6 +33,7 @@ public static class ScreenSet
         UIEndlessLose.Register(store);
         UILevelWinTemplate.Register(store);
         UILevelAchievement.Register(store);
+        LevelTools.Register(store);
     }
 
     /// <summary>Places home, the pack menu and the level select on the canvas and hands them to the controller.</summary>

@@ -27,13 +27,112 @@ public class LifecycleTests
         var host = new HeadlessHost(runtime, 0.02f);
         var rec = new GameObject("a").AddComponent<Recorder>();
         host.RunFrame();
-        Assert.Equal(new[] { "awake", "enable", "fixed", "start", "update", "late" }, rec.Calls);
+        Assert.Equal(new[] { "awake", "enable", "start", "fixed", "update", "late" }, rec.Calls);
         rec.Calls.Clear();
         runtime.Destroy(rec.GameObject);
         Assert.Equal(new[] { "disable" }, rec.Calls);
         host.RunFrame();
         Assert.Equal(new[] { "disable", "destroy" }, rec.Calls);
         Assert.DoesNotContain(rec.GameObject, runtime.Scene.Roots);
+    }
+
+    public enum Phase
+    {
+        FixedUpdate,
+        Update,
+        LateUpdate,
+        TimedSequence,
+        EndOfFrame,
+    }
+
+    /// <summary>Creates a <see cref="Recorder"/> once, from inside the given phase of the frame.</summary>
+    private sealed class Spawner : Component
+    {
+        public Phase When;
+        public Recorder? Spawned;
+
+        protected override void Start()
+        {
+            if (When == Phase.TimedSequence)
+            {
+                StartCoroutine(SpawnAfterAFrame(null));
+            }
+            else if (When == Phase.EndOfFrame)
+            {
+                StartCoroutine(SpawnAfterAFrame(new WaitForEndOfFrame()));
+            }
+        }
+
+        protected internal override void FixedUpdate() => SpawnIn(Phase.FixedUpdate);
+
+        protected internal override void Update() => SpawnIn(Phase.Update);
+
+        protected internal override void LateUpdate() => SpawnIn(Phase.LateUpdate);
+
+        private IEnumerator SpawnAfterAFrame(Wait? wait)
+        {
+            yield return wait;
+            Spawn();
+        }
+
+        private void SpawnIn(Phase phase)
+        {
+            if (phase == When)
+            {
+                Spawn();
+            }
+        }
+
+        private void Spawn() => Spawned ??= new GameObject("spawned").AddComponent<Recorder>();
+    }
+
+    [Theory]
+    [InlineData(Phase.FixedUpdate)]
+    [InlineData(Phase.Update)]
+    [InlineData(Phase.LateUpdate)]
+    [InlineData(Phase.TimedSequence)]
+    [InlineData(Phase.EndOfFrame)]
+    public void A_component_created_during_a_frame_starts_before_any_of_its_updates(Phase when)
+    {
+        var runtime = new Runtime(new SeededRandom(1));
+        // Two fixed steps a frame, so one created in the first step meets a second in the same frame.
+        var host = new HeadlessHost(runtime, 0.04f);
+        var spawner = new GameObject("spawner").AddComponent<Spawner>();
+        spawner.When = when;
+        host.RunFrames(3);
+
+        var calls = spawner.Spawned!.Calls;
+        Assert.Equal(new[] { "awake", "enable", "start" }, calls.Take(3));
+        Assert.Contains("fixed", calls);
+        Assert.Contains("update", calls);
+        Assert.Contains("late", calls);
+        Assert.Single(calls, "start");
+    }
+
+    [Fact]
+    public void A_component_whose_start_turns_it_off_gets_no_update()
+    {
+        var runtime = new Runtime(new SeededRandom(1));
+        var host = new HeadlessHost(runtime, 0.02f);
+        var rec = new GameObject("a").AddComponent<SelfDisabling>();
+        host.RunFrames(2);
+        Assert.Equal(new[] { "awake", "enable", "start", "disable" }, rec.Calls);
+    }
+
+    private sealed class SelfDisabling : Component
+    {
+        public readonly List<string> Calls = new();
+        protected override void Awake() => Calls.Add("awake");
+        protected override void OnEnable() => Calls.Add("enable");
+        protected override void Start()
+        {
+            Calls.Add("start");
+            Enabled = false;
+        }
+        protected internal override void Update() => Calls.Add("update");
+        protected internal override void FixedUpdate() => Calls.Add("fixed");
+        protected internal override void LateUpdate() => Calls.Add("late");
+        protected override void OnDisable() => Calls.Add("disable");
     }
 
     [Fact]

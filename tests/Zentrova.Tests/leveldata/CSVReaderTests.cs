@@ -23,6 +23,34 @@ public sealed class CSVReaderTests : IDisposable
     public void The_field_expression_splits_at_commas_outside_quotes(string line, string[] fields)
     {
         Assert.Equal(fields, Regex.Split(line, CSVReader.SPLIT_RE));
+        Assert.Equal(fields, CSVReader.SplitFields(line));
+    }
+
+    [Fact]
+    public void The_one_pass_split_finds_the_same_commas_as_the_expression()
+    {
+        var random = new Random(3);
+        const string alphabet = ",,\"\"ab \\";
+        for (var i = 0; i < 5000; i++)
+        {
+            var line = new string(Enumerable.Range(0, random.Next(24)).Select(_ => alphabet[random.Next(alphabet.Length)]).ToArray());
+
+            Assert.Equal(Regex.Split(line, CSVReader.SPLIT_RE), CSVReader.SplitFields(line));
+        }
+    }
+
+    [Fact]
+    public void A_long_line_of_quotes_and_commas_is_read_in_one_pass()
+    {
+        // The expression alone needs time growing with the square of this line; the reader does not use it.
+        var line = string.Concat(Enumerable.Repeat(",\"a", 100_000));
+        _resources.SetText("long", "h1,h2\nv" + line + "\n");
+
+        var row = Assert.Single(CSVReader.Read("long"));
+
+        // Every other comma has an even number of quotes after it.
+        Assert.Equal(("v", "a,\"a"), (row["h1"], row["h2"]));
+        Assert.Equal(1 + 50_000, CSVReader.SplitFields("v" + line).Length);
     }
 
     [Theory]

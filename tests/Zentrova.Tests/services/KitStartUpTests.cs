@@ -26,4 +26,18 @@ public sealed class KitStartUpTests : IDisposable
         Assert.Contains(lines, l => l.StartsWith("[error] ") && l.EndsWith("[QV] Could not resolve all Firebase dependencies: UnavailableDisabled"));
         Assert.Contains(lines, l => l.EndsWith("[QV.Integration] Init...Firebase IsFirebaseRady: False"));
     }
+
+    [Fact]
+    public void The_shipped_settings_take_the_rules_from_the_default_file_at_once()
+    {
+        var config = AdConfig.Instance!;
+
+        Assert.True(config.ready);
+        Assert.IsType<DefaultConfig>(config.remoteConfig);
+        Assert.Equal(2, config.availableRemotes!.Count);
+        Assert.Equal(1, AdHelper.showIntiAfterGame);
+        Assert.True(config.showBanner && config.showInterstitial && config.showRewardedVideo);
+        Assert.Equal(["maxm", "own"], config.mediation_providers);
+        Assert.True(config.BoolValue("show_cmp", false));
+    }
 }

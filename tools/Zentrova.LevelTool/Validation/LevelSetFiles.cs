@@ -1,12 +1,17 @@
 using Zentrova.leveldata;
+using Zentrova.leveldata.authoring;
 
 namespace Zentrova.LevelTool.Validation;
 
-/// <summary>The three level resources of a folder as raw text and as lines (the end of the last line dropped).</summary>
+/// <summary>
+/// The three level files of a folder (the game's level resources or an editor's save) as raw text and as lines (the
+/// end of the last line dropped).
+/// </summary>
 internal sealed class LevelSetFiles
 {
-    private LevelSetFiles(string config, string types, string values)
+    private LevelSetFiles(LevelSetFolder folder, string config, string types, string values)
     {
+        Folder = folder;
         ConfigText = config;
         TypeText = types;
         ValueText = values;
@@ -14,6 +19,11 @@ internal sealed class LevelSetFiles
         Types = Lines(types);
         Values = Lines(values);
     }
+
+    public LevelSetFolder Folder { get; }
+
+    /// <summary>True for an editor's save, which the rules of the game's own set do not bind.</summary>
+    public bool IsEditorSave => Folder.IsEditorSave;
 
     public string ConfigText { get; }
 
@@ -29,15 +39,11 @@ internal sealed class LevelSetFiles
 
     public static string FileName(string resource) => resource + ".txt";
 
-    /// <summary>Reads the folder; throws <see cref="FileNotFoundException"/> naming a missing resource.</summary>
+    /// <summary>Reads the folder; throws <see cref="FileNotFoundException"/> naming what it lacks.</summary>
     public static LevelSetFiles Read(string directory)
     {
-        string Load(string resource)
-        {
-            var path = Path.Combine(directory, FileName(resource));
-            return File.Exists(path) ? File.ReadAllText(path) : throw new FileNotFoundException("missing " + path, path);
-        }
-        return new LevelSetFiles(Load(DataCsvReader.LevelConfigName), Load(DataCsvReader.LevelTypeName), Load(DataCsvReader.LevelValueName));
+        var folder = LevelSetFolder.Find(directory) ?? throw new FileNotFoundException(LevelSetFolder.Describe(directory), directory);
+        return new LevelSetFiles(folder, folder.ReadConfig(), folder.ReadTypes(), folder.ReadValues());
     }
 
     private static List<string> Lines(string text)

@@ -10,11 +10,15 @@ namespace Zentrova.LevelTool.Validation;
 /// ids 0..998 in order; layouts in canonical form with 9 cells a row, type and value of one shape, the first row
 /// empty; valid codes, numbers only on bricks; triangles on an edge column lying flat on the wall (which also
 /// shows that rows are stored mirrored); ball counts and target scores by the rule; numbers within the opening
-/// and full-board caps; every code used somewhere.
+/// and full-board caps; every code used somewhere. An editor's save is checked only for what makes its levels
+/// playable (layouts, shapes, codes, a brick in each): the rules of the game's own set do not apply to it.
 /// </summary>
 internal static partial class LevelSetValidator
 {
     private static readonly HashSet<int> ValidCodes = [CellCodes.Empty, .. CellCodes.BrickCodes, .. CellCodes.ItemCodes];
+
+    /// <summary>Codes the editor writes for cells that hold nothing on the board (its tools 4 and 11).</summary>
+    private static readonly HashSet<int> EditorBlankCodes = [4, 15];
 
     public static ValidationReport Validate(string directory)
     {
@@ -29,7 +33,8 @@ internal static partial class LevelSetValidator
             report.Errors.Add(e.Message);
             return report;
         }
-        CheckFiles(files, report.Errors);
+        var editorSave = files.IsEditorSave;
+        CheckFiles(files, editorSave, report.Errors);
         var seen = new HashSet<int>();
         var count = Math.Min(files.Configs.Count, Math.Min(files.Types.Count, files.Values.Count));
         for (var id = 0; id < count; id++)
@@ -39,30 +44,29 @@ internal static partial class LevelSetValidator
             {
                 report.Packs.Add(new PackSummary(report.Packs.Count));
             }
-            var level = CheckLevel(id, files.Configs[id], files.Types[id], files.Values[id], report.Errors);
+            var level = CheckLevel(id, files.Configs[id], files.Types[id], files.Values[id], editorSave, report.Errors);
             if (level is { } l)
             {
                 report.Packs[pack].Add(l.Balls, l.Codes, l.Values);
                 seen.UnionWith(l.Codes.SelectMany(row => row));
             }
         }
-        foreach (var code in CellCodes.BrickCodes.Concat(CellCodes.ItemCodes).Where(c => !seen.Contains(c)))
+        foreach (var code in CellCodes.BrickCodes.Concat(CellCodes.ItemCodes).Where(c => !editorSave && !seen.Contains(c)))
         {
             report.Errors.Add($"code {code} is used by no level");
         }
         return report;
     }
 
-    private static void CheckFiles(LevelSetFiles files, List<string> errors)
+    private static void CheckFiles(LevelSetFiles files, bool editorSave, List<string> errors)
     {
-        foreach (var (name, text, lines) in new[]
+        foreach (var (file, text, lines) in new[]
         {
-            (DataCsvReader.LevelConfigName, files.ConfigText, files.Configs),
-            (DataCsvReader.LevelTypeName, files.TypeText, files.Types),
-            (DataCsvReader.LevelValueName, files.ValueText, files.Values),
+            (files.Folder.ConfigFile, files.ConfigText, files.Configs),
+            (files.Folder.TypeFile, files.TypeText, files.Types),
+            (files.Folder.ValueFile, files.ValueText, files.Values),
         })
         {
-            var file = LevelSetFiles.FileName(name);
             if (text.Contains('\r'))
             {
                 errors.Add($"{file}: lines must end in \\n alone");
@@ -71,14 +75,22 @@ internal static partial class LevelSetValidator
             {
                 errors.Add($"{file}: the last line has no line end");
             }
-            if (lines.Count != LevelRules.LevelCount)
+            if (editorSave)
+            {
+                if (lines.Count != files.Configs.Count)
+                {
+                    errors.Add($"{file}: {lines.Count} lines, but {files.Folder.ConfigFile} has {files.Configs.Count}");
+                }
+            }
+            else if (lines.Count != LevelRules.LevelCount)
             {
                 errors.Add($"{file}: {lines.Count} lines, expected {LevelRules.LevelCount}");
             }
         }
     }
 
-    private static (int Balls, List<int[]> Codes, List<int[]> Values)? CheckLevel(int id, string config, string typeLine, string valueLine, List<string> errors)
+    private static (int Balls, List<int[]> Codes, List<int[]> Values)? CheckLevel(int id, string config, string typeLine, string valueLine,
+        bool editorSave, List<string> errors)
     {
         var where = $"level {id} (line {id + 1})";
         var fields = config.Split(',');
@@ -88,7 +100,7 @@ internal static partial class LevelSetValidator
             return null;
         }
         var (levelId, balls, target) = (Int(fields[0]), Int(fields[1]), Int(fields[2]));
-        if (levelId != id)
+        if (levelId != id && !editorSave)
         {
             errors.Add($"{where}: level id {levelId}, expected {id}: ids run from 0 without gaps");
         }
@@ -114,12 +126,23 @@ internal static partial class LevelSetValidator
         {
             for (var c = 0; c < LevelLayout.Columns; c++)
             {
-                bricks += CheckCell(where, r, c, codes[r][c], values[r][c], errors) ? 1 : 0;
+                if (!(editorSave && EditorBlankCodes.Contains(codes[r][c])))
+                {
+                    bricks += CheckCell(where, r, c, codes[r][c], values[r][c], errors) ? 1 : 0;
+                }
             }
         }
         if (bricks == 0)
         {
             errors.Add($"{where}: no bricks");
+        }
+        if (editorSave)
+        {
+            if (balls < 1)
+            {
+                errors.Add($"{where}: {balls} balls: a level needs at least one");
+            }
+            return (balls, codes, values);
         }
         if (balls != LevelRules.BallCount(id))
         {

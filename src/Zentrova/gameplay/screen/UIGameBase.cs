@@ -45,6 +45,9 @@ public abstract class UIGameBase : UIDialog
 
     public abstract UIBoardBase Board { get; }
 
+    /// <summary>The game is already lost or won: leaving it is no further loss.</summary>
+    protected virtual bool GameDecided => mGameOver;
+
     public abstract UIShooterBase Shooter { get; }
 
     /// <summary>Empties this mode's saved game in the player record.</summary>
@@ -184,6 +187,7 @@ public abstract class UIGameBase : UIDialog
         effect();
         button.SetData(props.GetPropCount(type), price, true);
         UpdateCoinsNum();
+        ReportProp(type);
     }
 
     /// <summary>The loss after <see cref="LossDelay"/>; while one is pending, the first row to arrive keeps it.</summary>
@@ -213,6 +217,7 @@ public abstract class UIGameBase : UIDialog
         mGameOver = true;
         AdHelper.ShowSmartInterstitial(LoseAdSource, UIControl.gUIControl!.ShowContinue);
         ClearSavedGame();
+        ReportFail();
         QVPlayerPrefs.SaveNow();
     }
 
@@ -228,15 +233,26 @@ public abstract class UIGameBase : UIDialog
             gameOverFloorIndex = -1;
             mGameOver = false;
         }
+        ReportChoice(tag);
     }
 
     protected abstract void ContinueBoard(int rowFrom);
+
+    /// <summary>Analytics of a continue or a retry, by its tag.</summary>
+    protected abstract void ReportChoice(string tag);
+
+    /// <summary>Analytics of a game lost or given up.</summary>
+    protected abstract void ReportFail();
+
+    /// <summary>Analytics of a prop used in this mode.</summary>
+    protected abstract void ReportProp(DataProps.PropType type);
 
     public void GameRetry()
     {
         ClearSavedGame();
         GameGiveUp();
         startNewGame();
+        ReportChoice("Retry");
     }
 
     public virtual void GameGiveUp()
@@ -257,6 +273,11 @@ public abstract class UIGameBase : UIDialog
         else
         {
             ClearSavedGame();
+            // A lost game was reported when it was lost, and a won one is no loss.
+            if (!GameDecided)
+            {
+                ReportFail();
+            }
         }
         QVPlayerPrefs.SaveNow();
         GameGiveUp();

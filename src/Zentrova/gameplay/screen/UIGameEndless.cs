@@ -45,6 +45,7 @@ public sealed class UIGameEndless : UIGameBase
 
     public override void BeforeShow()
     {
+        AnalyticsManager.Instance!.OnEvent(EventDefine.EndlessGame_Start);
         ResetDataState();
         startNewGame();
     }
@@ -91,6 +92,7 @@ public sealed class UIGameEndless : UIGameBase
         }
         QVLog.Debug("showInti:" + (resumed ? "True" : "False"));
         DataStatistics.Instance!.StartBattle();
+        TesselAnalysis.Instance!.LogLVEndless("Start", 0);
     }
 
     public void UpdateState(int currentFloor)
@@ -132,6 +134,13 @@ public sealed class UIGameEndless : UIGameBase
         mBoard.RemoveRowBrick(rowFrom, 3);
         mBoard.UpdateSituation();
     }
+
+    protected override void ReportChoice(string tag) => TesselAnalysis.Instance!.LogLVEndless(tag, 0);
+
+    protected override void ReportFail() => TesselAnalysis.Instance!.LogLVEndless("Fail", gameOverFloorIndex + 1);
+
+    protected override void ReportProp(DataProps.PropType type) =>
+        TesselAnalysis.Instance!.LogPropInEndlessLevel(type, EventDefine.SinkEndlessLevel, 1);
 
     public override void GameGiveUp()
     {

@@ -85,7 +85,11 @@ public sealed class UIGameLevel : UIGameBase
 
     public int GetLevelId() => UIControl.GetLevelId();
 
-    public override void BeforeShow() => startNewGame();
+    public override void BeforeShow()
+    {
+        AnalyticsManager.Instance!.OnEvent(EventDefine.LevelGame_Start);
+        startNewGame();
+    }
 
     public override void startNewGame()
     {
@@ -128,6 +132,7 @@ public sealed class UIGameLevel : UIGameBase
                 saved.levelModeCurrentFloor, saved.levelModeCurrentScore);
         }
         mShooter.StarNewGame();
+        TesselAnalysis.Instance!.StartLevel(GetLevelId());
         DataStatistics.Instance!.StartBattle();
     }
 
@@ -263,6 +268,8 @@ public sealed class UIGameLevel : UIGameBase
         mBestScore = Math.Max(score, progress.GetDataGameLevel(control.mGameModeId, control.mGameLevelId).level_score);
         progress.CompleteGameLevel(control.mGameModeId, control.mGameLevelId, stars, mBestScore);
         DataUser.Instance!.ClearLevelModeData();
+        TesselAnalysis.Instance!.FinishLevel(GetLevelId(), score);
+        TesselAnalysis.Instance!.LogLevelTurns(GetLevelId(), mShooter.mShotsThisGame);
         QVPlayerPrefs.SaveNow();
         // Recorded before the interstitial: its callback may open the win dialog at once, and that reads the result.
         AdHelper.ShowSmartInterstitial("LevelWin", control.ShowLevelWin);
@@ -273,6 +280,20 @@ public sealed class UIGameLevel : UIGameBase
     protected override void ClearSavedGame() => DataUser.Instance!.ClearLevelModeData();
 
     protected override void ContinueBoard(int rowFrom) => mBoard.ContinueGame(rowFrom);
+
+    // Analytics already holds the level as won or lost once it left the started state.
+    protected override bool GameDecided => TesselAnalysis.Instance!.levelState != TesselAnalysis.LevelState.Start;
+
+    protected override void ReportChoice(string tag) => TesselAnalysis.Instance!.LogLVMain(tag, GetLevelId());
+
+    protected override void ReportFail()
+    {
+        TesselAnalysis.Instance!.FailLevel(GetLevelId());
+        TesselAnalysis.Instance!.LogLevelTurns(GetLevelId(), mShooter.mShotsThisGame);
+    }
+
+    protected override void ReportProp(DataProps.PropType type) =>
+        TesselAnalysis.Instance!.LogPropInMainLevel(type, EventDefine.SinkMainLevel, 1, GetLevelId());
 
     public override void GameGiveUp()
     {

@@ -49,6 +49,9 @@ public abstract class UIShooterBase : Component
     public bool mReady;
     public bool isClickToPoint;
     public bool isClickSpeedUp;
+
+    /// <summary>Shots fired since the game started on this screen, for the level's analytics.</summary>
+    public int mShotsThisGame;
     public Vector2 beginDragPosition;
     public Vector2 endDragPosition;
     public GameObject topMovePosition = null!;
@@ -76,6 +79,7 @@ public abstract class UIShooterBase : Component
         mPause = false;
         mReady = false;
         isClickToPoint = false;
+        mShotsThisGame = 0;
         CloseSpeedUp();
         mBall.Transform.LocalPosition = Vector3.Zero;
         mGun.Transform.LocalPosition = Vector3.Zero;
@@ -294,6 +298,7 @@ public abstract class UIShooterBase : Component
 
     public void Shoot(float angle)
     {
+        mShotsThisGame++;
         Speaker.Instance!.PlayShoot();
         var count = Game.mCurrentBallsNum + (Game.isAddedBalls ? AddedBalls : 0);
         var velocity = GetBalllVelocity(angle);

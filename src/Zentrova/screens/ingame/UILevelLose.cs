@@ -1,4 +1,6 @@
 using System.Numerics;
+using QV;
+using Zentrova.app;
 using Zentrova.Engine.Mathematics;
 using Zentrova.Engine.Resources;
 using Zentrova.Engine.UI;
@@ -47,6 +49,7 @@ public sealed class UILevelLose : UILoseBase
             DataLevelManager.Instance!.UpdateLevelAchievementData(levelId, game.mBoard.GetLevelScore(), game.GetLevelStar());
             if (Control.canNextGameLevel())
             {
+                TesselAnalysis.Instance!.LogLVMain("Skip", UIControl.GetLevelId());
                 DataUser.Instance!.ReduceUserCoins(SkipPrice);
                 game.UpdateCoinsNum();
                 CloseWith(() =>

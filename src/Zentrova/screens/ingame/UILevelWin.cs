@@ -150,6 +150,7 @@ public sealed class UILevelWin : InGameDialog
         if (reward > 0)
         {
             mRewardCoin = reward;
+            TesselAnalysis.Instance!.LogRSCoin("SourceGameWin", reward);
             DataUser.Instance!.AddUserCoins(reward);
         }
         if (progress.Shown == 0)
@@ -186,6 +187,7 @@ public sealed class UILevelWin : InGameDialog
     /// <summary>A watched video pays the reward once more and locks the button.</summary>
     public void WatchVideo()
     {
+        TesselAnalysis.Instance!.LogRVCoinDouble(EventDefine.Watch);
         if (!AdSdk.IsVideoReady())
         {
             Control.ShowVideoUnavailable();
@@ -193,6 +195,7 @@ public sealed class UILevelWin : InGameDialog
         }
         Control.ShowVideoToPay(() =>
         {
+            TesselAnalysis.Instance!.LogRVCoinDouble(EventDefine.Finished);
             DataUser.Instance!.AddUserCoins(mRewardCoin);
             mLockWatch.SetActive(true);
         });

@@ -32,7 +32,7 @@ public static class ScreenArt
     /// A full screen named after its view: the inactive root with the view, and the content that settles in with the
     /// screen's show animation, its only one.
     /// </summary>
-    public static (T Screen, GameObject Content) Screen<T>(GameObject canvas) where T : UIDialog, new()
+    public static (T Screen, GameObject Content) Screen<T>(GameObject? canvas) where T : UIDialog, new()
     {
         var root = Root(canvas, typeof(T).Name);
         var content = UiFactory.Stretched(root, "Content");

@@ -46,7 +46,11 @@ public sealed partial class AdLogicManager : Singleton<AdLogicManager>
         checkCmpRemoteConfig = checkRemoteConfig;
         initSkipNtf = skipNtf;
         inited = true;
-        CheckDependencies(() => InitAnalytics());
+        CheckDependencies(() =>
+        {
+            InitAnalytics();
+            InitRemoteConfig();
+        });
     }
 
     public void InitWithCmpCheck(GameObject? canvas, bool autoBanner, bool checkRemoteConfig) =>
@@ -94,6 +98,12 @@ public sealed partial class AdLogicManager : Singleton<AdLogicManager>
 
     /// <summary>Starts analytics with its adapters; the analytics subsystem fills this stage in.</summary>
     partial void InitAnalytics();
+
+    private void InitRemoteConfig()
+    {
+        QVLog.IntegrationLog("Init...InitRemoteConfig...");
+        AdConfig.Instance!.Init(RemoteConfigBackends.Candidates(settings!, UIControl.DataFolder, Runtime, FirebaseReady));
+    }
 
     private void OnAdConfigReady() => QVLog.IntegrationLog("Init...OnAdConfigReady ");
 }

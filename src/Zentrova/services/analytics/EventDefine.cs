@@ -33,6 +33,7 @@ public static class EventDefine
     public const string SdkError = "SdkError:{0}";
     public const string UmengClickToWatchVideo = "UmengClickToWatchVideo";
 
+    public const string Watch = "Watch";
     public const string Quit = "Quit";
     public const string Resume = "Resume";
     public const string SinkMainLevel = "SinkMainLevel";

@@ -83,7 +83,7 @@ public sealed class QVGameAnalytics
     public void LogEventDayLogin()
     {
         var now = WallClock.Now;
-        var days = CompareIntervalDays(firstGameLogin ?? now, now);
+        var days = TimerUtils.CompareIntervalDays(firstGameLogin ?? now, now);
         if (DayLoginEvent(days) is { } name)
         {
             SendOnce(name, days + 1);
@@ -101,9 +101,6 @@ public sealed class QVGameAnalytics
         <= 89 => "day60_login",
         _ => "day90_login",
     };
-
-    /// <summary>Whole calendar days from one date to another.</summary>
-    public static int CompareIntervalDays(DateTime from, DateTime date) => (date.Date - from.Date).Days;
 
     /// <summary>"MainLevel_{0:D2}": group 1 up to level 500, then one group per 500 levels.</summary>
     public static string GetLevelGroupKey(int level) =>

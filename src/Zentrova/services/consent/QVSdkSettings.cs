@@ -63,6 +63,9 @@ public sealed class QVSdkSettings
     /// <summary>Where the hosted remote-configuration service fetches its document; empty: the hosted services are not usable.</summary>
     public string hostedConfigUrl = "";
 
+    /// <summary>How long a configuration fetch may take before it counts as failed.</summary>
+    public double configFetchTimeoutSeconds = 5;
+
     /// <summary>Where analytics batches are posted; empty: events are only written to the data folder.</summary>
     public string analyticsCollectorUrl = "";
 
@@ -194,6 +197,10 @@ public sealed class QVSdkSettings
             {
                 return name + " '" + value + "' (not an http or https address)";
             }
+        }
+        if (!(configFetchTimeoutSeconds is > 0 and <= 60))
+        {
+            return "configFetchTimeoutSeconds " + configFetchTimeoutSeconds + " (from above 0 to 60)";
         }
         if (supportMail.Length > 0 && (supportMail.IndexOf('@') <= 0 || supportMail.Any(c => char.IsWhiteSpace(c) || c is '?' or '&')))
         {

@@ -1,0 +1,13 @@
+using Zentrova.app;
+
+namespace QV;
+
+public sealed partial class AdLogicManager
+{
+    /// <summary>The kit's analytics stage: the game-analytics adapter and, when the hosted services are usable, the app-analytics one.</summary>
+    partial void InitAnalytics()
+    {
+        QVLog.IntegrationLog("Init...InitAnalytics...");
+        AnalyticsSetup.Start(UIControl.DataFolder, settings!.analyticsCollectorUrl, FirebaseReady);
+    }
+}

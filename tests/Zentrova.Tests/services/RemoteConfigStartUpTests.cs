@@ -1,0 +1,108 @@
+using System.Text.Json.Nodes;
+using QV;
+using Zentrova.app;
+using Zentrova.Engine.Resources;
+using Zentrova.Tests.screens;
+
+namespace Zentrova.Tests.services;
+
+/// <summary>
+/// A whole start-up with the engine's remote-settings backend pointed at a loopback server: the served rules, the
+/// cached ones when the server is down, and the default file when there is neither.
+/// </summary>
+public sealed class RemoteConfigStartUpTests : IAsyncLifetime
+{
+    private readonly ResourceStore _savedStore = ResourceStore.Shared;
+    private LoopbackServer? _server;
+    private ScreensFixture? _game;
+
+    public async Task InitializeAsync()
+    {
+        _server = await LoopbackServer.StartAsync();
+        var settings = JsonNode.Parse(await File.ReadAllTextAsync(Path.Combine(ResourceStore.FindAssetsRoot(), "QVSdk", "Settings.json")))!;
+        settings["remoteConfigMode"] = "Engine";
+        settings["engineConfigUrl"] = _server.Url + "/zentrova/config.json";
+        settings["configFetchTimeoutSeconds"] = 2;
+        ResourceStore.Shared = new ResourceStore(ResourceStore.FindAssetsRoot());
+        ResourceStore.Shared.SetText(QVSdkSettings.ResourcePath, settings.ToJsonString());
+        AdHelper.showIntiAfterGame = 99;
+    }
+
+    public async Task DisposeAsync()
+    {
+        _game?.Dispose();
+        await StopServer();
+        ResourceStore.Shared = _savedStore;
+        AdSdk.REMOTECONFIG_MODE = RemoteMode.Engine;
+        AdHelper.showIntiAfterGame = 1;
+    }
+
+    private async Task StopServer()
+    {
+        if (_server is not null)
+        {
+            await _server.DisposeAsync();
+            _server = null;
+        }
+    }
+
+    private ScreensFixture Game => _game ??= new ScreensFixture(levelCount: 3, startUp: false);
+
+    private void StartUp() =>
+        Assert.True(Game.Host.RunUntil(() => UIControl.gUIControl?.uiHome?.ButtonsAccepted == true, 2000), "home was not shown after start-up");
+
+    private static EngineRemoteSettings EngineService =>
+        AdConfig.Instance!.availableRemotes!.OfType<EngineRemoteConfig>().Single().Service;
+
+    private string CachePath => Path.Combine(UIControl.DataFolder, RemoteConfigBackends.EngineCacheFile);
+
+    [Fact]
+    public void A_start_applies_the_rules_the_server_serves()
+    {
+        _server!.Serve("""{"show_inti_after_game": "5", "ad_opts": "banner_on=1;full_on=1;mediation=1", "app_opts": "rate_pop=4"}""");
+
+        StartUp();
+        FetchWait.Ended(EngineService.Fetching);
+        Game.Wait(1.1f);
+
+        var config = AdConfig.Instance!;
+        Assert.True(config.ready);
+        Assert.IsType<EngineRemoteConfig>(config.remoteConfig);
+        Assert.Equal(5, AdHelper.showIntiAfterGame);
+        Assert.Equal(1, config.mediation);
+        Assert.Equal(4, AdConfig.GetOptAsInt(config.GetOpts("app_opts"), "rate_pop", 0));
+        Assert.Equal(1, _server!.Requests);
+        Assert.True(File.Exists(CachePath));
+    }
+
+    [Fact]
+    public async Task With_the_server_down_a_start_applies_the_cached_rules()
+    {
+        _ = Game;
+        new ConfigCache(CachePath).Save(ConfigDocument.Parse("""{"show_inti_after_game": 4}""", "test"), DateTime.UtcNow.AddDays(-3));
+        await StopServer();
+
+        StartUp();
+        Game.Wait(0.5f);
+
+        Assert.True(AdConfig.Instance!.ready);
+        Assert.Equal(4, AdHelper.showIntiAfterGame);
+    }
+
+    [Fact]
+    public async Task With_the_server_down_and_no_cache_a_start_applies_the_default_file_after_ten_seconds()
+    {
+        await StopServer();
+
+        StartUp();
+        Game.Wait(11f);
+
+        var config = AdConfig.Instance!;
+        Assert.True(config.ready);
+        Assert.IsType<DefaultConfig>(config.remoteConfig);
+        Assert.Equal(1, AdHelper.showIntiAfterGame);
+        Assert.True(config.showBanner);
+        Assert.Equal(13, config.forChildAge);
+        Assert.False(File.Exists(CachePath));
+    }
+}

@@ -1,0 +1,20 @@
+using Zentrova.Fuzz.Targets;
+
+namespace Zentrova.Fuzz;
+
+/// <summary>Every reader of outside input the game has, by name.</summary>
+public static class FuzzTargets
+{
+    public static IReadOnlyList<string> Names { get; } = ["layout", "recording", "csv", "saved-level", "saved-endless", "records"];
+
+    public static FuzzTarget Create(string name) => name switch
+    {
+        "layout" => new LayoutTarget(),
+        "recording" => new RecordingTarget(),
+        "csv" => new CsvTarget(),
+        "saved-level" => SavedGameTarget.Level(),
+        "saved-endless" => SavedGameTarget.Endless(),
+        "records" => new StoredRecordTarget(),
+        _ => throw new ArgumentException("No reader named " + name, nameof(name)),
+    };
+}
