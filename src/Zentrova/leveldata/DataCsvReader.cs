@@ -87,7 +87,8 @@ public sealed class DataCsvReader : Singleton<DataCsvReader>
     /// <summary>A layout string as rows of integers; throws <see cref="FormatException"/> on a cell that is not one.</summary>
     public List<List<int>> SplitStrAndChangeToListInt(string data) => LevelLayout.Parse(data);
 
-    public List<string> LoadInsertedCsvName() => GameSaveData.Instance!.Load<List<string>>(InsertedCsvNameKey) ?? [];
+    /// <summary>The names of the loaded resources; a damaged record is set aside and every set is loaded again.</summary>
+    public List<string> LoadInsertedCsvName() => GameSaveData.Instance!.LoadOrSetAside<List<string>>(InsertedCsvNameKey) ?? [];
 
     public void AddInsertedCsvName(string name)
     {

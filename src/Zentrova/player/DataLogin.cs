@@ -18,9 +18,20 @@ public sealed class DataLogin : Singleton<DataLogin>
     // The default's "yesterday" makes the very first start a new day.
     public void Init()
     {
-        sevenDaysLogin = GameSaveData.Instance?.LoadOrSetAside<SevenDaysLogin>(StorageKeys.SevenDaysLogin)
-            ?? new SevenDaysLogin { currentLoginDate = WallClock.Now.Day - 1, continuousLoginDays = 0 };
+        var loaded = GameSaveData.Instance?.LoadOrSetAside<SevenDaysLogin>(StorageKeys.SevenDaysLogin);
+        sevenDaysLogin = loaded is null
+            ? new SevenDaysLogin { currentLoginDate = WallClock.Now.Day - 1, continuousLoginDays = 0 }
+            : Repaired(loaded);
         Save();
+    }
+
+    // Day 0 is the first start's "yesterday" on the first of a month; position 0 is a counter that never advanced.
+    private static SevenDaysLogin Repaired(SevenDaysLogin login)
+    {
+        var repair = new RecordRepair(StorageKeys.SevenDaysLogin);
+        login.currentLoginDate = repair.Clamp(nameof(SevenDaysLogin.currentLoginDate), login.currentLoginDate, 0, 31);
+        login.continuousLoginDays = repair.Clamp(nameof(SevenDaysLogin.continuousLoginDays), login.continuousLoginDays, 0, CalendarDays);
+        return login;
     }
 
     /// <summary>

@@ -11,9 +11,63 @@ public sealed class DataProgress : Singleton<DataProgress>
 
     public void InitData()
     {
-        dataGameModes = GameSaveData.Instance?.LoadOrSetAside<List<DataGameMode>>(StorageKeys.DataGameModesName) ?? FirstStart();
+        var loaded = GameSaveData.Instance?.LoadOrSetAside<List<DataGameMode?>>(StorageKeys.DataGameModesName);
+        dataGameModes = loaded is null ? FirstStart() : Repaired(loaded);
         Save();
     }
+
+    /// <summary>
+    /// The packs and levels of the level set, no more and no fewer (missing ones as on a first start), each with its
+    /// own index and its states, stars and score in range.
+    /// </summary>
+    private static List<DataGameMode> Repaired(List<DataGameMode?> modes)
+    {
+        var repair = new RecordRepair(StorageKeys.DataGameModesName);
+        if (modes.Count != LevelPacks.PackCount)
+        {
+            repair.Report("the pack count", Text(modes.Count), Text(LevelPacks.PackCount));
+        }
+        var packs = new List<DataGameMode>();
+        for (var m = 0; m < LevelPacks.PackCount; m++)
+        {
+            var mode = m < modes.Count ? modes[m] : null;
+            packs.Add(mode is null ? DefaultPack(m) : RepairedPack(repair, m, mode));
+        }
+        return packs;
+    }
+
+    private static DataGameMode RepairedPack(RecordRepair repair, int m, DataGameMode mode)
+    {
+        var pack = "pack " + Text(m);
+        mode.mode_id = repair.Clamp(pack + " mode_id", mode.mode_id, m, m);
+        mode.mode_state = repair.Clamp(pack + " mode_state", mode.mode_state, DataGameMode.Locked, DataGameMode.Open);
+        var count = LevelPacks.LevelsInPack(m);
+        if (mode.mode_levels.Count != count)
+        {
+            repair.Report(pack + " level count", Text(mode.mode_levels.Count), Text(count));
+        }
+        var levels = new List<DataGameLevel>();
+        for (var k = 0; k < count; k++)
+        {
+            var level = k < mode.mode_levels.Count ? mode.mode_levels[k] : null;
+            if (level is null)
+            {
+                levels.Add(DefaultLevel(m, k));
+                continue;
+            }
+            var name = pack + " level " + Text(k) + " ";
+            level.level_mode = repair.Clamp(name + "level_mode", level.level_mode, m, m);
+            level.level_id = repair.Clamp(name + "level_id", level.level_id, k, k);
+            level.level_state = repair.Clamp(name + "level_state", level.level_state, DataGameLevel.isLock, DataGameLevel.isFinish);
+            level.level_star = repair.Clamp(name + "level_star", level.level_star, 0, 3);
+            level.level_score = repair.Clamp(name + "level_score", level.level_score, 0, int.MaxValue);
+            levels.Add(level);
+        }
+        mode.mode_levels = levels;
+        return mode;
+    }
+
+    private static string Text(int n) => n.ToString(System.Globalization.CultureInfo.InvariantCulture);
 
     /// <summary>Opens every pack the stars now reach, saves, and returns the live list.</summary>
     public List<DataGameMode> GetDataGameModes()
@@ -64,23 +118,21 @@ public sealed class DataProgress : Singleton<DataProgress>
     private static IEnumerable<DataGameLevel> LeadingCompleted(DataGameMode mode) =>
         mode.mode_levels.TakeWhile(l => l.level_state == DataGameLevel.isFinish);
 
-    private static List<DataGameMode> FirstStart() =>
-    [
-        .. Enumerable.Range(0, LevelPacks.PackCount).Select(m => new DataGameMode
-        {
-            mode_id = m,
-            mode_state = m == 0 ? DataGameMode.Open : DataGameMode.Locked,
-            mode_levels =
-            [
-                .. Enumerable.Range(0, LevelPacks.LevelsInPack(m)).Select(k => new DataGameLevel
-                {
-                    level_mode = m,
-                    level_id = k,
-                    level_state = k == 0 ? DataGameLevel.unLock : DataGameLevel.isLock,
-                }),
-            ],
-        }),
-    ];
+    private static List<DataGameMode> FirstStart() => [.. Enumerable.Range(0, LevelPacks.PackCount).Select(DefaultPack)];
+
+    private static DataGameMode DefaultPack(int m) => new()
+    {
+        mode_id = m,
+        mode_state = m == 0 ? DataGameMode.Open : DataGameMode.Locked,
+        mode_levels = [.. Enumerable.Range(0, LevelPacks.LevelsInPack(m)).Select(k => DefaultLevel(m, k))],
+    };
+
+    private static DataGameLevel DefaultLevel(int m, int k) => new()
+    {
+        level_mode = m,
+        level_id = k,
+        level_state = k == 0 ? DataGameLevel.unLock : DataGameLevel.isLock,
+    };
 
     private void Save() => GameSaveData.Instance?.Save(StorageKeys.DataGameModesName, dataGameModes);
 }

@@ -31,7 +31,28 @@ public sealed class DataProps : Singleton<DataProps>
 
     public void Init() => Load();
 
-    public void Load() => propsSave = GameSaveData.Instance?.LoadOrSetAside<PropsSave>(StorageKeys.PropsSave) ?? new PropsSave();
+    /// <summary>Reads the stock; a negative count, which no play leaves, is repaired to none and written back.</summary>
+    public void Load()
+    {
+        propsSave = GameSaveData.Instance?.LoadOrSetAside<PropsSave>(StorageKeys.PropsSave) ?? new PropsSave();
+        var repair = new RecordRepair(StorageKeys.PropsSave);
+        foreach (var type in Enum.GetValues<PropType>())
+        {
+            SetCount(propsSave, type, repair.Clamp(PropsSaveField(type), Count(propsSave, type), 0, int.MaxValue));
+        }
+        if (repair.Changed)
+        {
+            Save();
+        }
+    }
+
+    private static string PropsSaveField(PropType type) => type switch
+    {
+        PropType.BrickCutHalf => nameof(PropsSave.brickCutHalf),
+        PropType.BrickCutRow => nameof(PropsSave.brickCutRow),
+        PropType.AddBall => nameof(PropsSave.addBall),
+        _ => nameof(PropsSave.glodAim),
+    };
 
     public void Save()
     {

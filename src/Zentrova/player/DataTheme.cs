@@ -1,3 +1,4 @@
+using System.Globalization;
 using Zentrova.app;
 
 namespace Zentrova.player;
@@ -33,6 +34,39 @@ public sealed class DataTheme : Singleton<DataTheme>
             dataThemes.AddRange(Enumerable.Repeat(Locked, SkinCount - EarlierSkinCount));
             Save();
         }
+        if (Repair(dataThemes))
+        {
+            Save();
+        }
+    }
+
+    /// <summary>
+    /// Each entry locked, owned or selected, and no more than one selected (the first of several keeps it); true when
+    /// anything had to change. A list of another length is left as it is.
+    /// </summary>
+    private static bool Repair(List<int> themes)
+    {
+        var repair = new RecordRepair(StorageKeys.DataThemeName);
+        var selected = -1;
+        for (var i = 0; i < themes.Count; i++)
+        {
+            var field = "skin " + i.ToString(CultureInfo.InvariantCulture);
+            themes[i] = repair.Clamp(field, themes[i], Locked, Selected);
+            if (themes[i] != Selected)
+            {
+                continue;
+            }
+            if (selected < 0)
+            {
+                selected = i;
+            }
+            else
+            {
+                themes[i] = Owned;
+                repair.Report(field, "selected as well as skin " + selected.ToString(CultureInfo.InvariantCulture), "owned");
+            }
+        }
+        return repair.Changed;
     }
 
     public int GetDataThemeState(int index) => dataThemes[index];

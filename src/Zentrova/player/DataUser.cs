@@ -27,13 +27,55 @@ public sealed class DataUser : Singleton<DataUser>
         dataAgeGateSave = save?.LoadOrSetAside<DataAgeGateSave>(StorageKeys.DataAgeGateSave)
             ?? new DataAgeGateSave { age = hadUserData ? AgeOfEarlierPlayer : 0 };
         SaveAge();
-        userData = loadedUser ?? new UserData();
+        userData = loadedUser is null ? new UserData() : Repaired(loadedUser);
         SaveUserData();
         levelModeData = save?.LoadOrSetAside<LevelModeData>(StorageKeys.LevelModeData) ?? new LevelModeData();
+        if (SetAsideIfDamaged(StorageKeys.LevelModeData, SavedGames.LevelDamage(levelModeData)))
+        {
+            levelModeData = new LevelModeData();
+        }
         SaveLevelModeData();
         endlessModeData = save?.LoadOrSetAside<EndlessModeData>(StorageKeys.EndlessModeData) ?? new EndlessModeData();
+        if (SetAsideIfDamaged(StorageKeys.EndlessModeData, SavedGames.EndlessDamage(endlessModeData)))
+        {
+            // The checkpoint and the best score are not part of the game and stay.
+            endlessModeData.endlessModePlayIsEmpty = true;
+            endlessModeData.endlessModeBallNum = 1;
+            endlessModeData.endlessModeBrickTypeList = [];
+            endlessModeData.endlessModeBrickValueList = [];
+        }
+        RepairEndlessRanges(endlessModeData);
         SaveEndlessModeData();
         DataProps.Instance?.Load();
+    }
+
+    private static UserData Repaired(UserData data)
+    {
+        var repair = new RecordRepair(StorageKeys.UserData);
+        data.coins = repair.Clamp(nameof(UserData.coins), data.coins, 0, int.MaxValue);
+        data.timeToGetFreeGift = repair.Clamp(nameof(UserData.timeToGetFreeGift), data.timeToGetFreeGift, 0, UserData.FreeGiftWait);
+        data.lastDateTime = repair.Clamp(nameof(UserData.lastDateTime), data.lastDateTime, UserData.NoTimerCheck, int.MaxValue);
+        return data;
+    }
+
+    // A checkpoint out of range would build that many floors: the next game starts from the beginning instead.
+    private static void RepairEndlessRanges(EndlessModeData data)
+    {
+        var repair = new RecordRepair(StorageKeys.EndlessModeData);
+        data.endlessModeCheckPoint = repair.Reset(nameof(EndlessModeData.endlessModeCheckPoint), data.endlessModeCheckPoint, 1, SavedGames.MaxFloors, 1);
+        data.endlessModeBestScore = repair.Clamp(nameof(EndlessModeData.endlessModeBestScore), data.endlessModeBestScore, 0, int.MaxValue);
+    }
+
+    /// <summary>A saved game that cannot be played on is kept aside under a key of its own; true when that happened.</summary>
+    private static bool SetAsideIfDamaged(string key, string? damage)
+    {
+        if (damage is null)
+        {
+            return false;
+        }
+        QVLog.Warning("Saved game \"" + key + "\" is damaged (" + damage + "): set aside, a fresh game starts");
+        UnreadableRecords.SetAside(QVPlayerPrefs.Store, key, damage);
+        return true;
     }
 
     public UserData GetUserData() => userData;

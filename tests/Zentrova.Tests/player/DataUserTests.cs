@@ -122,16 +122,16 @@ public class DataUserTests : PlayerTest
     [Fact]
     public void A_saved_level_game_is_a_copy_of_the_board_and_clearing_it_restores_the_defaults()
     {
-        var types = Rows([1, 2, 0], [3]);
-        User.SetLevelModeData(2, 17, 5, 640, 9, types, Rows([4, 1, 0], [1]));
+        var types = Rows([1, 2, 0, 0, 0, 0, 0, 0, 0], [3, 0, 0, 0, 0, 0, 0, 0, 0]);
+        User.SetLevelModeData(2, 17, 5, 640, 9, types, Rows([4, 1, 0, 0, 0, 0, 0, 0, 0], [1, 0, 0, 0, 0, 0, 0, 0, 0]));
         types[0][0] = 99;
         types.Add([7]);
         Restart();
         var saved = User.GetLevelModeData();
         Assert.False(saved.levelModePlayIsEmpty);
         Assert.Equal((2, 17, 5, 640, 9), (saved.levelModeId, saved.levelModeLevelId, saved.levelModeCurrentFloor, saved.levelModeCurrentScore, saved.levelModeBallNum));
-        Assert.Equal(Rows([1, 2, 0], [3]), saved.levelModeBrickTypeList);
-        Assert.Equal(Rows([4, 1, 0], [1]), saved.levelModeBrickValueList);
+        Assert.Equal(Rows([1, 2, 0, 0, 0, 0, 0, 0, 0], [3, 0, 0, 0, 0, 0, 0, 0, 0]), saved.levelModeBrickTypeList);
+        Assert.Equal(Rows([4, 1, 0, 0, 0, 0, 0, 0, 0], [1, 0, 0, 0, 0, 0, 0, 0, 0]), saved.levelModeBrickValueList);
         User.ClearLevelModeData();
         Assert.Equal(RecordJson.Write(new LevelModeData()), Stored(StorageKeys.LevelModeData));
         Assert.Same(saved, User.GetLevelModeData());
@@ -145,7 +145,8 @@ public class DataUserTests : PlayerTest
         User.SetLevelModeCurrentScore(5);
         User.SetLevelModeBallNum(6);
         Assert.True(User.GetLevelModeData().levelModePlayIsEmpty);
-        User.SetLevelModeBrickValueList(Rows([1]));
+        User.SetLevelModeBrickTypeList(Rows([1, 0, 0, 0, 0, 0, 0, 0, 0]));
+        User.SetLevelModeBrickValueList(Rows([1, 0, 0, 0, 0, 0, 0, 0, 0]));
         Restart();
         var saved = User.GetLevelModeData();
         Assert.Equal((false, 3, 4, 5, 6), (saved.levelModePlayIsEmpty, saved.levelModeLevelId, saved.levelModeCurrentFloor, saved.levelModeCurrentScore, saved.levelModeBallNum));
@@ -156,11 +157,11 @@ public class DataUserTests : PlayerTest
     {
         User.SetEndlessModeCheckPoint(21);
         User.SetEndlessModeBestScore(40);
-        User.SetEndessModeData(33, Rows([1, 1], [0, 2]), Rows([5, 6], [0, 1]));
+        User.SetEndessModeData(3, Rows([1, 1, 0, 0, 0, 0, 0, 0, 0], [0, 2, 0, 0, 0, 0, 0, 0, 0]), Rows([5, 6, 0, 0, 0, 0, 0, 0, 0], [0, 1, 0, 0, 0, 0, 0, 0, 0]));
         Restart();
         var saved = User.GetEndessModeData();
-        Assert.Equal((false, 33, 21, 40), (saved.endlessModePlayIsEmpty, saved.endlessModeBallNum, saved.endlessModeCheckPoint, saved.endlessModeBestScore));
-        Assert.Equal(Rows([5, 6], [0, 1]), saved.endlessModeBrickValueList);
+        Assert.Equal((false, 3, 21, 40), (saved.endlessModePlayIsEmpty, saved.endlessModeBallNum, saved.endlessModeCheckPoint, saved.endlessModeBestScore));
+        Assert.Equal(Rows([5, 6, 0, 0, 0, 0, 0, 0, 0], [0, 1, 0, 0, 0, 0, 0, 0, 0]), saved.endlessModeBrickValueList);
         User.ClearEndlessModeData();
         Restart();
         Assert.Equal("""{"endlessModePlayIsEmpty":true,"endlessModeCheckPoint":21,"endlessModeBestScore":40,"endlessModeBallNum":1,"endlessModeBrickTypeList":[],"endlessModeBrickValueList":[]}""", Stored(StorageKeys.EndlessModeData));
@@ -182,11 +183,12 @@ public class DataUserTests : PlayerTest
     [Fact]
     public void Endless_board_lists_clear_the_empty_flag_and_the_ball_count_does_not()
     {
-        User.SetEndlessModeBallNum(8);
+        User.SetEndlessModeBallNum(2);
         Assert.True(User.GetEndessModeData().endlessModePlayIsEmpty);
-        User.SetEndlessModeBrickTypeList(Rows([2]));
+        User.SetEndlessModeBrickTypeList(Rows([2, 0, 0, 0, 0, 0, 0, 0, 0]));
+        User.SetEndlessModeBrickValueList(Rows([1, 0, 0, 0, 0, 0, 0, 0, 0]));
         Restart();
-        Assert.Equal((false, 8), (User.GetEndessModeData().endlessModePlayIsEmpty, User.GetEndessModeData().endlessModeBallNum));
+        Assert.Equal((false, 2), (User.GetEndessModeData().endlessModePlayIsEmpty, User.GetEndessModeData().endlessModeBallNum));
     }
 
     [Theory]

@@ -144,9 +144,19 @@ public abstract class UIBoardBase : Component
         _floorTween.OnComplete(() => arrived = true);
         yield return new WaitUntil(() => arrived);
         Speaker.Instance!.PlayNextFloor();
+        // Items that the move brought to the dead line go in the physics step at the final place: the save must not
+        // keep them, or a game closed before the next shot would bring them back.
+        yield return new WaitForFixedUpdate();
+        if (!GameEnded)
+        {
+            SaveProgress();
+        }
         mMovingFloor = false;
         finishCallback?.Invoke();
     }
+
+    /// <summary>Whether the game is lost, won or being left, so that no save may be written any more.</summary>
+    protected virtual bool GameEnded => Game.mGameOver || Game.mFinishedGame;
 
     /// <summary>Removes the items used this turn, refreshes the warnings and saves.</summary>
     public void UpdateSituation()

@@ -2,6 +2,7 @@ using System.Collections;
 using Zentrova.app;
 using Zentrova.Engine.Timing;
 using Zentrova.gameplay.screen;
+using Zentrova.leveldata;
 using Zentrova.player;
 
 namespace Zentrova.gameplay.board;
@@ -56,11 +57,20 @@ public sealed class UIBoardLevel : UIBoardBase
     }
 
     /// <summary>
-    /// Whether a saved game fits a level of <paramref name="levelRows"/> rows: whole rows, one per floor brought in up
-    /// to the saved floor (no more come after the level's last row).
+    /// Whether a saved game fits the level of <paramref name="levelTypes"/> rows and <paramref name="levelBalls"/>
+    /// balls: whole rows, one per floor brought in up to the saved floor (no more come after the level's last row,
+    /// and the board moves on only until that row has left the board), and no more balls than the level's and its
+    /// add-ball items give.
     /// </summary>
-    public static bool FitsSave(int levelRows, List<List<int>> types, List<List<int>> values, int currentFloor) =>
-        IsWholeSave(types, values) && types.Count == Math.Min(currentFloor, levelRows - 1) + 1;
+    public static bool FitsSave(List<List<int>> levelTypes, int levelBalls, LevelModeData saved)
+    {
+        var types = saved.levelModeBrickTypeList;
+        var floor = saved.levelModeCurrentFloor;
+        var broughtIn = Math.Min(floor, levelTypes.Count - 1) + 1;
+        var addBalls = levelTypes.Take(broughtIn).Sum(row => row.Count(code => code == CellCodes.AddBall));
+        return IsWholeSave(types, saved.levelModeBrickValueList) && types.Count == broughtIn
+            && floor < levelTypes.Count + StartRows && saved.levelModeBallNum <= (long)levelBalls + addBalls;
+    }
 
     private void PrepareLevel(List<List<int>> allBrickList, List<List<int>> allValueList)
     {
@@ -91,6 +101,8 @@ public sealed class UIBoardLevel : UIBoardBase
             StartFinishSequence();
         }
     }
+
+    protected override bool GameEnded => mFinishedGame || base.GameEnded;
 
     public int GetRemainRow() => Math.Max(0, mBoardAllBrickList.Count - 1 - mCurrentFloorIndex);
 

@@ -119,8 +119,16 @@ public sealed class UIGameLevel : UIGameBase
         var types = Mirrored(DataCsvReader.Instance!.SplitStrAndChangeToListInt(control.mGameLevelBrickType));
         var values = Mirrored(DataCsvReader.Instance!.SplitStrAndChangeToListInt(control.mGameLevelBrickValue));
         var saved = DataUser.Instance!.GetLevelModeData();
-        var fits = UIBoardLevel.FitsSave(types.Count, saved.levelModeBrickTypeList, saved.levelModeBrickValueList, saved.levelModeCurrentFloor);
-        if (!Resumes(!saved.levelModePlayIsEmpty, fits))
+        // Only one level game is kept: another level starts afresh, as from the level list, and its first save
+        // replaces that one.
+        var ownLevel = saved.levelModeId == control.mGameModeId && saved.levelModeLevelId == control.mGameLevelId;
+        if (!saved.levelModePlayIsEmpty && !ownLevel)
+        {
+            QVLog.Info("The saved game is of level " + (LevelPacks.LevelRow(saved.levelModeId, saved.levelModeLevelId) + 1)
+                + ": level " + (LevelPacks.LevelRow(control.mGameModeId, control.mGameLevelId) + 1) + " starts afresh");
+        }
+        var fits = UIBoardLevel.FitsSave(types, control.mGameLevelBallCount, saved);
+        if (!Resumes(!saved.levelModePlayIsEmpty && ownLevel, fits))
         {
             mCurrentBallsNum = control.mGameLevelBallCount;
             mBoard.StartLevelNewGame(types, values);

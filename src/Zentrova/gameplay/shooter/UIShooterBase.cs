@@ -36,6 +36,10 @@ public abstract class UIShooterBase : Component
     private bool _heldThroughBusy;
     private readonly KeyAim _keyAim = new();
 
+    // The shooter of a game screen that has not started its game yet (during start-up every screen is live for a few
+    // frames) leaves the pointer alone.
+    private bool _gameStarted;
+
     public GameObject mGun = null!;
     public GameObject mBall = null!;
     public Image mBallFace = null!;
@@ -84,10 +88,15 @@ public abstract class UIShooterBase : Component
         mBall.Transform.LocalPosition = Vector3.Zero;
         mGun.Transform.LocalPosition = Vector3.Zero;
         mBall.SetActive(true);
+        _gameStarted = true;
     }
 
     protected override void Update()
     {
+        if (!_gameStarted)
+        {
+            return;
+        }
         var input = Runtime.Input;
         PlayKeys(input);
         var released = input.GetMouseButtonUp(0);
@@ -522,6 +531,7 @@ public abstract class UIShooterBase : Component
         mRecycleBalls.Clear();
         mBall.SetActive(false);
         mBallsNumText.Value = "";
+        _gameStarted = false;
     }
 
     public void DrawLine(IEnumerable<Vector3> points)

@@ -120,22 +120,46 @@ public class LevelBoardTests
     }
 
     [Theory]
-    [InlineData(10, 9, 9, true)]
-    [InlineData(12, 14, 9, true)]
-    [InlineData(11, 12, 9, false)]
-    [InlineData(0, 9, 9, false)]
-    [InlineData(10, 9, 8, false)]
-    public void A_saved_game_resumes_only_when_its_rows_fit_its_floor(int rows, int floor, int cells, bool resumes)
+    [InlineData(10, 9, 9, 4, true)]
+    [InlineData(12, 14, 9, 4, true)]
+    [InlineData(12, 21, 9, 4, true)]
+    [InlineData(12, 22, 9, 4, false)]
+    [InlineData(11, 12, 9, 4, false)]
+    [InlineData(0, 9, 9, 4, false)]
+    [InlineData(10, 9, 8, 4, false)]
+    [InlineData(10, 9, 9, 5, true)]
+    [InlineData(10, 9, 9, 6, false)]
+    public void A_saved_game_resumes_only_when_its_rows_fit_its_floor_and_its_balls_the_level(int rows, int floor, int cells, int balls, bool resumes)
     {
-        var game = GameFixture.ForUniformLevel(12, Empty, 1, balls: 3);
+        // Five balls and no add-ball item: no game of this level holds more.
+        var game = GameFixture.ForUniformLevel(12, Empty, 1, balls: 5);
         var saved = Enumerable.Range(0, rows).Select(_ => Enumerable.Repeat(0, cells).ToList()).ToList();
-        Zentrova.player.DataUser.Instance!.SetLevelModeData(0, 0, floor, 40, 6, saved, saved);
+        Zentrova.player.DataUser.Instance!.SetLevelModeData(0, 0, floor, 40, balls, saved, saved);
         EngineLog.ClearRecent();
         game.Level.startNewGame();
         game.Settle();
         Assert.Equal(resumes ? floor : 9, game.Level.mBoard.mCurrentFloorIndex);
-        Assert.Equal(resumes ? 6 : 3, game.Level.mCurrentBallsNum);
+        Assert.Equal(resumes ? balls : 5, game.Level.mCurrentBallsNum);
         Assert.Equal(!resumes, EngineLog.Recent().Any(l => l.StartsWith("[warning]") && l.Contains("saved game is damaged")));
+    }
+
+    [Fact]
+    public void Another_levels_saved_game_is_not_resumed_and_the_first_save_of_this_level_replaces_it()
+    {
+        var game = GameFixture.ForUniformLevel(12, Empty, 1, balls: 5);
+        var saved = Enumerable.Range(0, 10).Select(_ => Enumerable.Repeat(0, 9).ToList()).ToList();
+        var user = Zentrova.player.DataUser.Instance!;
+        user.SetLevelModeData(0, 13, 9, 40, 4, saved, saved);
+        EngineLog.ClearRecent();
+
+        game.Level.startNewGame();
+        game.Settle();
+
+        Assert.Equal(5, game.Level.mCurrentBallsNum);
+        Assert.Equal(0, game.Level.mBoard.mCurrentScore);
+        Assert.Contains(EngineLog.Recent(), l => l.Contains("The saved game is of level 14: level 1 starts afresh"));
+        var now = user.GetLevelModeData();
+        Assert.Equal((false, 0, 0, 5), (now.levelModePlayIsEmpty, now.levelModeId, now.levelModeLevelId, now.levelModeBallNum));
     }
 
     [Theory]

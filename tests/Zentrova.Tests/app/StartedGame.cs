@@ -1,0 +1,95 @@
+using QV;
+using Zentrova.app;
+using Zentrova.Engine.Audio;
+using Zentrova.Engine.Core;
+using Zentrova.Engine.Hosting;
+using Zentrova.Engine.Logging;
+using Zentrova.Engine.Storage;
+using Zentrova.gameplay.screen;
+
+namespace Zentrova.Tests.app;
+
+/// <summary>
+/// The game as the executable starts it, on the headless host, from a data folder the test may fill first: what a
+/// player with that store on disk would get.
+/// </summary>
+public sealed class StartedGame : IDisposable
+{
+    public StartedGame()
+    {
+        EngineLog.EchoToConsole = false;
+        EngineLog.ClearRecent();
+        Folder = Directory.CreateTempSubdirectory("zentrova-start-").FullName;
+    }
+
+    public string Folder { get; }
+
+    public Runtime Runtime { get; private set; } = null!;
+
+    public HeadlessHost Host { get; private set; } = null!;
+
+    public UIControl Control => UIControl.gUIControl!;
+
+    /// <summary>Writes preferences into the folder's store before the game starts, as an earlier run left them.</summary>
+    public void Store(Action<IPreferenceStore> fill)
+    {
+        using var store = new FilePreferenceStore(Folder);
+        fill(store);
+        store.FlushNow();
+    }
+
+    public void Start(StartChoice? start, long seed = 8)
+    {
+        Runtime = new Runtime(new SeededRandom(seed));
+        Host = new HeadlessHost(Runtime);
+        AudioSystem.Set(Runtime, new HeadlessAudioDevice(Runtime.Time));
+        UIControl.gUIControl = null;
+        // A run before this one may have narrowed the kit's log from its settings; a new process logs everything.
+        QVLog.flag = QVLog.Enable_Debug | QVLog.Enable_Info | QVLog.Enable_Warning | QVLog.Enable_Error;
+        GameEntry.Start(Runtime, new GameOptions { DataDir = Folder, Seed = seed, Start = start });
+    }
+
+    /// <summary>A run before the test's: the folder then holds its level database and store, as a player's does.</summary>
+    public void RunOnce(StartChoice? start)
+    {
+        Start(start);
+        if (!RunUntilCompleted(start))
+        {
+            throw new InvalidOperationException("The earlier run did not complete its start");
+        }
+        Quit();
+        EngineLog.ClearRecent();
+    }
+
+    /// <summary>
+    /// Whether the start the options asked for is done: home accepting taps, or the game's board in place and ready for
+    /// a shot (or held by a dialog over it, such as the first game's guide).
+    /// </summary>
+    public bool Completed(StartChoice? start)
+    {
+        var control = UIControl.gUIControl;
+        if (start is null)
+        {
+            return control?.uiHome?.ButtonsAccepted == true;
+        }
+        UIGameBase? game = start.Mode == StartMode.Endless ? control?.uiGameEndless : control?.uiGameLevel;
+        // Every screen is live for the first frames of start-up: the game counts once start-up is through and its board is built.
+        return control is not null && control.mLoadingProgress == 100 && game is not null && game.IsShow() && game.Board.mBoardBrickList.Count > 0
+            && !game.mGameOver && (!game.GetBoardMoving() || game.GetPauseState());
+    }
+
+    /// <summary>Runs frames until <see cref="Completed"/>; false when it never gets there.</summary>
+    public bool RunUntilCompleted(StartChoice? start, int maxFrames = 3000) => Host.RunUntil(() => Completed(start), maxFrames);
+
+    private static void Quit()
+    {
+        GameEntry.Stop();
+        Zentrova.leveldata.DataLevelManager.Instance?.dbManager?.Dispose();
+    }
+
+    public void Dispose()
+    {
+        Quit();
+        Directory.Delete(Folder, recursive: true);
+    }
+}
