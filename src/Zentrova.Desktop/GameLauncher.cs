@@ -9,6 +9,7 @@ using Zentrova.Engine.Logging;
 using Zentrova.Engine.Audio;
 using Zentrova.Engine.Rendering;
 using Zentrova.Engine.Resources;
+using Zentrova.Engine.Storage;
 
 namespace Zentrova.Desktop;
 
@@ -41,14 +42,26 @@ public static class GameLauncher
         {
             EngineLog.ConsoleLevel = LogLevel.Debug;
         }
+        // Taken before anything in the folder is touched, and held until the run has written its last byte.
+        using var folderLock = DataFolderLock.Acquire(dataDir);
+        if (folderLock.HeldElsewhere)
+        {
+            Console.Error.WriteLine(DataFolderLock.HeldMessage);
+            return RunFailed;
+        }
+        if (folderLock.Problem is { } problem)
+        {
+            Console.Error.WriteLine($"warning: the data folder {dataDir} cannot be locked ({problem}); " +
+                "a second copy would not be kept out");
+        }
         try
         {
             EngineLog.OpenFile(dataDir);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Console.Error.WriteLine($"error: cannot use the data folder {dataDir}: {e.Message}");
-            return RunFailed;
+            // A read-only log file or a full disk costs the log, not the game.
+            Console.Error.WriteLine($"warning: the log file in {dataDir} cannot be written ({e.Message}); running without it");
         }
         // A run that is recorded or played again needs its seed known, so the clock's pick is made here.
         options = options with { Seed = options.Seed ?? Environment.TickCount64 };

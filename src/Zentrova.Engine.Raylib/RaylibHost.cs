@@ -27,6 +27,7 @@ public sealed class RaylibHost : IDisposable
     private int _appliedFrameRate = -1;
     private bool _minimized;
     private readonly WindowInput _input;
+    private int _sentToBack;
 
     /// <param name="fontDirectory">Folder holding the bundled fonts.</param>
     public RaylibHost(Runtime runtime, string title, int windowWidth, int windowHeight, string fontDirectory)
@@ -84,6 +85,7 @@ public sealed class RaylibHost : IDisposable
         while (!Rl.WindowShouldClose())
         {
             ApplyFrameRate();
+            SendToBackWhenAsked();
             TrackMinimized();
             var now = clock.Elapsed.TotalSeconds;
             FeedInput();
@@ -120,6 +122,15 @@ public sealed class RaylibHost : IDisposable
             // Zero runs unthrottled.
             Rl.SetTargetFPS(target);
             _appliedFrameRate = target;
+        }
+    }
+
+    private void SendToBackWhenAsked()
+    {
+        if (Runtime.SendToBackRequests != _sentToBack)
+        {
+            _sentToBack = Runtime.SendToBackRequests;
+            Rl.MinimizeWindow();
         }
     }
 

@@ -1,5 +1,6 @@
 using System.Buffers.Binary;
 using System.Diagnostics;
+using Zentrova.Engine.Storage;
 
 namespace Zentrova.Desktop.Tests;
 
@@ -75,6 +76,37 @@ public sealed class DesktopExecutableTests : IDisposable
     }
 
     [Fact]
+    public void A_second_copy_on_a_data_folder_in_use_says_so_and_exits_1_and_the_folder_is_free_again_after()
+    {
+        var data = Path.Combine(_folder, "data");
+        Run refused;
+        using (var running = DataFolderLock.Acquire(data))
+        {
+            Assert.False(running.HeldElsewhere);
+            refused = RunDesktop(withXvfb: false, "--headless", "--run-seconds", "1", "--data-dir", data);
+        }
+        var after = RunDesktop(withXvfb: false, "--headless", "--run-seconds", "1", "--data-dir", data);
+
+        Assert.True(refused.ExitCode == 1, refused.Describe());
+        Assert.Equal(DataFolderLock.HeldMessage, refused.Errors.Trim());
+        Assert.True(after.ExitCode == 0, after.Describe());
+        Assert.True(File.Exists(Path.Combine(data, "prefs.json")));
+    }
+
+    [Fact]
+    public void A_log_file_that_cannot_be_written_costs_the_log_not_the_game()
+    {
+        var data = Path.Combine(_folder, "data");
+        Directory.CreateDirectory(Path.Combine(data, "zentrova.log"));
+
+        var run = RunDesktop(withXvfb: false, "--headless", "--run-seconds", "2", "--data-dir", data);
+
+        Assert.True(run.ExitCode == 0, run.Describe());
+        Assert.Contains("the log file in " + data + " cannot be written", run.Errors);
+        Assert.True(File.Exists(Path.Combine(data, "prefs.json")));
+    }
+
+    [Fact]
     public void A_window_without_a_display_is_refused_instead_of_crashing()
     {
         var run = RunDesktop(withXvfb: false, "--run-seconds", "1", "--data-dir", Path.Combine(_folder, "data"));
@@ -130,6 +162,20 @@ public sealed class DesktopExecutableTests : IDisposable
         Assert.True(File.Exists(Path.Combine(xdg, "zentrova", "prefs.json")));
         Assert.Contains("data " + Path.Combine(xdg, "zentrova"), play.Errors);
         Assert.DoesNotContain("data " + Path.Combine(xdg, "zentrova"), open.Errors + record.Errors + replay.Errors);
+    }
+
+    [Theory]
+    [InlineData("home")]
+    [InlineData("level:1")]
+    public void A_replay_with_the_pointer_down_from_the_first_frame_plays_to_its_end(string start)
+    {
+        var recording = Path.Combine(_folder, "held.txt");
+        File.WriteAllText(recording, "zentrova-input 1\nseed 3\nstart " + start + "\nframe 0.016666668 203 402 down\nsame 300\n");
+
+        var run = RunDesktop(withXvfb: false, "--replay", recording);
+
+        Assert.True(run.ExitCode == 0, run.Describe());
+        Assert.Matches(@"^ran 5.02 game seconds in ", run.Output);
     }
 
     [Fact]

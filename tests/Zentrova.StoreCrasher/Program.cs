@@ -1,36 +1,22 @@
-using Zentrova.Engine.Storage;
+using Zentrova.StoreCrasher;
 
-// Writes versioned stores into the folder given as the only argument until it is killed. Version v sets every
-// key of CrashVersion to v and flushes; "opened v" and "flushed v" lines on stdout tell the watcher how far it got.
-if (args.Length != 1)
+// Child processes for the store's kill tests, and the kill loop that drives them:
+//   store FOLDER                 write versioned stores until killed (see StoreVersions)
+//   play FOLDER SEED             play endless games with the bot on FOLDER until killed (see AutoplayRun)
+//   kill FOLDER KILLS SEED       run "play" KILLS times, kill each at a random moment and check every restart
+//   fulldisk FOLDER              the game on a small file system that fills up and frees again (see FullDisk)
+return args switch
 {
-    Console.Error.WriteLine("usage: Zentrova.StoreCrasher FOLDER");
+    ["store", var folder] => StoreVersions.Run(folder),
+    ["play", var folder, var seed] => AutoplayRun.Run(folder, long.Parse(seed, System.Globalization.CultureInfo.InvariantCulture)),
+    ["kill", var folder, var kills, var seed] => KillLoop.Run(folder, int.Parse(kills, System.Globalization.CultureInfo.InvariantCulture),
+        long.Parse(seed, System.Globalization.CultureInfo.InvariantCulture)),
+    ["fulldisk", var folder] => FullDisk.Run(folder),
+    _ => Usage(),
+};
+
+static int Usage()
+{
+    Console.Error.WriteLine("usage: Zentrova.StoreCrasher store FOLDER | play FOLDER SEED | kill FOLDER KILLS SEED | fulldisk FOLDER");
     return 2;
-}
-var store = new FilePreferenceStore(args[0]);
-var version = store.GetInt(CrashVersion.CounterKey);
-Console.WriteLine("opened " + version);
-while (true)
-{
-    version++;
-    CrashVersion.Write(store, version);
-    store.FlushNow();
-    Console.WriteLine("flushed " + version);
-}
-
-internal static class CrashVersion
-{
-    public const string CounterKey = "k0";
-    private const int IntKeys = 6;
-    private const int BlobRepeats = 6000;
-
-    public static void Write(IPreferenceStore store, int version)
-    {
-        for (var k = 0; k < IntKeys; k++)
-        {
-            store.SetInt("k" + k, version);
-        }
-        // Escapes and non-ASCII text make the file longer than the string and exercise the encoder.
-        store.SetString("blob", string.Concat(Enumerable.Repeat($"v{version} ü\"\n日本|", BlobRepeats)));
-    }
 }

@@ -1,6 +1,7 @@
 using System.CommandLine;
 using Zentrova.LevelTool.Conversion;
 using Zentrova.LevelTool.Generation;
+using Zentrova.LevelTool.Promotion;
 using Zentrova.LevelTool.Validation;
 using Zentrova.LevelTool.Verification;
 
@@ -49,7 +50,17 @@ public static class Program
             return 0;
         });
 
-        var root = new RootCommand("Zentrova level tool") { generate, validate, show, VerifyCommand() };
+        var sampleOut = new Option<DirectoryInfo>("--out") { Description = "folder to serve the campaign from", Required = true };
+        var sample = new Command("promo-sample", "paint the sample cross-promotion campaign (three games of ours) into a folder to serve") { sampleOut };
+        sample.SetAction(result =>
+        {
+            var directory = result.GetRequiredValue(sampleOut).FullName;
+            SampleCampaign.Write(directory);
+            Console.WriteLine("wrote the sample campaign to " + directory);
+            return 0;
+        });
+
+        var root = new RootCommand("Zentrova level tool") { generate, validate, show, sample, VerifyCommand() };
         foreach (var command in ConversionCommands.Build())
         {
             root.Subcommands.Add(command);

@@ -18,9 +18,11 @@ internal sealed class BallField
 {
     private readonly List<NewBall> _landed = new();
     private readonly Dictionary<NewBall, float> _angle = new();
+    private readonly Callback<NewBall> _land;
 
     public BallField(int balls)
     {
+        _land = _landed.Add;
         var types = new List<string> { "0;0;0;0;0;0;0;0;0" };
         var values = new List<string> { "0;0;0;0;0;0;0;0;0" };
         for (var row = 1; row < 10; row++)
@@ -91,7 +93,7 @@ internal sealed class BallField
 
     private void Launch(NewBall ball)
     {
-        ball.InitForNormal(Play.Game.Shooter.mGun, Vector3.One, ShotAngle.Velocity(_angle[ball], UIControl.gUIControl!.mBallSpeed), _landed.Add);
+        ball.InitForNormal(Play.Game.Shooter.mGun, Vector3.One, ShotAngle.Velocity(_angle[ball], UIControl.gUIControl!.mBallSpeed), _land);
         ball.Shoot();
     }
 }

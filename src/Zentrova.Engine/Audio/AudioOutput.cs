@@ -79,7 +79,15 @@ public sealed class AudioOutput : Component
         if (_voices.Count > 0)
         {
             var device = Device;
-            _voices.RemoveAll(v => !device.IsPlaying(v));
+            var kept = 0;
+            for (var i = 0; i < _voices.Count; i++)
+            {
+                if (device.IsPlaying(_voices[i]))
+                {
+                    _voices[kept++] = _voices[i];
+                }
+            }
+            _voices.RemoveRange(kept, _voices.Count - kept);
         }
         _prunedInFrame = Runtime.Time.FrameCount;
     }

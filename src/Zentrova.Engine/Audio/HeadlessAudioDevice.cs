@@ -3,7 +3,7 @@ using Zentrova.Engine.Timing;
 namespace Zentrova.Engine.Audio;
 
 /// <summary>One play recorded by the headless device.</summary>
-public sealed record PlayedSound(int Voice, AudioClip Clip, float Volume, double StartedAt);
+public readonly record struct PlayedSound(int Voice, AudioClip Clip, float Volume, double StartedAt);
 
 /// <summary>
 /// Plays nothing but records every play, and counts a voice as playing until its clip's length has passed on the

@@ -1,3 +1,5 @@
+using System.Buffers;
+
 namespace Zentrova.Engine.Core;
 
 /// <summary>
@@ -10,6 +12,7 @@ public sealed class GameObject
     private readonly List<Component> _components = new();
     private bool _activeSelf = true;
     private GameObject? _parent;
+    private int _placeInParent;
 
     public GameObject(string name = "GameObject", GameObject? parent = null)
     {
@@ -35,6 +38,8 @@ public sealed class GameObject
     public GameObject? Parent => _parent;
 
     public IReadOnlyList<GameObject> Children => _children;
+
+    internal List<GameObject> ChildList => _children;
 
     public IReadOnlyList<Component> Components => _components;
 
@@ -180,7 +185,7 @@ public sealed class GameObject
         var wasActive = ActiveInHierarchy;
         if (_parent is not null)
         {
-            _parent._children.Remove(this);
+            _parent._children.RemoveAt(_parent.PlaceOf(this));
         }
         else
         {
@@ -189,13 +194,14 @@ public sealed class GameObject
         _parent = parent;
         if (parent is not null)
         {
+            _placeInParent = parent._children.Count;
             parent._children.Add(this);
         }
         else
         {
             Runtime.Scene.AddRoot(this);
         }
-        Transform.Touch();
+        Transform.Reparented();
         if (keepWorldPosition)
         {
             Transform.Position = world;
@@ -219,17 +225,43 @@ public sealed class GameObject
         return false;
     }
 
-    public int SiblingIndex => _parent?._children.IndexOf(this) ?? 0;
+    public int SiblingIndex => _parent?.PlaceOf(this) ?? 0;
 
     internal void MoveInParent(int index)
     {
-        var list = _parent?._children;
-        if (list is null)
+        if (_parent is null)
         {
             return;
         }
-        list.Remove(this);
-        list.Insert(Math.Clamp(index, 0, list.Count), this);
+        var list = _parent._children;
+        list.RemoveAt(_parent.PlaceOf(this));
+        _placeInParent = Math.Clamp(index, 0, list.Count);
+        list.Insert(_placeInParent, this);
+    }
+
+    /// <summary>
+    /// Where <paramref name="child"/> sits among the children: at the place it was put, or nearer the front by the
+    /// siblings taken out before it since, so the search starts there and goes towards the front first.
+    /// </summary>
+    private int PlaceOf(GameObject child)
+    {
+        var children = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_children);
+        var start = Math.Min(child._placeInParent, children.Length - 1);
+        for (var i = start; i >= 0; i--)
+        {
+            if (ReferenceEquals(children[i], child))
+            {
+                return child._placeInParent = i;
+            }
+        }
+        for (var i = start + 1; i < children.Length; i++)
+        {
+            if (ReferenceEquals(children[i], child))
+            {
+                return child._placeInParent = i;
+            }
+        }
+        throw new InvalidOperationException($"{child.Name} is not a child of {Name}");
     }
 
     internal void RemoveComponent(Component component) => _components.Remove(component);
@@ -238,7 +270,7 @@ public sealed class GameObject
     {
         if (_parent is not null)
         {
-            _parent._children.Remove(this);
+            _parent._children.RemoveAt(_parent.PlaceOf(this));
             _parent = null;
         }
         else
@@ -247,26 +279,55 @@ public sealed class GameObject
         }
     }
 
+    /// <summary>
+    /// Tells the components, then the active children, that the object became active or inactive. Each list is
+    /// walked as it stood when the walk began (the calls may add or remove), copied into a rented array.
+    /// </summary>
     private void PropagateActivation(bool active)
     {
-        foreach (var c in _components.ToArray())
+        var components = ArrayPool<Component>.Shared.Rent(_components.Count);
+        var componentCount = _components.Count;
+        _components.CopyTo(components);
+        try
         {
-            if (active)
+            for (var i = 0; i < componentCount; i++)
             {
-                c.RunAwake();
-                c.RunEnableIfNeeded();
-            }
-            else
-            {
-                c.RunDisableIfNeeded();
+                var c = components[i];
+                if (active)
+                {
+                    c.RunAwake();
+                    c.RunEnableIfNeeded();
+                }
+                else
+                {
+                    c.RunDisableIfNeeded();
+                }
             }
         }
-        foreach (var child in _children.ToArray())
+        finally
         {
-            if (child._activeSelf)
+            ArrayPool<Component>.Shared.Return(components, clearArray: true);
+        }
+        if (_children.Count == 0)
+        {
+            return;
+        }
+        var children = ArrayPool<GameObject>.Shared.Rent(_children.Count);
+        var childCount = _children.Count;
+        _children.CopyTo(children);
+        try
+        {
+            for (var i = 0; i < childCount; i++)
             {
-                child.PropagateActivation(active);
+                if (children[i]._activeSelf)
+                {
+                    children[i].PropagateActivation(active);
+                }
             }
+        }
+        finally
+        {
+            ArrayPool<GameObject>.Shared.Return(children, clearArray: true);
         }
     }
 

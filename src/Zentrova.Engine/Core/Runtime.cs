@@ -35,12 +35,14 @@ public interface ISceneRenderer
 public sealed class Runtime
 {
     private static Runtime? s_current;
-    private readonly List<Component> _components = new();
-    private readonly List<Component> _componentsSnapshot = new();
+    private readonly ComponentList _components = new();
+    private readonly ComponentList _fixedUpdaters = new();
+    private readonly ComponentList _updaters = new();
+    private readonly ComponentList _lateUpdaters = new();
+    private readonly List<Component> _unstarted = new();
     private readonly List<GameObject> _destroyQueue = new();
     private readonly List<IFrameSystem> _frameSystems = new();
     private readonly List<IFixedStepSystem> _fixedSystems = new();
-    private bool _componentsDirty;
 
     public Runtime(IRandom? random = null)
     {
@@ -81,12 +83,34 @@ public sealed class Runtime
 
     public void Quit() => QuitRequested = true;
 
+    /// <summary>How often game code asked the host to put the app in the background; the run goes on.</summary>
+    public int SendToBackRequests { get; private set; }
+
+    /// <summary>Asks the host to put the app in the background: the desktop minimises its window.</summary>
+    public void SendToBack() => SendToBackRequests++;
+
     public void AddFixedSystem(IFixedStepSystem system) => _fixedSystems.Add(system);
 
     public void AddFrameSystem(IFrameSystem system) => _frameSystems.Add(system);
 
-    public T? GetSystem<T>() where T : class =>
-        _fixedSystems.OfType<T>().FirstOrDefault() ?? _frameSystems.OfType<T>().FirstOrDefault();
+    public T? GetSystem<T>() where T : class
+    {
+        foreach (var system in _fixedSystems)
+        {
+            if (system is T found)
+            {
+                return found;
+            }
+        }
+        foreach (var system in _frameSystems)
+        {
+            if (system is T found)
+            {
+                return found;
+            }
+        }
+        return null;
+    }
 
     /// <summary>Marks the object and its subtree for removal at the end of the frame.</summary>
     public void Destroy(GameObject? target)
@@ -127,7 +151,7 @@ public sealed class Runtime
             }
         }
         RunStarts();
-        foreach (var c in Snapshot())
+        foreach (var c in _updaters.Snapshot())
         {
             if (ReadyForUpdates(c))
             {
@@ -139,7 +163,7 @@ public sealed class Runtime
         {
             system.Tick(Time);
         }
-        foreach (var c in Snapshot())
+        foreach (var c in _lateUpdaters.Snapshot())
         {
             if (ReadyForUpdates(c))
             {
@@ -154,7 +178,7 @@ public sealed class Runtime
     /// <summary>Tells every live component that the application went to the background or came back.</summary>
     public void SetApplicationPaused(bool paused)
     {
-        foreach (var c in Snapshot())
+        foreach (var c in _components.Snapshot())
         {
             if (c.IsActiveAndEnabled)
             {
@@ -166,7 +190,20 @@ public sealed class Runtime
     internal void Register(Component component)
     {
         _components.Add(component);
-        _componentsDirty = true;
+        _unstarted.Add(component);
+        var phases = ComponentTypes.PhasesOf(component.GetType());
+        if (phases.HasFlag(UpdatePhases.FixedUpdate))
+        {
+            _fixedUpdaters.Add(component);
+        }
+        if (phases.HasFlag(UpdatePhases.Update))
+        {
+            _updaters.Add(component);
+        }
+        if (phases.HasFlag(UpdatePhases.LateUpdate))
+        {
+            _lateUpdaters.Add(component);
+        }
     }
 
     private void RunFixedStep()
@@ -174,7 +211,7 @@ public sealed class Runtime
         Time.InFixedStep = true;
         try
         {
-            foreach (var c in Snapshot())
+            foreach (var c in _fixedUpdaters.Snapshot())
             {
                 if (ReadyForUpdates(c))
                 {
@@ -193,12 +230,14 @@ public sealed class Runtime
         }
     }
 
+    /// <summary>Starts the components not yet started that are live; a Start may add components, started here too.</summary>
     private void RunStarts()
     {
-        foreach (var c in Snapshot())
+        for (var i = 0; i < _unstarted.Count; i++)
         {
-            c.RunStartIfNeeded();
+            _unstarted[i].RunStartIfNeeded();
         }
+        _unstarted.RemoveAll(static c => c.IsStarted || c.IsDestroyed);
     }
 
     /// <summary>Starts the component if it has not started yet; false when it is off (or its Start turned it off).</summary>
@@ -210,19 +249,6 @@ public sealed class Runtime
         }
         c.RunStartIfNeeded();
         return c.IsActiveAndEnabled;
-    }
-
-    /// <summary>The live component list, copied only when it changed, so handlers may add and remove freely.</summary>
-    private List<Component> Snapshot()
-    {
-        if (_componentsDirty)
-        {
-            _components.RemoveAll(c => c.IsDestroyed);
-            _componentsSnapshot.Clear();
-            _componentsSnapshot.AddRange(_components);
-            _componentsDirty = false;
-        }
-        return _componentsSnapshot;
     }
 
     private void FlushDestroyQueue()
@@ -270,6 +296,9 @@ public sealed class Runtime
         {
             c.RunDestroy();
         }
-        _componentsDirty = true;
+        _components.MarkDirty();
+        _fixedUpdaters.MarkDirty();
+        _updaters.MarkDirty();
+        _lateUpdaters.MarkDirty();
     }
 }

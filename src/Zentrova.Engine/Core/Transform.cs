@@ -21,6 +21,7 @@ public sealed class Transform
     private float _localRotation;
     private static long s_changeCounter;
     private long _version;
+    private long _ancestorStamp;
     private long _cachedStamp = -1;
     private Affine2 _cachedWorld;
 
@@ -182,7 +183,7 @@ public sealed class Transform
 
     /// <summary>The newest change stamp of this transform and its ancestors; stamps only grow, so a cached world
     /// matrix is current exactly while the stamp is unchanged. The physics uses it to skip still objects.</summary>
-    internal long Stamp => Math.Max(_version, Parent?.Stamp ?? 0);
+    internal long Stamp => Math.Max(_version, _ancestorStamp);
 
     private Vector2 AnchorReference()
     {
@@ -205,5 +206,31 @@ public sealed class Transform
     /// <summary>This transform's own change stamp; right after a change it equals <see cref="Stamp"/>.</summary>
     internal long Version => _version;
 
-    internal void Touch() => _version = ++s_changeCounter;
+    /// <summary>
+    /// Stamps a change and hands the stamp down to every descendant, so reading a stamp never walks up the
+    /// hierarchy: objects that move often (balls) have few descendants, those with many (the board) move seldom.
+    /// </summary>
+    internal void Touch()
+    {
+        _version = ++s_changeCounter;
+        StampDescendants(_version);
+    }
+
+    /// <summary>The object moved to another parent: its ancestors' stamps are the new parent's.</summary>
+    internal void Reparented()
+    {
+        _ancestorStamp = Parent?.Stamp ?? 0;
+        Touch();
+    }
+
+    private void StampDescendants(long stamp)
+    {
+        var children = GameObject.ChildList;
+        for (var i = 0; i < children.Count; i++)
+        {
+            var child = children[i].Transform;
+            child._ancestorStamp = stamp;
+            child.StampDescendants(stamp);
+        }
+    }
 }

@@ -27,6 +27,7 @@ public static class EngineLog
     private static string? s_directory;
     private static long s_fileBytes;
     private static bool s_flushAtExit;
+    private static long s_dropped;
 
     /// <summary>Size at which the log file is set aside as the previous one.</summary>
     public static long MaxFileBytes { get; set; } = 4 * 1024 * 1024;
@@ -42,14 +43,27 @@ public static class EngineLog
 
     public static LogLevel MinimumLevel { get; set; } = LogLevel.Debug;
 
+    /// <summary>Lines that could not be written to the open file (a full disk, a read-only file) and were dropped.</summary>
+    public static long DroppedLines
+    {
+        get
+        {
+            lock (Gate)
+            {
+                return s_dropped;
+            }
+        }
+    }
+
     public static void OpenFile(string directory)
     {
         lock (Gate)
         {
             s_file?.Dispose();
+            s_file = null;
             Directory.CreateDirectory(directory);
+            OpenCurrentFile(directory);
             s_directory = directory;
-            OpenCurrentFile();
             if (s_fileBytes >= MaxFileBytes)
             {
                 Rotate();
@@ -68,13 +82,13 @@ public static class EngineLog
     {
         lock (Gate)
         {
-            s_file?.Flush();
+            WriteToFile(f => f.Flush(), 0);
         }
     }
 
-    private static void OpenCurrentFile()
+    private static void OpenCurrentFile(string directory)
     {
-        var path = Path.Combine(s_directory!, FileName);
+        var path = Path.Combine(directory, FileName);
         s_file = new StreamWriter(path, append: true, new System.Text.UTF8Encoding(false), FileBufferSize);
         s_fileBytes = s_file.BaseStream.Length;
     }
@@ -96,7 +110,7 @@ public static class EngineLog
             moved = false;
             Console.Error.WriteLine("The log file cannot be set aside: " + e.Message);
         }
-        OpenCurrentFile();
+        OpenCurrentFile(s_directory!);
         if (!moved)
         {
             s_fileBytes = 0;
@@ -107,9 +121,47 @@ public static class EngineLog
     {
         lock (Gate)
         {
-            s_file?.Dispose();
+            WriteToFile(f => f.Dispose(), 0);
             s_file = null;
             s_directory = null;
+            if (s_dropped > 0)
+            {
+                ConsoleWriter.WriteLine($"[warning] {s_dropped} log lines could not be written to the log file and were dropped");
+                s_dropped = 0;
+            }
+        }
+    }
+
+    /// <summary>
+    /// A write to the file that fails drops the file, not the game: the failure is reported once on the console, and
+    /// this line and every later one are counted as dropped.
+    /// </summary>
+    private static void WriteToFile(Action<StreamWriter> write, int lines)
+    {
+        if (s_file is null)
+        {
+            s_dropped += s_directory is null ? 0 : lines;
+            return;
+        }
+        try
+        {
+            write(s_file);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ObjectDisposedException)
+        {
+            s_dropped += lines;
+            ConsoleWriter.WriteLine($"[warning] The log file in {s_directory} cannot be written ({e.Message}); " +
+                "further lines are dropped from it");
+            var failed = s_file;
+            s_file = null;
+            try
+            {
+                failed.Dispose();
+            }
+            catch (Exception again) when (again is IOException or UnauthorizedAccessException)
+            {
+                // Its buffer could not be written either: those lines were already counted.
+            }
         }
     }
 
@@ -142,9 +194,9 @@ public static class EngineLog
             {
                 RecentLines.Dequeue();
             }
-            if (s_file is not null)
+            WriteToFile(file =>
             {
-                s_file.WriteLine(line);
+                file.WriteLine(line);
                 s_fileBytes += System.Text.Encoding.UTF8.GetByteCount(line) + 1;
                 if (s_fileBytes >= MaxFileBytes)
                 {
@@ -153,9 +205,9 @@ public static class EngineLog
                 // What ends a run must be on disk even if nothing else runs after it.
                 else if (level == LogLevel.Error)
                 {
-                    s_file.Flush();
+                    file.Flush();
                 }
-            }
+            }, 1);
         }
         if (EchoToConsole && toConsole)
         {

@@ -16,6 +16,7 @@ public abstract class Tween
     private const double EndTolerance = 1e-6;
 
     private readonly TweenRunner _runner;
+    private object? _target;
     private Sequence? _parent;
     private double _position;
     private double _delayElapsed;
@@ -33,7 +34,18 @@ public abstract class Tween
     }
 
     /// <summary>What the tween animates; <see cref="Tweens.Kill"/> finds tweens by it.</summary>
-    public object? Target { get; internal set; }
+    public object? Target
+    {
+        get => _target;
+        internal set
+        {
+            if (!ReferenceEquals(_target, value))
+            {
+                _runner.Retarget(this, _target, value);
+                _target = value;
+            }
+        }
+    }
 
     public float Delay { get; internal set; }
 

@@ -11,6 +11,8 @@ public sealed class TweenRunner : IFrameSystem
 {
     private readonly Runtime _runtime;
     private readonly List<Tween> _tweens = new();
+    private readonly Dictionary<object, List<Tween>> _byTarget = new();
+    private readonly Stack<List<Tween>> _spareLists = new();
 
     private TweenRunner(Runtime runtime) => _runtime = runtime;
 
@@ -52,16 +54,36 @@ public sealed class TweenRunner : IFrameSystem
                 tween.Tick(time.UnscaledDeltaTime, time.FrameDeltaTime);
             }
         }
-        _tweens.RemoveAll(t => !t.IsActive || t.IsNested);
+        var kept = 0;
+        for (var i = 0; i < _tweens.Count; i++)
+        {
+            var tween = _tweens[i];
+            if (tween.IsActive && !tween.IsNested)
+            {
+                _tweens[kept++] = tween;
+            }
+            else if (tween.Target is { } target)
+            {
+                Unlist(tween, target);
+            }
+        }
+        _tweens.RemoveRange(kept, _tweens.Count - kept);
     }
 
     /// <summary>Kills every tween whose target is <paramref name="target"/>; returns how many.</summary>
     public int Kill(object target, bool complete = false)
     {
-        var killed = 0;
-        foreach (var tween in _tweens.ToArray())
+        if (!_byTarget.TryGetValue(target, out var tweens))
         {
-            if (tween.IsActive && !tween.IsNested && Equals(tween.Target, target))
+            return 0;
+        }
+        var killed = 0;
+        // A completion callback may start tweens on the same target: those live on.
+        var count = tweens.Count;
+        for (var i = 0; i < count && i < tweens.Count; i++)
+        {
+            var tween = tweens[i];
+            if (tween.IsActive && !tween.IsNested)
             {
                 tween.Kill(complete);
                 killed++;
@@ -71,4 +93,37 @@ public sealed class TweenRunner : IFrameSystem
     }
 
     internal void Add(Tween tween) => _tweens.Add(tween);
+
+    /// <summary>Files the tween under its new target, so killing by target looks at that target's tweens only.</summary>
+    internal void Retarget(Tween tween, object? from, object? to)
+    {
+        if (from is not null)
+        {
+            Unlist(tween, from);
+        }
+        // Tweens inside a sequence are played, and killed, through the sequence.
+        if (to is null || tween.IsNested)
+        {
+            return;
+        }
+        if (!_byTarget.TryGetValue(to, out var tweens))
+        {
+            tweens = _spareLists.Count > 0 ? _spareLists.Pop() : new List<Tween>(2);
+            _byTarget.Add(to, tweens);
+        }
+        tweens.Add(tween);
+    }
+
+    private void Unlist(Tween tween, object target)
+    {
+        if (!_byTarget.TryGetValue(target, out var tweens) || !tweens.Remove(tween))
+        {
+            return;
+        }
+        if (tweens.Count == 0)
+        {
+            _byTarget.Remove(target);
+            _spareLists.Push(tweens);
+        }
+    }
 }

@@ -6,18 +6,21 @@ using Zentrova.player;
 using Zentrova.screens.framework;
 using Zentrova.screens.ingame;
 using Zentrova.screens.level;
+using Zentrova.screens.options;
+using Zentrova.screens.quests;
+using Zentrova.screens.rewards;
 using Zentrova.screens.tips;
 
 namespace Zentrova.app;
 
 public sealed partial class UIControl
 {
-    private QVView? uiTipDailyLogin;
-    private QVView? uiTipGetGiftForAds;
-    private QVView? uiTipGetGiftForDownloads;
-    private QVView? uiOption;
-    private QVView? uiQuest;
-    private QVView? uiFreeGift;
+    private UITipDailyLogin? uiTipDailyLogin;
+    private UITipGetGift? uiTipGetGiftForAds;
+    private UITipGetGift? uiTipGetGiftForDownloads;
+    private UIOption? uiOption;
+    private UIQuest? uiQuest;
+    private UIFreeGift? uiFreeGift;
     private QVView? uiRate;
     private QVView? uiIAP;
     private UIPause? uiPause;
@@ -113,13 +116,13 @@ public sealed partial class UIControl
     public void ShowLevelAchievement() => ShowDialog(ref uiLevelAchievement, UILevelAchievement.ResourceName);
 
     public void ShowDailyLogin(int[] states) =>
-        ShowDialog(ref uiTipDailyLogin, "UITipDailyLogin", sound: () => Speaker.Instance!.PlayGameWin());
+        ShowDialog(ref uiTipDailyLogin, UITipDailyLogin.ResourceName, tip => tip.SetStates(states), () => Speaker.Instance!.PlayGameWin());
 
-    public void ShowOption() => ShowDialog(ref uiOption, "UIOption");
+    public void ShowOption() => ShowDialog(ref uiOption, UIOption.ResourceName);
 
-    public void ShowQuest() => ShowDialog(ref uiQuest, "UIQuest");
+    public void ShowQuest() => ShowDialog(ref uiQuest, UIQuest.ResourceName);
 
-    public void ShowFreeGift() => ShowDialog(ref uiFreeGift, "UIFreeGift");
+    public void ShowFreeGift() => ShowDialog(ref uiFreeGift, UIFreeGift.ResourceName);
 
     public void ShowRate() => ShowDialog(ref uiRate, "UITipRate");
 
@@ -213,13 +216,13 @@ public sealed partial class UIControl
     public void ShowDownloadsGetGift() => ShowGetGift(ref uiTipGetGiftForDownloads, 10);
 
     /// <summary>The gift tip for a watched video or a download; paid once per tip opened (also where the tip is not in the build).</summary>
-    private void ShowGetGift(ref QVView? reference, int coins)
+    private void ShowGetGift(ref UITipGetGift? reference, int coins)
     {
         if (reference.IsAlive())
         {
             return;
         }
-        ShowDialog(ref reference, "UITipGetGift", sound: () => Speaker.Instance!.PlayGetGift());
+        ShowDialog(ref reference, UITipGetGift.ResourceName, tip => tip.SetGiftText(coins), () => Speaker.Instance!.PlayGetGift());
         DataUser.Instance!.AddUserCoins(coins);
     }
 }

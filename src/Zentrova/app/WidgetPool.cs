@@ -28,7 +28,9 @@ public sealed class WidgetPool : Singleton<WidgetPool>
     {
         for (var i = 0; i < InitialBalls; i++)
         {
-            balls.Add(NewBall.Creat());
+            var ball = NewBall.Creat();
+            ball.IsPooled = true;
+            balls.Add(ball);
         }
         Fill(brickBreakEffects, BreakEffects.BrickBreakPath, InitialBrickBreakEffects);
         Fill(addBallBreakEffects, BreakEffects.AddBallBreakPath, InitialItemBreakEffects);
@@ -62,6 +64,7 @@ public sealed class WidgetPool : Singleton<WidgetPool>
         {
             ball = balls[0];
             balls.RemoveAt(0);
+            ball.IsPooled = false;
         }
         else
         {
@@ -74,10 +77,44 @@ public sealed class WidgetPool : Singleton<WidgetPool>
         return ball;
     }
 
+    /// <summary>Makes idle balls until <paramref name="count"/> wait in the pool.</summary>
+    public void Reserve(int count)
+    {
+        while (balls.Count < count)
+        {
+            var ball = NewBall.Creat();
+            ball.IsPooled = true;
+            ball.GameObject.SetActive(false);
+            balls.Add(ball);
+        }
+    }
+
+    /// <summary>
+    /// Adds <paramref name="count"/> balls for a shot to <paramref name="into"/>, inactive until fired: the waiting
+    /// ones first, in the pool's order, then new ones. Waiting balls are not woken only to be put to sleep again.
+    /// </summary>
+    public void PopBallsForShot(int count, List<NewBall> into)
+    {
+        var waiting = Math.Min(count, balls.Count);
+        for (var i = 0; i < waiting; i++)
+        {
+            balls[i].IsPooled = false;
+            into.Add(balls[i]);
+        }
+        balls.RemoveRange(0, waiting);
+        for (var i = waiting; i < count; i++)
+        {
+            var ball = NewBall.Creat();
+            ball.GameObject.SetActive(false);
+            into.Add(ball);
+        }
+    }
+
     public void RecycleBall(NewBall ball)
     {
-        if (!balls.Contains(ball))
+        if (!ball.IsPooled)
         {
+            ball.IsPooled = true;
             balls.Add(ball);
         }
         ball.GameObject.SetActive(false);

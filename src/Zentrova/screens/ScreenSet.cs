@@ -7,6 +7,9 @@ using Zentrova.screens.home;
 using Zentrova.screens.ingame;
 using Zentrova.screens.level;
 using Zentrova.screens.menu;
+using Zentrova.screens.options;
+using Zentrova.screens.quests;
+using Zentrova.screens.rewards;
 using Zentrova.screens.tips;
 
 namespace Zentrova.screens;
@@ -34,6 +37,12 @@ public static class ScreenSet
         UILevelWinTemplate.Register(store);
         UILevelAchievement.Register(store);
         LevelTools.Register(store);
+        UITipDailyLogin.Register(store);
+        UIFreeGift.Register(store);
+        UITipGetGift.Register(store);
+        UIQuest.Register(store);
+        UIOption.Register(store);
+        UITipNoStars.Register(store);
     }
 
     /// <summary>Places home, the pack menu and the level select on the canvas and hands them to the controller.</summary>

@@ -70,4 +70,35 @@ public sealed class LogFileTests : IDisposable
         Assert.Equal(["an earlier run", "[warning] this run"], File.ReadAllLines(Current));
         Assert.False(File.Exists(Previous));
     }
+
+    [Fact]
+    public void Lines_that_a_full_disk_refuses_are_dropped_and_counted_and_the_failure_reported_once()
+    {
+        // Every write to /dev/full fails as on a full disk.
+        File.CreateSymbolicLink(Current, "/dev/full");
+        var console = new StringWriter();
+        var savedWriter = EngineLog.ConsoleWriter;
+        EngineLog.ConsoleWriter = console;
+        EngineLog.EchoToConsole = true;
+        EngineLog.ConsoleLevel = LogLevel.Error;
+        try
+        {
+            EngineLog.OpenFile(_folder);
+            var before = EngineLog.DroppedLines;
+            for (var i = 0; i < 5; i++)
+            {
+                EngineLog.Error($"line {i} for a disk with no room");
+            }
+
+            Assert.Equal(5, EngineLog.DroppedLines - before);
+            Assert.Single(console.ToString().Split('\n'), l => l.Contains("cannot be written", StringComparison.Ordinal));
+            Assert.Equal(5, EngineLog.Recent().Count(l => l.Contains("for a disk with no room", StringComparison.Ordinal)));
+        }
+        finally
+        {
+            EngineLog.ConsoleWriter = savedWriter;
+            EngineLog.ConsoleLevel = LogLevel.Warning;
+            EngineLog.EchoToConsole = false;
+        }
+    }
 }

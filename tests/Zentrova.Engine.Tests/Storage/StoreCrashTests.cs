@@ -1,5 +1,4 @@
 using System.Diagnostics;
-using System.Reflection;
 using Zentrova.Engine.Core;
 using Zentrova.Engine.Storage;
 
@@ -91,7 +90,8 @@ public sealed class StoreCrashTests : IDisposable
                 RedirectStandardOutput = true,
                 UseShellExecute = false,
             };
-            start.ArgumentList.Add(CrasherPath());
+            start.ArgumentList.Add(StoreCrasherProgram.Path);
+            start.ArgumentList.Add("store");
             start.ArgumentList.Add(folder);
             _process = new Process { StartInfo = start };
             _process.OutputDataReceived += (_, e) =>
@@ -156,14 +156,6 @@ public sealed class StoreCrashTests : IDisposable
         {
             Assert.StartsWith(prefix, line);
             return int.Parse(line.AsSpan(prefix.Length));
-        }
-
-        private static string CrasherPath()
-        {
-            var path = typeof(StoreCrashTests).Assembly.GetCustomAttributes<AssemblyMetadataAttribute>()
-                .Single(a => a.Key == "StoreCrasherPath").Value!;
-            Assert.True(File.Exists(path), "the store crasher is not built at " + path);
-            return path;
         }
     }
 }

@@ -4,6 +4,7 @@ using Zentrova.Engine.Audio;
 using Zentrova.Engine.Core;
 using Zentrova.Engine.Hosting;
 using Zentrova.Engine.Logging;
+using Zentrova.Engine.Resources;
 using Zentrova.Engine.Storage;
 using Zentrova.gameplay.screen;
 
@@ -15,6 +16,8 @@ namespace Zentrova.Tests.app;
 /// </summary>
 public sealed class StartedGame : IDisposable
 {
+    private readonly ResourceStore _resources = ResourceStore.Shared;
+
     public StartedGame()
     {
         EngineLog.EchoToConsole = false;
@@ -40,6 +43,8 @@ public sealed class StartedGame : IDisposable
 
     public void Start(StartChoice? start, long seed = 8)
     {
+        // The game's own assets, as the executable loads them, whatever another test left in place.
+        ResourceStore.Shared = new ResourceStore(ResourceStore.FindAssetsRoot());
         Runtime = new Runtime(new SeededRandom(seed));
         Host = new HeadlessHost(Runtime);
         AudioSystem.Set(Runtime, new HeadlessAudioDevice(Runtime.Time));
@@ -90,6 +95,7 @@ public sealed class StartedGame : IDisposable
     public void Dispose()
     {
         Quit();
+        ResourceStore.Shared = _resources;
         Directory.Delete(Folder, recursive: true);
     }
 }

@@ -6,7 +6,9 @@ using Zentrova.Engine.Logging;
 using Zentrova.Engine.Rendering;
 using Zentrova.screens.framework;
 using Zentrova.screens.ingame;
+using Zentrova.screens.rewards;
 using Zentrova.screens.tips;
+using Zentrova.player;
 
 namespace Zentrova.Tests.screens;
 
@@ -43,13 +45,24 @@ public sealed class EndToEndTests : IDisposable
         _host.RunSeconds(1f);
     }
 
+    /// <summary>A first start opens the login calendar over home; its coins are paid, and the player collects them.</summary>
+    private void ReachHomeAndCollectTheFirstDaysCoins()
+    {
+        Assert.True(_host.RunUntil(() => UIControl.gUIControl?.uiHome?.ButtonsAccepted == true && Dialog<UITipDailyLogin>() is not null, 3000));
+        _host.RunSeconds(1f);
+        Assert.Equal(DataLogin.DailyRewardCoins[0], DataUser.Instance!.GetUserData().coins);
+        TapButton("CollectBtn");
+        _host.RunSeconds(2.5f);
+        Assert.Null(Dialog<UITipDailyLogin>());
+    }
+
     private void TapButton(string name) =>
         Tap(Control.canvas.GameObject.GetComponentsInChildren<UIButton>().Last(b => b.Name == name).Transform);
 
     [Fact]
     public void From_home_to_level_one_then_a_loss_a_retry_and_a_win_to_the_next_level()
     {
-        Assert.True(_host.RunUntil(() => UIControl.gUIControl?.uiHome?.ButtonsAccepted == true, 3000));
+        ReachHomeAndCollectTheFirstDaysCoins();
         TapButton("LevelsBtn");
         Tap(Control.uiMenu!.Items[0].mOpen.Transform);
         Tap(Control.uiLevel!.Items[0].mOpen.Transform);
@@ -85,7 +98,7 @@ public sealed class EndToEndTests : IDisposable
     [Fact]
     public void The_bot_wins_level_one_reached_by_taps_and_next_on_the_win_dialog_opens_level_two()
     {
-        Assert.True(_host.RunUntil(() => UIControl.gUIControl?.uiHome?.ButtonsAccepted == true, 3000));
+        ReachHomeAndCollectTheFirstDaysCoins();
         TapButton("LevelsBtn");
         Tap(Control.uiMenu!.Items[0].mOpen.Transform);
         Tap(Control.uiLevel!.Items[0].mOpen.Transform);

@@ -2,6 +2,7 @@ using QV;
 using Zentrova.Engine.Core;
 using Zentrova.Engine.Logging;
 using Zentrova.Engine.Mathematics;
+using Zentrova.Engine.Storage;
 using Zentrova.player;
 using Zentrova.screens.tips;
 
@@ -36,6 +37,55 @@ public sealed class HomeAndTipTests : IDisposable
         Assert.True(values.Count - 1 <= 25);
         Assert.All(values.Zip(values.Skip(1)).SkipLast(1), pair => Assert.Equal(step, pair.Second - pair.First));
         Assert.StartsWith("<color=#38FF7BFF>+</color> ", shown[^1]);
+    }
+
+    [Fact]
+    public void Home_tells_what_was_mended_until_it_is_tapped_away()
+    {
+        var banner = _app.Home.mStoreNotice;
+        Assert.Null(banner.Shown);
+
+        StoreNotices.Opened(new StoreRecovery(StoreRecoveryKind.StartedFresh, ["/data/prefs.json.unreadable-1"]), "/data");
+        _app.Host.RunFrame();
+        Assert.Equal("Your saved progress could not be read; started fresh; the damaged file was kept in /data", banner.Shown);
+
+        _app.Tap("Strip");
+        _app.Host.RunFrame();
+        Assert.Null(banner.Shown);
+    }
+
+    [Fact]
+    public void While_progress_cannot_be_written_home_says_so_the_game_runs_on_and_it_is_written_once_the_disk_takes_it()
+    {
+        var folder = Directory.CreateTempSubdirectory("zentrova-unwritable-").FullName;
+        try
+        {
+            using (var store = new FilePreferenceStore(folder))
+            {
+                QVPlayerPrefs.Store = store;
+                // A directory where the store writes its temp file: every write fails as on a broken disk.
+                var blocker = Directory.CreateDirectory(Path.Combine(folder, FilePreferenceStore.FileName + FilePreferenceStore.TempSuffix));
+
+                DataUser.Instance!.AddUserCoins(30);
+                QVPlayerPrefs.SaveNow();
+                _app.Host.RunFrame();
+                Assert.Equal("Progress cannot be saved: no permission to write to the data folder", _app.Home.mStoreNotice.Shown);
+                Assert.Equal(30, DataUser.Instance!.GetUserData().coins);
+
+                blocker.Delete();
+                DataUser.Instance!.AddUserCoins(5);
+                QVPlayerPrefs.SaveNow();
+                _app.Host.RunFrame();
+                Assert.Null(_app.Home.mStoreNotice.Shown);
+            }
+            using var reopened = new FilePreferenceStore(folder);
+            Assert.Contains("\"coins\":35", reopened.GetString(StorageKeys.UserData), StringComparison.Ordinal);
+        }
+        finally
+        {
+            QVPlayerPrefs.Store = new MemoryPreferenceStore();
+            Directory.Delete(folder, recursive: true);
+        }
     }
 
     [Fact]

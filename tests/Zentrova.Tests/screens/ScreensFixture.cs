@@ -12,6 +12,8 @@ using Zentrova.Engine.Tweening;
 using Zentrova.gameplay;
 using Zentrova.gameplay.screen;
 using Zentrova.leveldata;
+using Zentrova.player;
+using Zentrova.Engine.Timing;
 using Zentrova.screens.framework;
 using Zentrova.screens.home;
 using Zentrova.screens.tips;
@@ -29,11 +31,21 @@ public sealed class ScreensFixture : IDisposable
 
     private readonly string _folder = Directory.CreateTempSubdirectory("zentrova-screens-").FullName;
 
-    public ScreensFixture(int levelCount = 999, bool startUp = true)
+    /// <param name="newLoginDay">
+    /// For a fresh store: whether the start is on a new login day, which opens the login calendar over home;
+    /// otherwise the player has been in today already.
+    /// </param>
+    /// <param name="store">The stored preferences to start from, as a restart finds them; a fresh store when null.</param>
+    public ScreensFixture(int levelCount = 999, bool startUp = true, bool newLoginDay = false, IPreferenceStore? store = null)
     {
         EngineLog.EchoToConsole = false;
         EngineLog.ClearRecent();
-        QVPlayerPrefs.Store = new MemoryPreferenceStore();
+        QVPlayerPrefs.Store = store ?? new MemoryPreferenceStore();
+        if (store is null && !newLoginDay)
+        {
+            QVPlayerPrefs.Store.SetString(StorageKeys.SevenDaysLogin,
+                RecordJson.Write(new SevenDaysLogin { currentLoginDate = WallClock.Now.Day, continuousLoginDays = 1 }));
+        }
         Runtime = new Runtime(new SeededRandom(5));
         Host = new HeadlessHost(Runtime);
         AudioSystem.Set(Runtime, new HeadlessAudioDevice(Runtime.Time));

@@ -28,6 +28,7 @@ public sealed class NewBall : Component, ICollisionEnter2D
 
     public Rigidbody2D mRigibody = null!;
     public Image mFace = null!;
+    private Image? _halo;
     public GameObject mDoubleLife = null!;
     public int mRank = 1;
     public Vector2 mVelocity;
@@ -40,6 +41,9 @@ public sealed class NewBall : Component, ICollisionEnter2D
     public bool isRecycled { get; set; }
 
     public bool isFallingDown { get; set; }
+
+    /// <summary>Waiting in the pool's list of idle balls.</summary>
+    internal bool IsPooled { get; set; }
 
     /// <summary>The ball template: a moving circle on the ball layer with its double-life marker.</summary>
     public static GameObject Build()
@@ -67,6 +71,7 @@ public sealed class NewBall : Component, ICollisionEnter2D
     {
         mRigibody = GetComponent<Rigidbody2D>()!;
         mDoubleLife = GameObject.Find("DoubleLife")!;
+        _halo = BallLook.HaloOf(mFace);
     }
 
     public void InitForNormal(GameObject parent, Vector3 scale, Vector2 velocity, Callback<NewBall> deadCallback)
@@ -95,7 +100,7 @@ public sealed class NewBall : Component, ICollisionEnter2D
         isFallingDown = false;
         mRank = 1;
         mVelocity = velocity;
-        BallLook.Apply(mFace, CurrentSkin());
+        BallLook.Apply(mFace, _halo, CurrentSkin());
         mDoubleLife.SetActive(false);
         GameObject.Layer = LayerManager.Instance!.LayerBall;
         Tweens.Kill(Transform);

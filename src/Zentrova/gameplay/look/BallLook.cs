@@ -40,15 +40,20 @@ public static class BallLook
     }
 
     /// <summary>Shows <paramref name="skin"/> on the face (the plain ball without one) and tints the halo to match.</summary>
-    public static void Apply(Image face, Sprite? skin)
+    public static void Apply(Image face, Sprite? skin) => Apply(face, HaloOf(face), skin);
+
+    /// <summary>As <see cref="Apply(Image, Sprite?)"/>, with the halo already at hand (a ball keeps its own).</summary>
+    public static void Apply(Image face, Image? halo, Sprite? skin)
     {
         face.Sprite = skin ?? GameArt.BallCore;
-        var halo = face.GameObject.Parent?.Find("Halo")?.GetComponent<Image>();
         if (halo is not null)
         {
             halo.Color = GlowOf(skin).WithAlpha(0.75f);
         }
     }
+
+    /// <summary>The halo beside the face, when its ball has one.</summary>
+    public static Image? HaloOf(Image face) => face.GameObject.Parent?.Find("Halo")?.GetComponent<Image>();
 
     /// <summary>The average colour of the skin's visible pixels, brightened; a cyan glow for the plain ball.</summary>
     public static Color GlowOf(Sprite? skin)

@@ -89,7 +89,12 @@ public abstract class UIShooterBase : Component
         mGun.Transform.LocalPosition = Vector3.Zero;
         mBall.SetActive(true);
         _gameStarted = true;
+        ReserveBallsForNextShot();
     }
+
+    /// <summary>Fills the pool while the player aims, so the shot itself only hands balls out.</summary>
+    private void ReserveBallsForNextShot() =>
+        WidgetPool.Instance!.Reserve(Game.mCurrentBallsNum + (Game.isAddedBalls ? AddedBalls : 0));
 
     protected override void Update()
     {
@@ -311,12 +316,12 @@ public abstract class UIShooterBase : Component
         Speaker.Instance!.PlayShoot();
         var count = Game.mCurrentBallsNum + (Game.isAddedBalls ? AddedBalls : 0);
         var velocity = GetBalllVelocity(angle);
-        for (var i = 0; i < count; i++)
+        Callback<NewBall> landed = GoNextFloor;
+        var first = mBalls.Count;
+        WidgetPool.Instance!.PopBallsForShot(count, mBalls);
+        for (var i = first; i < mBalls.Count; i++)
         {
-            var ball = WidgetPool.Instance!.PopBall();
-            ball.InitForNormal(mGun, Vector3.One, velocity, GoNextFloor);
-            mBalls.Add(ball);
-            ball.GameObject.SetActive(false);
+            mBalls[i].InitForNormal(mGun, Vector3.One, velocity, landed);
         }
         ShootBalls();
         StopCoroutine(_countDownCoroutine);
@@ -452,6 +457,7 @@ public abstract class UIShooterBase : Component
         mGun.Transform.LocalPosition = mBall.Transform.LocalPosition;
         Board.NextFloor();
         Game.SetToolsBarVisiBle(true);
+        ReserveBallsForNextShot();
     }
 
     /// <summary>Called by a faker: the touched ball turns 60° one way and a smaller clone leaves 60° the other way.</summary>

@@ -31,6 +31,7 @@ public sealed class UIHome : UIDialog
     public GameObject mGameModeText = null!;
     public GameObject mGameModeAndCheckPointText = null!;
     public FreeGift mFreegift = null!;
+    public StoreNoticeBanner mStoreNotice = null!;
     public GameObject mChallengeBgOpen = null!;
     public GameObject mChallengeBgLock = null!;
     public GameObject mChallengeTextLock = null!;

@@ -31,6 +31,8 @@ public static class UIHomeTemplate
 
         BuildLogo(content);
         BuildBoardScene(content);
+        // Over the tagline, between the logo and the board: seen first, hiding nothing that matters.
+        home.mStoreNotice = StoreNoticeBanner.Build(content, new Vector2(0f, 290f));
 
         var levels = ScreenArt.Button(content, "LevelsBtn", "", ModeButtonSize, Palette.Play, new Vector2(0f, -150f));
         Icons.Play(UiFactory.Node(levels.GameObject, "PlayIcon", new Vector2(70f, 70f), new Vector2(-170f, 2f)), 58f);

@@ -74,8 +74,8 @@ public sealed class UIPause : InGameDialog
         var pause = frame.Attach<UIPause>();
         var card = frame.Card;
         pause.mTitle = card.Transform.Find("Ribbon")!.Find("Title")!.GameObject.GetComponent<Text>()!;
-        pause.ToggleSound = SettingRow(card, "Sound", "Sound", 290f);
-        pause.ToggleDrag = SettingRow(card, "Drag", "Aim where you drag", 180f);
+        pause.ToggleSound = SwitchLook.Row(card, "Sound", "Sound", 290f);
+        pause.ToggleDrag = SwitchLook.Row(card, "Drag", "Aim where you drag", 180f);
         pause.mContinueBtn = frame.Button("ContinueBtn", "CONTINUE", Palette.Play, new Vector2(0f, 40f), 440f);
         SetBtnOnClick(pause.mContinueBtn, pause.ContinueGame);
 
@@ -90,12 +90,4 @@ public sealed class UIPause : InGameDialog
         SetBtnOnClick(ScreenArt.Button(guides, "PropsGuideBtn", "Props", new Vector2(250f, 80f), Palette.Frame, new Vector2(135f, 0f), 28f), pause.ShowToolsGuide);
         return frame.Root;
     });
-
-    private static Toggle SettingRow(GameObject card, string name, string label, float y)
-    {
-        var row = UiFactory.Node(card, name + "Row", new Vector2(520f, 90f), new Vector2(0f, y));
-        UiFactory.Panel(row, "Back", new Vector2(520f, 90f), Palette.Track.WithAlpha(0.6f), 26f);
-        ScreenArt.Line(row, "Label", label, 32f, Color.White, new Vector2(340f, 60f), new Vector2(-70f, 0f), TextAnchor.MiddleLeft);
-        return SwitchLook.Build(row, "Toggle" + name, new Vector2(180f, 0f));
-    }
 }

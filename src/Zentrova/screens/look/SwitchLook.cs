@@ -24,6 +24,15 @@ public sealed class SwitchLook : Component
         }
     }
 
+    /// <summary>A labelled settings row on a dialog's card with the switch at its right end.</summary>
+    public static Toggle Row(GameObject card, string name, string label, float y, float width = 520f)
+    {
+        var row = UiFactory.Node(card, name + "Row", new Vector2(width, 90f), new Vector2(0f, y));
+        UiFactory.Panel(row, "Back", new Vector2(width, 90f), Palette.Track.WithAlpha(0.6f), 26f);
+        ScreenArt.Line(row, "Label", label, 32f, Color.White, new Vector2(width - 180f, 60f), new Vector2(-70f, 0f), TextAnchor.MiddleLeft);
+        return Build(row, "Toggle" + name, new Vector2(width / 2f - 80f, 0f));
+    }
+
     public static Toggle Build(GameObject parent, string name, Vector2 position)
     {
         var node = UiFactory.Node(parent, name, Size, position);

@@ -33,6 +33,9 @@ public static class Utils
 
     public static string GetCountry() => DeviceCountry.Current;
 
+    /// <summary>Puts the app in the background without ending it: the desktop minimises the window.</summary>
+    public static void SentToBack() => Runtime.Current.SendToBack();
+
     public static bool IsAdRestrictArea()
     {
         var countryCode = GetCountry();

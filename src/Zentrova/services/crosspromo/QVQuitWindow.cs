@@ -1,0 +1,35 @@
+using System.Numerics;
+using Zentrova.Engine.Core;
+using Zentrova.Engine.Mathematics;
+using Zentrova.Engine.Resources;
+using Zentrova.gameplay.look;
+using Zentrova.screens.framework;
+using Zentrova.screens.tips;
+
+namespace QV;
+
+/// <summary>The plain quit confirmation: exit sends the app to the background, cancel stays.</summary>
+public sealed class QVQuitWindow : QVFloatDialog
+{
+    public const string ResourceName = "QVQuitWindow";
+    public const string Title = "Leaving?";
+    public const string Question = "Take a break? Your progress is saved.";
+
+    public override void BackKey() => Close(false);
+
+    public void Exit()
+    {
+        Close(false);
+        Utils.SentToBack();
+    }
+
+    public static void Register(ResourceStore store) => store.RegisterTemplate("Prefabs/" + ResourceName, () =>
+    {
+        var frame = DialogFrame.Build(ResourceName, new Vector2(600f, 460f), Title, Palette.Sky);
+        var window = frame.Root.AddComponent<QVQuitWindow>();
+        frame.Message(Question, new Vector2(520f, 120f), new Vector2(0f, 40f));
+        SetBtnOnClick(frame.Button("CancelBtn", "Cancel", Palette.Cancel, new Vector2(-140f, -130f), 240f), () => window.Close(false));
+        SetBtnOnClick(frame.Button("ExitBtn", "Exit", Palette.Confirm, new Vector2(140f, -130f), 240f), window.Exit);
+        return frame.Root;
+    });
+}

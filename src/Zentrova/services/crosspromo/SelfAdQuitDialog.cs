@@ -1,0 +1,70 @@
+using System.Numerics;
+using Zentrova.Engine.Core;
+using Zentrova.Engine.Mathematics;
+using Zentrova.Engine.Resources;
+using Zentrova.Engine.UI;
+using Zentrova.gameplay.look;
+using Zentrova.screens.framework;
+using Zentrova.screens.look;
+using Zentrova.screens.tips;
+
+namespace QV;
+
+/// <summary>The quit dialog with a campaign's picture: a tap on it opens the promoted app; exit sends this one to the background.</summary>
+public sealed class SelfAdQuitDialog : QVFloatDialog
+{
+    public const string ResourceName = "QVAdQuit";
+
+    public Transform boxRectTrans = null!;
+    public Image uiAdImage = null!;
+    public UIButton uiCloseBtn = null!;
+    public UIButton uiMoreBtn = null!;
+    public UIButton uiExitBtn = null!;
+    public UIButton uiAdImg = null!;
+    public bool isPortrait = true;
+    public SelfAdCampaign? adUnit;
+    public GameObject uiChild = null!;
+
+    public void ShowQuitDialog()
+    {
+        uiChild.SetActive(false);
+        Show(false);
+        if (adUnit is { } campaign)
+        {
+            StartCoroutine(UIUtils.SetTexture(uiAdImage, campaign.GetInterstitial(isPortrait), () => uiChild.SetActive(true)));
+        }
+    }
+
+    public override void BackKey() => Close(false);
+
+    public void Exit()
+    {
+        Close(false);
+        Utils.SentToBack();
+    }
+
+    public void OnAdClick() => SelfAdViews.Click(this, adUnit, SelfAdViews.RecommendQuit);
+
+    public static void Register(ResourceStore store) => store.RegisterTemplate("Prefabs/" + ResourceName, () =>
+    {
+        var frame = DialogFrame.Build(ResourceName, new Vector2(640f, 1000f), "Leaving?", Palette.Sky);
+        var dialog = frame.Root.AddComponent<SelfAdQuitDialog>();
+        dialog.boxRectTrans = frame.Card.Transform;
+        ScreenArt.Line(frame.Card, "Hint", "Try another game from us:", 30f, Palette.TextSoft, new Vector2(560f, 44f), new Vector2(0f, 380f));
+        dialog.uiChild = UiFactory.Node(frame.Card, "Picture", new Vector2(420f, 600f), new Vector2(0f, 40f));
+        UiFactory.Panel(dialog.uiChild, "Frame", new Vector2(436f, 616f), Palette.CardEdge, 24f);
+        var picture = UiFactory.Node(dialog.uiChild, "AdImage", new Vector2(420f, 600f));
+        dialog.uiAdImage = picture.AddComponent<Image>();
+        dialog.uiAdImg = picture.AddComponent<UIButton>();
+        dialog.uiAdImg.TargetGraphic = dialog.uiAdImage;
+        SelfAdViews.AdLabel(dialog.uiChild, new Vector2(420f, 600f));
+        dialog.uiCloseBtn = frame.CloseCorner();
+        dialog.uiMoreBtn = frame.Button("MoreBtn", "Stay", Palette.Cancel, new Vector2(-150f, -390f), 250f);
+        dialog.uiExitBtn = frame.Button("ExitBtn", "Exit", Palette.Confirm, new Vector2(150f, -390f), 250f);
+        SetBtnOnClick(dialog.uiCloseBtn, () => dialog.Close(false));
+        SetBtnOnClick(dialog.uiMoreBtn, () => dialog.Close(false));
+        SetBtnOnClick(dialog.uiExitBtn, dialog.Exit);
+        SetBtnOnClick(dialog.uiAdImg, dialog.OnAdClick);
+        return frame.Root;
+    });
+}

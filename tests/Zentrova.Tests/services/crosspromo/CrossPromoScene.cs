@@ -1,0 +1,101 @@
+using QV;
+using Zentrova.Engine.Core;
+using Zentrova.Engine.Hosting;
+using Zentrova.Engine.Logging;
+using Zentrova.Engine.Rendering;
+using Zentrova.Engine.Resources;
+
+namespace Zentrova.Tests.services.crosspromo;
+
+/// <summary>
+/// A runtime on the manual clock with a download cache in a temporary folder, short download limits, and a real
+/// loopback server that serves the files put in <see cref="Files"/> and counts the requests for each path.
+/// </summary>
+public sealed class CrossPromoScene : IAsyncDisposable
+{
+    private readonly ResourceStore _savedStore = ResourceStore.Shared;
+    private readonly HttpDownloadLimits _savedLimits = AssetDownloader.Limits;
+    private readonly string _folder = Directory.CreateTempSubdirectory("zentrova-crosspromo-").FullName;
+
+    public CrossPromoScene()
+    {
+        EngineLog.EchoToConsole = false;
+        EngineLog.ClearRecent();
+        ResourceStore.Shared = new ResourceStore(ResourceStore.FindAssetsRoot());
+        Runtime = new Runtime(new SeededRandom(4));
+        Host = new HeadlessHost(Runtime);
+        AssetDownloader.CacheRoot = Path.Combine(_folder, AssetDownloader.CacheFolderName);
+        AssetDownloader.Limits = new HttpDownloadLimits(TimeSpan.FromSeconds(0.5), 4096, 64 * 1024, 256, 1024 * 1024);
+    }
+
+    /// <summary>Starts the loopback server that answers from <see cref="Files"/>.</summary>
+    public async Task StartAsync()
+    {
+        Server = await LoopbackServer.StartAsync();
+        Server.Answer = async context =>
+        {
+            var path = context.Request.Path.Value ?? "";
+            lock (Hits)
+            {
+                Hits[path] = Hits.GetValueOrDefault(path) + 1;
+            }
+            if (Files.TryGetValue(path, out var body))
+            {
+                await context.Response.Body.WriteAsync(body);
+            }
+            else
+            {
+                context.Response.StatusCode = 404;
+            }
+        };
+    }
+
+    public LoopbackServer Server { get; private set; } = null!;
+
+    public Runtime Runtime { get; }
+
+    public HeadlessHost Host { get; }
+
+    /// <summary>What the server answers, by path; anything else is a 404.</summary>
+    public Dictionary<string, byte[]> Files { get; } = new();
+
+    public Dictionary<string, int> Hits { get; } = new();
+
+    public string CacheRoot => AssetDownloader.CacheRoot;
+
+    public string Url(string path) => Server.Url + path;
+
+    public int HitsOf(string path)
+    {
+        lock (Hits)
+        {
+            return Hits.GetValueOrDefault(path);
+        }
+    }
+
+    /// <summary>A small picture as the server would send it.</summary>
+    public static byte[] Png(int side = 8) => PngWriter.Encode(side, side, Enumerable.Repeat((byte)200, side * side * 4).ToArray());
+
+    /// <summary>Runs frames until the download queue is idle; the requests run on real threads meanwhile.</summary>
+    public void RunUntilIdle()
+    {
+        Host.RunFrame();
+        Assert.True(Host.RunUntil(() => AssetDownloader.Instance!.taskList.Count == 0, 1_000_000), "the download queue never emptied");
+    }
+
+    /// <summary>Sets the kit's cross-promotion server for this scene's settings.</summary>
+    public void UseServer(string server)
+    {
+        var text = File.ReadAllText(Path.Combine(ResourceStore.FindAssetsRoot(), "QVSdk", "Settings.json"))
+            .Replace("\"crossPromoServer\": \"\"", "\"crossPromoServer\": \"" + server + "\"", StringComparison.Ordinal);
+        ResourceStore.Shared.SetText(QVSdkSettings.ResourcePath, text);
+    }
+
+    public async ValueTask DisposeAsync()
+    {
+        ResourceStore.Shared = _savedStore;
+        AssetDownloader.Limits = _savedLimits;
+        await Server.DisposeAsync();
+        Directory.Delete(_folder, recursive: true);
+    }
+}
