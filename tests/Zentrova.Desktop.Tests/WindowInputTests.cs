@@ -9,9 +9,12 @@ namespace Zentrova.Desktop.Tests;
 /// </summary>
 public sealed class WindowInputTests : IDisposable
 {
-    /// <summary>The LEVELS button of the home screen in the default 540 × 960 window, and its block in a screenshot.</summary>
-    private const int ButtonX = 285;
-    private const int ButtonY = 592;
+    /// <summary>
+    /// The COLLECT button of the daily bonus that a first start opens over the home screen, in the default 540 × 960
+    /// window; and a block of the home's LEVELS button in a screenshot, hidden by the dialog until it closes.
+    /// </summary>
+    private const int ButtonX = 270;
+    private const int ButtonY = 705;
     private const int BlockX = 300;
     private const int BlockY = 770;
 
@@ -22,21 +25,22 @@ public sealed class WindowInputTests : IDisposable
     public static TheoryData<string, string[][]> Gestures => new()
     {
         { "click", new[] { new[] { "mousemove", "--window", "%1", $"{ButtonX}", $"{ButtonY}" }, new[] { "click", "1" } } },
-        // Off the buttons, then the arrow that focuses the nearest to the centre and Enter; each key with no hold.
+        // Off the buttons, then the arrow that focuses the dialog's button and Enter; each key with no hold.
         { "keys", new[] { new[] { "mousemove", "--window", "%1", "10", "10" }, new[] { "key", "--delay", "0", "Down", "Return" } } },
     };
 
     [SkippableTheory]
     [MemberData(nameof(Gestures))]
-    public void A_zero_hold_click_or_key_tap_on_the_home_screen_opens_the_level_packs(string name, string[][] gesture)
+    public void A_zero_hold_click_or_key_tap_presses_the_daily_bonus_button_and_the_home_screen_shows(string name, string[][] gesture)
     {
         Skip.IfNot(OnPath("xvfb-run") && OnPath("xdotool"), "xvfb-run or xdotool is not installed: no X display to send input to");
         var home = Path.Combine(_folder, name + "-home.png");
         var after = Path.Combine(_folder, name + "-after.png");
-        using var game = WindowedGame.Start("--verbose", "--run-seconds", "7", "--screenshot", $"4:{home}", "--screenshot", $"6.5:{after}",
+        using var game = WindowedGame.Start("--verbose", "--run-seconds", "10", "--screenshot", $"5:{home}", "--screenshot", $"9.5:{after}",
             "--data-dir", Path.Combine(_folder, "data"));
 
-        // The first screenshot is written once the home screen is up: the gesture goes to it.
+        // The daily bonus floats over the home screen, then the first screenshot is written: the gesture goes to it.
+        game.WaitForLine("mCurrentTopDialog = UIHome");
         game.WaitForLine("Screenshot at");
         foreach (var command in gesture)
         {
@@ -45,8 +49,8 @@ public sealed class WindowInputTests : IDisposable
         var run = game.Finish();
 
         Assert.True(run.ExitCode == 0, run.Output);
-        Assert.True(Green(home), "the home screen was not showing its LEVELS button");
-        Assert.False(Green(after), "the gesture did not open the level packs");
+        Assert.False(Green(home), "the daily bonus was not showing over the home screen");
+        Assert.True(Green(after), "the gesture did not press the dialog's button:\n" + string.Join("\n", run.Output.Split('\n').TakeLast(12)));
     }
 
     /// <summary>Whether the LEVELS button's green shows at its place in the screenshot.</summary>
