@@ -73,6 +73,8 @@ public static class GameLauncher
             {
                 return GameOptionsParser.UsageError;
             }
+            // The board's pictures are painted on another core while the window opens and the scene is built.
+            Zentrova.gameplay.look.GameArt.PaintAhead();
             ResourceStore.Shared = new ResourceStore(ResourceStore.FindAssetsRoot());
             var runtime = new Runtime(new SeededRandom(options.Seed.Value));
             if (recordFile is not null)

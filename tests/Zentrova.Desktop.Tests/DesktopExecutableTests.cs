@@ -205,6 +205,39 @@ public sealed class DesktopExecutableTests : IDisposable
     }
 
     [Fact]
+    public void A_folder_in_place_of_the_level_database_is_set_aside_with_a_warning_and_the_game_plays()
+    {
+        var data = Path.Combine(_folder, "data");
+        Directory.CreateDirectory(Path.Combine(data, "levels.db", "inside"));
+
+        var run = RunDesktop(withXvfb: false, "--headless", "--start", "level:999", "--run-seconds", "2", "--data-dir", data);
+
+        Assert.True(run.ExitCode == 0, run.Describe());
+        Assert.Contains("[warning]", run.Errors);
+        Assert.Contains("levels.db is unreadable (a folder stands in its place): kept aside as levels.db.corrupt-", run.Errors);
+        Assert.Single(Directory.GetDirectories(data, "levels.db.corrupt-*"));
+    }
+
+    [Fact]
+    public void Tampered_level_resources_stop_the_game_with_the_level_named_and_no_stack_trace()
+    {
+        var program = CopyProgram(assetsFolder =>
+        {
+            var types = Path.Combine(assetsFolder, "Level", "ReplaceReverseFuckYouLevelType.txt");
+            var lines = File.ReadAllLines(types);
+            lines[6] = "1;2;3," + lines[6];
+            File.WriteAllLines(types, lines);
+        });
+
+        var run = RunDesktopFrom(program, withXvfb: false, "--headless", "--run-seconds", "1", "--data-dir", Path.Combine(_folder, "data"));
+
+        Assert.True(run.ExitCode == 1, run.Describe());
+        Assert.True(run.Errors.Contains("[error] The run stopped: Level 7 cannot be played: its layout is damaged (row 1 \"1;2;3\" has 3 cells, not 9)",
+            StringComparison.Ordinal), run.Describe());
+        Assert.DoesNotContain(" at ", run.Output + run.Errors);
+    }
+
+    [Fact]
     public void A_bad_option_exits_with_2_and_names_it()
     {
         var run = RunDesktop(withXvfb: false, "--frames", "10");
@@ -230,7 +263,18 @@ public sealed class DesktopExecutableTests : IDisposable
     }
 
     /// <summary>The built program with its own assets folder, the kit's settings replaced by <paramref name="settings"/> (null: none).</summary>
-    private string CopyProgram(string? settings)
+    private string CopyProgram(string? settings) => CopyProgram(assetsFolder =>
+    {
+        var settingsFile = Path.Combine(assetsFolder, "QVSdk", "Settings.json");
+        File.Delete(settingsFile);
+        if (settings is not null)
+        {
+            File.WriteAllText(settingsFile, settings);
+        }
+    });
+
+    /// <summary>The built program with its own assets folder, which <paramref name="changeAssets"/> changes.</summary>
+    private string CopyProgram(Action<string> changeAssets)
     {
         var program = Path.Combine(_folder, "program");
         Directory.CreateDirectory(program);
@@ -238,19 +282,18 @@ public sealed class DesktopExecutableTests : IDisposable
         {
             File.Copy(file, Path.Combine(program, Path.GetFileName(file)));
         }
-        var assets = Path.Combine(AppContext.BaseDirectory, "assets");
-        foreach (var file in Directory.EnumerateFiles(assets, "*", SearchOption.AllDirectories))
+        // The assets, and the native libraries (SQLite's) under runtimes.
+        foreach (var folder in new[] { "assets", "runtimes" })
         {
-            var target = Path.Combine(program, "assets", Path.GetRelativePath(assets, file));
-            Directory.CreateDirectory(Path.GetDirectoryName(target)!);
-            File.Copy(file, target);
+            var from = Path.Combine(AppContext.BaseDirectory, folder);
+            foreach (var file in Directory.EnumerateFiles(from, "*", SearchOption.AllDirectories))
+            {
+                var target = Path.Combine(program, folder, Path.GetRelativePath(from, file));
+                Directory.CreateDirectory(Path.GetDirectoryName(target)!);
+                File.Copy(file, target);
+            }
         }
-        var settingsFile = Path.Combine(program, "assets", "QVSdk", "Settings.json");
-        File.Delete(settingsFile);
-        if (settings is not null)
-        {
-            File.WriteAllText(settingsFile, settings);
-        }
+        changeAssets(Path.Combine(program, "assets"));
         return program;
     }
 
