@@ -9,16 +9,19 @@ namespace Zentrova.Engine.Storage;
 internal static partial class AtomicFile
 {
     private const int ReadOnly = 0;
+    // Small enough to stay off the large-object heap: a write allocates nothing the collector must stop the game for.
+    private const int WriteBuffer = 16 * 1024;
 
+    /// <param name="write">Writes the new content into the stream it is given.</param>
     /// <param name="syncFolder">False when a later replace in the same folder syncs it for both.</param>
     /// <exception cref="IOException">Not made durable; the target is still whole, old or new.</exception>
-    public static void Replace(string path, string tempPath, ReadOnlySpan<byte> content, bool syncFolder = true)
+    public static void Replace(string path, string tempPath, Action<Stream> write, bool syncFolder = true)
     {
         try
         {
-            using (var stream = new FileStream(tempPath, FileMode.Create, FileAccess.Write, FileShare.None, 0))
+            using (var stream = new FileStream(tempPath, FileMode.Create, FileAccess.Write, FileShare.None, WriteBuffer))
             {
-                stream.Write(content);
+                write(stream);
                 stream.Flush(flushToDisk: true);
             }
             File.Move(tempPath, path, overwrite: true);

@@ -24,8 +24,8 @@ public sealed partial class FilePreferenceStore
     private string? _failure;
     // Touched by the writer thread only (and by the constructor before it starts): the store's content on disk and
     // at the last forced write, which becomes the previous version at the next one.
-    private byte[]? _lastWritten;
-    private byte[]? _lastCommitted;
+    private StoreContent? _lastWritten;
+    private StoreContent? _lastCommitted;
     private string? _failureLogged;
 
     public string? SaveFailure
@@ -151,14 +151,14 @@ public sealed partial class FilePreferenceStore
         }
         try
         {
-            var content = storeCurrent ? _lastWritten! : Compose(values);
+            var content = storeCurrent ? _lastWritten! : Encode(values);
             if (commit && _lastCommitted is not null && !ReferenceEquals(_lastCommitted, content))
             {
-                AtomicFile.Replace(PreviousPath, _previousTempPath, _lastCommitted, syncFolder: storeCurrent);
+                AtomicFile.Replace(PreviousPath, _previousTempPath, _lastCommitted.WriteTo, syncFolder: storeCurrent);
             }
             if (!storeCurrent)
             {
-                AtomicFile.Replace(FilePath, _tempPath, content);
+                AtomicFile.Replace(FilePath, _tempPath, content.WriteTo);
             }
             _lastWritten = content;
             if (commit)
@@ -185,7 +185,7 @@ public sealed partial class FilePreferenceStore
         }
     }
 
-    private static byte[] Compose(KeyValuePair<string, Entry>[] values)
+    private static StoreContent Encode(KeyValuePair<string, Entry>[] values)
     {
         var members = new byte[values.Length][];
         for (var i = 0; i < values.Length; i++)
@@ -193,6 +193,6 @@ public sealed partial class FilePreferenceStore
             var (key, entry) = values[i];
             members[i] = entry.Member ??= PreferencesJson.EncodeMember(key, entry.Value);
         }
-        return PreferencesJson.Compose(members);
+        return StoreContent.FromMembers(members);
     }
 }

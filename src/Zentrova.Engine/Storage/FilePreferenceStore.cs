@@ -23,6 +23,12 @@ public sealed partial class FilePreferenceStore : IPreferenceStore, IDisposable
     private long _changes;
 
     public FilePreferenceStore(string folder)
+        : this(folder, StoreOpening.DefaultMaxStoreBytes)
+    {
+    }
+
+    /// <param name="maxStoreBytes">Over this size a store file is read but its largest values are left out.</param>
+    internal FilePreferenceStore(string folder, long maxStoreBytes)
     {
         Directory.CreateDirectory(folder);
         FilePath = Path.Combine(Path.GetFullPath(folder), FileName);
@@ -32,14 +38,14 @@ public sealed partial class FilePreferenceStore : IPreferenceStore, IDisposable
         // A temp file is only ever a write that did not finish: the files it was meant to replace are still whole.
         AtomicFile.TryDelete(_tempPath);
         AtomicFile.TryDelete(_previousTempPath);
-        var opening = StoreOpening.Open(FilePath, PreviousPath);
+        var opening = StoreOpening.Open(FilePath, PreviousPath, maxStoreBytes);
         foreach (var (key, value) in opening.Values)
         {
             _values[key] = new Entry(value);
         }
         _previous = opening.Previous;
-        _lastWritten = opening.LastGood;
-        _lastCommitted = opening.LastGood;
+        _lastWritten = opening.LastGood is { } read ? StoreContent.FromFile(read) : null;
+        _lastCommitted = _lastWritten;
         Recovery = opening.Recovery;
         _writer = new Thread(WriteLoop) { IsBackground = true, Name = "prefs writer" };
         _writer.Start();

@@ -50,30 +50,20 @@ internal static class PreferencesJson
     }
 
     /// <summary>The whole file from members already in ordinal key order: one member per line.</summary>
-    public static byte[] Compose(IReadOnlyList<byte[]> members)
+    public static void WriteTo(Stream file, IReadOnlyList<byte[]> members)
     {
         if (members.Count == 0)
         {
-            return "{}\n"u8.ToArray();
+            file.Write("{}\n"u8);
+            return;
         }
-        // "{" + "\n  " + first + (",\n  " + next)... + "\n}\n"
-        var length = members.Sum(m => m.Length) + 4 * members.Count + 3;
-        var file = new byte[length];
-        var rest = file.AsSpan();
-        Append(ref rest, "{"u8);
+        file.Write("{"u8);
         for (var i = 0; i < members.Count; i++)
         {
-            Append(ref rest, i == 0 ? "\n  "u8 : ",\n  "u8);
-            Append(ref rest, members[i]);
+            file.Write(i == 0 ? "\n  "u8 : ",\n  "u8);
+            file.Write(members[i]);
         }
-        Append(ref rest, "\n}\n"u8);
-        return file;
-    }
-
-    private static void Append(ref Span<byte> rest, ReadOnlySpan<byte> bytes)
-    {
-        bytes.CopyTo(rest);
-        rest = rest[bytes.Length..];
+        file.Write("\n}\n"u8);
     }
 
     /// <summary>

@@ -11,7 +11,15 @@ namespace Zentrova.Engine.Storage;
 internal sealed class StoreOpening
 {
     /// <summary>A store file larger than this is read, but its largest values are left out of the live store.</summary>
-    public const long MaxStoreBytes = 16L * 1024 * 1024;
+    public const long DefaultMaxStoreBytes = 16L * 1024 * 1024;
+
+    /// <summary>
+    /// Only values larger than this are ever left out: no record of the game comes near it (the largest, the
+    /// progress of every level, is under 100 KB), so what goes cannot be progress a build of the game wrote.
+    /// </summary>
+    public const long LargeValueBytes = 1024 * 1024;
+
+    public const string OversizeSuffix = ".oversize-";
 
     private StoreOpening(Dictionary<string, object> values, StoreRecovery recovery)
     {
@@ -32,14 +40,14 @@ internal sealed class StoreOpening
     /// <summary>Whether the store on disk differs from <see cref="Values"/> and should be written at once.</summary>
     public bool NeedsWrite { get; private init; }
 
-    public static StoreOpening Open(string path, string previousPath)
+    public static StoreOpening Open(string path, string previousPath, long maxStoreBytes)
     {
         var current = StoreFile.Read(path);
         var previous = StoreFile.Read(previousPath);
         if (current.Parsed is { } parsed)
         {
             var aside = SetAsideUnclear(path, parsed);
-            var (values, trimmed) = Bounded(path, parsed.Values, current.Bytes!.Length);
+            var (values, trimmed) = Bounded(path, parsed.Values, current.Bytes!.Length, maxStoreBytes);
             return new StoreOpening(values, RecoveryOf(aside, trimmed))
             {
                 Previous = previous.Parsed?.Values ?? new(StringComparer.Ordinal),
@@ -54,7 +62,7 @@ internal sealed class StoreOpening
             EngineLog.Warning($"Stored preferences {path} " +
                 (current.Exists ? $"are unreadable ({current.Problem})" : "are missing") +
                 $"; starting from the previous version {Path.GetFileName(previousPath)}");
-            var (values, _) = Bounded(previousPath, older.Values, previous.Bytes!.Length);
+            var (values, _) = Bounded(previousPath, older.Values, previous.Bytes!.Length, maxStoreBytes);
             return new StoreOpening(values, new StoreRecovery(StoreRecoveryKind.RestoredPrevious, Kept(keptStore)))
             {
                 LastGood = previous.Bytes,
@@ -94,17 +102,27 @@ internal sealed class StoreOpening
     }
 
     /// <summary>
-    /// The values of a file within <see cref="MaxStoreBytes"/>: over it, the largest values are left out until the
-    /// rest fits, and the whole file is copied aside first so that what is left out stays on disk.
+    /// The values of a file within <paramref name="maxStoreBytes"/>: over it, values larger than
+    /// <see cref="LargeValueBytes"/> are left out, largest first, until the rest fits; the whole file is copied aside
+    /// first, so what is left out stays on disk. A file over the bound for want of such values is kept whole.
     /// </summary>
     private static (Dictionary<string, object> Values, List<string> KeptAs) Bounded(
-        string path, Dictionary<string, object> values, long fileBytes)
+        string path, Dictionary<string, object> values, long fileBytes, long maxStoreBytes)
     {
-        if (fileBytes <= MaxStoreBytes)
+        if (fileBytes <= maxStoreBytes)
         {
             return (values, []);
         }
-        var copy = FreeAsideName(path, ".oversize-");
+        var total = values.Sum(kv => Size(kv.Key, kv.Value));
+        var large = values.Where(kv => Size(kv.Key, kv.Value) > LargeValueBytes)
+            .OrderByDescending(kv => Size(kv.Key, kv.Value)).ToList();
+        if (large.Count == 0)
+        {
+            EngineLog.Warning($"Stored preferences {path} are {fileBytes} bytes, over the bound of {maxStoreBytes}, " +
+                "but hold no value large enough to leave out; kept whole");
+            return (values, []);
+        }
+        var copy = FreeAsideName(path, OversizeSuffix);
         try
         {
             File.Copy(path, copy);
@@ -113,15 +131,14 @@ internal sealed class StoreOpening
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             // Without the copy, leaving values out would lose them: keep the store whole instead.
-            EngineLog.Error($"Stored preferences {path} are {fileBytes} bytes, over the bound of {MaxStoreBytes}, " +
+            EngineLog.Error($"Stored preferences {path} are {fileBytes} bytes, over the bound of {maxStoreBytes}, " +
                 $"and could not be copied aside ({e.Message}); kept whole");
             return (values, []);
         }
-        var total = values.Sum(kv => Size(kv.Key, kv.Value));
         var left = new List<string>();
-        foreach (var (key, value) in values.OrderByDescending(kv => Size(kv.Key, kv.Value)).ToList())
+        foreach (var (key, value) in large)
         {
-            if (total <= MaxStoreBytes)
+            if (total <= maxStoreBytes)
             {
                 break;
             }
@@ -129,8 +146,8 @@ internal sealed class StoreOpening
             total -= Size(key, value);
             left.Add(key);
         }
-        EngineLog.Warning($"Stored preferences {path} are {fileBytes} bytes, over the bound of {MaxStoreBytes}; " +
-            $"copied to {Path.GetFileName(copy)}, and its {left.Count} largest values are left out of the store: " +
+        EngineLog.Warning($"Stored preferences {path} are {fileBytes} bytes, over the bound of {maxStoreBytes}; " +
+            $"copied to {Path.GetFileName(copy)}, and {left.Count} values over {LargeValueBytes} bytes are left out of the store: " +
             string.Join(", ", left.Take(10).Select(k => "\"" + k + "\"")) + (left.Count > 10 ? ", ..." : ""));
         return (values, [copy]);
     }

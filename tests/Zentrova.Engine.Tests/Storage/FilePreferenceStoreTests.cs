@@ -319,4 +319,52 @@ public sealed class FilePreferenceStoreTests : IDisposable
         Assert.Null(store.SaveFailure);
         Assert.Equal("{\n  \"a\": 3\n}\n", File.ReadAllText(StorePath));
     }
+
+    [Fact]
+    public void A_store_over_the_bound_is_read_but_its_largest_values_are_left_out_and_kept_in_a_copy()
+    {
+        const long bound = 4L * 1024 * 1024;
+        using (var writer = new FilePreferenceStore(_folder.Path))
+        {
+            writer.SetString("UserData", "{\"coins\":150}");
+            writer.SetString("junk-3mb", new string('a', 3 * 1024 * 1024));
+            writer.SetString("junk-2mb", new string('b', 2 * 1024 * 1024));
+            writer.SetString("junk-1.5mb", new string('c', 1536 * 1024));
+            writer.FlushNow();
+        }
+
+        using (var store = new FilePreferenceStore(_folder.Path, bound))
+        {
+            Assert.Equal("{\"coins\":150}", store.GetString("UserData"));
+            Assert.False(store.HasKey("junk-3mb"));
+            Assert.True(store.HasKey("junk-2mb"));
+            Assert.True(store.HasKey("junk-1.5mb"));
+            var copy = StorePath + StoreOpening.OversizeSuffix + "20260304-050607";
+            Assert.Equal([copy], store.Recovery.KeptAs);
+            Assert.Equal(StoreRecoveryKind.Trimmed, store.Recovery.Kind);
+            Assert.Contains(new string('a', 3 * 1024 * 1024), File.ReadAllText(copy), StringComparison.Ordinal);
+            store.FlushNow();
+        }
+        Assert.InRange(new FileInfo(StorePath).Length, 1, bound);
+        using var reopened = new FilePreferenceStore(_folder.Path, bound);
+        Assert.Equal(StoreRecovery.None, reopened.Recovery);
+    }
+
+    [Fact]
+    public void A_store_over_the_bound_made_of_small_values_is_kept_whole()
+    {
+        using (var writer = new FilePreferenceStore(_folder.Path))
+        {
+            for (var i = 0; i < 200; i++)
+            {
+                writer.SetString("key" + i, new string('x', 100));
+            }
+            writer.FlushNow();
+        }
+
+        using var store = new FilePreferenceStore(_folder.Path, 4096);
+
+        Assert.True(store.HasKey("key199"));
+        Assert.Equal(StoreRecovery.None, store.Recovery);
+    }
 }

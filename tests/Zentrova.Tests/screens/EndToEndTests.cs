@@ -27,7 +27,8 @@ public sealed class EndToEndTests : IDisposable
         UIControl.gUIControl = null;
         // The player's path without ads; the ads' own end-to-end tests play it with them.
         Zentrova.Engine.Resources.ResourceStore.Shared.SetText("Text/default", Zentrova.Tests.services.ads.AdTestConfig.AdsOff);
-        GameEntry.Start(_runtime, new GameOptions { DataDir = _folder });
+        // A country with neither age gate nor consent form, so the run goes straight home whatever this machine's locale.
+        GameEntry.Start(_runtime, new GameOptions { DataDir = _folder, Country = "BR" });
     }
 
     public void Dispose()
