@@ -142,5 +142,5 @@ public sealed partial class AdSdk
     }
 
     /// <summary>Whether the player has rated the game, for the rule that shows some ads only after rating.</summary>
-    internal static bool PlayerRated() => Zentrova.player.DataStatistics.Instance!.isRated;
+    internal static bool PlayerRated() => RateController.Instance!.rated;
 }

@@ -8,8 +8,17 @@ public static class ForcedUpgrade
     public const string Title = "Upgrade";
     public const string Text = "There is a New Version Available. \n Get new Version now!";
 
-    /// <summary>Opens the store link unless the app it names (its "id" parameter) is installed; on the desktop none is.</summary>
-    public static void RedirectUnlessInstalled(string escapedUrl) => OpenLink(Uri.UnescapeDataString(escapedUrl));
+    /// <summary>Opens the store link unless the app it names (its "id" parameter) is installed.</summary>
+    public static void RedirectUnlessInstalled(string escapedUrl)
+    {
+        var url = Uri.UnescapeDataString(escapedUrl);
+        var query = url.IndexOf('?', StringComparison.Ordinal) is var at and >= 0 ? url[(at + 1)..] : "";
+        var id = query.Split('&').Select(pair => pair.Split('=', 2)).FirstOrDefault(kv => kv.Length == 2 && kv[0] == "id")?[1] ?? "";
+        if (id.Length == 0 || !PackageInstalledUtils.IsInstalled(id))
+        {
+            OpenLink(url);
+        }
+    }
 
     /// <summary><c>force_redirect</c> 2: OK opens the link, Cancel does nothing; 3: OK only; anything else: nothing.</summary>
     public static void ShowDialog(GameObject? parent)
@@ -31,5 +40,5 @@ public static class ForcedUpgrade
         }
     }
 
-    private static void OpenLink(string url) => QVLog.Info(AdSdk.TAG, "Upgrade link: " + url);
+    private static void OpenLink(string url) => QVUrlOpener.Open(url);
 }
