@@ -1,6 +1,8 @@
 using System.Buffers.Binary;
 using System.Diagnostics;
+using System.Reflection;
 using Zentrova.Engine.Storage;
+using Zentrova.services.analytics.platform;
 
 namespace Zentrova.Desktop.Tests;
 
@@ -73,6 +75,21 @@ public sealed class DesktopExecutableTests : IDisposable
         Assert.Equal((720, 1280), PngSize(shot));
         Assert.Matches(@"ran 3 game seconds in [\d.]+ real seconds \([\d.]+× real time\)", run.Output);
         Assert.True(File.Exists(Path.Combine(_folder, "data", "zentrova.log")));
+    }
+
+    [Fact]
+    public void A_headless_expert_level_leaves_its_start_and_finish_in_the_analytics_files_and_the_report_prints_the_level()
+    {
+        var data = Path.Combine(_folder, "played");
+        var run = RunDesktop(withXvfb: false, "--headless", "--start", "level:1", "--autoplay", "expert", "--run-seconds", "60", "--data-dir", data);
+
+        Assert.True(run.ExitCode == 0, run.Describe());
+        var events = RecordedEvent.ReadFile(Path.Combine(data, "analytics", "ga.jsonl"), bad => Assert.Fail(bad)).ToList();
+        var firstLevel = events.Where(e => e.Kind == "progression" && e.Texts["level02"] == "L00001").Select(e => e.Name);
+        Assert.Equal(["Start", "Complete"], firstLevel.Take(2));
+        var report = RunProgram(ToolPath("LevelToolPath"), "report", data);
+        Assert.True(report.ExitCode == 0, report.Describe());
+        Assert.Matches(@"\n    1     1       1       1       0          0 +\d+\.\d +0%", report.Output);
     }
 
     [Fact]
@@ -188,6 +205,39 @@ public sealed class DesktopExecutableTests : IDisposable
     }
 
     [Fact]
+    public void A_folder_in_place_of_the_level_database_is_set_aside_with_a_warning_and_the_game_plays()
+    {
+        var data = Path.Combine(_folder, "data");
+        Directory.CreateDirectory(Path.Combine(data, "levels.db", "inside"));
+
+        var run = RunDesktop(withXvfb: false, "--headless", "--start", "level:999", "--run-seconds", "2", "--data-dir", data);
+
+        Assert.True(run.ExitCode == 0, run.Describe());
+        Assert.Contains("[warning]", run.Errors);
+        Assert.Contains("levels.db is unreadable (a folder stands in its place): kept aside as levels.db.corrupt-", run.Errors);
+        Assert.Single(Directory.GetDirectories(data, "levels.db.corrupt-*"));
+    }
+
+    [Fact]
+    public void Tampered_level_resources_stop_the_game_with_the_level_named_and_no_stack_trace()
+    {
+        var program = CopyProgram(assetsFolder =>
+        {
+            var types = Path.Combine(assetsFolder, "Level", "ReplaceReverseFuckYouLevelType.txt");
+            var lines = File.ReadAllLines(types);
+            lines[6] = "1;2;3," + lines[6];
+            File.WriteAllLines(types, lines);
+        });
+
+        var run = RunDesktopFrom(program, withXvfb: false, "--headless", "--run-seconds", "1", "--data-dir", Path.Combine(_folder, "data"));
+
+        Assert.True(run.ExitCode == 1, run.Describe());
+        Assert.True(run.Errors.Contains("[error] The run stopped: Level 7 cannot be played: its layout is damaged (row 1 \"1;2;3\" has 3 cells, not 9)",
+            StringComparison.Ordinal), run.Describe());
+        Assert.DoesNotContain(" at ", run.Output + run.Errors);
+    }
+
+    [Fact]
     public void A_bad_option_exits_with_2_and_names_it()
     {
         var run = RunDesktop(withXvfb: false, "--frames", "10");
@@ -213,7 +263,18 @@ public sealed class DesktopExecutableTests : IDisposable
     }
 
     /// <summary>The built program with its own assets folder, the kit's settings replaced by <paramref name="settings"/> (null: none).</summary>
-    private string CopyProgram(string? settings)
+    private string CopyProgram(string? settings) => CopyProgram(assetsFolder =>
+    {
+        var settingsFile = Path.Combine(assetsFolder, "QVSdk", "Settings.json");
+        File.Delete(settingsFile);
+        if (settings is not null)
+        {
+            File.WriteAllText(settingsFile, settings);
+        }
+    });
+
+    /// <summary>The built program with its own assets folder, which <paramref name="changeAssets"/> changes.</summary>
+    private string CopyProgram(Action<string> changeAssets)
     {
         var program = Path.Combine(_folder, "program");
         Directory.CreateDirectory(program);
@@ -221,25 +282,46 @@ public sealed class DesktopExecutableTests : IDisposable
         {
             File.Copy(file, Path.Combine(program, Path.GetFileName(file)));
         }
-        var assets = Path.Combine(AppContext.BaseDirectory, "assets");
-        foreach (var file in Directory.EnumerateFiles(assets, "*", SearchOption.AllDirectories))
+        // The assets, and the native libraries (SQLite's) under runtimes.
+        foreach (var folder in new[] { "assets", "runtimes" })
         {
-            var target = Path.Combine(program, "assets", Path.GetRelativePath(assets, file));
-            Directory.CreateDirectory(Path.GetDirectoryName(target)!);
-            File.Copy(file, target);
+            var from = Path.Combine(AppContext.BaseDirectory, folder);
+            foreach (var file in Directory.EnumerateFiles(from, "*", SearchOption.AllDirectories))
+            {
+                var target = Path.Combine(program, folder, Path.GetRelativePath(from, file));
+                Directory.CreateDirectory(Path.GetDirectoryName(target)!);
+                File.Copy(file, target);
+            }
         }
-        var settingsFile = Path.Combine(program, "assets", "QVSdk", "Settings.json");
-        File.Delete(settingsFile);
-        if (settings is not null)
-        {
-            File.WriteAllText(settingsFile, settings);
-        }
+        changeAssets(Path.Combine(program, "assets"));
         return program;
     }
 
     private sealed record Run(int ExitCode, string Output, string Errors)
     {
         public string Describe() => $"exit code {ExitCode}\nstdout:\n{Output}\nstderr:\n{Errors}";
+    }
+
+    private static string ToolPath(string key) =>
+        typeof(DesktopExecutableTests).Assembly.GetCustomAttributes<AssemblyMetadataAttribute>().Single(a => a.Key == key).Value!;
+
+    private static Run RunProgram(string dll, params string[] args)
+    {
+        var start = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+        };
+        start.ArgumentList.Add(dll);
+        foreach (var arg in args)
+        {
+            start.ArgumentList.Add(arg);
+        }
+        using var process = Process.Start(start)!;
+        var output = process.StandardOutput.ReadToEndAsync();
+        var errors = process.StandardError.ReadToEndAsync();
+        process.WaitForExit();
+        return new Run(process.ExitCode, output.Result, errors.Result);
     }
 
     private static Run RunDesktop(bool withXvfb, params string[] args) => RunDesktopFrom(AppContext.BaseDirectory, withXvfb, [], args);

@@ -60,12 +60,44 @@ public static class Program
             return 0;
         });
 
-        var root = new RootCommand("Zentrova level tool") { generate, validate, show, sample, VerifyCommand() };
+        var root = new RootCommand("Zentrova level tool") { generate, validate, show, sample, VerifyCommand(), ReportCommand() };
         foreach (var command in ConversionCommands.Build())
         {
             root.Subcommands.Add(command);
         }
         return root;
+    }
+
+    private static Command ReportCommand()
+    {
+        var folder = new Argument<DirectoryInfo>("DIR") { Description = "an analytics folder, or a data folder holding one" };
+        var chart = new Option<FileInfo?>("--chart") { Description = "also write a PNG chart of the fail rate per level to this file" };
+        var report = new Command("report", "summarise real play per pack and for the levels failed most: starts, wins, fails, continues, turns, coins")
+        {
+            folder, chart,
+        };
+        report.SetAction(result =>
+        {
+            var directory = result.GetRequiredValue(folder);
+            if (!directory.Exists)
+            {
+                Console.Error.WriteLine($"no folder {directory.FullName}");
+                return 1;
+            }
+            var play = Report.PlayReport.Read(directory.FullName);
+            Report.ReportPrinter.Print(play, Console.Out);
+            foreach (var bad in play.BadLines)
+            {
+                Console.Error.WriteLine("warning: " + bad);
+            }
+            if (result.GetValue(chart) is { } file)
+            {
+                Report.FailRateChart.Save(play, file.FullName);
+                Console.WriteLine("chart: " + file.FullName);
+            }
+            return 0;
+        });
+        return report;
     }
 
     private static Command VerifyCommand()

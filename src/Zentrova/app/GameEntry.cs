@@ -50,9 +50,10 @@ public static class GameEntry
         runtime.Scene.Load(AgeGateScene.SceneName);
     }
 
-    /// <summary>At quit: what is not yet on disk is written, and the store's writer stops.</summary>
+    /// <summary>At quit: what is not yet on disk is written, and the store's and the analytics' writers stop.</summary>
     public static void Stop()
     {
+        AnalyticsSetup.Stop();
         if (QVPlayerPrefs.Store is IDisposable store)
         {
             store.Dispose();
