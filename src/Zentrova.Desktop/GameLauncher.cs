@@ -73,6 +73,8 @@ public static class GameLauncher
             {
                 return GameOptionsParser.UsageError;
             }
+            // The board's pictures are painted on another core while the window opens and the scene is built.
+            Zentrova.gameplay.look.GameArt.PaintAhead();
             ResourceStore.Shared = new ResourceStore(ResourceStore.FindAssetsRoot());
             var runtime = new Runtime(new SeededRandom(options.Seed.Value));
             if (recordFile is not null)
@@ -88,8 +90,10 @@ public static class GameLauncher
         }
         catch (Exception e)
         {
-            // The console says what ended the run; the log file in the data folder also keeps where.
-            EngineLog.Error("The run stopped: " + e.Message);
+            // The console says what ended the run, with its innermost cause (a wrapper's message often names no
+            // reason); the log file in the data folder also keeps where.
+            var cause = e.GetBaseException();
+            EngineLog.Error("The run stopped: " + e.Message + (ReferenceEquals(cause, e) ? "" : " (" + cause.Message + ")"));
             EngineLog.Debug(e.ToString());
             return RunFailed;
         }

@@ -80,6 +80,7 @@ public sealed class RaylibHost : IDisposable
         var clock = Stopwatch.StartNew();
         var last = clock.Elapsed.TotalSeconds;
         long frames = 0;
+        var firstShown = false;
         while (!Rl.WindowShouldClose())
         {
             ApplyFrameRate();
@@ -97,6 +98,11 @@ public sealed class RaylibHost : IDisposable
                 Renderer.Present();
             }
             schedule.TakeDue(Runtime, Renderer);
+            if (!firstShown && Renderer.FramesPresented > 0)
+            {
+                firstShown = true;
+                LaunchClock.Log("First frame on screen");
+            }
             if (Runtime.QuitRequested || (runSeconds is { } end && ScreenshotSchedule.Reached(Runtime, end)))
             {
                 break;

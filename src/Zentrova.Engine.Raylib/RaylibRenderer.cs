@@ -60,6 +60,9 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
     /// <summary>Frames finished since start; the host presents by itself when a frame drew nothing.</summary>
     public long FramesFinished { get; private set; }
 
+    /// <summary>Frames shown in the window since start.</summary>
+    public long FramesPresented { get; private set; }
+
     /// <summary>Draw the coming frames at the full target size, whatever the window's (set before a screenshot).</summary>
     public bool DrawFullSize { get; set; }
 
@@ -148,6 +151,7 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
         }
         _framePending = false;
         Rl.EndDrawing();
+        FramesPresented++;
     }
 
     public void FillRect(Rect rect, Color color)

@@ -13,6 +13,7 @@ public sealed class ResourceStore
     private static readonly string[] TextExtensions = { "", ".txt", ".csv", ".json", ".bytes", ".tsv" };
     private readonly Dictionary<string, Func<GameObject>> _templates = new(StringComparer.Ordinal);
     private readonly Dictionary<string, List<Sprite>> _spriteGroups = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, List<Func<IEnumerable<Sprite>>>> _spritesToPaint = new(StringComparer.Ordinal);
     private readonly Dictionary<string, string> _textOverrides = new(StringComparer.Ordinal);
 
     public ResourceStore(string assetsRoot) => AssetsRoot = assetsRoot;
@@ -45,15 +46,29 @@ public sealed class ResourceStore
     /// <summary>Adds sprites under a path; <see cref="LoadAll"/> of that path yields them in the order added.</summary>
     public void RegisterSprites(string path, IEnumerable<Sprite> sprites)
     {
-        if (!_spriteGroups.TryGetValue(path, out var list))
-        {
-            _spriteGroups[path] = list = new List<Sprite>();
-        }
+        var list = SpriteGroup(path);
         list.AddRange(sprites);
     }
 
+    /// <summary>
+    /// Adds sprites under a path that are made only when the path is first loaded: pictures painted in code that
+    /// most runs never show (the editor's) cost nothing at start.
+    /// </summary>
+    public void RegisterSprites(string path, Func<IEnumerable<Sprite>> paint)
+    {
+        if (!_spritesToPaint.TryGetValue(path, out var painters))
+        {
+            _spritesToPaint[path] = painters = new List<Func<IEnumerable<Sprite>>>();
+        }
+        painters.Add(paint);
+    }
+
+    /// <summary>True when sprites are registered under <paramref name="path"/>, made yet or not.</summary>
+    public bool HasSprites(string path) =>
+        (_spriteGroups.TryGetValue(path, out var list) && list.Count > 0) || _spritesToPaint.ContainsKey(path);
+
     public IReadOnlyList<object> LoadAll(string path) =>
-        _spriteGroups.TryGetValue(path, out var list) ? list.Cast<object>().ToArray() : Array.Empty<object>();
+        TryGetSprites(path, out var list) ? list.Cast<object>().ToArray() : Array.Empty<object>();
 
     public T[] LoadAll<T>(string path) where T : class => LoadAll(path).OfType<T>().ToArray();
 
@@ -63,7 +78,34 @@ public sealed class ResourceStore
         var cut = path.LastIndexOf('/');
         var folder = cut < 0 ? "" : path[..cut];
         var name = path[(cut + 1)..];
-        return _spriteGroups.TryGetValue(folder, out var list) ? list.FirstOrDefault(s => s.Name == name) : null;
+        return TryGetSprites(folder, out var list) ? list.FirstOrDefault(s => s.Name == name) : null;
+    }
+
+    /// <summary>The sprites under <paramref name="path"/>, those still to be made made now, in the order registered.</summary>
+    private bool TryGetSprites(string path, out List<Sprite> list)
+    {
+        if (_spritesToPaint.ContainsKey(path))
+        {
+            SpriteGroup(path);
+        }
+        return _spriteGroups.TryGetValue(path, out list!);
+    }
+
+    /// <summary>The made sprites of a path; sprites still to be made come first, as they were registered first.</summary>
+    private List<Sprite> SpriteGroup(string path)
+    {
+        if (!_spriteGroups.TryGetValue(path, out var list))
+        {
+            _spriteGroups[path] = list = new List<Sprite>();
+        }
+        if (_spritesToPaint.Remove(path, out var painters))
+        {
+            foreach (var paint in painters)
+            {
+                list.AddRange(paint());
+            }
+        }
+        return list;
     }
 
     /// <summary>Replaces a text asset in memory (tests and tools).</summary>

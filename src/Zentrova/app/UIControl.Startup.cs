@@ -50,6 +50,7 @@ public sealed partial class UIControl
         FillPackTables();
         mSkins = ResourcesTools.LoadAll<Engine.Rendering.Sprite>("Textures/Skin");
         WidgetPool.Instance!.Init();
+        DataIAPManager.Instance!.Init();
         mLoadingProgress = 30;
         yield return null;
 

@@ -10,6 +10,7 @@ using Zentrova.screens.menu;
 using Zentrova.screens.options;
 using Zentrova.screens.quests;
 using Zentrova.screens.rewards;
+using Zentrova.screens.shop;
 using Zentrova.screens.tips;
 
 namespace Zentrova.screens;
@@ -28,6 +29,7 @@ public static class ScreenSet
         UITipUnlock.Register(store);
         UITipVideoOpen.Register(store);
         UITipVideoUnavailable.Register(store);
+        UITipUnsupportIAP.Register(store);
         QVCommonMsgDialogTemplate.Register(store);
         UIPause.Register(store);
         UILevelContinue.Register(store);

@@ -41,9 +41,14 @@ public abstract class PlayerTest : IDisposable
 
     public void Dispose()
     {
+        Dispose(true);
+        GC.SuppressFinalize(this);
+    }
+
+    protected virtual void Dispose(bool disposing)
+    {
         WallClock.Reset();
         QVPlayerPrefs.Store = new MemoryPreferenceStore();
-        GC.SuppressFinalize(this);
     }
 
     private void Launch()

@@ -23,6 +23,20 @@ public static class GameArt
     private static readonly Lazy<Sprite> Beam = new(PaintBeam);
     private static readonly Lazy<Sprite> StarSprite = new(PaintStar);
 
+    /// <summary>
+    /// Starts painting every picture on a worker thread, so the first screens built find them ready; a picture
+    /// asked for before it is done is waited for (or painted) by whoever asks.
+    /// </summary>
+    public static void PaintAhead() => _ = Task.Run(static () =>
+    {
+        _ = Icons.Value;
+        _ = BrickFaces.Value;
+        _ = Ball.Value;
+        _ = SparkSprite.Value;
+        _ = Beam.Value;
+        _ = StarSprite.Value;
+    });
+
     /// <summary>Share of the halo sprite's side taken by the ball itself (the rest is glow).</summary>
     public const float BallShare = 0.4f;
 

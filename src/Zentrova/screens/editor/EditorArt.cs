@@ -27,9 +27,9 @@ public static class EditorArt
     /// <summary>Adds the sixteen sprites, in tool order, unless they are there already.</summary>
     public static void Register(ResourceStore store)
     {
-        if (store.LoadAll<Sprite>(Folder).Length == 0)
+        if (!store.HasSprites(Folder))
         {
-            store.RegisterSprites(Folder, Enumerable.Range(FirstType, ToolCount).Select(SpriteOf));
+            store.RegisterSprites(Folder, static () => Enumerable.Range(FirstType, ToolCount).Select(SpriteOf).ToList());
         }
     }
 

@@ -2,6 +2,7 @@ using System.Collections;
 using QV;
 using Zentrova.app;
 using Zentrova.Engine.Core;
+using Zentrova.Engine.Hosting;
 using Zentrova.Engine.Timing;
 using Zentrova.Engine.UI;
 using Zentrova.leveldata;
@@ -39,6 +40,7 @@ public sealed class UIHome : UIDialog
 
     private Coroutine? mRunCoinCoroutine;
     private bool mDialogButtonClickReady;
+    private static bool s_acceptedInputOnce;
 
     public bool ButtonsAccepted => mDialogButtonClickReady;
 
@@ -49,7 +51,15 @@ public sealed class UIHome : UIDialog
         mFreegift.StartShowTime();
     }
 
-    public override void AfterShow() => mDialogButtonClickReady = true;
+    public override void AfterShow()
+    {
+        if (!s_acceptedInputOnce)
+        {
+            s_acceptedInputOnce = true;
+            LaunchClock.Log("Home accepts input");
+        }
+        mDialogButtonClickReady = true;
+    }
 
     public override void AfterClose() => mFreegift.StopShowTime();
 

@@ -25,6 +25,14 @@ public static class EventDefine
     public const string RVCoin = "RVCoin:{0}:{1}";
     public const string RVCoinDouble = "RVCoinDouble:{0}:{1}";
     public const string RSCoin = "RSCoin:{0}:{1}";
+    public const string IAP = "IAP_{0}:{1}:{2}";
+    public const string ShopSkin = "ShopSkin:{0}:{1}";
+    public const string Start = "Start";
+    public const string Complete = "Complete";
+    public const string CoinBuy = "CoinBuy";
+    public const string VideoBuy = "VideoBuy";
+    public const string SourceIAP = "SourceIAP";
+    public const string SourceIAPBackPay = "SourceIAPBackPay";
     public const string PropEvent = "{0}:{1}:{2}";
     public const string LVMain = "LVMain:{0}:{1}";
     public const string LVEndless = "LVEndless:{0}:{1}";

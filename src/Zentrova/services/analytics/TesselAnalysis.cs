@@ -92,6 +92,15 @@ public sealed class TesselAnalysis : Singleton<TesselAnalysis>
     /// <summary>"RVCoin:{0}:{1}": the shop's coin video, asked for or seen.</summary>
     public void LogRVCoin(string action) => Manager.OnEvent(Format(EventDefine.RVCoin, action, CurrentKey()));
 
+    /// <summary>"IAP_{0}:{1}:{2}": a store purchase started, keyed by the text after the product id's last dot.</summary>
+    public void LogIAPStart(string productId) => Manager.OnEvent(Format(EventDefine.IAP, ProductKey(productId), EventDefine.Start, CurrentKey()));
+
+    /// <summary>"IAP_{0}:{1}:{2}": a store purchase completed.</summary>
+    public void LogIAPComplete(string productId) => Manager.OnEvent(Format(EventDefine.IAP, ProductKey(productId), EventDefine.Complete, CurrentKey()));
+
+    /// <summary>"ShopSkin:{0}:{1}": a skin bought with coins ("CoinBuy") or a video ("VideoBuy"), by its number from 1.</summary>
+    public void LogShopSkin(string action, string skin) => Manager.OnEvent(Format(EventDefine.ShopSkin, action, skin));
+
     /// <summary>A list of rewards from a source: coins as "RSCoin", the three stock props by their keys; others are not logged.</summary>
     public void LogRSAddRewards(IEnumerable<QVReward> rewards, string source)
     {
@@ -180,6 +189,8 @@ public sealed class TesselAnalysis : Singleton<TesselAnalysis>
 
     /// <summary>The controller's current level; level 1 when no controller exists yet.</summary>
     private static string CurrentKey() => Key(UIControl.gUIControl is null ? 1 : UIControl.GetAnalysisLevelId());
+
+    private static string ProductKey(string productId) => productId[(productId.LastIndexOf('.') + 1)..];
 
     private static string Format(string format, params object[] args) => string.Format(CultureInfo.InvariantCulture, format, args);
 }

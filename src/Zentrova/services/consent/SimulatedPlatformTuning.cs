@@ -12,6 +12,9 @@ public sealed class SimulatedPlatformTuning
     public double showFailureRate;
     public int seed;
 
+    /// <summary>The store's answer to every purchase instead of asking the player: "success", "cancel", "declined", "pending" or "owned"; empty asks.</summary>
+    public string outcome = "";
+
     /// <summary>The first value out of its range, as "name value", or null when every value can be used.</summary>
     internal string? FindBadValue()
     {
