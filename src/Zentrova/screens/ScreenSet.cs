@@ -31,6 +31,7 @@ public static class ScreenSet
         UITipVideoUnavailable.Register(store);
         UITipUnsupportIAP.Register(store);
         QVCommonMsgDialogTemplate.Register(store);
+        KitViewTemplates.Register(store);
         UIPause.Register(store);
         UILevelContinue.Register(store);
         UIEndlessContinue.Register(store);
