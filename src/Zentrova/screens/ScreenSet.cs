@@ -32,6 +32,7 @@ public static class ScreenSet
         UITipUnsupportIAP.Register(store);
         QVCommonMsgDialogTemplate.Register(store);
         KitViewTemplates.Register(store);
+        CrossPromoTemplates.Register(store);
         UIPause.Register(store);
         UILevelContinue.Register(store);
         UIEndlessContinue.Register(store);

@@ -31,8 +31,14 @@ public sealed class AssetDownloader : Singleton<AssetDownloader>
     public bool isRunning;
     public DownloadTask? currentTask;
 
-    /// <summary>Where cached files live: a folder of the data folder; set at start-up.</summary>
-    public static string CacheRoot { get; set; } = "";
+    private static string? s_cacheRoot;
+
+    /// <summary>Where cached files live: a folder of the data folder unless a test sets another.</summary>
+    public static string CacheRoot
+    {
+        get => s_cacheRoot ?? Path.Combine(UIControl.DataFolder, CacheFolderName);
+        set => s_cacheRoot = value;
+    }
 
     public static HttpDownloadLimits Limits { get; set; } = HttpDownloadLimits.Default;
 

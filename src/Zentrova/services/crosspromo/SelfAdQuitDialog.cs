@@ -28,6 +28,7 @@ public sealed class SelfAdQuitDialog : QVFloatDialog
     public void ShowQuitDialog()
     {
         uiChild.SetActive(false);
+        SelfAdViews.LeaveRoomForBanner(boxRectTrans);
         Show(false);
         if (adUnit is { } campaign)
         {
