@@ -14,7 +14,7 @@ namespace QV;
 /// </summary>
 public sealed class UIGiftIcon : Component
 {
-    public const float Size = 120f;
+    public const float Size = 104f;
 
     public GameObject uiGiftGo = null!;
     public Image uiGift = null!;
