@@ -1,3 +1,4 @@
+using QV;
 using Zentrova.screens.shop;
 
 namespace Zentrova.app;
@@ -5,7 +6,23 @@ namespace Zentrova.app;
 public sealed partial class UIControl
 {
     private UITipUnsupportIAP? uiTipUnsupportIAP;
+    private UIShowRewards? uiShowRewards;
+    private UIShowPackRewards? uiShowPackRewards;
 
     /// <summary>Purchases are not offered on this device.</summary>
     public void ShowUnsupportIAP() => ShowDialog(ref uiTipUnsupportIAP, UITipUnsupportIAP.ResourceName);
+
+    /// <summary>Rewards already granted, revealed one by one; the coin texts follow when it closes.</summary>
+    public void ShowRewards(List<QVReward> list) => ShowDialog(ref uiShowRewards, UIShowRewards.ResourceName, dialog =>
+    {
+        dialog.SetData(list, false);
+        dialog.afterCloseCallback = UpdateCionsCount;
+    });
+
+    /// <summary>A pack's rewards, already granted; the coin texts follow when it closes.</summary>
+    public void ShowPackRewards(List<QVReward> list) => ShowDialog(ref uiShowPackRewards, UIShowPackRewards.ResourceName, dialog =>
+    {
+        dialog.rewards = list;
+        dialog.afterCloseCallback = UpdateCionsCount;
+    });
 }

@@ -30,6 +30,9 @@ public static class ScreenSet
         UITipVideoOpen.Register(store);
         UITipVideoUnavailable.Register(store);
         UITipUnsupportIAP.Register(store);
+        UIIAP.Register(store);
+        UIShowRewards.Register(store);
+        UIShowPackRewards.Register(store);
         QVCommonMsgDialogTemplate.Register(store);
         UIPause.Register(store);
         UILevelContinue.Register(store);
