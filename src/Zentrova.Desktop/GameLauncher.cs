@@ -90,8 +90,10 @@ public static class GameLauncher
         }
         catch (Exception e)
         {
-            // The console says what ended the run; the log file in the data folder also keeps where.
-            EngineLog.Error("The run stopped: " + e.Message);
+            // The console says what ended the run, with its innermost cause (a wrapper's message often names no
+            // reason); the log file in the data folder also keeps where.
+            var cause = e.GetBaseException();
+            EngineLog.Error("The run stopped: " + e.Message + (ReferenceEquals(cause, e) ? "" : " (" + cause.Message + ")"));
             EngineLog.Debug(e.ToString());
             return RunFailed;
         }

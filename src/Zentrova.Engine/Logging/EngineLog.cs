@@ -19,7 +19,8 @@ public static class EngineLog
 {
     public const string FileName = "zentrova.log";
     public const string PreviousFileName = FileName + ".1";
-    private const int RecentCapacity = 2000;
+    // A first start alone writes two lines a level while it fills the level database: room for that and more.
+    private const int RecentCapacity = 10_000;
     private const int FileBufferSize = 64 * 1024;
     private static readonly object Gate = new();
     private static readonly Queue<string> RecentLines = new();

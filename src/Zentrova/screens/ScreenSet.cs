@@ -34,6 +34,7 @@ public static class ScreenSet
         UIShowRewards.Register(store);
         UIShowPackRewards.Register(store);
         QVCommonMsgDialogTemplate.Register(store);
+        KitViewTemplates.Register(store);
         UIPause.Register(store);
         UILevelContinue.Register(store);
         UIEndlessContinue.Register(store);

@@ -25,7 +25,8 @@ public sealed class EndToEndTests : IDisposable
         _host = new HeadlessHost(_runtime);
         AudioSystem.Set(_runtime, new HeadlessAudioDevice(_runtime.Time));
         UIControl.gUIControl = null;
-        GameEntry.Start(_runtime, new GameOptions { DataDir = _folder });
+        // A country with neither age gate nor consent form, so the run goes straight home whatever this machine's locale.
+        GameEntry.Start(_runtime, new GameOptions { DataDir = _folder, Country = "BR" });
     }
 
     public void Dispose()

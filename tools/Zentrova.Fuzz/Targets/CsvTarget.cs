@@ -1,5 +1,7 @@
+using QV;
 using Zentrova.Engine.Resources;
 using Zentrova.leveldata;
+using Zentrova.player;
 
 namespace Zentrova.Fuzz.Targets;
 
@@ -12,13 +14,19 @@ public sealed class CsvTarget : FuzzTarget
 
     public override string Description => "comma-separated resources (the shop catalogue's reader)";
 
-    public override IReadOnlyList<string> Seeds { get; } =
+    /// <summary>The shop catalogue and the store's prices as shipped, and two small texts with quotes and escapes.</summary>
+    public CsvTarget() => Seeds =
     [
-        "id,productId,type,price,reward,name\r\n1,coins_small,0,0.99,\"1_500\",\"Coins, small\"\r\n2,coins_big,0,4.99,\"1_3000|2_5\",Big\r\n"
-            + "3,noads,1,2.99,\"3_1\",\"Remove \"\"ads\"\"\"\r\n",
+        Resource(DataIAPManager.ResourceName),
+        Resource(StorePrices.ResourceName),
         "id,name,price\n1,\"a, b\",1.5\n\"2\",c\\\\d,x\n,skipped,0\n",
         "a\n",
     ];
+
+    public override IReadOnlyList<string> Seeds { get; }
+
+    private static string Resource(string name) =>
+        ResourceStore.Shared.ReadText(name) ?? throw new FileNotFoundException("The resource \"" + name + "\" is missing");
 
     public override string? Run(int seedIndex, string input)
     {

@@ -35,7 +35,7 @@ public sealed class GameScreenParts
         Root.AddComponent<BoardBackdrop>();
         Area = new GameObject("BoardArea", Root);
         Area.Transform.LocalPosition = new Vector3(BoardLayout.AreaOrigin, 0f);
-        Board = new GameObject("Board", Area);
+        Board = new GameObject("Board", BoardClip());
         Board.Transform.LocalPosition = UIBoardBase.StartPosition;
         BrickParent = new GameObject("BrickParent", Board);
         BrickParent.Transform.LocalPosition = new Vector3(BoardLayout.BrickLayerOffset, 0f);
@@ -251,11 +251,20 @@ public sealed class GameScreenParts
     /// The field's clip over the board area's space: what the shooter draws (aim line, balls, counter) stays inside
     /// the walls and above the props bar.
     /// </summary>
-    private GameObject FieldClip()
+    private GameObject FieldClip() => Clip("Field", BoardLayout.FloorY - 60f, BoardLayout.CeilingY);
+
+    /// <summary>
+    /// The board's clip: rows sliding in at a start, a retry or a continue appear from under the ceiling, never
+    /// over the top bar and its pause button.
+    /// </summary>
+    private GameObject BoardClip() => Clip("BoardField", -BoardLayout.ScreenHeight / 2f, BoardLayout.CeilingY);
+
+    /// <summary>A clip as wide as the board between two screen heights, with its origin at the area's origin.</summary>
+    private GameObject Clip(string name, float bottomScreenY, float topScreenY)
     {
-        var bottom = BoardLayout.InArea(0f, BoardLayout.FloorY - 60f).Y;
-        var top = BoardLayout.InArea(0f, BoardLayout.CeilingY).Y;
-        var clip = new GameObject("Field", Area);
+        var bottom = BoardLayout.InArea(0f, bottomScreenY).Y;
+        var top = BoardLayout.InArea(0f, topScreenY).Y;
+        var clip = new GameObject(name, Area);
         clip.Transform.SizeDelta = new Vector2(BoardLayout.Width, top - bottom);
         clip.Transform.Pivot = new Vector2(0.5f, -bottom / (top - bottom));
         clip.Transform.LocalPosition = Vector3.Zero;

@@ -235,11 +235,15 @@ public sealed class UIGameLevel : UIGameBase
 
     public int GetLevelStar() => LevelStars.Shown(mCurrentScore, UIControl.gUIControl!.mGameLevelTargetScore);
 
+    /// <summary>
+    /// After a break: once the last brick is gone the balls still flying come home at once, as the recall button
+    /// sends them, so the win follows without balls bouncing over an empty board.
+    /// </summary>
     public void CheckGameWin()
     {
         if (mBoard.CheckFinishGame())
         {
-            mShooter.ShowSpeedUp();
+            mShooter.FallDown();
         }
     }
 

@@ -26,10 +26,8 @@ public sealed class UIPause : InGameDialog
     protected override void Awake()
     {
         base.Awake();
-        ToggleSound.SetIsOnWithoutNotify(DataSetting.Instance!.GetGameSound());
-        ToggleSound.OnValueChanged.AddListener(ClickToggleSound);
-        ToggleDrag.SetIsOnWithoutNotify(DataSetting.Instance!.GetGameDragMode());
-        ToggleDrag.OnValueChanged.AddListener(ClickToggleDrag);
+        ToggleSound.Bind(DataSetting.Instance!.GetGameSound(), ClickToggleSound);
+        ToggleDrag.Bind(DataSetting.Instance!.GetGameDragMode(), ClickToggleDrag);
     }
 
     /// <summary>A paused game may be the last the player sees of it: what it has is written first.</summary>

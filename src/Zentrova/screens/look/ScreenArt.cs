@@ -181,6 +181,13 @@ public static class ScreenArt
         RoundButton(parent, "BackBtn", 84f, Palette.Frame, new Vector2(0f, 0f), Icons.Back)
             .AnchoredTo(new Vector2(0f, 1f), new Vector2(70f, -70f));
 
+    /// <summary>Shows a stored setting without reporting it, then reports each change the player makes.</summary>
+    public static void Bind(this Toggle toggle, bool isOn, Action<bool> changed)
+    {
+        toggle.SetIsOnWithoutNotify(isOn);
+        toggle.OnValueChanged.AddListener(changed);
+    }
+
     /// <summary>Anchors a button's node to a point of its parent.</summary>
     public static UIButton AnchoredTo(this UIButton button, Vector2 anchor, Vector2 offset)
     {

@@ -32,14 +32,10 @@ public sealed class UIOption : UIFloatDialog
     {
         base.Start();
         var settings = DataSetting.Instance!;
-        ToggleSound.SetIsOnWithoutNotify(settings.GetGameSound());
-        ToggleSound.OnValueChanged.AddListener(ClickToggleSound);
-        ToggleMusic.SetIsOnWithoutNotify(settings.GetGameMusic());
-        ToggleMusic.OnValueChanged.AddListener(ClickToggleMusic);
-        ToggleDrag.SetIsOnWithoutNotify(settings.GetGameDragMode());
-        ToggleDrag.OnValueChanged.AddListener(ClickToggleDrag);
-        uiNtfToggle.SetIsOnWithoutNotify(settings.GetNotification());
-        uiNtfToggle.OnValueChanged.AddListener(ClickToggleNtf);
+        ToggleSound.Bind(settings.GetGameSound(), ClickToggleSound);
+        ToggleMusic.Bind(settings.GetGameMusic(), ClickToggleMusic);
+        ToggleDrag.Bind(settings.GetGameDragMode(), ClickToggleDrag);
+        uiNtfToggle.Bind(settings.GetNotification(), ClickToggleNtf);
         devBtn.SetActive(false);
     }
 

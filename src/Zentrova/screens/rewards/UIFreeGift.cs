@@ -101,9 +101,9 @@ public sealed class UIFreeGift : UIFloatDialog
 
     public static void Register(ResourceStore store) => store.RegisterTemplate("Prefabs/" + ResourceName, () =>
     {
-        var frame = DialogFrame.Build(ResourceName, new Vector2(620f, 760f), "FREE GIFT", Palette.Pink);
+        var frame = DialogFrame.Build(ResourceName, new Vector2(620f, 680f), "FREE GIFT", Palette.Pink);
         var gift = frame.Attach<UIFreeGift>();
-        Icons.Gift(UiFactory.Node(frame.Card, "Gift", new Vector2(150f), new Vector2(0f, 190f)), 150f);
+        Icons.Gift(UiFactory.Node(frame.Card, "Gift", new Vector2(150f), new Vector2(0f, 170f)), 150f);
         var row = UiFactory.Node(frame.Card, "Coins", new Vector2(360f, 110f), new Vector2(0f, 30f));
         UiFactory.Panel(row, "Back", new Vector2(360f, 110f), Palette.PillBack, 40f);
         Icons.Coin(UiFactory.Node(row, "Coin", new Vector2(70f), new Vector2(-120f, 0f)), 70f);

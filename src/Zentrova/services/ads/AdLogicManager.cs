@@ -105,5 +105,76 @@ public sealed partial class AdLogicManager : Singleton<AdLogicManager>
         AdConfig.Instance!.Init(RemoteConfigBackends.Candidates(settings!, UIControl.DataFolder, Runtime, FirebaseReady));
     }
 
-    private void OnAdConfigReady() => QVLog.IntegrationLog("Init...OnAdConfigReady ");
+    /// <summary>
+    /// With the configuration ready, consent is checked; the ads start as soon as the consent module allows ad
+    /// requests, and in any case once the check has ended.
+    /// </summary>
+    private void OnAdConfigReady()
+    {
+        QVLog.IntegrationLog("Init...OnAdConfigReady ");
+        var consent = UmpManager.Instance!;
+        consent.SetConsentInfoStartCallback(() =>
+        {
+            var canReqAds = consent.CanRequestAds();
+            QVLog.IntegrationLog("Init...CheckConsentInformation Start canReqAds:" + canReqAds);
+            if (canReqAds)
+            {
+                InitAdsdk();
+            }
+        });
+        QVLog.IntegrationLog("Init...CheckConsentInformation Start");
+        if (checkCmpRemoteConfig)
+        {
+            consent.CheckConsentInformationByRemoteConfig(status =>
+            {
+                QVLog.IntegrationLog("Init...CheckConsentInformation ByRemoteConfig result:" + status);
+                InitAdsdk();
+            });
+        }
+        else
+        {
+            consent.CheckConsentInformation(status =>
+            {
+                QVLog.IntegrationLog("Init...CheckConsentInformation result:" + status);
+                InitAdsdk();
+            });
+        }
+    }
+
+    /// <summary>Once only: the ad networks, then notifications unless they were asked to be skipped.</summary>
+    private void InitAdsdk()
+    {
+        if (adsInited)
+        {
+            return;
+        }
+        adsInited = true;
+        InitAds();
+        if (!initSkipNtf)
+        {
+            InitNotifications();
+        }
+    }
+
+    /// <summary>Starts the app-open ads and the ad facade with its adapter factory; the ads subsystem fills this stage in.</summary>
+    partial void InitAds();
+
+    /// <summary>Starts the local notifications; the notifications subsystem fills this stage in.</summary>
+    partial void InitNotifications();
+
+    /// <summary>The privacy confirmation, shown only until it has been seen once.</summary>
+    public void ShowGDPRDialog(GameObject? canvas)
+    {
+        if (!DataGDPRConfirm.Instance!.GetGDPRFirstShow())
+        {
+            return;
+        }
+        var parent = canvas ?? canvasGo ?? UIControl.gUIControl?.canvas.GameObject;
+        if (parent is null)
+        {
+            QVLog.Warning("ShowGDPRDialog: no canvas to show it on");
+            return;
+        }
+        QVFloatDialog.Create<UIGDPRConfirmDialog>(parent, UIGDPRConfirmDialog.ResourceName).Show(true);
+    }
 }

@@ -15,32 +15,34 @@ public static class QVUrlOpener
     public static string Program { get; set; } = "xdg-open";
 
     /// <summary>True when the link was handed to the opener; its own failure to open it is logged when it ends.</summary>
-    public static bool Open(string? url)
+    public static bool Open(string? url) => Launch(url) is not null;
+
+    /// <summary>The opener's run, ended once its outcome is logged; null when the link was not handed over.</summary>
+    internal static Task? Launch(string? url)
     {
         if (!IsAllowed(url))
         {
             QVLog.Warning("OpenURL refused, not a store, mail or web link: " + url);
-            return false;
+            return null;
         }
-        var start = new ProcessStartInfo(Program) { UseShellExecute = false, RedirectStandardError = true, RedirectStandardOutput = true };
+        var program = Program;
+        var start = new ProcessStartInfo(program) { UseShellExecute = false, RedirectStandardError = true, RedirectStandardOutput = true };
         start.ArgumentList.Add(url!);
         try
         {
             var process = Process.Start(start);
             if (process is null)
             {
-                QVLog.Warning("OpenURL: " + Program + " did not start for " + url);
-                return false;
+                QVLog.Warning("OpenURL: " + program + " did not start for " + url);
+                return null;
             }
-            // The opener may be done before this returns: its output is drained and its end reported by one task.
-            _ = ReportWhenDone(process, url!);
             QVLog.Debug("OpenURL: " + url);
-            return true;
+            return Watch(process, program, url!);
         }
         catch (Exception e) when (e is Win32Exception or InvalidOperationException or IOException)
         {
-            QVLog.Warning("OpenURL: cannot run " + Program + " for " + url + ": " + e.Message);
-            return false;
+            QVLog.Warning("OpenURL: cannot run " + program + " for " + url + ": " + e.Message);
+            return null;
         }
     }
 
@@ -49,7 +51,8 @@ public static class QVUrlOpener
         url is not null && Uri.TryCreate(url, UriKind.Absolute, out var uri)
         && AllowedSchemes.Contains(uri.Scheme) && !url.Any(char.IsControl) && !url.StartsWith('-');
 
-    private static async Task ReportWhenDone(Process process, string url)
+    /// <summary>Drains the opener's output and logs a failed exit; never throws.</summary>
+    private static async Task Watch(Process process, string program, string url)
     {
         using (process)
         {
@@ -57,7 +60,7 @@ public static class QVUrlOpener
                 .ConfigureAwait(false);
             if (process.ExitCode != 0)
             {
-                QVLog.Warning("OpenURL: " + Program + " could not open " + url + " (exit code " + process.ExitCode + ")");
+                QVLog.Warning("OpenURL: " + program + " could not open " + url + " (exit code " + process.ExitCode + ")");
             }
         }
     }

@@ -2,12 +2,13 @@ namespace QV;
 
 /// <summary>
 /// How one of the kit's simulated platforms behaves: how long it takes to answer, how often it has something to
-/// show, how often loading or showing fails, and the seed of its draws, so a failure path can be made to run.
+/// show, how often a request, a load or a show fails, and the seed of its draws, so a failure path can be made to run.
 /// </summary>
 public sealed class SimulatedPlatformTuning
 {
     public double latencySeconds;
     public double fillRate = 1;
+    public double requestFailureRate;
     public double loadFailureRate;
     public double showFailureRate;
     public int seed;
@@ -22,7 +23,11 @@ public sealed class SimulatedPlatformTuning
         {
             return "latencySeconds " + latencySeconds;
         }
-        foreach (var (name, rate) in new[] { ("fillRate", fillRate), ("loadFailureRate", loadFailureRate), ("showFailureRate", showFailureRate) })
+        foreach (var (name, rate) in new[]
+        {
+            ("fillRate", fillRate), ("requestFailureRate", requestFailureRate), ("loadFailureRate", loadFailureRate),
+            ("showFailureRate", showFailureRate),
+        })
         {
             if (!(rate is >= 0 and <= 1))
             {

@@ -211,7 +211,8 @@ public class GameScreenTests
         {
             brick.BrickHit();
         }
-        Assert.True(game.Level.mShooter.isClickSpeedUp);
+        // The last break recalls the balls rather than speeding them up.
+        Assert.False(game.Level.mShooter.isClickSpeedUp);
         game.NextTurn();
         game.Host.RunSeconds(1f);
         Assert.Equal(1, game.Opened("UILevelWin"));

@@ -244,6 +244,26 @@ public class ShooterTests
         Assert.Equal(3, Shooter.mBalls.Count + Shooter.mShootedBalls.Count);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_press_held_from_the_flight_to_the_end_of_the_turn_shows_the_aim_and_fires_on_release(bool dragMode)
+    {
+        DataSetting.Instance!.SetGameDragMode(dragMode);
+        AimAndRelease(80f);
+        _game.Host.RunSeconds(0.5f);
+        var held = new Vector2(360f, 700f);
+        PressAt(held);
+        Assert.False(Shooter.mLine.GetActiveSelf());
+        LandAll();
+        Assert.True(_game.Host.RunUntil(() => Shooter.mShootedBalls.Count + Shooter.mRecycleBalls.Count == 0 && !_game.Level.mBoard.mMovingFloor, 600));
+        _game.Host.MovePointer(held + (dragMode ? new Vector2(0f, 200f) : Vector2.Zero));
+        _game.Host.RunFrames(2);
+        Assert.True(Shooter.mLine.GetActiveSelf());
+        Release();
+        Assert.Equal(3, Shooter.mBalls.Count);
+    }
+
     [Fact]
     public void Give_up_throws_every_ball_back_into_the_pool()
     {
