@@ -1,5 +1,6 @@
 using QV;
 using Zentrova.screens.shop;
+using Zentrova.screens.skins;
 
 namespace Zentrova.app;
 
@@ -8,6 +9,11 @@ public sealed partial class UIControl
     private UITipUnsupportIAP? uiTipUnsupportIAP;
     private UIShowRewards? uiShowRewards;
     private UIShowPackRewards? uiShowPackRewards;
+    private UITipSkinPayConfirm? uiTipSkinPayConfirm;
+
+    /// <summary>Asks before skin <paramref name="id"/> is unlocked; <paramref name="confirmCallback"/> runs once the tip has closed.</summary>
+    public void ShowSkinPayConfirm(int id, (string Name, int Price) namePrice, Callback confirmCallback) =>
+        ShowDialog(ref uiTipSkinPayConfirm, UITipSkinPayConfirm.ResourceName, tip => tip.SetData(id, namePrice, confirmCallback));
 
     /// <summary>Purchases are not offered on this device.</summary>
     public void ShowUnsupportIAP() => ShowDialog(ref uiTipUnsupportIAP, UITipUnsupportIAP.ResourceName);

@@ -11,6 +11,8 @@ using Zentrova.screens.options;
 using Zentrova.screens.quests;
 using Zentrova.screens.rewards;
 using Zentrova.screens.shop;
+using Zentrova.screens.skins;
+using Zentrova.gameplay.look;
 using Zentrova.screens.tips;
 
 namespace Zentrova.screens;
@@ -33,6 +35,9 @@ public static class ScreenSet
         UIIAP.Register(store);
         UIShowRewards.Register(store);
         UIShowPackRewards.Register(store);
+        UISkinItem.Register(store);
+        UITipSkinPayConfirm.Register(store);
+        SkinArt.Register(store);
         QVCommonMsgDialogTemplate.Register(store);
         KitViewTemplates.Register(store);
         UIPause.Register(store);
@@ -58,5 +63,6 @@ public static class ScreenSet
         control.uiHome = UIHomeTemplate.Build(canvas);
         control.uiMenu = UIMenuTemplate.Build(canvas);
         control.uiLevel = UILevelTemplate.Build(canvas);
+        control.uiSkin = UISkin.Build(canvas);
     }
 }
