@@ -264,6 +264,22 @@ public class ShooterTests
         Assert.Equal(3, Shooter.mBalls.Count);
     }
 
+    [Theory]
+    [InlineData(-348f)]
+    [InlineData(0f)]
+    [InlineData(348f)]
+    public void The_ball_counter_stays_on_the_screen_wherever_the_gun_sits(float gunX)
+    {
+        Shooter.mBall.Transform.LocalPosition = new Vector3(gunX, 0f, 0f);
+        _game.Host.RunFrame();
+        var counter = Shooter.mBallsNumText.Transform;
+        var centre = counter.Position.X * 100f;
+        var half = counter.SizeDelta.X / 2f;
+        Assert.InRange(centre - half, -360.01f, 360.01f);
+        Assert.InRange(centre + half, -360.01f, 360.01f);
+        Assert.Equal(gunX == 0f, MathF.Abs(counter.LocalPosition.X) < 0.01f);
+    }
+
     [Fact]
     public void Give_up_throws_every_ball_back_into_the_pool()
     {
