@@ -21,6 +21,15 @@ public abstract class InGameDialog : UIFloatDialog
 
     protected static UIControl Control => UIControl.gUIControl!;
 
+    /// <summary>The rating prompt, when the rate controller says this is the time for it (a won level, a lost endless game).</summary>
+    protected static void AskForRating()
+    {
+        if (QV.RateController.Instance!.IsShowRate())
+        {
+            Control.ShowRate();
+        }
+    }
+
     /// <summary>True once for a guarded button, and only when the dialog is ready.</summary>
     protected bool TakeButton()
     {
