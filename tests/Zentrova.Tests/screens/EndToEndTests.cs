@@ -32,6 +32,8 @@ public sealed class EndToEndTests : IDisposable
     public void Dispose()
     {
         Zentrova.leveldata.DataLevelManager.Instance?.dbManager?.Dispose();
+        // The store's writer finishes before its folder goes.
+        GameEntry.Stop();
         Directory.Delete(_folder, recursive: true);
     }
 

@@ -102,6 +102,8 @@ public sealed class LevelSetFolderTests : IDisposable
         finally
         {
             DataLevelManager.Instance?.dbManager?.Dispose();
+            // The store's writer finishes before its folder goes.
+            GameEntry.Stop();
         }
     }
 }
