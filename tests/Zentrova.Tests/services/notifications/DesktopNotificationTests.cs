@@ -14,6 +14,23 @@ public sealed class DesktopNotificationTests : IDisposable
 
     public void Dispose() => FreedesktopNotifier.CallTimeout = _savedTimeout;
 
+    /// <summary>Far beyond any call's own time limit: only a bus that hangs the test runs into it.</summary>
+    private static readonly TimeSpan BusLimit = TimeSpan.FromMinutes(1);
+
+    /// <summary>
+    /// Runs a frame, then one more each time the bus has reported back, until the condition holds: the game's side of
+    /// the bus works on threads of its own, in real time, however fast the frames go.
+    /// </summary>
+    private static void RunUntilTakenIn(NotificationScene scene, Func<bool> condition)
+    {
+        scene.Config.Host.RunFrame();
+        while (!condition())
+        {
+            Assert.True(scene.Service.WaitForBus(BusLimit), "the bus reported nothing back");
+            scene.Config.Host.RunFrame();
+        }
+    }
+
     [SkippableFact]
     public async Task A_scheduled_notification_arrives_with_its_title_and_text_and_a_tap_reaches_analytics()
     {
@@ -24,15 +41,18 @@ public sealed class DesktopNotificationTests : IDisposable
         AnalyticsManager.Instance!.Init([analytics]);
         scene.Start();
         Assert.Equal(0, bus.ShownCount);
+        DeliveredNotification? received = null;
+        scene.Service.Received += shown => received = shown;
 
         scene.Now = NotificationScene.Monday.AddMinutes(3);
-        Assert.True(scene.Config.Host.RunUntil(() => bus.ShownCount == 1, 1_000_000), "the notification never reached the bus");
-        var (id, app, title, body) = bus.Shown[0];
+        RunUntilTakenIn(scene, () => received is not null);
+        var (id, app, title, body) = Assert.Single(bus.Shown);
         Assert.Equal(("Zentrova", "Zentrova"), (app, title));
         Assert.Contains(body, scene.Manager.nofictionText);
 
+        // Clicked only once the game knows the notification, as a player can only click one that is on the screen.
         bus.Click(id);
-        Assert.True(scene.Config.Host.RunUntil(() => scene.Service.LastTapped is not null, 1_000_000), "the tap never came back");
+        RunUntilTakenIn(scene, () => scene.Service.LastTapped is not null);
         scene.Config.Runtime.SetApplicationPaused(true);
         scene.Config.Host.RunFrame();
         scene.Config.Runtime.SetApplicationPaused(false);
@@ -40,7 +60,7 @@ public sealed class DesktopNotificationTests : IDisposable
 
         Assert.Contains(analytics.Calls, c => c.Contains("Notification", StringComparison.Ordinal) && c.Contains("OnNotificationClicked", StringComparison.Ordinal));
         Assert.Null(scene.Service.LastTapped);
-        Assert.True(scene.Config.Host.RunUntil(() => { lock (bus.Closed) { return bus.Closed.Contains(id); } }, 1_000_000));
+        Assert.True(bus.WaitForClosed(id, BusLimit), "the tapped notification was never closed");
         Assert.Single(scene.Service.Scheduled);
     }
 
@@ -57,8 +77,7 @@ public sealed class DesktopNotificationTests : IDisposable
         scene.Start();
 
         scene.Now = NotificationScene.Monday.AddMinutes(3);
-        Assert.True(scene.Config.Host.RunUntil(() => EngineLog.Recent().Any(l => l.Contains("cannot be used, notifications become log lines", StringComparison.Ordinal)),
-            1_000_000));
+        RunUntilTakenIn(scene, () => EngineLog.Recent().Any(l => l.Contains("cannot be used, notifications become log lines", StringComparison.Ordinal)));
 
         Assert.Contains(EngineLog.Recent(), l => l.Contains("Notification: Zentrova: ", StringComparison.Ordinal));
     }
@@ -70,7 +89,7 @@ public sealed class DesktopNotificationTests : IDisposable
         scene.Start();
 
         scene.Now = NotificationScene.Monday.AddMinutes(9);
-        Assert.True(scene.Config.Host.RunUntil(() => EngineLog.Recent().Count(l => l.Contains("Notification: Zentrova: ", StringComparison.Ordinal)) == 2, 1_000_000));
+        RunUntilTakenIn(scene, () => EngineLog.Recent().Count(l => l.Contains("Notification: Zentrova: ", StringComparison.Ordinal)) == 2);
 
         Assert.Empty(scene.Service.Scheduled);
     }
