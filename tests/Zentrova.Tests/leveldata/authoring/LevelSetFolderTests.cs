@@ -102,6 +102,8 @@ public sealed class LevelSetFolderTests : IDisposable
         finally
         {
             DataLevelManager.Instance?.dbManager?.Dispose();
+            // The store's and the analytics' writers finish before their folder goes.
+            GameEntry.Stop();
         }
     }
 }
