@@ -12,9 +12,9 @@ namespace Zentrova.Engine.Raylib;
 public sealed record RaylibRunSummary(double GameSeconds, double RealSeconds, long Frames, IReadOnlyList<string> ScreenshotFailures);
 
 /// <summary>
-/// The desktop window: runs the frame loop on the real clock at the runtime's frame-rate target, feeds the mouse
-/// (through the letterbox, as the first touch), the wheel and Escape (the Back key) to the runtime's input, and
-/// takes screenshots at given game seconds.
+/// The desktop window: runs the frame loop on the real clock at the runtime's frame-rate target, feeds the
+/// window's mouse, keys and gamepad to the runtime's input (<see cref="WindowInput"/>), and takes screenshots at
+/// given game seconds.
 /// </summary>
 public sealed class RaylibHost : IDisposable
 {
@@ -26,6 +26,7 @@ public sealed class RaylibHost : IDisposable
 
     private int _appliedFrameRate = -1;
     private bool _minimized;
+    private readonly WindowInput _input;
     private int _sentToBack;
 
     /// <param name="fontDirectory">Folder holding the bundled fonts.</param>
@@ -61,6 +62,7 @@ public sealed class RaylibHost : IDisposable
         Rl.SetExitKey(KeyboardKey.Null);
         // The window shows the runtime's screen, the size the canvases lay out for.
         Renderer = new RaylibRenderer(fontDirectory, runtime.ScreenSize.Width, runtime.ScreenSize.Height);
+        _input = new WindowInput(runtime.Input);
     }
 
     public Runtime Runtime { get; }
@@ -149,36 +151,6 @@ public sealed class RaylibHost : IDisposable
         }
     }
 
-    private void FeedInput()
-    {
-        var box = Letterbox.Fit(Renderer.Width, Renderer.Height, Rl.GetScreenWidth(), Rl.GetScreenHeight());
-        var pointer = Synthetic?.Position ?? box.WindowToTarget(Rl.GetMousePosition());
-        Runtime.Input.BeginFrame(
-            pointer,
-            Synthetic?.Down ?? Rl.IsMouseButtonDown(MouseButton.Left),
-            Synthetic?.TakeBack() ?? Rl.IsKeyPressed(KeyboardKey.Escape),
-            Rl.GetMouseWheelMove(),
-            TypedCharacters(),
-            Rl.IsKeyPressed(KeyboardKey.Backspace) || Rl.IsKeyPressedRepeat(KeyboardKey.Backspace));
-    }
-
-    /// <summary>The frame's typed characters; Enter types a line break and Ctrl+V the clipboard's text.</summary>
-    private static string TypedCharacters()
-    {
-        var typed = new System.Text.StringBuilder();
-        for (var c = Rl.GetCharPressed(); c != 0; c = Rl.GetCharPressed())
-        {
-            typed.Append(char.ConvertFromUtf32(c));
-        }
-        if (Rl.IsKeyPressed(KeyboardKey.Enter) || Rl.IsKeyPressed(KeyboardKey.KpEnter))
-        {
-            typed.Append('\n');
-        }
-        var control = Rl.IsKeyDown(KeyboardKey.LeftControl) || Rl.IsKeyDown(KeyboardKey.RightControl);
-        if (control && Rl.IsKeyPressed(KeyboardKey.V))
-        {
-            typed.Append(Rl.GetClipboardText_());
-        }
-        return typed.ToString();
-    }
+    private void FeedInput() =>
+        _input.Feed(Letterbox.Fit(Renderer.Width, Renderer.Height, Rl.GetScreenWidth(), Rl.GetScreenHeight()), Synthetic);
 }

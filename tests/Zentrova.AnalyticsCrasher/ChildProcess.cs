@@ -16,6 +16,8 @@ internal sealed class ChildProcess : IDisposable
         var start = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
         {
             RedirectStandardOutput = true,
+            // The child's warnings (refused posts, skipped lines) are expected here and would only crowd the output.
+            RedirectStandardError = true,
             UseShellExecute = false,
         };
         start.ArgumentList.Add(programDll);
@@ -36,8 +38,10 @@ internal sealed class ChildProcess : IDisposable
             }
             _lineArrived.Release();
         };
+        _process.ErrorDataReceived += (_, _) => { };
         _process.Start();
         _process.BeginOutputReadLine();
+        _process.BeginErrorReadLine();
     }
 
     /// <summary>The next line, which must start with <paramref name="prefix"/>.</summary>

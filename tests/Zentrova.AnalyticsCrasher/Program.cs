@@ -10,7 +10,8 @@ switch (args)
 {
     case ["post", var folder, var endpoint]:
     {
-        var platform = AnalyticsPlatform.Open(folder, endpoint, fast, segmentBytes: 16 * 1024)!;
+        // Files that never rotate keep every event written, so the loop can check each one reached the collector.
+        var platform = AnalyticsPlatform.Open(folder, endpoint, fast, fileBytes: long.MaxValue, segmentBytes: 16 * 1024)!;
         var ga = new GameAnalyticsService(platform.Journal);
         var app = new AppAnalyticsService(platform.Journal);
         Console.WriteLine("started");

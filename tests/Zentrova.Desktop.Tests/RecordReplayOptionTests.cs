@@ -73,11 +73,11 @@ public sealed class RecordReplayOptionTests : IDisposable
     [InlineData("--record", ".", "is a folder, not a file")]
     [InlineData("--replay", "missing.txt", "--replay: no file")]
     [InlineData("--replay", "bad-header.txt", "line 1: expected the header 'zentrova-input 1'")]
-    [InlineData("--replay", "bad-frame.txt", "line 4: expected 'frame SECONDS X Y up|down [back]'")]
+    [InlineData("--replay", "bad-frame.txt", "line 4: expected 'frame SECONDS X Y up|down [back] [keys:K,..] [press:K,..] [stick:X,Y]'")]
     [InlineData("--replay", "ends-early.txt", "line 3: the recording ends early")]
     [InlineData("--replay", "too-many-frames.txt", "line 5: more than 1296000 frames")]
     [InlineData("--replay", "long-line.txt", "line 4: longer than 256 characters")]
-    [InlineData("--replay", "slow-frame.txt", "line 4: expected 'frame SECONDS X Y up|down [back]' (SECONDS from 0 to 0.25")]
+    [InlineData("--replay", "slow-frame.txt", "line 4: expected 'frame SECONDS X Y up|down [back] [keys:K,..] [press:K,..] [stick:X,Y]' (SECONDS from 0 to 0.25")]
     [InlineData("--replay", "far-pointer.txt", "got 'frame 0.02 1E+30 5 up'")]
     [InlineData("--replay", "no-such-level.txt", "line 3: expected 'start home', 'start endless' or 'start level:N' with N from 1 to 999")]
     public void A_missing_or_unreadable_file_exits_with_2_and_says_why(string option, string file, string message)

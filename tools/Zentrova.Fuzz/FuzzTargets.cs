@@ -5,7 +5,7 @@ namespace Zentrova.Fuzz;
 /// <summary>Every reader of outside input the game has, by name.</summary>
 public static class FuzzTargets
 {
-    public static IReadOnlyList<string> Names { get; } = ["layout", "recording", "csv", "saved-level", "saved-endless", "records"];
+    public static IReadOnlyList<string> Names { get; } = ["layout", "recording", "csv", "saved-level", "saved-endless", "records", "analytics"];
 
     public static FuzzTarget Create(string name) => name switch
     {
@@ -15,6 +15,7 @@ public static class FuzzTargets
         "saved-level" => SavedGameTarget.Level(),
         "saved-endless" => SavedGameTarget.Endless(),
         "records" => new StoredRecordTarget(),
+        "analytics" => new AnalyticsFileTarget(),
         _ => throw new ArgumentException("No reader named " + name, nameof(name)),
     };
 }

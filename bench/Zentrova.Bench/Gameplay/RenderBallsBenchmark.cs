@@ -52,6 +52,7 @@ public sealed class RenderBallsBenchmark : IBenchmark
         process.Refresh();
         var cpuPerFrame = (process.TotalProcessorTime - cpuBefore).TotalMilliseconds / Math.Max(1, run.Frames);
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"{label}: {run.Frames / run.RealSeconds:0.0} frames per second ({run.Frames} frames in {run.RealSeconds:0.00} s), {cpuPerFrame:0.0} ms of processor time a frame"));
+            $"{label}: {run.Frames / run.RealSeconds:0.0} frames per second ({run.Frames} frames in {run.RealSeconds:0.00} s), {cpuPerFrame:0.0} ms of processor time a frame, " +
+            $"{process.WorkingSet64 / (1024.0 * 1024.0):0} MB resident (goal ≤ 200 MB)"));
     }
 }

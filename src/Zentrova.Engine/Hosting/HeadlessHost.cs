@@ -12,9 +12,8 @@ public sealed class HeadlessHost : IPointerInput
 {
     private Vector2 _pointer;
     private bool _pointerDown;
-    private bool _backPending;
-    private bool _backspacePending;
     private string _typedPending = "";
+    private Vector2 _stick;
 
     public HeadlessHost(Runtime runtime, float frameSeconds = 1f / 60f)
     {
@@ -26,11 +25,11 @@ public sealed class HeadlessHost : IPointerInput
 
     public float FrameSeconds { get; set; }
 
+    private InputState Input => Runtime.Input;
+
     public void RunFrame()
     {
-        Runtime.Input.BeginFrame(_pointer, _pointerDown, _backPending, 0f, _typedPending, _backspacePending);
-        _backPending = false;
-        _backspacePending = false;
+        Input.BeginFrame(_pointer, 0f, _typedPending, _stick);
         _typedPending = "";
         Runtime.RunFrame(FrameSeconds);
     }
@@ -63,13 +62,26 @@ public sealed class HeadlessHost : IPointerInput
     /// <summary>Moves the pointer (screen pixels, y up); it stays down or up as it was.</summary>
     public void MovePointer(Vector2 screen) => _pointer = screen;
 
+    /// <summary>The pointer goes down at the point, as a window reports the edge.</summary>
     public void PressPointer(Vector2 screen)
     {
         _pointer = screen;
-        _pointerDown = true;
+        if (!_pointerDown)
+        {
+            _pointerDown = true;
+            Input.QueuePointer(true, screen);
+        }
     }
 
-    public void ReleasePointer() => _pointerDown = false;
+    /// <summary>The pointer comes up where it is; a release before the next frame still follows its press.</summary>
+    public void ReleasePointer()
+    {
+        if (_pointerDown)
+        {
+            _pointerDown = false;
+            Input.QueuePointer(false, _pointer);
+        }
+    }
 
     /// <summary>Press, one frame, release, one frame: a tap at the given point.</summary>
     public void Tap(Vector2 screen)
@@ -80,22 +92,23 @@ public sealed class HeadlessHost : IPointerInput
         RunFrame();
     }
 
-    /// <summary>The Back key goes down in the next frame.</summary>
-    public void PressBack() => _backPending = true;
+    /// <summary>A tap of the Back key: down in the next frame, up in the one after.</summary>
+    public void PressBack() => PressKey(Key.Back);
 
-    /// <summary>The key goes down in the next frame.</summary>
+    /// <summary>A tap of the key with no hold time: down in the next frame, up in the one after.</summary>
     public void PressKey(Key key)
     {
-        switch (key)
-        {
-            case Key.Back:
-                _backPending = true;
-                break;
-            case Key.Backspace:
-                _backspacePending = true;
-                break;
-        }
+        Input.QueueKey(key, true);
+        Input.QueueKey(key, false);
     }
+
+    /// <summary>The key goes down and stays down until <see cref="ReleaseKey"/>.</summary>
+    public void HoldKey(Key key) => Input.QueueKey(key, true);
+
+    public void ReleaseKey(Key key) => Input.QueueKey(key, false);
+
+    /// <summary>The gamepad's left stick from the next frame on (each axis -1..1, y up).</summary>
+    public void SetStick(Vector2 stick) => _stick = stick;
 
     /// <summary>The characters arrive as typed text in the next frame.</summary>
     public void Type(string text) => _typedPending += text;

@@ -37,6 +37,35 @@ internal static partial class AtomicFile
         }
     }
 
+    /// <summary>
+    /// Makes <paramref name="path"/> a second name of the file <paramref name="existing"/> (a hard link through a
+    /// temp name, then a rename), so that its content stays when <paramref name="existing"/> is replaced later. No
+    /// data is written; the rename is durable once the folder is synced. False where the file system has no hard
+    /// links; nothing has changed then.
+    /// </summary>
+    public static bool TryLink(string existing, string path, string tempPath)
+    {
+        if (OperatingSystem.IsWindows())
+        {
+            return false;
+        }
+        TryDelete(tempPath);
+        if (Link(existing, tempPath) != 0)
+        {
+            return false;
+        }
+        try
+        {
+            File.Move(tempPath, path, overwrite: true);
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            TryDelete(tempPath);
+            return false;
+        }
+    }
+
     /// <summary>Makes renames and removals in <paramref name="folder"/> durable.</summary>
     public static void SyncFolder(string folder)
     {
@@ -77,6 +106,9 @@ internal static partial class AtomicFile
 
     [LibraryImport("libc", EntryPoint = "open", SetLastError = true, StringMarshalling = StringMarshalling.Utf8)]
     private static partial int Open(string path, int flags);
+
+    [LibraryImport("libc", EntryPoint = "link", SetLastError = true, StringMarshalling = StringMarshalling.Utf8)]
+    private static partial int Link(string existing, string path);
 
     [LibraryImport("libc", EntryPoint = "fsync", SetLastError = true)]
     private static partial int Fsync(int fd);

@@ -154,7 +154,13 @@ public sealed partial class FilePreferenceStore
             var content = storeCurrent ? _lastWritten! : Encode(values);
             if (commit && _lastCommitted is not null && !ReferenceEquals(_lastCommitted, content))
             {
-                AtomicFile.Replace(PreviousPath, _previousTempPath, _lastCommitted.WriteTo, syncFolder: storeCurrent);
+                // While the store on disk is still the last forced write, it becomes the previous version by a link.
+                var linked = ReferenceEquals(_lastWritten, _lastCommitted)
+                    && AtomicFile.TryLink(FilePath, PreviousPath, _previousTempPath);
+                if (!linked)
+                {
+                    AtomicFile.Replace(PreviousPath, _previousTempPath, _lastCommitted.WriteTo, syncFolder: storeCurrent);
+                }
             }
             if (!storeCurrent)
             {

@@ -20,6 +20,7 @@ public sealed class EventSystem : Component
     private static EventSystem? s_current;
     private readonly List<GameObject> _roots = new();
     private PointerEventData? _press;
+    private KeyNavigation? _navigation;
 
     /// <summary>The event system of the current runtime, if one exists.</summary>
     public static EventSystem? Current =>
@@ -27,6 +28,9 @@ public sealed class EventSystem : Component
 
     /// <summary>The object last selected by a press (a text field while it has focus); null when none.</summary>
     public GameObject? Selected { get; private set; }
+
+    /// <summary>The focus that the arrow keys move between buttons.</summary>
+    public KeyNavigation Navigation => _navigation ??= new KeyNavigation(this);
 
     /// <summary>The press in progress, if any.</summary>
     public PointerEventData? CurrentPress => _press;
@@ -84,8 +88,10 @@ public sealed class EventSystem : Component
     {
         var input = Runtime.Input;
         var position = input.PointerPosition;
+        Navigation.Update(input);
         if (input.PointerPressedThisFrame)
         {
+            Navigation.PointerUsed();
             Press(position);
         }
         else if (input.PointerHeld && _press is not null)

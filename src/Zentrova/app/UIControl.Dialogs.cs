@@ -21,7 +21,7 @@ public sealed partial class UIControl
     private UIOption? uiOption;
     private UIQuest? uiQuest;
     private UIFreeGift? uiFreeGift;
-    private QVView? uiRate;
+    private UITipRate? uiRate;
     private QVView? uiIAP;
     private UIPause? uiPause;
     private UILevelContinue? uiLevelContinue;
@@ -124,7 +124,7 @@ public sealed partial class UIControl
 
     public void ShowFreeGift() => ShowDialog(ref uiFreeGift, UIFreeGift.ResourceName);
 
-    public void ShowRate() => ShowDialog(ref uiRate, "UITipRate");
+    public void ShowRate() => ShowDialog(ref uiRate, UITipRate.ResourceName);
 
     /// <summary>The shop, running <paramref name="closeCallback"/> when it closes.</summary>
     public void ShowTipStore(Callback closeCallback) =>

@@ -9,6 +9,7 @@ namespace Zentrova.gameplay;
 public static class BoardLayout
 {
     public const float Width = 720f;
+    public const float ScreenHeight = 1280f;
     public const float HalfWidth = Width / 2f;
     public const float Cell = 80f;
 

@@ -46,6 +46,7 @@ public static class ScreenSet
         UIQuest.Register(store);
         UIOption.Register(store);
         UITipNoStars.Register(store);
+        UITipRate.Register(store);
     }
 
     /// <summary>Places home, the pack menu and the level select on the canvas and hands them to the controller.</summary>

@@ -23,6 +23,31 @@ public class TransformTests
     }
 
     [Fact]
+    public void Children_keep_their_order_as_siblings_leave_and_move_and_follow_their_new_parent()
+    {
+        _ = new Runtime(new SeededRandom(1));
+        var first = new GameObject("first");
+        var second = new GameObject("second");
+        second.Transform.LocalPosition = new Vector3(10, 0, 0);
+        var kids = Enumerable.Range(0, 6).Select(i => new GameObject("k" + i, first)).ToList();
+        var grandchild = new GameObject("g", kids[0]);
+        grandchild.Transform.LocalPosition = new Vector3(1, 0, 0);
+        Assert.Equal(1f, grandchild.Transform.Position.X);
+
+        kids[1].SetParent(second);
+        kids[3].SetParent(second);
+        kids[5].Transform.SetAsFirstSibling();
+        kids[0].SetParent(second);
+
+        Assert.Equal(new[] { "k5", "k2", "k4" }, first.Children.Select(c => c.Name));
+        Assert.Equal(new[] { "k1", "k3", "k0" }, second.Children.Select(c => c.Name));
+        Assert.Equal(new[] { 0, 1, 2 }, first.Children.Select(c => c.Transform.GetSiblingIndex()));
+        Assert.Equal(11f, grandchild.Transform.Position.X);
+        second.Transform.LocalPosition = new Vector3(20, 0, 0);
+        Assert.Equal(21f, grandchild.Transform.Position.X);
+    }
+
+    [Fact]
     public void Anchors_place_and_size_a_rectangle_inside_its_parent()
     {
         _ = new Runtime(new SeededRandom(1));

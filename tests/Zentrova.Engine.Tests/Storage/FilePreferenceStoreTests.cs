@@ -367,4 +367,28 @@ public sealed class FilePreferenceStoreTests : IDisposable
         Assert.True(store.HasKey("key199"));
         Assert.Equal(StoreRecovery.None, store.Recovery);
     }
+
+    [Fact]
+    public void Each_forced_write_keeps_the_one_before_it_beside_the_store_whatever_was_written_in_between()
+    {
+        var previous = StorePath + FilePreferenceStore.PreviousSuffix;
+        using var store = new FilePreferenceStore(_folder.Path);
+        store.SetInt("turn", 1);
+        store.FlushNow();
+        Assert.False(File.Exists(previous));
+
+        store.SetInt("turn", 2);
+        store.FlushNow();
+        Assert.Equal("{\n  \"turn\": 1\n}\n", File.ReadAllText(previous));
+
+        // Writes in the background between two forced ones do not become the previous version.
+        store.SetInt("coins", 5);
+        store.Flush();
+        store.SetInt("coins", 6);
+        store.SetInt("turn", 3);
+        store.FlushNow();
+        Assert.Equal("{\n  \"turn\": 2\n}\n", File.ReadAllText(previous));
+        Assert.Equal("{\n  \"coins\": 6,\n  \"turn\": 3\n}\n", File.ReadAllText(StorePath));
+        Assert.Empty(Directory.GetFiles(_folder.Path, "*" + FilePreferenceStore.TempSuffix));
+    }
 }

@@ -343,6 +343,24 @@ public class TweenTests
         Assert.Equal(0, Tweens.Kill(scene.Transform));
     }
 
+    [Fact]
+    public void Killing_by_target_follows_a_changed_target_and_spares_tweens_started_by_its_callbacks()
+    {
+        var scene = new TweenScene();
+        var other = new GameObject("other").Transform;
+        var moved = scene.Transform.DoLocalMoveX(1f, 1f).SetTarget(other);
+        Tween? restarted = null;
+        scene.Transform.DoScale(2f, 1f).OnComplete(() => restarted = scene.Transform.DoScale(1f, 1f));
+
+        Assert.Equal(1, Tweens.Kill(scene.Transform, complete: true));
+        Assert.True(moved.IsPlaying);
+        Assert.True(restarted!.IsPlaying);
+        Assert.Equal(1, Tweens.Kill(other));
+        Assert.False(moved.IsPlaying);
+        scene.Run(2f);
+        Assert.Equal(0, Tweens.Kill(scene.Transform));
+    }
+
     private static void AssertNear(Vector3 expected, Vector3 actual) =>
         Assert.True(Vector3.Distance(expected, actual) < 1e-4f, $"expected {expected}, got {actual}");
 }

@@ -52,4 +52,26 @@ public class WidgetPoolTests
         var all = Enumerable.Range(0, 51).Select(_ => _pool.PopBall()).ToList();
         Assert.Equal(51, all.Distinct().Count());
     }
+
+    [Fact]
+    public void A_shot_takes_the_reserved_balls_in_pool_order_asleep_and_makes_only_what_is_missing()
+    {
+        _pool.Reserve(80);
+        Assert.Equal(80, _pool.balls.Count);
+        Assert.All(_pool.balls, b => Assert.False(b.GameObject.ActiveSelf));
+        var waiting = _pool.balls.ToList();
+
+        var shot = new List<Zentrova.gameplay.ball.NewBall>();
+        _pool.PopBallsForShot(90, shot);
+
+        Assert.Equal(waiting, shot.Take(80));
+        Assert.Equal(90, shot.Distinct().Count());
+        Assert.Empty(_pool.balls);
+        Assert.All(shot, b => Assert.False(b.GameObject.ActiveSelf));
+        foreach (var ball in shot)
+        {
+            _pool.RecycleBall(ball);
+        }
+        Assert.Equal(90, _pool.balls.Count);
+    }
 }

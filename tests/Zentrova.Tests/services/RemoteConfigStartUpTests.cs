@@ -77,6 +77,29 @@ public sealed class RemoteConfigStartUpTests : IAsyncLifetime
     }
 
     [Fact]
+    public void With_the_hosted_service_configured_a_start_uses_its_fetched_rules()
+    {
+        var settings = JsonNode.Parse(ResourceStore.Shared.ReadText(QVSdkSettings.ResourcePath)!)!;
+        settings["remoteConfigMode"] = "Firebase";
+        settings["hostedConfigUrl"] = _server!.Url + "/hosted/config.json";
+        ResourceStore.Shared.SetText(QVSdkSettings.ResourcePath, settings.ToJsonString());
+        _server.Serve("""{"show_inti_after_game": 6, "age_opts": "forchild=16"}""");
+
+        StartUp();
+        var hosted = AdConfig.Instance!.availableRemotes!.OfType<FirebaseRemoteConfig>().Single();
+        Assert.True(Game.Host.RunUntil(() => hosted.Fetching is not null, 10));
+        FetchWait.Ended(hosted.Fetching);
+        Game.Wait(1.1f);
+
+        Assert.True(AdLogicManager.Instance!.FirebaseReady);
+        Assert.Same(hosted, AdConfig.Instance!.remoteConfig);
+        Assert.True(AdConfig.Instance.ready);
+        Assert.Equal(6, AdHelper.showIntiAfterGame);
+        Assert.Equal(16, AdConfig.Instance.forChildAge);
+        Assert.True(AdConfig.Instance.showBanner, "the default file's groups stand where the server sends none");
+    }
+
+    [Fact]
     public async Task With_the_server_down_a_start_applies_the_cached_rules()
     {
         _ = Game;

@@ -1,5 +1,6 @@
 using Zentrova.app;
 using Zentrova.Engine.Core;
+using Zentrova.Engine.Input;
 using Zentrova.Engine.Timing;
 
 namespace Zentrova.gameplay.autoplay;
@@ -36,7 +37,8 @@ public sealed class InputRecorder : IFrameSystem, IDisposable
     public void Tick(GameTime time)
     {
         var input = _runtime.Input;
-        var frame = new RecordedFrame(time.UnscaledDeltaTime, input.PointerPosition, input.PointerHeld, input.BackPressedThisFrame);
+        var frame = new RecordedFrame(time.UnscaledDeltaTime, input.PointerPosition, input.PointerHeld, input.BackPressedThisFrame,
+            input.KeysHeld, input.KeysPressed.Without(Key.Back), input.Stick);
         if (frame == _last)
         {
             _repeats++;

@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using System.Text;
 using Zentrova.app;
+using Zentrova.Engine.Input;
 using Zentrova.Engine.Timing;
 using Zentrova.leveldata;
 using Zentrova.player;
@@ -9,7 +10,12 @@ using Zentrova.player;
 namespace Zentrova.gameplay.autoplay;
 
 /// <summary>One frame's input as the host fed it, with the real seconds the frame accounted for.</summary>
-public readonly record struct RecordedFrame(float Seconds, Vector2 Pointer, bool PointerDown, bool Back);
+/// <param name="Back">The Back key went down this frame.</param>
+/// <param name="Keys">Keys and gamepad buttons held this frame.</param>
+/// <param name="Pressed">Keys other than Back that went down this frame (a held key's repeat included).</param>
+/// <param name="Stick">The gamepad's left stick.</param>
+public readonly record struct RecordedFrame(
+    float Seconds, Vector2 Pointer, bool PointerDown, bool Back, KeySet Keys = default, KeySet Pressed = default, Vector2 Stick = default);
 
 /// <summary>
 /// A run's input in a small line-based text form, enough to play the same game again: the seed, how the run
@@ -21,6 +27,7 @@ public readonly record struct RecordedFrame(float Seconds, Vector2 Pointer, bool
 /// frame 0.016666668 360 640 up
 /// same 59                (the frame above, 59 more times)
 /// frame 0.016666668 412.5 903 down back
+/// frame 0.016666668 412.5 903 up keys:Left,Shift press:Left stick:0.5,-0.25
 /// </code>
 /// Numbers use the invariant culture and round-trip exactly.
 /// </summary>
@@ -109,8 +116,8 @@ public sealed class InputRecording
             }
             else
             {
-                throw Bad($"expected 'frame SECONDS X Y up|down [back]' (SECONDS from 0 to {GameTime.MaxFrameDelta}, X and Y within "
-                    + $"{MaxCoordinate}) or 'same N' after a frame, got '{LevelLayout.Shortened(line)}'");
+                throw Bad($"expected 'frame SECONDS X Y up|down [back] [keys:K,..] [press:K,..] [stick:X,Y]' (SECONDS from 0 to "
+                    + $"{GameTime.MaxFrameDelta}, X and Y within {MaxCoordinate}, the stick within 1) or 'same N' after a frame, got '{LevelLayout.Shortened(line)}'");
             }
         }
         return new InputRecording(seed, start, frames);
@@ -196,21 +203,82 @@ public sealed class InputRecording
         return false;
     }
 
-    public static string FormatFrame(RecordedFrame frame) => string.Create(CultureInfo.InvariantCulture,
-        $"frame {frame.Seconds:R} {frame.Pointer.X:R} {frame.Pointer.Y:R} {(frame.PointerDown ? "down" : "up")}{(frame.Back ? " back" : "")}");
+    public static string FormatFrame(RecordedFrame frame)
+    {
+        var line = string.Create(CultureInfo.InvariantCulture,
+            $"frame {frame.Seconds:R} {frame.Pointer.X:R} {frame.Pointer.Y:R} {(frame.PointerDown ? "down" : "up")}{(frame.Back ? " back" : "")}");
+        if (!frame.Keys.IsEmpty)
+        {
+            line += " keys:" + string.Join(",", frame.Keys.Keys);
+        }
+        if (!frame.Pressed.IsEmpty)
+        {
+            line += " press:" + string.Join(",", frame.Pressed.Keys);
+        }
+        if (frame.Stick != Vector2.Zero)
+        {
+            line += string.Create(CultureInfo.InvariantCulture, $" stick:{frame.Stick.X:R},{frame.Stick.Y:R}");
+        }
+        return line;
+    }
 
     private static bool TryParseFrame(string[] parts, out RecordedFrame frame)
     {
         frame = default;
-        if (parts.Length is not (5 or 6) || parts[0] != "frame" || parts[4] is not ("up" or "down")
-            || (parts.Length == 6 && parts[5] != "back")
+        if (parts.Length < 5 || parts[0] != "frame" || parts[4] is not ("up" or "down")
             || !TryParseFloat(parts[1], out var seconds) || seconds is < 0 or > GameTime.MaxFrameDelta
             || !TryParseFloat(parts[2], out var x) || !TryParseFloat(parts[3], out var y)
             || MathF.Abs(x) > MaxCoordinate || MathF.Abs(y) > MaxCoordinate)
         {
             return false;
         }
-        frame = new RecordedFrame(seconds, new Vector2(x, y), parts[4] == "down", parts.Length == 6);
+        var back = false;
+        var keys = KeySet.Empty;
+        var pressed = KeySet.Empty;
+        var stick = Vector2.Zero;
+        foreach (var extra in parts[5..])
+        {
+            var ok = extra switch
+            {
+                "back" => back = true,
+                _ when extra.StartsWith("keys:", StringComparison.Ordinal) => TryParseKeys(extra["keys:".Length..], out keys),
+                _ when extra.StartsWith("press:", StringComparison.Ordinal) => TryParseKeys(extra["press:".Length..], out pressed),
+                _ when extra.StartsWith("stick:", StringComparison.Ordinal) => TryParseStick(extra["stick:".Length..], out stick),
+                _ => false,
+            };
+            if (!ok)
+            {
+                return false;
+            }
+        }
+        frame = new RecordedFrame(seconds, new Vector2(x, y), parts[4] == "down", back, keys, pressed, stick);
+        return true;
+    }
+
+    private static bool TryParseKeys(string text, out KeySet keys)
+    {
+        keys = KeySet.Empty;
+        foreach (var name in text.Split(','))
+        {
+            if (!Enum.TryParse<Key>(name, ignoreCase: false, out var key) || !Enum.IsDefined(key) || int.TryParse(name, out _))
+            {
+                return false;
+            }
+            keys = keys.With(key);
+        }
+        return true;
+    }
+
+    private static bool TryParseStick(string text, out Vector2 stick)
+    {
+        stick = Vector2.Zero;
+        var axes = text.Split(',');
+        if (axes.Length != 2 || !TryParseFloat(axes[0], out var x) || !TryParseFloat(axes[1], out var y)
+            || MathF.Abs(x) > 1f || MathF.Abs(y) > 1f)
+        {
+            return false;
+        }
+        stick = new Vector2(x, y);
         return true;
     }
 

@@ -1,4 +1,5 @@
 using Zentrova.Engine.Hosting;
+using Zentrova.Engine.Input;
 
 namespace Zentrova.gameplay.autoplay;
 
@@ -7,6 +8,7 @@ public sealed class InputReplay
 {
     private readonly HeadlessHost _host;
     private readonly IReadOnlyList<RecordedFrame> _frames;
+    private KeySet _held;
 
     public InputReplay(HeadlessHost host, InputRecording recording)
     {
@@ -37,10 +39,17 @@ public sealed class InputReplay
             _host.MovePointer(frame.Pointer);
             _host.ReleasePointer();
         }
-        if (frame.Back)
+        var pressed = frame.Back ? frame.Pressed.With(Key.Back) : frame.Pressed;
+        foreach (var key in _held.Keys.Where(k => !frame.Keys.Contains(k) && !pressed.Contains(k)))
         {
-            _host.PressBack();
+            _host.ReleaseKey(key);
         }
+        foreach (var key in pressed.Keys)
+        {
+            _host.HoldKey(key);
+        }
+        _held = KeySet.Of(frame.Keys.Keys.Concat(pressed.Keys));
+        _host.SetStick(frame.Stick);
         _host.RunFrame();
         return true;
     }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Zentrova.Engine.Core;
+using Zentrova.Engine.Mathematics;
 using Zentrova.Engine.Rendering;
 
 namespace Zentrova.gameplay.look;
@@ -19,6 +20,8 @@ public sealed class AimSegmentLook : Component
         dots.Color = Palette.Aim;
         segment.AddComponent<AimSegmentLook>().mDots = dots;
     }
+
+    public void SetColour(Color colour) => mDots.Color = colour;
 
     protected override void LateUpdate()
     {

@@ -24,6 +24,8 @@ public sealed class GameScreenParts
 {
     public const float TopBarY = 585f;
     public const float PropsBarY = -480f;
+    private const float PropsBarSlide = 0.3f;
+    private const float RecallScale = 0.25f;
     private const float WallThickness = 40f;
 
     private GameScreenParts(string name, GameObject? parent)
@@ -35,7 +37,7 @@ public sealed class GameScreenParts
         Root.AddComponent<BoardBackdrop>();
         Area = new GameObject("BoardArea", Root);
         Area.Transform.LocalPosition = new Vector3(BoardLayout.AreaOrigin, 0f);
-        Board = new GameObject("Board", Area);
+        Board = new GameObject("Board", BoardClip());
         Board.Transform.LocalPosition = UIBoardBase.StartPosition;
         BrickParent = new GameObject("BrickParent", Board);
         BrickParent.Transform.LocalPosition = new Vector3(BoardLayout.BrickLayerOffset, 0f);
@@ -251,11 +253,20 @@ public sealed class GameScreenParts
     /// The field's clip over the board area's space: what the shooter draws (aim line, balls, counter) stays inside
     /// the walls and above the props bar.
     /// </summary>
-    private GameObject FieldClip()
+    private GameObject FieldClip() => Clip("Field", BoardLayout.FloorY - 60f, BoardLayout.CeilingY);
+
+    /// <summary>
+    /// The board's clip: rows sliding in at a start, a retry or a continue appear from under the ceiling, never
+    /// over the top bar and its pause button.
+    /// </summary>
+    private GameObject BoardClip() => Clip("BoardField", -BoardLayout.ScreenHeight / 2f, BoardLayout.CeilingY);
+
+    /// <summary>A clip as wide as the board between two screen heights, with its origin at the area's origin.</summary>
+    private GameObject Clip(string name, float bottomScreenY, float topScreenY)
     {
-        var bottom = BoardLayout.InArea(0f, BoardLayout.FloorY - 60f).Y;
-        var top = BoardLayout.InArea(0f, BoardLayout.CeilingY).Y;
-        var clip = new GameObject("Field", Area);
+        var bottom = BoardLayout.InArea(0f, bottomScreenY).Y;
+        var top = BoardLayout.InArea(0f, topScreenY).Y;
+        var clip = new GameObject(name, Area);
         clip.Transform.SizeDelta = new Vector2(BoardLayout.Width, top - bottom);
         clip.Transform.Pivot = new Vector2(0.5f, -bottom / (top - bottom));
         clip.Transform.LocalPosition = Vector3.Zero;
@@ -319,13 +330,15 @@ public sealed class GameScreenParts
         PropButtons = symbols.Select((s, i) => UIGameUsePropBtn.Build(bar, s.Name, s.Symbol, s.Color,
             new Vector2((i - 1.5f) * (UIGameUsePropBtn.Size.X + 20f), 0f))).ToArray();
         ToolBarAnimation = bar.AddComponent<TweenAnimation>();
-        ToolBarAnimation.Add(TweenTrack.LocalMove(bar.Transform, new Vector3(0f, PropsBarY - 260f, 0f), new Vector3(0f, PropsBarY, 0f), 0.3f) with
+        // The bar and the recall button share their place: each comes in only once the other has gone.
+        ToolBarAnimation.Add(TweenTrack.LocalMove(bar.Transform, new Vector3(0f, PropsBarY - 260f, 0f), new Vector3(0f, PropsBarY, 0f), PropsBarSlide) with
         {
             Ease = Ease.OutBack,
+            Delay = RecallScale,
         });
         RecallButton = Button(Root, "Recall", "RECALL", new Vector2(220f, 84f), new Vector2(0f, PropsBarY), Palette.Frame);
         RecallButton.Transform.LocalScale = Vector3.Zero;
         RecallAnimation = RecallButton.GameObject.AddComponent<TweenAnimation>();
-        RecallAnimation.Add(TweenTrack.Scale(RecallButton.Transform, 0f, 1f, 0.25f) with { Ease = Ease.OutBack });
+        RecallAnimation.Add(TweenTrack.Scale(RecallButton.Transform, 0f, 1f, RecallScale) with { Ease = Ease.OutBack, Delay = PropsBarSlide });
     }
 }

@@ -175,6 +175,8 @@ public sealed class UIGameLevel : UIGameBase
         if (currentScore != 0)
         {
             SetBar();
+            // Stars shown without their roll-up (a resumed game) have had their moment: no sound for them later.
+            mStarSound = Math.Max(mStarSound, GetLevelStar());
             ShowStars(GetLevelStar());
         }
         else
@@ -188,7 +190,17 @@ public sealed class UIGameLevel : UIGameBase
     {
         yield return new WaitForSeconds(1f);
         ShowStars(1);
-        Speaker.Instance!.PlayGetStar();
+        PlayStarSound(1);
+    }
+
+    /// <summary>Each star's sound plays once a game, the first one too when a break comes before its second is up.</summary>
+    private void PlayStarSound(int stars)
+    {
+        if (stars > mStarSound)
+        {
+            mStarSound = stars;
+            Speaker.Instance!.PlayGetStar();
+        }
     }
 
     private IEnumerator StarProgress(int toScore)
@@ -201,16 +213,7 @@ public sealed class UIGameLevel : UIGameBase
             mScore.Value = mCurrentScore.ToString(System.Globalization.CultureInfo.InvariantCulture);
             SetBar();
             var stars = GetLevelStar();
-            if (stars == 3 && mStarSound <= 2)
-            {
-                mStarSound = 3;
-                Speaker.Instance!.PlayGetStar();
-            }
-            else if (stars == 2 && mStarSound <= 1)
-            {
-                mStarSound = 2;
-                Speaker.Instance!.PlayGetStar();
-            }
+            PlayStarSound(stars);
             ShowStars(stars);
             yield return new WaitForSeconds(0.02f);
         }
@@ -235,11 +238,15 @@ public sealed class UIGameLevel : UIGameBase
 
     public int GetLevelStar() => LevelStars.Shown(mCurrentScore, UIControl.gUIControl!.mGameLevelTargetScore);
 
+    /// <summary>
+    /// After a break: once the last brick is gone the balls still flying come home at once, as the recall button
+    /// sends them, so the win follows without balls bouncing over an empty board.
+    /// </summary>
     public void CheckGameWin()
     {
         if (mBoard.CheckFinishGame())
         {
-            mShooter.ShowSpeedUp();
+            mShooter.FallDown();
         }
     }
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Zentrova.app;
 using Zentrova.Engine.Core;
+using Zentrova.Engine.Mathematics;
 using Zentrova.Engine.Physics;
 using Zentrova.Engine.Rendering;
 using Zentrova.Engine.UI;
@@ -52,6 +53,7 @@ public sealed class UILine : Component
 
     public void Aim(float angle)
     {
+        Colour(Palette.Aim);
         mThirdLineRectTransform.SetActive(false);
         GhostOne.SetActive(false);
         GhostTwo.SetActive(false);
@@ -60,6 +62,7 @@ public sealed class UILine : Component
 
     public void AimAccurate(float angle)
     {
+        Colour(Palette.Gold);
         mThirdLineRectTransform.SetActive(true);
         if (!AimFirst(angle, out var reflected))
         {
@@ -71,9 +74,9 @@ public sealed class UILine : Component
         var probeStart = first.Point + reflected * 0.001f;
         mHitSecond = PhysicsWorld.Of(Runtime).Raycast(probeStart, reflected, ProbeReach, 1 << LayerManager.LayerAimProbeSecond);
         var second = mHitSecond;
-        if (!second.IsHit)
+        if (!second.IsHit || second.Point.Y < FloorY)
         {
-            SetLength(mSecondLineRectTransform, LastSegmentLength);
+            EndAtFloor(mSecondLineRectTransform, first.Point, reflected, LastSegmentLength);
             GhostTwo.SetActive(false);
             mThirdLineRectTransform.SetActive(false);
             return;
@@ -83,7 +86,7 @@ public sealed class UILine : Component
         GhostTwo.Transform.Position = new Vector3(second.Point, 0f);
         var again = Reflect(reflected, second.Normal);
         PlaceAtEnd(mThirdLineRectTransform, mSecondLineRectTransform);
-        SetLength(mThirdLineRectTransform, LastSegmentLength);
+        EndAtFloor(mThirdLineRectTransform, second.Point, again, LastSegmentLength);
         mThirdLineRectTransform.Transform.LocalRotation = ShotAngle.DirectionDegrees(again) - ShotAngle.DirectionDegrees(reflected);
     }
 
@@ -106,9 +109,34 @@ public sealed class UILine : Component
         SetLength(mFirstLineRectTransform, length);
         reflected = Reflect(direction, hit.Normal);
         PlaceAtEnd(mSecondLineRectTransform, mFirstLineRectTransform);
-        SetLength(mSecondLineRectTransform, LastSegmentLength);
+        EndAtFloor(mSecondLineRectTransform, hit.Point, reflected, LastSegmentLength);
         mSecondLineRectTransform.Transform.LocalRotation = ShotAngle.DirectionDegrees(reflected) - angle;
         return true;
+    }
+
+    /// <summary>The floor line in world units: the gun line is a resting ball's centre, one radius above it.</summary>
+    private float FloorY => Transform.Position.Y - BoardLayout.BallRadius / 100f;
+
+    /// <summary>
+    /// Gives a segment from <paramref name="start"/> along <paramref name="direction"/> its full length, or the
+    /// length to the floor when it reaches the floor first: a ball meeting the floor lands, so the line ends there.
+    /// </summary>
+    private void EndAtFloor(GameObject segment, Vector2 start, Vector2 direction, float length)
+    {
+        if (direction.Y < 0f)
+        {
+            var reach = (start.Y - FloorY) / -direction.Y;
+            length = MathF.Min(length, UiDistance(start, start + direction * MathF.Max(0f, reach)));
+        }
+        SetLength(segment, length);
+    }
+
+    private void Colour(Color colour)
+    {
+        foreach (var segment in new[] { mFirstLineRectTransform, mSecondLineRectTransform, mThirdLineRectTransform })
+        {
+            segment.GetComponent<AimSegmentLook>()?.SetColour(colour);
+        }
     }
 
     public static Vector2 Reflect(Vector2 d, Vector2 normal)

@@ -2,6 +2,7 @@ using System.Collections;
 using System.Numerics;
 using Zentrova.app;
 using Zentrova.Engine.Core;
+using Zentrova.Engine.Input;
 using Zentrova.Engine.Rendering;
 using Zentrova.Engine.Timing;
 using Zentrova.Engine.Tweening;
@@ -12,6 +13,7 @@ using Zentrova.gameplay.look;
 using Zentrova.gameplay.screen;
 using Zentrova.Engine.UI;
 using Zentrova.player;
+using Zentrova.screens.framework;
 
 namespace Zentrova.gameplay.shooter;
 
@@ -31,6 +33,8 @@ public abstract class UIShooterBase : Component
     private Coroutine? _shootCoroutine;
     private Coroutine? _countDownCoroutine;
     private float _aimAngle;
+    private bool _heldThroughBusy;
+    private readonly KeyAim _keyAim = new();
 
     // The shooter of a game screen that has not started its game yet (during start-up every screen is live for a few
     // frames) leaves the pointer alone.
@@ -99,9 +103,12 @@ public abstract class UIShooterBase : Component
             return;
         }
         var input = Runtime.Input;
+        PlayKeys(input);
         var released = input.GetMouseButtonUp(0);
+        var held = input.GetMouseButton(0);
         if (IsBusy)
         {
+            _heldThroughBusy = held && (_heldThroughBusy || input.GetMouseButtonDown(0));
             if (released)
             {
                 ClearLine();
@@ -109,14 +116,102 @@ public abstract class UIShooterBase : Component
             }
             return;
         }
+        // A press made while the balls were landing and still held now counts as made now: the aim shows at once.
+        var pressed = input.GetMouseButtonDown(0) || (_heldThroughBusy && held);
+        _heldThroughBusy = false;
+        if (pressed)
+        {
+            _keyAim.Active = false;
+        }
+        if (!held && !released && KeyAiming(input))
+        {
+            return;
+        }
         if (DataSetting.Instance!.GetGameDragMode())
         {
-            DragForward(input.GetMouseButtonDown(0), input.GetMouseButton(0), released, input.PointerPosition);
+            DragForward(pressed, held, released, input.PointerPosition);
         }
         else
         {
-            PointMode(input.GetMouseButtonDown(0), input.GetMouseButton(0), released, input.PointerPosition);
+            PointMode(pressed, held, released, input.PointerPosition);
         }
+    }
+
+    /// <summary>The ball counter under the gun slides along so that it stays on the screen when the gun sits at a wall.</summary>
+    protected override void LateUpdate()
+    {
+        var counter = mBallsNumText.Transform;
+        var half = counter.SizeDelta.X / 2f;
+        var gunX = mBall.Transform.LocalPosition.X;
+        var x = Math.Clamp(0f, -BoardLayout.HalfWidth + half - gunX, BoardLayout.HalfWidth - half - gunX);
+        counter.LocalPosition = new Vector3(x, counter.LocalPosition.Y, counter.LocalPosition.Z);
+    }
+
+    protected override void OnDisable()
+    {
+        base.OnDisable();
+        if (EventSystem.Current is { } events)
+        {
+            events.Navigation.Enabled = true;
+        }
+    }
+
+    /// <summary>
+    /// While the board is in play the keys are the game's (menu focus off): pause, recall and the four props, as
+    /// their buttons would; with a dialog over the board they go back to moving the focus.
+    /// </summary>
+    private void PlayKeys(InputState input)
+    {
+        var top = CurrentTopDialog.Instance?.mCurrentTopDialog;
+        var covered = top.IsAlive() && top != Game;
+        var playing = !covered && !Game.GetPauseState() && !Game.mGameOver && !Game.mFinishedGame;
+        if (EventSystem.Current is { } events)
+        {
+            events.Navigation.Enabled = !playing;
+        }
+        if (!playing)
+        {
+            return;
+        }
+        if (PlayControls.Pause(input))
+        {
+            Game.PauseGame();
+            return;
+        }
+        if (PlayControls.Recall(input))
+        {
+            Game.FallDownBalls();
+        }
+        var props = new[] { Game.mPropCutHalf, Game.mPropCutRow, Game.mPropAddBall, Game.mPropGoldAiming };
+        for (var i = 0; i < props.Length; i++)
+        {
+            if (input.GetKeyDown(PlayControls.PropKeys[i]) && !props[i].mForbid.ActiveSelf)
+            {
+                props[i].mButton.OnPointerClick(new PointerEventData());
+            }
+        }
+    }
+
+    /// <summary>Aims and fires by keys or stick; false when they did nothing this frame and the touch decides.</summary>
+    private bool KeyAiming(InputState input)
+    {
+        var turned = _keyAim.Update(input, Runtime.Time.UnscaledDeltaTime);
+        var fire = PlayControls.Fire(input);
+        if (!turned && !fire && !_keyAim.Active)
+        {
+            return false;
+        }
+        _keyAim.Active = true;
+        mReady = true;
+        _aimAngle = _keyAim.Angle;
+        ReadyToShoot(_aimAngle);
+        if (fire && mLine.GetActiveSelf())
+        {
+            ClearLine();
+            Shoot(_aimAngle);
+            CommonReset();
+        }
+        return true;
     }
 
     private void DragForward(bool pressed, bool held, bool released, Vector2 screen)

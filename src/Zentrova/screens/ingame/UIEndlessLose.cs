@@ -52,6 +52,7 @@ public sealed class UIEndlessLose : UILoseBase
     public override void AfterShow()
     {
         mFireParticle?.Play();
+        AskForRating();
         base.AfterShow();
     }
 

@@ -98,6 +98,7 @@ public sealed class UILevelWin : InGameDialog
         StartCoroutine(ReadyLater());
         mFireParticle?.Play();
         StartCoroutine(StarAnimation());
+        AskForRating();
         if (Level.isFirstPlayThisLevel)
         {
             StartCoroutine(RunProcess());

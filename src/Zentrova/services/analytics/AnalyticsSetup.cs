@@ -24,10 +24,15 @@ public static class AnalyticsSetup
         AnalyticsManager.Instance!.Init(adapters);
     }
 
-    /// <summary>Writes what waits and stops the services.</summary>
+    /// <summary>At quit: a level left mid-game is reported, then what waits is written and the services stop.</summary>
     public static void Stop()
     {
-        Platform?.Dispose();
+        if (Platform is null)
+        {
+            return;
+        }
+        TesselAnalysis.Instance?.OnGameClosing();
+        Platform.Dispose();
         Platform = null;
     }
 }

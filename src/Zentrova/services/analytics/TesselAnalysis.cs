@@ -24,6 +24,8 @@ public sealed class TesselAnalysis : Singleton<TesselAnalysis>
     public LevelState levelState = LevelState.Undefine;
     public QVGameAnalytics gameAnalytics = new();
 
+    private bool _inBackground;
+
     private static AnalyticsManager Manager => AnalyticsManager.Instance!;
 
     /// <summary>Start-up: who the player is, the milestones, and the checks that run once analytics is ready.</summary>
@@ -137,6 +139,7 @@ public sealed class TesselAnalysis : Singleton<TesselAnalysis>
     /// <summary>Going to the background mid-level is a quit; after a loss, a quit of the lost level.</summary>
     protected override void OnApplicationPause(bool paused)
     {
+        _inBackground = paused;
         if (!paused)
         {
             if (Manager.isReady)
@@ -145,6 +148,23 @@ public sealed class TesselAnalysis : Singleton<TesselAnalysis>
             }
             return;
         }
+        ReportQuit();
+    }
+
+    /// <summary>
+    /// The game closes. A phone always sends an app to the background before it ends; a closed window does not, so the
+    /// quit is reported here unless the background already reported it.
+    /// </summary>
+    public void OnGameClosing()
+    {
+        if (!_inBackground)
+        {
+            ReportQuit();
+        }
+    }
+
+    private void ReportQuit()
+    {
         if (levelState == LevelState.Start)
         {
             Manager.OnEvent(Format(EventDefine.LVUnfinish, EventDefine.Quit, CurrentKey()));

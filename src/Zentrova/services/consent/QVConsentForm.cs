@@ -40,6 +40,16 @@ public sealed class QVConsentForm : QVFloatDialog
         saveBtn.onClick.AddListener(() => Choose(purposeToggles.Select(t => t.IsOn).ToArray()));
     }
 
+    /// <summary>A dialog opened while the form is up (a daily reward, say) goes behind it: the consent comes first.</summary>
+    protected override void LateUpdate()
+    {
+        var parent = GameObject.Parent;
+        if (parent is not null && Transform.GetSiblingIndex() != parent.Children.Count - 1)
+        {
+            Transform.SetAsLastSibling();
+        }
+    }
+
     /// <summary>The player has to choose: the back key does not close the form.</summary>
     public override void BackKey()
     {

@@ -22,7 +22,7 @@ public sealed class UIGDPRConfirmDialog : QVFloatDialog
         + "To keep the game free it shows ads. The ad network and the analytics service may read and store data on "
         + "this device, such as an advertising identifier, to choose ads, to count how often they are seen and to "
         + "understand how the game is played. They receive no name, address or payment details.\n\n"
-        + "You can change your consent to ads at any time, and read the whole privacy policy, from the options.";
+        + "The privacy policy on our web site tells the whole of it.";
 
     private static readonly Vector2 CardSize = new(640f, 900f);
     private static readonly Vector2 TextSize = new(560f, 520f);

@@ -1,5 +1,6 @@
 using QV;
 using Zentrova.app;
+using Zentrova.Engine.Input;
 using Zentrova.Engine.Logging;
 using Zentrova.Engine.Storage;
 using Zentrova.gameplay.autoplay;
@@ -62,5 +63,74 @@ public class RecordReplayTests
         Assert.Contains("\"endlessModePlayIsEmpty\":false", recorded.EndlessSave);
         Assert.True(recorded.Score >= Turns, $"score {recorded.Score}");
         Assert.Equal(recorded, replayed);
+    }
+
+    [Fact]
+    public void Keyboard_and_gamepad_turns_are_recorded_and_replayed_to_the_same_game()
+    {
+        EngineLog.EchoToConsole = false;
+        var text = new StringWriter();
+        var live = HeadlessPlay.Endless(Seed, new MemoryPreferenceStore());
+        var frames = 0;
+        void Step()
+        {
+            live.Host.RunFrame();
+            frames++;
+        }
+        bool Ready()
+        {
+            var shooter = live.Game.Shooter;
+            return shooter.mBalls.Count + shooter.mShootedBalls.Count + shooter.mRecycleBalls.Count == 0 && !live.Game.Board.mMovingFloor;
+        }
+        Result recorded;
+        using (InputRecorder.Attach(live.Runtime, text, Seed, StartChoice.Endless))
+        {
+            live.StartGame();
+            for (var turn = 0; turn < 4; turn++)
+            {
+                while (!Ready())
+                {
+                    Step();
+                }
+                Step();
+                if (turn == 2)
+                {
+                    live.Host.SetStick(new System.Numerics.Vector2(0.6f, 0.5f));
+                    Step();
+                    live.Host.SetStick(System.Numerics.Vector2.Zero);
+                }
+                for (var tap = 0; tap < 3 * (turn + 1); tap++)
+                {
+                    live.Host.PressKey(turn % 2 == 0 ? Key.Left : Key.Right);
+                    Step();
+                }
+                live.Host.HoldKey(Key.Shift);
+                live.Host.PressKey(Key.Right);
+                Step();
+                live.Host.ReleaseKey(Key.Shift);
+                live.Host.PressKey(turn == 3 ? Key.GamepadA : Key.Space);
+                Step();
+                Step();
+            }
+            while (!Ready())
+            {
+                Step();
+            }
+            recorded = Finish(live, frames);
+        }
+
+        var written = text.ToString();
+        Assert.Contains("keys:Right,Shift press:Right", written);
+        Assert.Contains("press:Left", written);
+        Assert.Contains("stick:0.6,0.5", written);
+        var recording = InputRecording.Read(new StringReader(written));
+        var again = HeadlessPlay.Endless(recording.Seed, new MemoryPreferenceStore());
+        again.StartGame();
+        var replay = new InputReplay(again.Host, recording);
+        while (replay.RunFrame())
+        {
+        }
+        Assert.Equal(recorded, Finish(again, replay.Position));
+        Assert.Equal(4, recorded.Score);
     }
 }

@@ -1,4 +1,5 @@
 using Zentrova.Engine.Rendering;
+using Zentrova.gameplay;
 
 namespace Zentrova.Tests.gameplay.look;
 
@@ -35,5 +36,28 @@ public class FrameShotTests
         game.Endless.startNewGame();
         game.Settle();
         Assert.True(File.Exists(Shot(game, "endless")));
+    }
+
+    [Fact]
+    public void Rows_sliding_in_at_a_start_stay_under_the_ceiling_and_never_cover_the_top_bar()
+    {
+        var game = GameFixture.ForUniformLevel(12, "1;1;1;1;1;1;1;1;1", 5);
+        var renderer = new HeadlessRenderer();
+        var scene = new SceneRenderer(renderer);
+        game.Runtime.Renderer = scene;
+        game.Level.startNewGame();
+        game.Host.RunSeconds(0.25f);
+        var board = game.Level.mBoard;
+        Assert.True(board.mMovingFloor);
+        Assert.Contains(board.LiveBricks(), b => b.Transform.Position.Y * 100f > BoardLayout.CeilingY + BoardLayout.Cell);
+        scene.Render(game.Runtime);
+        var withBricks = renderer.RenderLastFrame();
+        board.mBrickParent.SetActive(false);
+        scene.Render(game.Runtime);
+        var withoutBricks = renderer.RenderLastFrame();
+        // Rows of pixels from the top of the screen down to the ceiling (four bytes a pixel).
+        var aboveCeiling = (int)(renderer.Height / 2f - BoardLayout.CeilingY) * renderer.Width * 4;
+        Assert.Equal(withoutBricks.AsSpan(0, aboveCeiling).ToArray(), withBricks.AsSpan(0, aboveCeiling).ToArray());
+        Assert.NotEqual(withoutBricks, withBricks);
     }
 }

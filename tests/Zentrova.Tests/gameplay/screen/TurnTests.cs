@@ -46,6 +46,29 @@ public class TurnTests
     }
 
     [Fact]
+    public void The_last_brick_breaking_brings_the_flying_balls_home_at_once_and_the_win_follows()
+    {
+        var rows = Enumerable.Repeat("0;0;0;0;0;0;0;0;0", 4).ToArray();
+        rows[3] = "0;0;0;0;0;0;0;0;1";
+        var game = GameFixture.ForLevel(rows, Enumerable.Repeat("1;1;1;1;1;1;1;1;1", 4).ToArray(), balls: 10);
+        game.Level.startNewGame();
+        game.Settle();
+        // A shallow shot away from the brick: without a recall these balls fly for several seconds.
+        Fire(game, 175f);
+        game.Host.RunSeconds(0.5f);
+        var shooter = game.Level.mShooter;
+        Assert.NotEmpty(shooter.mShootedBalls);
+        Assert.NotEmpty(shooter.mBalls);
+        game.Level.mBoard.LiveBricks().Single().BrickHit();
+        Assert.Empty(shooter.mBalls);
+        Assert.All(shooter.mShootedBalls, b => Assert.True(b.isFallingDown || b.isRecycled));
+        // The fall (0.3 s), the slide to the first ball and the gun's slide (0.5 s each), then the win's delay.
+        game.Host.RunSeconds(2f);
+        Assert.Empty(shooter.mShootedBalls);
+        Assert.Equal(1, game.Opened("UILevelWin"));
+    }
+
+    [Fact]
     public void A_brick_reaching_the_dead_line_loses_the_game_with_its_own_row()
     {
         var rows = Enumerable.Repeat("0;0;0;0;0;0;0;0;0", 12).ToArray();

@@ -2,7 +2,9 @@ using System.Numerics;
 using Zentrova.Engine.Rendering;
 using Zentrova.player;
 using Zentrova.gameplay;
+using Zentrova.gameplay.look;
 using Zentrova.gameplay.shooter;
+using Zentrova.Engine.Core;
 
 namespace Zentrova.Tests.gameplay.shooter;
 
@@ -21,7 +23,7 @@ public class AimLineTests
     private UILine Line => _game.Level.mShooter.mLine;
 
     [Fact]
-    public void Straight_up_the_first_segment_reaches_the_ceiling_and_the_reflection_comes_straight_back()
+    public void Straight_up_the_first_segment_reaches_the_ceiling_and_the_reflection_comes_straight_back_to_the_floor()
     {
         Line.Aim(90f);
         Assert.True(Line.GetActiveSelf());
@@ -29,7 +31,7 @@ public class AimLineTests
         Assert.Equal(expected, Line.mFirstLineRectTransform.Transform.SizeDelta.Y, 1);
         Assert.Equal(0f, Line.mFirstLineRectTransform.Transform.LocalRotation, 3);
         Assert.Equal(180f, MathF.Abs(Line.mSecondLineRectTransform.Transform.LocalRotation), 2);
-        Assert.Equal(UILine.LastSegmentLength, Line.mSecondLineRectTransform.Transform.SizeDelta.Y, 3);
+        Assert.Equal(BoardLayout.CeilingY - BoardLayout.FloorY, Line.mSecondLineRectTransform.Transform.SizeDelta.Y, 1);
         Assert.False(Line.mThirdLineRectTransform.ActiveSelf);
         Assert.False(Line.mOneBallFace.GameObject.ActiveInHierarchy);
     }
@@ -48,6 +50,54 @@ public class AimLineTests
         Assert.Equal(Line.mHit.Point.X, first.X, 3);
         var between = Vector2.Distance(Line.mHit.Point, Line.mHitSecond.Point) * 100f;
         Assert.Equal(between, Line.mSecondLineRectTransform.Transform.SizeDelta.Y, 0);
+    }
+
+    /// <summary>Where a segment ends, in world units, from its start and its direction.</summary>
+    private static float EndY(Vector2 start, Vector2 direction, GameObject segment) =>
+        start.Y + Vector2.Normalize(direction).Y * segment.Transform.SizeDelta.Y / 100f;
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_reflection_towards_the_floor_ends_the_line_at_the_floor(bool gold)
+    {
+        // Off the ceiling just right of the gun, the reflection heads down to the floor before any wall.
+        if (gold)
+        {
+            Line.AimAccurate(80f);
+        }
+        else
+        {
+            Line.Aim(80f);
+        }
+        var reflected = UILine.Reflect(ShotAngle.Velocity(80f, 1f), Line.mHit.Normal);
+        Assert.True(reflected.Y < 0f);
+        Assert.Equal(BoardLayout.FloorY / 100f, EndY(Line.mHit.Point, reflected, Line.mSecondLineRectTransform), 2);
+        Assert.False(Line.mThirdLineRectTransform.ActiveSelf);
+        Assert.False(Line.mTwoBallFace.GameObject.ActiveInHierarchy);
+    }
+
+    [Fact]
+    public void A_second_reflection_towards_the_floor_ends_the_third_segment_at_the_floor()
+    {
+        // Off the right wall, up to the ceiling, then down: the third segment is the one that reaches the floor.
+        Line.AimAccurate(50f);
+        Assert.True(Line.mHitSecond.IsHit);
+        Assert.True(Line.mThirdLineRectTransform.ActiveSelf);
+        var second = UILine.Reflect(ShotAngle.Velocity(50f, 1f), Line.mHit.Normal);
+        var third = UILine.Reflect(second, Line.mHitSecond.Normal);
+        Assert.True(third.Y < 0f);
+        Assert.Equal(BoardLayout.FloorY / 100f, EndY(Line.mHitSecond.Point, third, Line.mThirdLineRectTransform), 2);
+    }
+
+    [Fact]
+    public void The_gold_aim_line_is_gold_and_the_plain_one_is_not()
+    {
+        var segments = new[] { Line.mFirstLineRectTransform, Line.mSecondLineRectTransform, Line.mThirdLineRectTransform };
+        Line.AimAccurate(60f);
+        Assert.All(segments, s => Assert.Equal(Palette.Gold, s.GetComponent<AimSegmentLook>()!.mDots.Color));
+        Line.Aim(60f);
+        Assert.All(segments, s => Assert.Equal(Palette.Aim, s.GetComponent<AimSegmentLook>()!.mDots.Color));
     }
 
     [Fact]

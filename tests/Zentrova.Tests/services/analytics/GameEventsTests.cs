@@ -80,6 +80,21 @@ public class GameEventsTests : AnalyticsFilesTest
     }
 
     [Fact]
+    public void Closing_the_game_mid_level_reports_the_quit_once_even_after_it_went_to_the_background_and_the_next_start_the_resume()
+    {
+        Game.StartLevel(12);
+        Run.SetApplicationPaused(true);
+        Game.OnGameClosing();
+        RestartGame(() => Game.Init());
+        Game.StartLevel(12);
+        Game.OnGameClosing();
+        RestartGame(() => Game.Init());
+        var quit = "LVUnfinish:Quit:MainLevel_01:L00012";
+        var resume = "LVUnfinish:Resume:MainLevel_01:L00012";
+        Assert.Equal([quit, resume, quit, resume], Written("ga").Where(e => e.StartsWith("LVUnfinish", StringComparison.Ordinal)));
+    }
+
+    [Fact]
     public void Leaving_after_a_loss_reports_the_lost_quit_once_and_its_resume_on_return()
     {
         Game.FailLevel(12);

@@ -128,4 +128,13 @@ public sealed class GameplayAnalyticsTests : IDisposable
         Assert.True(_app.Home.IsShow());
         Assert.Equal(Array.Empty<string>(), Heard());
     }
+
+    [Fact]
+    public void Stopping_the_game_during_a_level_reports_it_unfinished()
+    {
+        _app.StartGame("level:2");
+        Heard();
+        AnalyticsSetup.Stop();
+        Assert.Equal(["OnEvent LVUnfinish:Quit:MainLevel_01:L00002"], Heard());
+    }
 }

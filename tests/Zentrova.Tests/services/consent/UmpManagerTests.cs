@@ -73,6 +73,9 @@ public sealed class UmpManagerTests : IDisposable
         Assert.False(startedWithAds);
         Assert.Empty(_results);
         Assert.NotNull(Form);
+        var later = new Zentrova.Engine.Core.GameObject("DialogOpenedLater", QVConsentPlatform.Instance!.FormParent!);
+        _scene.Host.RunFrame();
+        Assert.Same(Form!.GameObject, later.Parent!.Children[^1]);
 
         Form!.rejectAllBtn.onClick.Invoke();
         _scene.Host.RunFrame();

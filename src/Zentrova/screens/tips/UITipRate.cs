@@ -1,0 +1,111 @@
+using System.Numerics;
+using QV;
+using Zentrova.app;
+using Zentrova.Engine.Core;
+using Zentrova.Engine.Mathematics;
+using Zentrova.Engine.Resources;
+using Zentrova.Engine.UI;
+using Zentrova.gameplay.look;
+using Zentrova.player;
+using Zentrova.screens.framework;
+using Zentrova.screens.look;
+
+namespace Zentrova.screens.tips;
+
+/// <summary>Asks for a rating with five stars: any star is a rating and earns 5 coins; closing it without one reports 0.</summary>
+public sealed class UITipRate : UIFloatDialog
+{
+    public const string ResourceName = "UITipRate";
+    public const int RatingCoins = 5;
+
+    public Toggle[] mStars = [];
+    public bool init;
+
+    private bool _rated;
+
+    public override void BeforeShow()
+    {
+        base.BeforeShow();
+        if (!init && mStars.Length == 5)
+        {
+            init = true;
+            for (var k = 1; k <= mStars.Length; k++)
+            {
+                var star = k;
+                mStars[k - 1].OnValueChanged.AddListener(on =>
+                {
+                    if (on)
+                    {
+                        Rate(star);
+                    }
+                });
+            }
+        }
+        foreach (var star in mStars)
+        {
+            star.SetIsOnWithoutNotify(false);
+        }
+    }
+
+    public void IgnoreRate()
+    {
+        if (_rated)
+        {
+            return;
+        }
+        _rated = true;
+        RateController.Instance!.Rate(0, "");
+        Close(true);
+    }
+
+    public override void DoClose()
+    {
+        if (floatSonDialog.Count == 0)
+        {
+            IgnoreRate();
+        }
+    }
+
+    public override void BackKey() => DoClose();
+
+    private void Rate(int stars)
+    {
+        if (_rated)
+        {
+            return;
+        }
+        _rated = true;
+        for (var k = 0; k < mStars.Length; k++)
+        {
+            mStars[k].SetIsOnWithoutNotify(k < stars);
+        }
+        Zentrova.Engine.Logging.EngineLog.Info("Starnum: " + stars);
+        RateController.Instance!.Rate(stars, "");
+        DataUser.Instance!.AddUserCoins(RatingCoins);
+        afterCloseCallback += () => UIControl.gUIControl?.UpdateCionsCount();
+        Close(true);
+    }
+
+    public static void Register(ResourceStore store) => store.RegisterTemplate("Prefabs/" + ResourceName, () =>
+    {
+        var frame = DialogFrame.Build(ResourceName, new Vector2(620f, 620f), "ENJOYING ZENTROVA?", Palette.Gold);
+        var tip = frame.Attach<UITipRate>();
+        frame.Message("Tap a star to rate the game and get 5 coins.", new Vector2(540f, 110f), new Vector2(0f, 120f), 34f);
+        var row = UiFactory.Node(frame.Card, "Stars", new Vector2(560f, 110f), new Vector2(0f, -30f));
+        tip.mStars = Enumerable.Range(0, 5).Select(i =>
+        {
+            var node = UiFactory.Node(row, "Star" + (i + 1), new Vector2(100f), new Vector2((i - 2) * 108f, 0f));
+            var hit = node.AddComponent<Image>();
+            hit.Color = Color.Clear;
+            var off = Icons.Star(node, "Off", 92f, lit: false);
+            var on = Icons.Star(node, "On", 92f);
+            var toggle = node.AddComponent<Toggle>();
+            toggle.Graphic = on;
+            toggle.OffGraphic = off;
+            toggle.TargetGraphic = hit;
+            return toggle;
+        }).ToArray();
+        SetBtnOnClick(frame.Button("LaterBtn", "Later", Palette.Cancel, new Vector2(0f, -200f), 260f), tip.IgnoreRate);
+        return frame.Root;
+    });
+}

@@ -1,0 +1,189 @@
+using System.Diagnostics;
+using Zentrova;
+
+namespace Zentrova.Desktop.Tests;
+
+/// <summary>
+/// Real X11 input under Xvfb, as xdotool sends it with no time between press and release: the window's event
+/// edges reach the game, so such a click or key tap still presses what it lands on.
+/// </summary>
+public sealed class WindowInputTests : IDisposable
+{
+    /// <summary>
+    /// The COLLECT button of the daily bonus that a first start opens over the home screen, in the default 540 × 960
+    /// window; and a block of the home's LEVELS button in a screenshot, hidden by the dialog until it closes.
+    /// </summary>
+    private const int ButtonX = 270;
+    private const int ButtonY = 705;
+    private const int BlockX = 300;
+    private const int BlockY = 770;
+
+    private readonly string _folder = Directory.CreateTempSubdirectory("zentrova-input-").FullName;
+
+    public void Dispose() => Directory.Delete(_folder, recursive: true);
+
+    public static TheoryData<string, string[][]> Gestures => new()
+    {
+        { "click", new[] { new[] { "mousemove", "--window", "%1", $"{ButtonX}", $"{ButtonY}" }, new[] { "click", "1" } } },
+        // Off the buttons, then the arrow that focuses the dialog's button and Enter; each key with no hold.
+        { "keys", new[] { new[] { "mousemove", "--window", "%1", "10", "10" }, new[] { "key", "--delay", "0", "Down", "Return" } } },
+    };
+
+    [SkippableTheory]
+    [MemberData(nameof(Gestures))]
+    public void A_zero_hold_click_or_key_tap_presses_the_daily_bonus_button_and_the_home_screen_shows(string name, string[][] gesture)
+    {
+        Skip.IfNot(OnPath("xvfb-run") && OnPath("xdotool"), "xvfb-run or xdotool is not installed: no X display to send input to");
+        var home = Path.Combine(_folder, name + "-home.png");
+        var after = Path.Combine(_folder, name + "-after.png");
+        using var game = WindowedGame.Start("--verbose", "--run-seconds", "10", "--screenshot", $"5:{home}", "--screenshot", $"9.5:{after}",
+            "--data-dir", Path.Combine(_folder, "data"));
+
+        // The daily bonus floats over the home screen, then the first screenshot is written: the gesture goes to it.
+        game.WaitForLine("mCurrentTopDialog = UIHome");
+        game.WaitForLine("Screenshot at");
+        foreach (var command in gesture)
+        {
+            game.Xdotool(command[0] == "mousemove" ? ["search", "--sync", "--name", GameInfo.Title, .. command] : command);
+        }
+        var run = game.Finish();
+
+        Assert.True(run.ExitCode == 0, run.Output);
+        Assert.False(Green(home), "the daily bonus was not showing over the home screen");
+        Assert.True(Green(after), "the gesture did not press the dialog's button:\n" + string.Join("\n", run.Output.Split('\n').TakeLast(12)));
+    }
+
+    /// <summary>Whether the LEVELS button's green shows at its place in the screenshot.</summary>
+    private static bool Green(string path)
+    {
+        var shot = PngPixels.Read(path);
+        return shot.Mean(BlockX, BlockY, 160, 40, 1) > 150 && shot.Mean(BlockX, BlockY, 160, 40, 0) < 150;
+    }
+
+    private static bool OnPath(string program) =>
+        (Environment.GetEnvironmentVariable("PATH") ?? "").Split(Path.PathSeparator)
+        .Any(dir => dir.Length > 0 && File.Exists(Path.Combine(dir, program)));
+
+    /// <summary>The executable in a window under its own Xvfb, with the display it runs on.</summary>
+    private sealed class WindowedGame : IDisposable
+    {
+        private static readonly TimeSpan Limit = TimeSpan.FromMinutes(2);
+        private readonly Process _process;
+        private readonly List<string> _lines = new();
+        private readonly SemaphoreSlim _lineArrived = new(0);
+        private string _display = "";
+        private string _authority = "";
+
+        private WindowedGame(Process process)
+        {
+            _process = process;
+            _process.OutputDataReceived += (_, e) => Arrived(e.Data);
+            _process.ErrorDataReceived += (_, e) => Arrived(e.Data);
+            _process.BeginOutputReadLine();
+            _process.BeginErrorReadLine();
+        }
+
+        public static WindowedGame Start(params string[] args)
+        {
+            var dotnet = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet";
+            var start = new ProcessStartInfo("xvfb-run")
+            {
+                RedirectStandardOutput = true,
+                RedirectStandardError = true,
+                WorkingDirectory = AppContext.BaseDirectory,
+            };
+            // The shell names the display and its key before it becomes the game.
+            foreach (var arg in new[] { "-a", "-s", "-screen 0 1280x1400x24", "sh", "-c", "echo \"display $DISPLAY $XAUTHORITY\"; exec \"$@\"", "sh",
+                         dotnet, Path.Combine(AppContext.BaseDirectory, "Zentrova.Desktop.dll") }.Concat(args))
+            {
+                start.ArgumentList.Add(arg);
+            }
+            var game = new WindowedGame(Process.Start(start)!);
+            var display = game.WaitForLine("display ").Split(' ');
+            (game._display, game._authority) = (display[1], display.Length > 2 ? display[2] : "");
+            return game;
+        }
+
+        /// <summary>Waits for the first output line containing the text (the run's own progress, not a clock).</summary>
+        public string WaitForLine(string text)
+        {
+            var seen = 0;
+            while (true)
+            {
+                lock (_lines)
+                {
+                    for (; seen < _lines.Count; seen++)
+                    {
+                        if (_lines[seen].Contains(text, StringComparison.Ordinal))
+                        {
+                            return _lines[seen];
+                        }
+                    }
+                }
+                if (!_lineArrived.Wait(Limit))
+                {
+                    throw new TimeoutException($"No line with '{text}' from the game:\n{Output}");
+                }
+            }
+        }
+
+        public void Xdotool(string[] args)
+        {
+            var start = new ProcessStartInfo("xdotool") { RedirectStandardError = true };
+            start.Environment["DISPLAY"] = _display;
+            start.Environment["XAUTHORITY"] = _authority;
+            foreach (var arg in args)
+            {
+                start.ArgumentList.Add(arg);
+            }
+            using var tool = Process.Start(start)!;
+            var errors = tool.StandardError.ReadToEnd();
+            Assert.True(tool.WaitForExit(Limit) && tool.ExitCode == 0, $"xdotool {string.Join(" ", args)}: {errors}");
+        }
+
+        public (int ExitCode, string Output) Finish()
+        {
+            if (!_process.WaitForExit(Limit))
+            {
+                _process.Kill(entireProcessTree: true);
+                throw new TimeoutException("The executable did not finish");
+            }
+            _process.WaitForExit();
+            return (_process.ExitCode, Output);
+        }
+
+        private string Output
+        {
+            get
+            {
+                lock (_lines)
+                {
+                    return string.Join("\n", _lines);
+                }
+            }
+        }
+
+        public void Dispose()
+        {
+            if (!_process.HasExited)
+            {
+                _process.Kill(entireProcessTree: true);
+            }
+            _process.Dispose();
+            _lineArrived.Dispose();
+        }
+
+        private void Arrived(string? line)
+        {
+            if (line is null)
+            {
+                return;
+            }
+            lock (_lines)
+            {
+                _lines.Add(line);
+            }
+            _lineArrived.Release();
+        }
+    }
+}
