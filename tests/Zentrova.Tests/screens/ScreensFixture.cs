@@ -56,14 +56,6 @@ public sealed class ScreensFixture : IDisposable
         UIControl.OpenOnLoad = null;
         InstallLevels(levelCount);
         GameplayTemplates.RegisterAll(ResourceStore.Shared);
-        ResourceStore.Shared.RegisterTemplate("Prefabs/" + Shop, () =>
-        {
-            var go = new GameObject(Shop);
-            go.SetActive(false);
-            go.Transform.Stretch();
-            go.AddComponent<UIFloatDialog>();
-            return go;
-        });
         GameplayScene.Install();
         MainScene.Build();
         if (startUp)
