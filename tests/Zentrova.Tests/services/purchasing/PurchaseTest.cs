@@ -20,6 +20,8 @@ public abstract class PurchaseTest : PlayerTest
     {
         Folder = Directory.CreateTempSubdirectory("zentrova-store-").FullName;
         UIControl.DataFolder = Folder;
+        // Whatever country a game started before left behind: the store's answers depend on it.
+        DeviceCountry.Override = null;
         QVPurchasing.Sheet = null;
         UseSettings("success");
     }
