@@ -58,8 +58,8 @@ public sealed class UIGameLevel : UIGameBase
     {
         var bar = parts.TopBar;
         game.mStage = GameText.Label(bar, "Stage", new Vector2(170f, 40f), 28f, TextAnchor.MiddleLeft, new Vector2(-160f, 22f));
-        game.mRemainRow = GameText.Label(bar, "RemainRow", new Vector2(170f, 50f), 20f, TextAnchor.MiddleLeft, new Vector2(-160f, -22f));
-        game.mRemainRow.Color = Color.White.WithAlpha(0.75f);
+        game.mRemainRow = GameText.Label(bar, "RemainRow", new Vector2(190f, 56f), 26f, TextAnchor.MiddleLeft, new Vector2(-160f, -22f));
+        game.mRemainRow.Color = Color.White.WithAlpha(0.85f);
         game.mScore = GameText.Label(bar, "Score", new Vector2(200f, 56f), 46f, position: new Vector2(20f, 18f));
         var track = UiFactory.Panel(bar, "StarBar", new Vector2(StarBarWidth, 14f), Palette.BackdropBottom, 7f, new Vector2(20f, -28f));
         game.mStarProgressImage = UiFactory.Panel(track.GameObject, "Progress", new Vector2(0f, 14f), Palette.Gold, 7f);
