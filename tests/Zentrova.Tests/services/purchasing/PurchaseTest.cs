@@ -21,6 +21,8 @@ public abstract class PurchaseTest : PlayerTest
         Folder = Directory.CreateTempSubdirectory("zentrova-store-").FullName;
         UIControl.DataFolder = Folder;
         QVPurchasing.Sheet = null;
+        // Whatever an earlier test left: purchases are offered and priced in dollars.
+        DeviceCountry.Override = "US";
         UseSettings("success");
     }
 
