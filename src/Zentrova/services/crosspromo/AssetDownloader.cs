@@ -31,6 +31,9 @@ public sealed class AssetDownloader : Singleton<AssetDownloader>
     public bool isRunning;
     public DownloadTask? currentTask;
 
+    /// <summary>The request of <see cref="currentTask"/> while it runs on its worker thread; the last one after.</summary>
+    public Task? Fetching { get; private set; }
+
     /// <summary>Where cached files live: a folder of the data folder; set at start-up.</summary>
     public static string CacheRoot { get; set; } = "";
 
@@ -85,6 +88,7 @@ public sealed class AssetDownloader : Singleton<AssetDownloader>
             var request = task.isContent
                 ? HttpFetch.ContentAsync(task.url, Limits)
                 : HttpFetch.PictureAsync(task.url, CachePath(task.hashKey), Limits);
+            Fetching = request;
             yield return new WaitUntil(() => request.IsCompleted);
             var result = request.Result;
             if (result.Error is { } error)
