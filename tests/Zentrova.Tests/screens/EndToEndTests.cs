@@ -25,6 +25,8 @@ public sealed class EndToEndTests : IDisposable
         _host = new HeadlessHost(_runtime);
         AudioSystem.Set(_runtime, new HeadlessAudioDevice(_runtime.Time));
         UIControl.gUIControl = null;
+        // The player's path without ads; the ads' own end-to-end tests play it with them.
+        Zentrova.Engine.Resources.ResourceStore.Shared.SetText("Text/default", Zentrova.Tests.services.ads.AdTestConfig.AdsOff);
         // A country with neither age gate nor consent form, so the run goes straight home whatever this machine's locale.
         GameEntry.Start(_runtime, new GameOptions { DataDir = _folder, Country = "BR" });
     }
