@@ -198,8 +198,11 @@ public static class GameLauncher
     {
         try
         {
-            return new RaylibHost(runtime, GameInfo.Title, options.WindowWidth, options.WindowHeight,
+            var host = new RaylibHost(runtime, GameInfo.Title, options.WindowWidth, options.WindowHeight,
                 Path.Combine(ResourceStore.Shared.AssetsRoot, "Fonts"));
+            // The bars beside the screen continue its backdrop.
+            host.Renderer.BarColors = (Zentrova.gameplay.look.Palette.BackdropTop, Zentrova.gameplay.look.Palette.BackdropBottom);
+            return host;
         }
         catch (InvalidOperationException e)
         {

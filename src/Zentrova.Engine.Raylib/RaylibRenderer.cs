@@ -63,6 +63,12 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
     /// <summary>Frames shown in the window since start.</summary>
     public long FramesPresented { get; private set; }
 
+    /// <summary>
+    /// The colours at the top and the bottom of the window's bars around the letterboxed screen: set to the ends of
+    /// the game's backdrop, the bars continue it instead of framing it in black.
+    /// </summary>
+    public (Color Top, Color Bottom) BarColors { get; set; } = (FromRaylib(BarColor), FromRaylib(BarColor));
+
     /// <summary>Draw the coming frames at the full target size, whatever the window's (set before a screenshot).</summary>
     public bool DrawFullSize { get; set; }
 
@@ -90,7 +96,7 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
         {
             _box = window;
             Rl.BeginDrawing();
-            Rl.ClearBackground(BarColor);
+            ClearBars();
             ScaleIntoBox();
             Rl.BeginScissorMode(_box.X, _box.Y, _box.Width, _box.Height);
             Rl.ClearBackground(ToRaylib(clear));
@@ -147,7 +153,7 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
         if (!_framePending)
         {
             Rl.BeginDrawing();
-            Rl.ClearBackground(BarColor);
+            ClearBars();
         }
         _framePending = false;
         Rl.EndDrawing();
@@ -377,10 +383,19 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
     {
         var window = WindowBox.InWindow(Width, Height);
         Rl.BeginDrawing();
-        Rl.ClearBackground(BarColor);
+        ClearBars();
         Rl.DrawTexturePro(_fullSize!.Value.Texture, new Rectangle(0, 0, Width, -Height),
             new Rectangle(window.X, window.Y, window.Width, window.Height), Vector2.Zero, 0f, RlColor.White);
     }
+
+    private void ClearBars()
+    {
+        var (top, bottom) = (ToRaylib(BarColors.Top), ToRaylib(BarColors.Bottom));
+        Rl.ClearBackground(bottom);
+        Rl.DrawRectangleGradientV(0, 0, Rl.GetScreenWidth(), Rl.GetScreenHeight(), top, bottom);
+    }
+
+    private static Color FromRaylib(RlColor c) => new(c.R / 255f, c.G / 255f, c.B / 255f, c.A / 255f);
 
     /// <summary>An untextured quad (Raylib's white shapes texel) with one colour along its top and one along its bottom.</summary>
     private void ShapeQuad(Rect rect, RlColor top, RlColor bottom)

@@ -11,6 +11,8 @@ using Zentrova.screens.options;
 using Zentrova.screens.quests;
 using Zentrova.screens.rewards;
 using Zentrova.screens.shop;
+using Zentrova.screens.skins;
+using Zentrova.gameplay.look;
 using Zentrova.screens.tips;
 
 namespace Zentrova.screens;
@@ -30,6 +32,12 @@ public static class ScreenSet
         UITipVideoOpen.Register(store);
         UITipVideoUnavailable.Register(store);
         UITipUnsupportIAP.Register(store);
+        UIIAP.Register(store);
+        UIShowRewards.Register(store);
+        UIShowPackRewards.Register(store);
+        UISkinItem.Register(store);
+        UITipSkinPayConfirm.Register(store);
+        SkinArt.Register(store);
         QVCommonMsgDialogTemplate.Register(store);
         KitViewTemplates.Register(store);
         UIPause.Register(store);
@@ -56,5 +64,6 @@ public static class ScreenSet
         control.uiHome = UIHomeTemplate.Build(canvas);
         control.uiMenu = UIMenuTemplate.Build(canvas);
         control.uiLevel = UILevelTemplate.Build(canvas);
+        control.uiSkin = UISkin.Build(canvas);
     }
 }

@@ -72,6 +72,19 @@ public sealed class ListTests : IDisposable
         Assert.All(items[2].mStarBgs, s => Assert.True(s.ActiveSelf));
     }
 
+    [Fact]
+    public void A_second_tile_tapped_while_the_level_list_closes_does_not_change_the_level_chosen()
+    {
+        Complete(0, 3);
+        var items = ShowLevelSelect(0).Items;
+        _app.Host.Tap(_app.CentreOf(items[0].Transform));
+        _app.Host.Tap(_app.CentreOf(items[1].Transform));
+        _app.Wait(1.5f);
+        Assert.Equal(0, _app.Control.mGameLevelId);
+        Assert.True(_app.Level.IsShow());
+        Assert.Equal(1, DataStatistics.Instance!.playTimes);
+    }
+
     private static (bool Open, bool Complete, bool Lock) Faces(UILevelItem item) =>
         (item.mOpen.ActiveSelf, item.mComplete.ActiveSelf, item.mLock.ActiveSelf);
 

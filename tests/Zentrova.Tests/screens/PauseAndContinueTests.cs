@@ -63,6 +63,23 @@ public sealed class PauseAndContinueTests : IDisposable
         Assert.Equal(gamesStarted, DataStatistics.Instance!.playTimes);
     }
 
+    [Theory]
+    [InlineData("RetryBtn", 2)]
+    [InlineData("HomeBtn", 1)]
+    [InlineData("QuitBtn", 1)]
+    public void A_double_tap_on_a_pause_button_acts_once(string button, int gamesStarted)
+    {
+        _app.StartGame("level:1");
+        _app.Control.ShowPause();
+        _app.Wait(0.5f);
+        var target = _app.CentreOf(_app.Button(button).Transform);
+        _app.Host.Tap(target);
+        _app.Host.Tap(target);
+        _app.Wait(2f);
+        Assert.Equal(0, _app.Count<UIPause>());
+        Assert.Equal(gamesStarted, DataStatistics.Instance!.playTimes);
+    }
+
     [Fact]
     public void Quitting_an_endless_game_goes_home()
     {

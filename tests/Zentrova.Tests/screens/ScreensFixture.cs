@@ -63,14 +63,6 @@ public sealed class ScreensFixture : IDisposable
         AdPlatforms.AdsTuningOverride = adsTuning ?? Zentrova.Tests.services.ads.AdTestConfig.Reliable();
         AdPlatforms.AppOpenTuningOverride = Zentrova.Tests.services.ads.AdTestConfig.Reliable();
         GameplayTemplates.RegisterAll(ResourceStore.Shared);
-        ResourceStore.Shared.RegisterTemplate("Prefabs/" + Shop, () =>
-        {
-            var go = new GameObject(Shop);
-            go.SetActive(false);
-            go.Transform.Stretch();
-            go.AddComponent<UIFloatDialog>();
-            return go;
-        });
         GameplayScene.Install();
         MainScene.Build();
         if (startUp)

@@ -24,6 +24,8 @@ public sealed class GameScreenParts
 {
     public const float TopBarY = 585f;
     public const float PropsBarY = -480f;
+    private const float PropsBarSlide = 0.3f;
+    private const float RecallScale = 0.25f;
     private const float WallThickness = 40f;
 
     private GameScreenParts(string name, GameObject? parent)
@@ -328,13 +330,15 @@ public sealed class GameScreenParts
         PropButtons = symbols.Select((s, i) => UIGameUsePropBtn.Build(bar, s.Name, s.Symbol, s.Color,
             new Vector2((i - 1.5f) * (UIGameUsePropBtn.Size.X + 20f), 0f))).ToArray();
         ToolBarAnimation = bar.AddComponent<TweenAnimation>();
-        ToolBarAnimation.Add(TweenTrack.LocalMove(bar.Transform, new Vector3(0f, PropsBarY - 260f, 0f), new Vector3(0f, PropsBarY, 0f), 0.3f) with
+        // The bar and the recall button share their place: each comes in only once the other has gone.
+        ToolBarAnimation.Add(TweenTrack.LocalMove(bar.Transform, new Vector3(0f, PropsBarY - 260f, 0f), new Vector3(0f, PropsBarY, 0f), PropsBarSlide) with
         {
             Ease = Ease.OutBack,
+            Delay = RecallScale,
         });
         RecallButton = Button(Root, "Recall", "RECALL", new Vector2(220f, 84f), new Vector2(0f, PropsBarY), Palette.Frame);
         RecallButton.Transform.LocalScale = Vector3.Zero;
         RecallAnimation = RecallButton.GameObject.AddComponent<TweenAnimation>();
-        RecallAnimation.Add(TweenTrack.Scale(RecallButton.Transform, 0f, 1f, 0.25f) with { Ease = Ease.OutBack });
+        RecallAnimation.Add(TweenTrack.Scale(RecallButton.Transform, 0f, 1f, RecallScale) with { Ease = Ease.OutBack, Delay = PropsBarSlide });
     }
 }

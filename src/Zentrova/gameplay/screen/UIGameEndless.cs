@@ -33,7 +33,7 @@ public sealed class UIGameEndless : UIGameBase
         (game.mBoard, game.mShooter) = (board, shooter);
         board.mGame = shooter.mGame = deadLine.mGame = game;
         game.mScore = GameText.Label(parts.TopBar, "Score", new Vector2(200f, 70f), 54f, position: new Vector2(20f, 0f));
-        game.mBestScore = GameText.Label(parts.TopBar, "BestScore", new Vector2(170f, 80f), 24f, TextAnchor.MiddleLeft, new Vector2(-160f, 0f));
+        game.mBestScore = GameText.Label(parts.TopBar, "BestScore", new Vector2(190f, 84f), 28f, TextAnchor.MiddleLeft, new Vector2(-160f, 0f));
         (game.mCheckpointAnim, _) = parts.Banner("CheckpointBanner", "New Checkpoint!", Palette.AddBall);
         (game.mStartCheckpointAnim, game.mStartCheckpointText) = parts.Banner("StartBanner", "", Palette.Gold, title: "Endless Mode");
         return parts.Activate(game);

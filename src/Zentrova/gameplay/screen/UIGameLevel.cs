@@ -58,8 +58,8 @@ public sealed class UIGameLevel : UIGameBase
     {
         var bar = parts.TopBar;
         game.mStage = GameText.Label(bar, "Stage", new Vector2(170f, 40f), 28f, TextAnchor.MiddleLeft, new Vector2(-160f, 22f));
-        game.mRemainRow = GameText.Label(bar, "RemainRow", new Vector2(170f, 50f), 20f, TextAnchor.MiddleLeft, new Vector2(-160f, -22f));
-        game.mRemainRow.Color = Color.White.WithAlpha(0.75f);
+        game.mRemainRow = GameText.Label(bar, "RemainRow", new Vector2(190f, 56f), 26f, TextAnchor.MiddleLeft, new Vector2(-160f, -22f));
+        game.mRemainRow.Color = Color.White.WithAlpha(0.85f);
         game.mScore = GameText.Label(bar, "Score", new Vector2(200f, 56f), 46f, position: new Vector2(20f, 18f));
         var track = UiFactory.Panel(bar, "StarBar", new Vector2(StarBarWidth, 14f), Palette.BackdropBottom, 7f, new Vector2(20f, -28f));
         game.mStarProgressImage = UiFactory.Panel(track.GameObject, "Progress", new Vector2(0f, 14f), Palette.Gold, 7f);
@@ -175,6 +175,8 @@ public sealed class UIGameLevel : UIGameBase
         if (currentScore != 0)
         {
             SetBar();
+            // Stars shown without their roll-up (a resumed game) have had their moment: no sound for them later.
+            mStarSound = Math.Max(mStarSound, GetLevelStar());
             ShowStars(GetLevelStar());
         }
         else
@@ -188,7 +190,17 @@ public sealed class UIGameLevel : UIGameBase
     {
         yield return new WaitForSeconds(1f);
         ShowStars(1);
-        Speaker.Instance!.PlayGetStar();
+        PlayStarSound(1);
+    }
+
+    /// <summary>Each star's sound plays once a game, the first one too when a break comes before its second is up.</summary>
+    private void PlayStarSound(int stars)
+    {
+        if (stars > mStarSound)
+        {
+            mStarSound = stars;
+            Speaker.Instance!.PlayGetStar();
+        }
     }
 
     private IEnumerator StarProgress(int toScore)
@@ -201,16 +213,7 @@ public sealed class UIGameLevel : UIGameBase
             mScore.Value = mCurrentScore.ToString(System.Globalization.CultureInfo.InvariantCulture);
             SetBar();
             var stars = GetLevelStar();
-            if (stars == 3 && mStarSound <= 2)
-            {
-                mStarSound = 3;
-                Speaker.Instance!.PlayGetStar();
-            }
-            else if (stars == 2 && mStarSound <= 1)
-            {
-                mStarSound = 2;
-                Speaker.Instance!.PlayGetStar();
-            }
+            PlayStarSound(stars);
             ShowStars(stars);
             yield return new WaitForSeconds(0.02f);
         }

@@ -4,6 +4,7 @@ using Zentrova.Engine.Mathematics;
 using Zentrova.Engine.UI;
 using Zentrova.gameplay.look;
 using Zentrova.screens.framework;
+using Zentrova.screens.look;
 
 namespace Zentrova.gameplay.screen;
 
@@ -42,7 +43,8 @@ public sealed class UIGameUsePropBtn : Component
         prop.mPropCountText = GameText.Label(prop.mCountGo, "Text", new Vector2(64f, 34f), 24f);
         prop.mCostGo = new GameObject("Cost", go);
         prop.mCostGo.Transform.LocalPosition = new Vector3(0f, -36f, 0f);
-        UiFactory.Picture(prop.mCostGo, "Coin", new Vector2(34f), GameArt.Icon(board.ItemKind.AddCoin), Color.White, new Vector2(-30f, 0f));
+        // The same coin as the home screen's and the dialogs' prices.
+        Icons.Coin(UiFactory.Node(prop.mCostGo, "Coin", new Vector2(34f), new Vector2(-30f, 0f)), 34f);
         prop.mPropCostCoinText = GameText.Label(prop.mCostGo, "Text", new Vector2(70f, 34f), 26f, TextAnchor.MiddleLeft, new Vector2(22f, 0f));
         prop.mPropCostCoinText.Color = Palette.Gold;
         // The overlay is the button's next sibling, not its child: a press on it reaches no click handler.

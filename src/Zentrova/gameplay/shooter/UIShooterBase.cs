@@ -138,6 +138,16 @@ public abstract class UIShooterBase : Component
         }
     }
 
+    /// <summary>The ball counter under the gun slides along so that it stays on the screen when the gun sits at a wall.</summary>
+    protected override void LateUpdate()
+    {
+        var counter = mBallsNumText.Transform;
+        var half = counter.SizeDelta.X / 2f;
+        var gunX = mBall.Transform.LocalPosition.X;
+        var x = Math.Clamp(0f, -BoardLayout.HalfWidth + half - gunX, BoardLayout.HalfWidth - half - gunX);
+        counter.LocalPosition = new Vector3(x, counter.LocalPosition.Y, counter.LocalPosition.Z);
+    }
+
     protected override void OnDisable()
     {
         base.OnDisable();

@@ -20,6 +20,9 @@ public class UIDialog : QVView
         return view;
     }
 
+    /// <summary>A close or a jump has begun: the dialog has decided and takes no second decision.</summary>
+    public bool IsClosing { get; private set; }
+
     public override void Show(bool playAnim) => ShowWithAnimations(playAnim, bringToFront: false);
 
     public override void Close(bool playAnim) => CloseWithAnimations(playAnim, DoAfterClose);
@@ -28,6 +31,7 @@ public class UIDialog : QVView
 
     protected void ShowWithAnimations(bool playAnim, bool bringToFront)
     {
+        IsClosing = false;
         OpenWithoutAnimation(bringToFront);
         if (playAnim && anims.Length > 0)
         {
@@ -41,6 +45,7 @@ public class UIDialog : QVView
 
     private void CloseWithAnimations(bool playAnim, Action then)
     {
+        IsClosing = true;
         if (playAnim && anims.Length > 0 && GameObject.ActiveInHierarchy)
         {
             StartCoroutine(PlayBackwardOneByOne(then));

@@ -50,15 +50,20 @@ public abstract class InGameDialog : UIFloatDialog
         }
     }
 
+    // A second tap while the dialog closes (a double tap on Retry) must not chain the action twice.
     protected void CloseWith(Callback action)
     {
+        if (IsClosing)
+        {
+            return;
+        }
         afterCloseCallback += action;
         Close(true);
     }
 
     protected void JumpWith(QV.QVView? target, Callback action)
     {
-        if (target is null)
+        if (target is null || IsClosing)
         {
             return;
         }
@@ -71,6 +76,10 @@ public abstract class InGameDialog : UIFloatDialog
     /// <summary>The game ends for a new one: the screen plays again once this dialog has closed.</summary>
     protected void CloseForRetry()
     {
+        if (IsClosing)
+        {
+            return;
+        }
         var game = Game;
         game.mFinishedGame = true;
         CloseWith(game.GameRetry);
@@ -79,6 +88,10 @@ public abstract class InGameDialog : UIFloatDialog
     /// <summary>The game ends at home; the screen keeps it to be continued only when <paramref name="keepGame"/> is set.</summary>
     protected void JumpHomeLeaving(bool keepGame)
     {
+        if (IsClosing)
+        {
+            return;
+        }
         var game = Game;
         game.mFinishedGame = true;
         JumpHomeWith(() => game.GameBackHome(keepGame));

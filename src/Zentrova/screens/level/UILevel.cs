@@ -37,7 +37,8 @@ public sealed class UILevel : UISelectScreen
             {
                 var item = UILevelItem.Create(ScrollListController.ListOf(pages[page]).GameObject);
                 mScrollController.AddItem(page, item);
-                item.mOnClickCallback = OnItemClick;
+                var tile = item;
+                item.mOnClickCallback = () => OnItemClick(tile);
                 mLevelItemList.Add(item);
             }
         }
@@ -83,13 +84,15 @@ public sealed class UILevel : UISelectScreen
         mStar.Value = progress.GetStars().ToString(System.Globalization.CultureInfo.InvariantCulture);
     }
 
-    private void OnItemClick()
+    /// <summary>The first tile tapped is the level played: one tapped while the list closes changes nothing.</summary>
+    private void OnItemClick(UILevelItem tile)
     {
         var control = UIControl.gUIControl!;
-        if (control.uiGameLevel is null || !TryLeave())
+        if (control.uiGameLevel is null || tile.Row is null || !TryLeave())
         {
             return;
         }
+        control.SetCurrentGameLevel(tile.Row);
         control.mGameMode = 1;
         SetSonDialog(control.uiGameLevel);
         Close(true);

@@ -99,7 +99,6 @@ public sealed class UILevelItem : UIItem
         {
             return;
         }
-        UIControl.gUIControl!.SetCurrentGameLevel(mDataLevel);
         mOnClickCallback();
     }
 

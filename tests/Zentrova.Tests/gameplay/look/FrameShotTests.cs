@@ -13,7 +13,8 @@ public class FrameShotTests
         game.Host.RunFrame();
         var path = Path.Combine(Path.GetTempPath(), "zentrova-" + name + ".png");
         renderer.SaveScreenshot(path);
-        Assert.True(renderer.LastFrameCounts.Sprites > 5);
+        // Balls and item icons are sprites, coins and stars convex shapes: both kinds show the screen was drawn.
+        Assert.True(renderer.LastFrameCounts.Sprites + renderer.LastFrameCounts.Convex > 5);
         return path;
     }
 

@@ -41,6 +41,19 @@ public class GameScreenTests
     }
 
     [Fact]
+    public void A_break_within_the_first_second_still_plays_the_first_star_sound_once()
+    {
+        var game = GameFixture.ForUniformLevel(12, OneBrick, 1, 12, 90);
+        game.Level.startNewGame();
+        game.Host.RunSeconds(0.5f);
+        var before = game.Played().Count(p => p == "GetStar");
+        game.Level.mBoard.LiveBricks().First().BrickHit();
+        game.Host.RunSeconds(2f);
+        Assert.Single(game.Level.mStars, s => s.ActiveSelf);
+        Assert.Equal(before + 1, game.Played().Count(p => p == "GetStar"));
+    }
+
+    [Fact]
     public void A_jump_to_one_hundred_twenty_rolls_up_by_three_and_plays_each_star_sound_once()
     {
         var game = Level(90);

@@ -264,6 +264,45 @@ public class ShooterTests
         Assert.Equal(3, Shooter.mBalls.Count);
     }
 
+    [Theory]
+    [InlineData(-348f)]
+    [InlineData(0f)]
+    [InlineData(348f)]
+    public void The_ball_counter_stays_on_the_screen_wherever_the_gun_sits(float gunX)
+    {
+        Shooter.mBall.Transform.LocalPosition = new Vector3(gunX, 0f, 0f);
+        _game.Host.RunFrame();
+        var counter = Shooter.mBallsNumText.Transform;
+        var centre = counter.Position.X * 100f;
+        var half = counter.SizeDelta.X / 2f;
+        Assert.InRange(centre - half, -360.01f, 360.01f);
+        Assert.InRange(centre + half, -360.01f, 360.01f);
+        Assert.Equal(gunX == 0f, MathF.Abs(counter.LocalPosition.X) < 0.01f);
+    }
+
+    [Fact]
+    public void The_recall_button_and_the_props_bar_never_show_in_their_place_at_once_while_they_swap()
+    {
+        var recall = _game.Level.mFallDownBallsButtonAnimation.Transform;
+        var bar = _game.Level.mToolBarAnimation.Transform;
+        bool Overlap() => recall.LocalScale.X > 0.01f
+            && bar.LocalPosition.Y > Zentrova.gameplay.screen.GameScreenParts.PropsBarY - Zentrova.gameplay.screen.UIGameUsePropBtn.Size.Y;
+        AimAndRelease(80f);
+        for (var frame = 0; frame < 60; frame++)
+        {
+            _game.Host.RunFrame();
+            Assert.False(Overlap(), $"frame {frame} of the swap to the recall button");
+        }
+        Assert.True(recall.LocalScale.X > 0.99f);
+        _game.Level.FallDownBalls();
+        for (var frame = 0; frame < 60 * 3; frame++)
+        {
+            _game.Host.RunFrame();
+            Assert.False(Overlap(), $"frame {frame} of the swap back to the props bar");
+        }
+        Assert.Equal(Zentrova.gameplay.screen.GameScreenParts.PropsBarY, bar.LocalPosition.Y, 1);
+    }
+
     [Fact]
     public void Give_up_throws_every_ball_back_into_the_pool()
     {

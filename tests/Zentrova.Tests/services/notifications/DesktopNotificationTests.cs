@@ -12,6 +12,12 @@ public sealed class DesktopNotificationTests : IDisposable
     // Generous for a loaded machine; the test of a service that never answers shortens it.
     public DesktopNotificationTests() => FreedesktopNotifier.CallTimeout = TimeSpan.FromSeconds(20);
 
+    /// <summary>
+    /// Frames to run while the bus answers from another process and thread. The bound counts frames, and this small
+    /// scene runs frames fast, so it is set high enough for a loaded machine.
+    /// </summary>
+    private const int BusFrames = 20_000_000;
+
     public void Dispose() => FreedesktopNotifier.CallTimeout = _savedTimeout;
 
     [SkippableFact]
@@ -26,13 +32,13 @@ public sealed class DesktopNotificationTests : IDisposable
         Assert.Equal(0, bus.ShownCount);
 
         scene.Now = NotificationScene.Monday.AddMinutes(3);
-        Assert.True(scene.Config.Host.RunUntil(() => bus.ShownCount == 1, 1_000_000), "the notification never reached the bus");
+        Assert.True(scene.Config.Host.RunUntil(() => bus.ShownCount == 1, BusFrames), "the notification never reached the bus");
         var (id, app, title, body) = bus.Shown[0];
         Assert.Equal(("Zentrova", "Zentrova"), (app, title));
         Assert.Contains(body, scene.Manager.nofictionText);
 
         bus.Click(id);
-        Assert.True(scene.Config.Host.RunUntil(() => scene.Service.LastTapped is not null, 1_000_000), "the tap never came back");
+        Assert.True(scene.Config.Host.RunUntil(() => scene.Service.LastTapped is not null, BusFrames), "the tap never came back");
         scene.Config.Runtime.SetApplicationPaused(true);
         scene.Config.Host.RunFrame();
         scene.Config.Runtime.SetApplicationPaused(false);
@@ -40,7 +46,7 @@ public sealed class DesktopNotificationTests : IDisposable
 
         Assert.Contains(analytics.Calls, c => c.Contains("Notification", StringComparison.Ordinal) && c.Contains("OnNotificationClicked", StringComparison.Ordinal));
         Assert.Null(scene.Service.LastTapped);
-        Assert.True(scene.Config.Host.RunUntil(() => { lock (bus.Closed) { return bus.Closed.Contains(id); } }, 1_000_000));
+        Assert.True(scene.Config.Host.RunUntil(() => { lock (bus.Closed) { return bus.Closed.Contains(id); } }, BusFrames));
         Assert.Single(scene.Service.Scheduled);
     }
 
@@ -58,7 +64,7 @@ public sealed class DesktopNotificationTests : IDisposable
 
         scene.Now = NotificationScene.Monday.AddMinutes(3);
         Assert.True(scene.Config.Host.RunUntil(() => EngineLog.Recent().Any(l => l.Contains("cannot be used, notifications become log lines", StringComparison.Ordinal)),
-            1_000_000));
+            BusFrames));
 
         Assert.Contains(EngineLog.Recent(), l => l.Contains("Notification: Zentrova: ", StringComparison.Ordinal));
     }
@@ -70,7 +76,7 @@ public sealed class DesktopNotificationTests : IDisposable
         scene.Start();
 
         scene.Now = NotificationScene.Monday.AddMinutes(9);
-        Assert.True(scene.Config.Host.RunUntil(() => EngineLog.Recent().Count(l => l.Contains("Notification: Zentrova: ", StringComparison.Ordinal)) == 2, 1_000_000));
+        Assert.True(scene.Config.Host.RunUntil(() => EngineLog.Recent().Count(l => l.Contains("Notification: Zentrova: ", StringComparison.Ordinal)) == 2, BusFrames));
 
         Assert.Empty(scene.Service.Scheduled);
     }

@@ -1,0 +1,71 @@
+using System.Globalization;
+using System.Numerics;
+using Zentrova.app;
+using Zentrova.Engine.Mathematics;
+using Zentrova.Engine.Resources;
+using Zentrova.Engine.UI;
+using Zentrova.gameplay.look;
+using Zentrova.player;
+using Zentrova.screens.framework;
+using Zentrova.screens.look;
+using Zentrova.screens.tips;
+
+namespace Zentrova.screens.skins;
+
+/// <summary>Asks before a skin is unlocked: for its coins, or (a price of 0) for a rewarded video.</summary>
+public sealed class UITipSkinPayConfirm : UIFloatDialog
+{
+    public const string ResourceName = "UITipSkinPayConfirm";
+
+    public Image mBallImage = null!;
+    public Text Title = null!;
+    public UIButton mBuyBtn = null!;
+    public UIButton mWatchVideoBtn = null!;
+    public Text mPriceText = null!;
+
+    private int mPrice;
+    private Callback? mConfirmCallback;
+
+    public void SetData(int id, (string Name, int Price) namePrice, Callback confirmCallback)
+    {
+        var skins = UIControl.gUIControl?.mSkins ?? [];
+        mBallImage.Sprite = id < skins.Length ? skins[id] : null;
+        mBallImage.Transform.LocalScale = new System.Numerics.Vector3(0.8f, 0.8f, 1f);
+        Title.Value = namePrice.Name.ToUpperInvariant();
+        mBuyBtn.GameObject.SetActive(namePrice.Price != 0);
+        mWatchVideoBtn.GameObject.SetActive(namePrice.Price == 0);
+        mPriceText.Value = namePrice.Price.ToString(CultureInfo.InvariantCulture);
+        mPrice = namePrice.Price;
+        mConfirmCallback = confirmCallback;
+    }
+
+    /// <summary>Short of coins the shop opens over the tip; otherwise the tip closes and then confirms.</summary>
+    public void PayConfirm()
+    {
+        if (DataUser.Instance!.GetUserData().coins < mPrice)
+        {
+            UIControl.gUIControl!.ShowNoStars();
+            return;
+        }
+        afterCloseCallback = mConfirmCallback;
+        Close(true);
+    }
+
+    public static void Register(ResourceStore store) => store.RegisterTemplate("Prefabs/" + ResourceName, () =>
+    {
+        var frame = DialogFrame.Build(ResourceName, new Vector2(600f, 640f), "NEW SKIN", Palette.Sky);
+        var tip = frame.Attach<UITipSkinPayConfirm>();
+        tip.mBallImage = UiFactory.Picture(frame.Card, "Ball", new Vector2(200f), null, Color.White, new Vector2(0f, 120f));
+        tip.Title = ScreenArt.Line(frame.Card, "Name", "", 44f, Color.White, new Vector2(520f, 60f), new Vector2(0f, -20f));
+        tip.mBuyBtn = frame.Button("BuyBtn", "", Palette.Confirm, new Vector2(0f, -170f), 300f);
+        Icons.Coin(UiFactory.Node(tip.mBuyBtn.GameObject, "Coin", new Vector2(54f), new Vector2(-60f, 0f)), 54f);
+        tip.mPriceText = ScreenArt.Line(tip.mBuyBtn.GameObject, "Price", "", 44f, Color.White, new Vector2(140f, 60f), new Vector2(40f, 0f));
+        tip.mWatchVideoBtn = frame.Button("VideoBtn", "", Palette.Warm, new Vector2(0f, -170f), 300f);
+        Icons.Video(UiFactory.Node(tip.mWatchVideoBtn.GameObject, "Camera", new Vector2(54f), new Vector2(-70f, 0f)), 54f);
+        ScreenArt.Line(tip.mWatchVideoBtn.GameObject, "Watch", "WATCH", 40f, Color.White, new Vector2(160f, 60f), new Vector2(40f, 0f));
+        SetBtnOnClick(tip.mBuyBtn, tip.PayConfirm);
+        SetBtnOnClick(tip.mWatchVideoBtn, tip.PayConfirm);
+        tip.mCloseBtn = new UIButton?[] { frame.CloseCorner() };
+        return frame.Root;
+    });
+}
