@@ -55,6 +55,7 @@ public sealed class UILoadingScene : Component
         AdLogicManager.Instance!.InitWithCmpCheck(canvasAd, NotificationSetting, skipNtf: false, autoBanner: true, checkRemoteConfig: true);
         AdSdk.isRemoveAdCallback = HadBuyRemoveAds;
         AdSdk.adIsMuteCallback = () => !DataSetting.Instance!.GetGameSound();
+        DataIAPManager.HideBanner = () => AdSdk.Instance!.HideBanner();
         mLoadingCompleteCallback?.Invoke();
         yield return null;
         GameObject.SetActive(false);

@@ -33,6 +33,7 @@ public sealed class EndToEndTests : IDisposable
 
     public void Dispose()
     {
+        QV.DeviceCountry.Override = null;
         Zentrova.leveldata.DataLevelManager.Instance?.dbManager?.Dispose();
         // The store's writer finishes before its folder goes.
         GameEntry.Stop();
