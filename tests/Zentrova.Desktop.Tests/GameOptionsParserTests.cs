@@ -4,6 +4,7 @@ using Zentrova.gameplay.autoplay;
 
 namespace Zentrova.Desktop.Tests;
 
+[Collection(ProcessEnvironmentCollection.Name)]
 public class GameOptionsParserTests
 {
     public static TheoryData<string, GameOptions> GoodCommandLines => new()

@@ -15,6 +15,7 @@ public sealed class UIControlTests : IDisposable
     private readonly string _folder = Directory.CreateTempSubdirectory("zentrova-control-").FullName;
     private readonly Runtime _runtime = new(new SeededRandom(21));
     private readonly HeadlessHost _host;
+    private readonly ResourceStore _resources = ResourceStore.Shared;
 
     public UIControlTests()
     {
@@ -22,6 +23,10 @@ public sealed class UIControlTests : IDisposable
         TweenRunner.Of(_runtime);
         QVPlayerPrefs.Store = new MemoryPreferenceStore();
         UIControl.DataFolder = _folder;
+        // Home after loading, whatever a start before asked for; the levels below are this class's own.
+        UIControl.StartGameOnLoad = null;
+        UIControl.OpenOnLoad = null;
+        ResourceStore.Shared = new ResourceStore(ResourceStore.FindAssetsRoot());
         GameplayTemplates.RegisterAll(ResourceStore.Shared);
         ResourceStore.Shared.SetText("Level/" + DataCsvReader.LevelConfigName, "0,50,100\n1,50,101\n2,60,20\n");
         ResourceStore.Shared.SetText("Level/" + DataCsvReader.LevelTypeName, "0;0;0;0;0;0;0;0;0,1;0;0;0;0;0;0;0;1\n0;0;0;0;0;0;0;0;0,1;1;0;0;0;0;0;0;1\n0;0;0;0;0;0;0;0;0,0;0;0;0;1;0;0;0;0\n");
@@ -31,6 +36,9 @@ public sealed class UIControlTests : IDisposable
     public void Dispose()
     {
         DataLevelManager.Instance?.dbManager?.Dispose();
+        // The analytics' writer, started at the end of loading, finishes before its folder goes.
+        AnalyticsSetup.Stop();
+        ResourceStore.Shared = _resources;
         Directory.Delete(_folder, recursive: true);
     }
 

@@ -35,8 +35,9 @@ public sealed class EndToEndTests : IDisposable
     {
         QV.DeviceCountry.Override = null;
         Zentrova.leveldata.DataLevelManager.Instance?.dbManager?.Dispose();
-        // The store's writer finishes before its folder goes.
+        // The store's and the analytics' writers finish before their folder goes; the country is this run's only.
         GameEntry.Stop();
+        QV.DeviceCountry.Override = null;
         Directory.Delete(_folder, recursive: true);
     }
 

@@ -84,6 +84,8 @@ public sealed class ScreensFixture : IDisposable
     public void Dispose()
     {
         DataLevelManager.Instance?.dbManager?.Dispose();
+        // The analytics' writer finishes before its folder goes; the store is the caller's to close.
+        AnalyticsSetup.Stop();
         Directory.Delete(_folder, recursive: true);
     }
 

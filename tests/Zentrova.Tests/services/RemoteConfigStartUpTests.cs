@@ -22,7 +22,8 @@ public sealed class RemoteConfigStartUpTests : IAsyncLifetime
         var settings = JsonNode.Parse(await File.ReadAllTextAsync(Path.Combine(ResourceStore.FindAssetsRoot(), "QVSdk", "Settings.json")))!;
         settings["remoteConfigMode"] = "Engine";
         settings["engineConfigUrl"] = _server.Url + "/zentrova/config.json";
-        settings["configFetchTimeoutSeconds"] = 2;
+        // A server that is up answers, however slowly a loaded machine lets it; one that is down refuses at once.
+        settings["configFetchTimeoutSeconds"] = 30;
         ResourceStore.Shared = new ResourceStore(ResourceStore.FindAssetsRoot());
         ResourceStore.Shared.SetText(QVSdkSettings.ResourcePath, settings.ToJsonString());
         AdHelper.showIntiAfterGame = 99;

@@ -98,7 +98,7 @@ public sealed class UILevelWin : InGameDialog
         StartCoroutine(ReadyLater());
         mFireParticle?.Play();
         StartCoroutine(StarAnimation());
-        AskForRating();
+        AskForRatingAndShowGiftIcon();
         if (Level.isFirstPlayThisLevel)
         {
             StartCoroutine(RunProcess());

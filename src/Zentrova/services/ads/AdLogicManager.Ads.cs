@@ -59,10 +59,11 @@ public sealed partial class AdLogicManager
         yield return null;
     }
 
-    /// <summary>The adapter for a provider name: the mediation adapter for "maxm"; no other adapter exists in this build.</summary>
+    /// <summary>The adapter for a provider name: the mediation adapter for "maxm", the cross-promotion one for "own".</summary>
     public static AdBase? CreateAdItem(string name) => name switch
     {
         AdMaxM.Name => new AdMaxM(AdPlatforms.Instance!.Mediation),
+        SelfAdWrapper.Name => new SelfAdWrapper(),
         _ => null,
     };
 

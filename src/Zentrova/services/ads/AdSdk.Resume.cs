@@ -38,13 +38,13 @@ public sealed partial class AdSdk
         switch (kind)
         {
             case 1:
-                ShowInterstitial(null, null);
+                ShowInterstitial(exclude: null, afterClose: null);
                 break;
             case 2 when IsVideoReady():
                 ShowRewardedVideo(null);
                 break;
             case 2:
-                ShowInterstitial(null, null);
+                ShowInterstitial(exclude: null, afterClose: null);
                 break;
             case 3:
                 adOpenShowCallback?.Invoke();

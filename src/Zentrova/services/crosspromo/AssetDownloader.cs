@@ -31,8 +31,17 @@ public sealed class AssetDownloader : Singleton<AssetDownloader>
     public bool isRunning;
     public DownloadTask? currentTask;
 
-    /// <summary>Where cached files live: a folder of the data folder; set at start-up.</summary>
-    public static string CacheRoot { get; set; } = "";
+    /// <summary>The request of <see cref="currentTask"/> while it runs on its worker thread; the last one after.</summary>
+    public Task? Fetching { get; private set; }
+
+    private static string? s_cacheRoot;
+
+    /// <summary>Where cached files live: a folder of the data folder unless a test sets another.</summary>
+    public static string CacheRoot
+    {
+        get => s_cacheRoot ?? Path.Combine(UIControl.DataFolder, CacheFolderName);
+        set => s_cacheRoot = value;
+    }
 
     public static HttpDownloadLimits Limits { get; set; } = HttpDownloadLimits.Default;
 
@@ -85,6 +94,7 @@ public sealed class AssetDownloader : Singleton<AssetDownloader>
             var request = task.isContent
                 ? HttpFetch.ContentAsync(task.url, Limits)
                 : HttpFetch.PictureAsync(task.url, CachePath(task.hashKey), Limits);
+            Fetching = request;
             yield return new WaitUntil(() => request.IsCompleted);
             var result = request.Result;
             if (result.Error is { } error)

@@ -21,6 +21,7 @@ public sealed class DesktopNotificationService : IDisposable
     private readonly List<ScheduledNotification> _scheduled = new();
     private readonly Dictionary<uint, DeliveredNotification> _delivered = new();
     private readonly ConcurrentQueue<Action> _fromBus = new();
+    private readonly object _fromBusGate = new();
     private bool _busFailureLogged;
 
     public DesktopNotificationService(string dataFolder, string appName, string? busAddress)
@@ -29,7 +30,7 @@ public sealed class DesktopNotificationService : IDisposable
         _appName = appName;
         if (busAddress is not null)
         {
-            _notifier = new FreedesktopNotifier(busAddress, id => _fromBus.Enqueue(() => Tapped(id)));
+            _notifier = new FreedesktopNotifier(busAddress, id => FromBus(() => Tapped(id)));
         }
         Load();
     }
@@ -113,7 +114,39 @@ public sealed class DesktopNotificationService : IDisposable
         Save();
     }
 
+    /// <summary>
+    /// Blocks until the bus has reported something (an answer, a failure or a click) that the next <see cref="Tick"/>
+    /// takes in; false when nothing came within <paramref name="limit"/>. For a host that runs its frames by hand.
+    /// </summary>
+    public bool WaitForBus(TimeSpan limit)
+    {
+        var deadline = Environment.TickCount64 + (long)limit.TotalMilliseconds;
+        lock (_fromBusGate)
+        {
+            while (_fromBus.IsEmpty)
+            {
+                var left = deadline - Environment.TickCount64;
+                if (left <= 0)
+                {
+                    return false;
+                }
+                Monitor.Wait(_fromBusGate, TimeSpan.FromMilliseconds(left));
+            }
+            return true;
+        }
+    }
+
     public void Dispose() => _notifier?.Dispose();
+
+    /// <summary>Queues what a bus thread learnt for the main thread's next <see cref="Tick"/>.</summary>
+    private void FromBus(Action report)
+    {
+        lock (_fromBusGate)
+        {
+            _fromBus.Enqueue(report);
+            Monitor.PulseAll(_fromBusGate);
+        }
+    }
 
     private void Show(ScheduledNotification due)
     {
@@ -132,7 +165,7 @@ public sealed class DesktopNotificationService : IDisposable
         try
         {
             var busId = await _notifier!.NotifyAsync(_appName, shown.title, shown.body).ConfigureAwait(false);
-            _fromBus.Enqueue(() =>
+            FromBus(() =>
             {
                 _delivered[busId] = shown;
                 Received?.Invoke(shown);
@@ -140,7 +173,7 @@ public sealed class DesktopNotificationService : IDisposable
         }
         catch (Exception e) when (e is not OutOfMemoryException)
         {
-            _fromBus.Enqueue(() =>
+            FromBus(() =>
             {
                 BusFailed(e);
                 QVLog.Info("Notification: " + shown.title + ": " + shown.body);
@@ -173,7 +206,7 @@ public sealed class DesktopNotificationService : IDisposable
         }
         catch (Exception e) when (e is not OutOfMemoryException)
         {
-            _fromBus.Enqueue(() => BusFailed(e));
+            FromBus(() => BusFailed(e));
         }
     }
 

@@ -102,7 +102,7 @@ public sealed class LevelSetFolderTests : IDisposable
         finally
         {
             DataLevelManager.Instance?.dbManager?.Dispose();
-            // The store's writer finishes before its folder goes.
+            // The store's and the analytics' writers finish before their folder goes.
             GameEntry.Stop();
         }
     }

@@ -190,7 +190,7 @@ public sealed class AdFacadeTests : IDisposable
         Sdk.ShowBanner();
         app.Host.RunFrames(2);
         Assert.Null(app.AdView<BannerAdView>());
-        Assert.False(Sdk.ShowInterstitial(null, null));
+        Assert.False(Sdk.ShowInterstitial(exclude: null, afterClose: null));
 
         var results = new List<bool>();
         Sdk.ShowRewardedVideo(results.Add);
@@ -210,7 +210,7 @@ public sealed class AdFacadeTests : IDisposable
         app.Wait(5f);
         Assert.Empty(Sdk.adList);
         Assert.False(Sdk.IsVideoReady());
-        Assert.False(Sdk.ShowInterstitial(null, null));
+        Assert.False(Sdk.ShowInterstitial(exclude: null, afterClose: null));
         Assert.Empty(errors);
         Assert.Null(app.AdView<BannerAdView>());
     }

@@ -26,7 +26,7 @@ public sealed class AdFaultTests : IDisposable
         Assert.True(Logged("RewardVideo-Request Error: id is empty!"));
         Assert.True(Logged("Banner-Request Error: "));
         Assert.False(Sdk.IsVideoReady());
-        Assert.False(Sdk.ShowInterstitial(null, null));
+        Assert.False(Sdk.ShowInterstitial(exclude: null, afterClose: null));
         Assert.Null(_app.AdView<BannerAdView>());
     }
 
@@ -50,7 +50,7 @@ public sealed class AdFaultTests : IDisposable
         Assert.Empty(Sdk.adList);
         Assert.True(Logged("No ad adapter for provider: nope"));
         Assert.False(Sdk.IsVideoReady());
-        Assert.False(Sdk.ShowInterstitial(null, null));
+        Assert.False(Sdk.ShowInterstitial(exclude: null, afterClose: null));
     }
 
     [Fact]

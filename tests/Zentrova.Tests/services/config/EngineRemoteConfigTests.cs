@@ -18,7 +18,7 @@ public sealed class EngineRemoteConfigTests : IAsyncLifetime
         _scene.Dispose();
     }
 
-    private EngineRemoteConfig Backend(string? url = null, double timeoutSeconds = 5) =>
+    private EngineRemoteConfig Backend(string? url = null, double timeoutSeconds = 30) =>
         new(new EngineRemoteSettings(new ConfigFetcher(url ?? _server.Url + "/config", TimeSpan.FromSeconds(timeoutSeconds)),
             new ConfigCache(CachePath), _scene.MainThread));
 
@@ -89,7 +89,8 @@ public sealed class EngineRemoteConfigTests : IAsyncLifetime
             case "404": _server.Serve("{}", 404); break;
             default: _server.Hang(); break;
         }
-        var backend = Backend(timeoutSeconds: 0.5);
+        // Only the server that hangs is waited for: the others answer, however slowly a loaded machine lets them.
+        var backend = answer == "hang" ? Backend(timeoutSeconds: 0.5) : Backend();
 
         backend.Init();
         _scene.Settle(backend.Service.Fetching);

@@ -19,7 +19,7 @@ public sealed class FirebaseRemoteConfigTests : IAsyncLifetime
     }
 
     private FirebaseRemoteConfig Backend(bool hostedReady = true) =>
-        new(new HostedRemoteConfigService(new ConfigFetcher(_server.Url + "/config", TimeSpan.FromSeconds(5)), new ConfigCache(CachePath)),
+        new(new HostedRemoteConfigService(new ConfigFetcher(_server.Url + "/config", TimeSpan.FromSeconds(30)), new ConfigCache(CachePath)),
             _scene.MainThread, () => hostedReady);
 
     /// <summary>Init, the frame that takes the defaults in and starts the fetch, and the fetch's answer.</summary>

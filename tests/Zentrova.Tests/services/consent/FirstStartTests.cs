@@ -30,8 +30,8 @@ public sealed class FirstStartTests : IDisposable
     {
         Zentrova.leveldata.DataLevelManager.Instance?.dbManager?.Dispose();
         DeviceCountry.Override = null;
-        // The store's writer finishes before its folder goes.
-        (QVPlayerPrefs.Store as IDisposable)?.Dispose();
+        // The store's and the analytics' writers finish before their folder goes.
+        GameEntry.Stop();
         Directory.Delete(_folder, recursive: true);
     }
 

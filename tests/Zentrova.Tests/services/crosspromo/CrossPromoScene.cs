@@ -25,7 +25,7 @@ public sealed class CrossPromoScene : IAsyncDisposable
         Runtime = new Runtime(new SeededRandom(4));
         Host = new HeadlessHost(Runtime);
         AssetDownloader.CacheRoot = Path.Combine(_folder, AssetDownloader.CacheFolderName);
-        AssetDownloader.Limits = new HttpDownloadLimits(TimeSpan.FromSeconds(0.5), 4096, 64 * 1024, 256, 1024 * 1024);
+        AssetDownloader.Limits = new HttpDownloadLimits(HttpDownloadLimits.Default.Timeout, 4096, 64 * 1024, 256, 1024 * 1024);
     }
 
     /// <summary>Starts the loopback server that answers from <see cref="Files"/>.</summary>
@@ -76,11 +76,20 @@ public sealed class CrossPromoScene : IAsyncDisposable
     /// <summary>A small picture as the server would send it.</summary>
     public static byte[] Png(int side = 8) => PngWriter.Encode(side, side, Enumerable.Repeat((byte)200, side * side * 4).ToArray());
 
-    /// <summary>Runs frames until the download queue is idle; the requests run on real threads meanwhile.</summary>
+    /// <summary>
+    /// Runs frames until the download queue is idle: each request runs on a worker thread in real time, so a frame
+    /// follows only once it has ended.
+    /// </summary>
     public void RunUntilIdle()
     {
+        var downloader = AssetDownloader.Instance!;
         Host.RunFrame();
-        Assert.True(Host.RunUntil(() => AssetDownloader.Instance!.taskList.Count == 0, 1_000_000), "the download queue never emptied");
+        for (var frames = 0; downloader.taskList.Count > 0; frames++)
+        {
+            Assert.True(frames < 1000, "the download queue never emptied");
+            FetchWait.Ended(downloader.Fetching);
+            Host.RunFrame();
+        }
     }
 
     /// <summary>Sets the kit's cross-promotion server for this scene's settings.</summary>

@@ -12,13 +12,24 @@ public sealed class DesktopNotificationTests : IDisposable
     // Generous for a loaded machine; the test of a service that never answers shortens it.
     public DesktopNotificationTests() => FreedesktopNotifier.CallTimeout = TimeSpan.FromSeconds(20);
 
-    /// <summary>
-    /// Frames to run while the bus answers from another process and thread. The bound counts frames, and this small
-    /// scene runs frames fast, so it is set high enough for a loaded machine.
-    /// </summary>
-    private const int BusFrames = 20_000_000;
-
     public void Dispose() => FreedesktopNotifier.CallTimeout = _savedTimeout;
+
+    /// <summary>Far beyond any call's own time limit: only a bus that hangs the test runs into it.</summary>
+    private static readonly TimeSpan BusLimit = TimeSpan.FromMinutes(1);
+
+    /// <summary>
+    /// Runs a frame, then one more each time the bus has reported back, until the condition holds: the game's side of
+    /// the bus works on threads of its own, in real time, however fast the frames go.
+    /// </summary>
+    private static void RunUntilTakenIn(NotificationScene scene, Func<bool> condition)
+    {
+        scene.Config.Host.RunFrame();
+        while (!condition())
+        {
+            Assert.True(scene.Service.WaitForBus(BusLimit), "the bus reported nothing back");
+            scene.Config.Host.RunFrame();
+        }
+    }
 
     [SkippableFact]
     public async Task A_scheduled_notification_arrives_with_its_title_and_text_and_a_tap_reaches_analytics()
@@ -30,15 +41,18 @@ public sealed class DesktopNotificationTests : IDisposable
         AnalyticsManager.Instance!.Init([analytics]);
         scene.Start();
         Assert.Equal(0, bus.ShownCount);
+        DeliveredNotification? received = null;
+        scene.Service.Received += shown => received = shown;
 
         scene.Now = NotificationScene.Monday.AddMinutes(3);
-        Assert.True(scene.Config.Host.RunUntil(() => bus.ShownCount == 1, BusFrames), "the notification never reached the bus");
-        var (id, app, title, body) = bus.Shown[0];
+        RunUntilTakenIn(scene, () => received is not null);
+        var (id, app, title, body) = Assert.Single(bus.Shown);
         Assert.Equal(("Zentrova", "Zentrova"), (app, title));
         Assert.Contains(body, scene.Manager.nofictionText);
 
+        // Clicked only once the game knows the notification, as a player can only click one that is on the screen.
         bus.Click(id);
-        Assert.True(scene.Config.Host.RunUntil(() => scene.Service.LastTapped is not null, BusFrames), "the tap never came back");
+        RunUntilTakenIn(scene, () => scene.Service.LastTapped is not null);
         scene.Config.Runtime.SetApplicationPaused(true);
         scene.Config.Host.RunFrame();
         scene.Config.Runtime.SetApplicationPaused(false);
@@ -46,7 +60,7 @@ public sealed class DesktopNotificationTests : IDisposable
 
         Assert.Contains(analytics.Calls, c => c.Contains("Notification", StringComparison.Ordinal) && c.Contains("OnNotificationClicked", StringComparison.Ordinal));
         Assert.Null(scene.Service.LastTapped);
-        Assert.True(scene.Config.Host.RunUntil(() => { lock (bus.Closed) { return bus.Closed.Contains(id); } }, BusFrames));
+        Assert.True(bus.WaitForClosed(id, BusLimit), "the tapped notification was never closed");
         Assert.Single(scene.Service.Scheduled);
     }
 
@@ -63,8 +77,7 @@ public sealed class DesktopNotificationTests : IDisposable
         scene.Start();
 
         scene.Now = NotificationScene.Monday.AddMinutes(3);
-        Assert.True(scene.Config.Host.RunUntil(() => EngineLog.Recent().Any(l => l.Contains("cannot be used, notifications become log lines", StringComparison.Ordinal)),
-            BusFrames));
+        RunUntilTakenIn(scene, () => EngineLog.Recent().Any(l => l.Contains("cannot be used, notifications become log lines", StringComparison.Ordinal)));
 
         Assert.Contains(EngineLog.Recent(), l => l.Contains("Notification: Zentrova: ", StringComparison.Ordinal));
     }
@@ -76,7 +89,7 @@ public sealed class DesktopNotificationTests : IDisposable
         scene.Start();
 
         scene.Now = NotificationScene.Monday.AddMinutes(9);
-        Assert.True(scene.Config.Host.RunUntil(() => EngineLog.Recent().Count(l => l.Contains("Notification: Zentrova: ", StringComparison.Ordinal)) == 2, BusFrames));
+        RunUntilTakenIn(scene, () => EngineLog.Recent().Count(l => l.Contains("Notification: Zentrova: ", StringComparison.Ordinal)) == 2);
 
         Assert.Empty(scene.Service.Scheduled);
     }

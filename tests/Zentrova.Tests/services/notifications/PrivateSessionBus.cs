@@ -63,6 +63,25 @@ public sealed class PrivateSessionBus : IDisposable, IPathMethodHandler
         }
     }
 
+    /// <summary>Blocks until the notification <paramref name="id"/> was closed; false when that did not happen within <paramref name="limit"/>.</summary>
+    public bool WaitForClosed(uint id, TimeSpan limit)
+    {
+        var deadline = Environment.TickCount64 + (long)limit.TotalMilliseconds;
+        lock (Closed)
+        {
+            while (!Closed.Contains(id))
+            {
+                var left = deadline - Environment.TickCount64;
+                if (left <= 0)
+                {
+                    return false;
+                }
+                Monitor.Wait(Closed, TimeSpan.FromMilliseconds(left));
+            }
+            return true;
+        }
+    }
+
     /// <summary>The player clicks the notification: the service reports its default action.</summary>
     public void Click(uint id)
     {
@@ -105,6 +124,7 @@ public sealed class PrivateSessionBus : IDisposable, IPathMethodHandler
                 lock (Closed)
                 {
                     Closed.Add(request.GetBodyReader().ReadUInt32());
+                    Monitor.PulseAll(Closed);
                 }
                 using (var writer = context.CreateReplyWriter(null))
                 {
