@@ -29,7 +29,7 @@ public sealed class UILoadingScene : Component
     /// <summary>Whether the player bought the removal of ads (the store's record of it).</summary>
     private static bool HadBuyRemoveAds()
     {
-        var hadBuyRemoveAds = QVPlayerPrefs.GetInt(StorageKeys.RemoveAdsBuy, 0) == 1;
+        var hadBuyRemoveAds = DataIAPManager.Instance!.hadBuyRemoveAds;
         QVLog.Debug("HadBuyRemoveAds : " + hadBuyRemoveAds);
         return hadBuyRemoveAds;
     }
@@ -55,6 +55,7 @@ public sealed class UILoadingScene : Component
         AdLogicManager.Instance!.InitWithCmpCheck(canvasAd, NotificationSetting, skipNtf: false, autoBanner: true, checkRemoteConfig: true);
         AdSdk.isRemoveAdCallback = HadBuyRemoveAds;
         AdSdk.adIsMuteCallback = () => !DataSetting.Instance!.GetGameSound();
+        DataIAPManager.HideBanner = () => AdSdk.Instance!.HideBanner();
         mLoadingCompleteCallback?.Invoke();
         yield return null;
         GameObject.SetActive(false);

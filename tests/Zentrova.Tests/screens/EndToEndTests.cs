@@ -33,6 +33,7 @@ public sealed class EndToEndTests : IDisposable
 
     public void Dispose()
     {
+        QV.DeviceCountry.Override = null;
         Zentrova.leveldata.DataLevelManager.Instance?.dbManager?.Dispose();
         // The store's and the analytics' writers finish before their folder goes; the country is this run's only.
         GameEntry.Stop();

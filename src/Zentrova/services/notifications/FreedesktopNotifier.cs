@@ -22,10 +22,6 @@ public sealed class FreedesktopNotifier : IDisposable
     private DBusConnection? _connection;
     private Task? _connecting;
 
-    // The bus name of the service that showed our notifications: only its clicks count. Matching on it here, rather
-    // than asking the bus to filter by the well-known name, leaves no moment in which a click can slip past unseen.
-    private volatile string? _serviceOwner;
-
     /// <summary>A notifier on the bus at <paramref name="address"/>; <paramref name="clicked"/> runs on a bus thread.</summary>
     public FreedesktopNotifier(string address, Action<uint> clicked)
     {
@@ -55,11 +51,7 @@ public sealed class FreedesktopNotifier : IDisposable
             writer.WriteInt32(-1);
             return writer.CreateMessage();
         }
-        return await connection.CallMethodAsync(Message(), (Message m, object? _) =>
-            {
-                _serviceOwner = m.SenderAsString;
-                return m.GetBodyReader().ReadUInt32();
-            }, null)
+        return await connection.CallMethodAsync(Message(), (Message m, object? _) => m.GetBodyReader().ReadUInt32(), null)
             .WaitAsync(CallTimeout).ConfigureAwait(false);
     }
 
@@ -90,15 +82,15 @@ public sealed class FreedesktopNotifier : IDisposable
     {
         _connection = new DBusConnection(_address);
         await _connection.ConnectAsync().ConfigureAwait(false);
-        await _connection.WatchSignalAsync(null, ObjectPath, Service, "ActionInvoked",
+        await _connection.WatchSignalAsync(Service, ObjectPath, Service, "ActionInvoked",
             (Message m, object? _) =>
             {
                 var reader = m.GetBodyReader();
-                return (Id: reader.ReadUInt32(), Action: reader.ReadString(), Sender: m.SenderAsString);
+                return (Id: reader.ReadUInt32(), Action: reader.ReadString());
             },
-            (Notification<(uint Id, string Action, string? Sender)> signal) =>
+            (Notification<(uint Id, string Action)> signal) =>
             {
-                if (signal.HasValue && signal.Value.Action == "default" && signal.Value.Sender is { } sender && sender == _serviceOwner)
+                if (signal.HasValue && signal.Value.Action == "default")
                 {
                     _clicked(signal.Value.Id);
                 }

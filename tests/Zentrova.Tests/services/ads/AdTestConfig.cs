@@ -8,8 +8,15 @@ namespace Zentrova.Tests.services.ads;
 /// </summary>
 public static class AdTestConfig
 {
-    /// <summary>No adapter at all: the screens' tests see a game without ads.</summary>
-    public const string AdsOff = "key,kind,value\nad_opts,group,banner_on=0;full_on=0;rewardedvideo_on=0;mediation=0\n";
+    /// <summary>The shipped rules with no ad network and every ad format off: the screens' tests see a game without ads.</summary>
+    public static string AdsOff => string.Concat(Shipped.Split('\n').Where(line => line.Length > 0)
+        .Select(line => line.Split(',')[0] switch
+        {
+            "ad_opts" => "ad_opts,group,banner_on=0;full_on=0;rewardedvideo_on=0;rvfull_on=0;rect_on=0;mediation=0",
+            "ad_provider" or "adm_provider" => line.Split(',')[0] + ",group,",
+            _ => line,
+        })
+        .Select(line => line + "\n"));
 
     /// <summary>The default file the game ships with.</summary>
     public static string Shipped => File.ReadAllText(Path.Combine(Zentrova.Engine.Resources.ResourceStore.Shared.AssetsRoot, "Text", "default.csv"));
