@@ -56,6 +56,8 @@ public static class GameEntry
     /// </summary>
     public static void Stop(Runtime runtime)
     {
+        // The analytics' report of a level left mid-game needs the game's objects: it goes before they do.
+        AnalyticsSetup.ReportClosing();
         foreach (var root in runtime.Scene.Roots.ToArray())
         {
             runtime.DestroyImmediate(root);

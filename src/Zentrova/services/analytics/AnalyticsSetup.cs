@@ -24,15 +24,29 @@ public static class AnalyticsSetup
         AnalyticsManager.Instance!.Init(adapters);
     }
 
-    /// <summary>At quit: a level left mid-game is reported, then what waits is written and the services stop.</summary>
+    private static bool s_closingReported;
+
+    /// <summary>A level left mid-game is reported, once a run; this must run while the game's objects still live.</summary>
+    public static void ReportClosing()
+    {
+        if (Platform is null || s_closingReported)
+        {
+            return;
+        }
+        s_closingReported = true;
+        TesselAnalysis.Instance?.OnGameClosing();
+    }
+
+    /// <summary>At quit: a level left mid-game is reported (unless it was already), then what waits is written and the services stop.</summary>
     public static void Stop()
     {
         if (Platform is null)
         {
             return;
         }
-        TesselAnalysis.Instance?.OnGameClosing();
+        ReportClosing();
         Platform.Dispose();
         Platform = null;
+        s_closingReported = false;
     }
 }

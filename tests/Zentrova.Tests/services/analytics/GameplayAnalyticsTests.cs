@@ -137,4 +137,19 @@ public sealed class GameplayAnalyticsTests : IDisposable
         AnalyticsSetup.Stop();
         Assert.Equal(["OnEvent LVUnfinish:Quit:MainLevel_01:L00002"], Heard());
     }
+
+    [Fact]
+    public void Closing_the_window_during_a_level_reports_it_once_before_the_game_goes()
+    {
+        _app.StartGame("level:2");
+        Heard();
+        Zentrova.Engine.Logging.EngineLog.ClearRecent();
+
+        Zentrova.app.GameEntry.Stop(_app.Runtime);
+        AnalyticsSetup.Stop();
+
+        Assert.Equal(["OnEvent LVUnfinish:Quit:MainLevel_01:L00002"], Heard());
+        Assert.DoesNotContain(Zentrova.Engine.Logging.EngineLog.Recent(), l => l.Contains("already destroyed", StringComparison.Ordinal));
+    }
 }
+
