@@ -192,10 +192,10 @@ public sealed class DataIAPManager : Singleton<DataIAPManager>
     }
 
     /// <summary>
-    /// Hands out what <paramref name="item"/> grants and marks its journal entry delivered, both in one write of the
-    /// store: the mark goes in first, so no write can hold the rewards without it (a kill never pays twice).
+    /// Hands out what <paramref name="item"/> grants and marks its journal entry delivered, in one write of the store:
+    /// a kill leaves both or neither, so a purchase is never paid twice nor lost.
     /// </summary>
-    private void Deliver(DataIAPItem item, string? transactionID, string source)
+    private void Deliver(DataIAPItem item, string? transactionID, string source) => QVPlayerPrefs.SaveTogether(() =>
     {
         Purchasing.SetPurchaseReceiptState(item.Id, transactionID, QVPurchaseReceipt.State.receive);
         if (item.Id == Product_RemoveAds)
@@ -208,8 +208,7 @@ public sealed class DataIAPManager : Singleton<DataIAPManager>
             DataUser.Instance!.AddRewards(item.Rewards);
             TesselAnalysis.Instance!.LogRSAddRewards(item.Rewards, source);
         }
-        QVPlayerPrefs.SaveNow();
-    }
+    });
 
     private static ProductDefinition Definition(DataIAPItem item) =>
         new(item.Id, item.Id == Product_RemoveAds ? ProductType.NonConsumable : ProductType.Consumable);

@@ -58,6 +58,27 @@ public static class QVPlayerPrefs
     /// <summary>Writes every change and waits for the disk: at the end of a turn or a game, on pause and on quit.</summary>
     public static void SaveNow() => Store.FlushNow();
 
+    /// <summary>
+    /// Makes <paramref name="changes"/> and writes them in one write, waiting for the disk: whatever is cut short, a
+    /// later start finds all of them or none (a purchase's rewards with the mark that they were handed out).
+    /// </summary>
+    public static void SaveTogether(Action changes)
+    {
+        var store = s_store;
+        // Nothing asked for before may be written in the middle of the group.
+        store.FlushNow();
+        s_store = new HeldWrites(store);
+        try
+        {
+            changes();
+        }
+        finally
+        {
+            s_store = store;
+        }
+        store.FlushNow();
+    }
+
     public static bool HasKey(string key) => Store.HasKey(key);
 
     public static void DeleteKey(string key) => Store.DeleteKey(key);

@@ -7,7 +7,14 @@ namespace Zentrova.Tests.screens.shop;
 /// <summary>The shop as the player uses it: opened from home's coin button, bought from through the store's sheet.</summary>
 public sealed class ShopTests : IDisposable
 {
-    private readonly ScreensFixture _app = new();
+    private readonly ScreensFixture _app;
+
+    public ShopTests()
+    {
+        // Whatever an earlier test left: purchases are offered and priced in dollars.
+        DeviceCountry.Override = "US";
+        _app = new ScreensFixture();
+    }
 
     public void Dispose()
     {

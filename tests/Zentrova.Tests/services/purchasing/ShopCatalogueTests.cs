@@ -56,6 +56,7 @@ public class ShopCatalogueTests : PurchaseTest
         StartShop();
         Assert.True(Shop.CanBuyDailyPack());
         Buy("zentrova.pack.daily");
+        Assert.Empty(Failed);
         Assert.Single(Bought);
 
         Now = day.AddHours(laterHours).AddMinutes(laterMinutes);
