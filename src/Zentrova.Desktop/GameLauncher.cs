@@ -155,6 +155,7 @@ public static class GameLauncher
             schedule.TakeDue(runtime, renderer);
         }
         schedule.Finish(runtime);
+        GameEntry.Stop(runtime);
         var game = runtime.Time.Time;
         var real = clock.Elapsed.TotalSeconds;
         Console.WriteLine(string.Format(CultureInfo.InvariantCulture,
@@ -181,6 +182,7 @@ public static class GameLauncher
         using var audio = new RaylibAudioDevice();
         runtime.Renderer = new SceneRenderer(host.Renderer);
         AudioSystem.Set(runtime, audio);
+        QV.AdPlatforms.UseThreadPoolTimers = true;
         GameEntry.Start(runtime, options);
         if (options.Autoplay is { } style)
         {
@@ -188,6 +190,7 @@ public static class GameLauncher
             AttachBot(host.Synthetic, style, options);
         }
         var summary = host.Run(options.RunSeconds, options.Screenshots.Select(s => (s.GameSecond, s.Path)));
+        GameEntry.Stop(runtime);
         return ReportScreenshots(summary.ScreenshotFailures);
     }
     /// <summary>The game's window, or null (with the reason on standard error) where none can be opened.</summary>

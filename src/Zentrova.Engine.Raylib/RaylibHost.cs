@@ -25,7 +25,7 @@ public sealed class RaylibHost : IDisposable
     public const double FullSizeLeadSeconds = 0.25;
 
     private int _appliedFrameRate = -1;
-    private bool _minimized;
+    private bool _inBackground;
     private readonly WindowInput _input;
     private int _sentToBack;
 
@@ -87,7 +87,7 @@ public sealed class RaylibHost : IDisposable
         {
             ApplyFrameRate();
             SendToBackWhenAsked();
-            TrackMinimized();
+            TrackBackground();
             var now = clock.Elapsed.TotalSeconds;
             FeedInput();
             Renderer.DrawFullSize = schedule.DueWithin(Runtime, FullSizeLeadSeconds);
@@ -140,14 +140,17 @@ public sealed class RaylibHost : IDisposable
         }
     }
 
-    /// <summary>A minimised window is the desktop's "app in the background".</summary>
-    private void TrackMinimized()
+    /// <summary>
+    /// A minimised window, or one that has lost the focus, is the desktop's "app in the background"; restored and
+    /// focused again, it is back. The window starts focused, so only a change is reported.
+    /// </summary>
+    private void TrackBackground()
     {
-        var minimized = Rl.IsWindowMinimized();
-        if (minimized != _minimized)
+        var inBackground = Rl.IsWindowMinimized() || !Rl.IsWindowFocused();
+        if (inBackground != _inBackground)
         {
-            _minimized = minimized;
-            Runtime.SetApplicationPaused(minimized);
+            _inBackground = inBackground;
+            Runtime.SetApplicationPaused(inBackground);
         }
     }
 

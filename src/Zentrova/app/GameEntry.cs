@@ -50,6 +50,18 @@ public static class GameEntry
         runtime.Scene.Load(AgeGateScene.SceneName);
     }
 
+    /// <summary>
+    /// The end of the run (the window closed, the game quit): every object is destroyed at once, so the managers
+    /// stop their services and nothing that is still pending runs against views that are gone.
+    /// </summary>
+    public static void Stop(Runtime runtime)
+    {
+        foreach (var root in runtime.Scene.Roots.ToArray())
+        {
+            runtime.DestroyImmediate(root);
+        }
+    }
+
     /// <summary>At quit: what is not yet on disk is written, and the store's and the analytics' writers stop.</summary>
     public static void Stop()
     {

@@ -36,7 +36,6 @@ public static class LoadingScreenTemplate
         var loading = root.AddComponent<UILoadingScene>();
         loading.uiLoadingProgress = percent;
         loading.uiLoadingBar = bar;
-        loading.canvasAd = root;
         return loading;
     }
 }

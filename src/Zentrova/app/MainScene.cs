@@ -18,6 +18,9 @@ public static class MainScene
     /// <summary>Hooks through which the screens of the other subsystems are placed in the scene.</summary>
     public static readonly List<Action<UIControl, GameObject>> ScreenBuilders = new() { ScreenSet.Place };
 
+    /// <summary>The ads' own canvas, drawn over (and taking touches before) everything else, with the ad-break screen.</summary>
+    public const int AdCanvasSortingOrder = 100;
+
     public static void Build()
     {
         var canvas = Canvas.Create("Canvas");
@@ -34,6 +37,15 @@ public static class MainScene
             build(control, canvas.GameObject);
         }
         control.uiLoadingScene = LoadingScreenTemplate.Build(canvas.GameObject);
+        control.uiLoadingScene.canvasAd = AdCanvas();
         controllerObject.SetActive(true);
+    }
+
+    private static GameObject AdCanvas()
+    {
+        var canvas = Canvas.Create("CanvasAd");
+        canvas.SortingOrder = AdCanvasSortingOrder;
+        QV.AdBreakView.Build(canvas.GameObject);
+        return canvas.GameObject;
     }
 }

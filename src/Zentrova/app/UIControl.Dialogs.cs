@@ -73,7 +73,7 @@ public sealed partial class UIControl
         uiHome.Show(true);
     }
 
-    /// <summary>After home is shown: the login calendar on a new day.</summary>
+    /// <summary>After home is shown: the login calendar on a new day, the ad logic's upgrade dialog, the banner.</summary>
     private void AfterHomeShown()
     {
         var login = DataLogin.Instance!;
@@ -81,6 +81,8 @@ public sealed partial class UIControl
         {
             ShowDailyLogin(DataLogin.CalendarStates(login.GetContinuousLoginDays()));
         }
+        AdLogicManager.Instance!.ShowUpgradeDialog(canvas.GameObject);
+        AdSdk.Instance!.ShowBanner();
     }
 
     /// <summary>The coin texts of every screen that shows them.</summary>
@@ -147,13 +149,21 @@ public sealed partial class UIControl
     public void ShowUnlockStage(string modeName, int star) =>
         ShowDialog(ref uiTipUnlock, UITipUnlock.ResourceName, tip => tip.SetData(modeName, star));
 
-    /// <summary>The video tip and a rewarded video; a special one pays the special gift when watched.</summary>
+    /// <summary>
+    /// The video tip and a rewarded video; a special one pays the special gift when watched. With no video to show,
+    /// the video-unavailable tip instead, so no tip waits for a video that never comes.
+    /// </summary>
     public void ShowVideoOpen(bool special)
     {
+        if (!AdSdk.Instance!.IsVideoReady())
+        {
+            ShowVideoUnavailable();
+            return;
+        }
         ShowDialog(ref uiTipVideoOpen, UITipVideoOpen.ResourceName);
         if (special)
         {
-            AdSdk.ShowRewardedVideo(watched =>
+            AdSdk.Instance!.ShowRewardedVideo(watched =>
             {
                 if (watched)
                 {
@@ -163,7 +173,7 @@ public sealed partial class UIControl
         }
         else
         {
-            AdSdk.ShowRewardedVideo();
+            AdSdk.Instance!.ShowRewardedVideo();
         }
         ReportVideoClick(true);
     }
@@ -178,11 +188,19 @@ public sealed partial class UIControl
     private static void ReportVideoClick(bool started) =>
         AnalyticsManager.Instance!.OnEvent(EventDefine.UmengClickToWatchVideo, started ? "True" : "False", AnalyticsAbstract.Mode.Undefine);
 
-    /// <summary>The video tip and a rewarded video; when it ends the tip goes and, if it was watched, the reward runs.</summary>
+    /// <summary>
+    /// The video tip and a rewarded video; when it ends the tip goes and, if it was watched, the reward runs. With no
+    /// video to show, the video-unavailable tip instead.
+    /// </summary>
     public void ShowVideoToPay(Callback videoFinishedCallback)
     {
+        if (!AdSdk.Instance!.IsVideoReady())
+        {
+            ShowVideoUnavailable();
+            return;
+        }
         ShowDialog(ref uiTipVideoOpen, UITipVideoOpen.ResourceName);
-        AdSdk.ShowRewardedVideo(watched =>
+        AdSdk.Instance!.ShowRewardedVideo(watched =>
         {
             CloseVideoOpenTip();
             if (watched)

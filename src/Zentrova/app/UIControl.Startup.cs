@@ -25,6 +25,10 @@ public sealed partial class UIControl
     {
         var (width, height) = Runtime.ScreenSize;
         canvasScaler.MatchWidthOrHeight = CanvasMatchFor(width, height);
+        if (uiLoadingScene.canvasAd?.GetComponent<Zentrova.Engine.UI.CanvasScaler>() is { } adScaler)
+        {
+            adScaler.MatchWidthOrHeight = canvasScaler.MatchWidthOrHeight;
+        }
     }
 
     protected override void Start() => StartCoroutine(StartUp());

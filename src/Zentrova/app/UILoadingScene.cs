@@ -26,6 +26,14 @@ public sealed class UILoadingScene : Component
         StartCoroutine(Progress());
     }
 
+    /// <summary>Whether the player bought the removal of ads (the store's record of it).</summary>
+    private static bool HadBuyRemoveAds()
+    {
+        var hadBuyRemoveAds = DataIAPManager.Instance!.hadBuyRemoveAds;
+        QVLog.Debug("HadBuyRemoveAds : " + hadBuyRemoveAds);
+        return hadBuyRemoveAds;
+    }
+
     private static QVNotificationSetting NotificationSetting() => new() { on = DataSetting.Instance!.GetNotification() };
 
     private IEnumerator Progress()
@@ -45,6 +53,9 @@ public sealed class UILoadingScene : Component
         }
         QVLog.IntegrationLog("Loading complete");
         AdLogicManager.Instance!.InitWithCmpCheck(canvasAd, NotificationSetting, skipNtf: false, autoBanner: true, checkRemoteConfig: true);
+        AdSdk.isRemoveAdCallback = HadBuyRemoveAds;
+        AdSdk.adIsMuteCallback = () => !DataSetting.Instance!.GetGameSound();
+        DataIAPManager.HideBanner = () => AdSdk.Instance!.HideBanner();
         mLoadingCompleteCallback?.Invoke();
         yield return null;
         GameObject.SetActive(false);

@@ -13,9 +13,9 @@ public sealed class DataIAPManager : Singleton<DataIAPManager>
 {
     public const string ResourceName = "iap";
     public const string Msg_PurchaseSuccess = "Msg_PurchaseSuccess";
-    public const string Prefs_NewUserBuyDate = "Prefs_NewUserBuyDate";
-    public const string Prefs_DailyBuyDate = "Prefs_DailyBuyDate";
-    public const string Prefs_RemoveAdsBuy = "Prefs_RemoveAdsBuy";
+    public const string Prefs_NewUserBuyDate = StorageKeys.NewUserBuyDate;
+    public const string Prefs_DailyBuyDate = StorageKeys.DailyBuyDate;
+    public const string Prefs_RemoveAdsBuy = StorageKeys.RemoveAdsBuy;
     public const string Product_RemoveAds = "marwick.quillon.removeads";
     public const string NotReady = "purchasing no ready!";
     public const string SkipPurchasing = "IsSkipPurchasing!";

@@ -40,6 +40,7 @@ public static class ScreenSet
         SkinArt.Register(store);
         QVCommonMsgDialogTemplate.Register(store);
         KitViewTemplates.Register(store);
+        CrossPromoTemplates.Register(store);
         UIPause.Register(store);
         UILevelContinue.Register(store);
         UIEndlessContinue.Register(store);

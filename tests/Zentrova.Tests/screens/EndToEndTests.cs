@@ -29,12 +29,15 @@ public sealed class EndToEndTests : IDisposable
         _host = new HeadlessHost(_runtime);
         AudioSystem.Set(_runtime, new HeadlessAudioDevice(_runtime.Time));
         UIControl.gUIControl = null;
+        // The player's path without ads; the ads' own end-to-end tests play it with them.
+        Zentrova.Engine.Resources.ResourceStore.Shared.SetText("Text/default", Zentrova.Tests.services.ads.AdTestConfig.AdsOff);
         // A country with neither age gate nor consent form, so the run goes straight home whatever this machine's locale.
         GameEntry.Start(_runtime, new GameOptions { DataDir = _folder, Country = "BR" });
     }
 
     public void Dispose()
     {
+        QV.DeviceCountry.Override = null;
         Zentrova.leveldata.DataLevelManager.Instance?.dbManager?.Dispose();
         // The store's and the analytics' writers finish before their folder goes; the country is this run's only.
         GameEntry.Stop();

@@ -129,8 +129,9 @@ public sealed class HomeAndTipTests : IDisposable
         _app.Control.ShowVideoOpen(true);
         _app.Host.RunFrame();
         Assert.Equal(0, DataUser.Instance!.GetUserData().coins);
-        Assert.False(AdSdk.IsVideoReady());
-        _app.Dialog<UITipVideoOpen>()!.Close(false);
+        Assert.False(AdSdk.Instance!.IsVideoReady());
+        Assert.Equal(0, _app.Count<UITipVideoOpen>());
+        _app.Dialog<UITipVideoUnavailable>()!.Close(false);
         _app.Host.RunFrame();
 
         _app.Tap("VideoBtn");

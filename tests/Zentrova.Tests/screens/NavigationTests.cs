@@ -1,5 +1,7 @@
 using QV;
+using Zentrova.Engine.Core;
 using Zentrova.player;
+using Zentrova.screens.framework;
 using Zentrova.screens.tips;
 
 namespace Zentrova.Tests.screens;
@@ -53,26 +55,33 @@ public sealed class NavigationTests : IDisposable
     }
 
     [Fact]
-    public void Back_on_home_asks_before_quitting_and_a_second_back_only_closes_the_question()
+    public void Back_on_home_opens_the_quit_window_whose_exit_sends_the_game_to_the_background()
     {
+        var adCanvas = AdLogicManager.Instance!.canvasGo!;
+        QVQuitWindow? Window() => adCanvas.GetComponentsInChildren<QVQuitWindow>().FirstOrDefault(w => w.IsAlive() && w.GameObject.ActiveSelf);
+        void TapOnAdCanvas(string name)
+        {
+            _app.Host.Tap(_app.CentreOf(adCanvas.GetComponentsInChildren<UIButton>().Last(b => b.Name == name).Transform));
+            _app.Wait(0.2f);
+        }
+
         _app.PressBack();
-        Assert.NotNull(_app.Dialog<QVCommonMsgDialog>());
+        Assert.NotNull(Window());
         _app.PressBack();
         _app.Wait(0.2f);
-        Assert.Equal(0, _app.Count<QVCommonMsgDialog>());
+        Assert.Null(Window());
         Assert.True(_app.Home.IsShow());
-        Assert.False(_app.Runtime.QuitRequested);
 
         _app.PressBack();
-        _app.Tap("0");
-        _app.Wait(0.2f);
-        Assert.Equal(0, _app.Count<QVCommonMsgDialog>());
-        Assert.False(_app.Runtime.QuitRequested);
+        TapOnAdCanvas("CancelBtn");
+        Assert.Null(Window());
+        Assert.Equal(0, _app.Runtime.SendToBackRequests);
 
         _app.PressBack();
-        Assert.Equal(1, _app.Count<QVCommonMsgDialog>());
-        _app.Tap("1");
-        Assert.True(_app.Runtime.QuitRequested);
+        TapOnAdCanvas("ExitBtn");
+        Assert.Null(Window());
+        Assert.Equal(1, _app.Runtime.SendToBackRequests);
+        Assert.False(_app.Runtime.QuitRequested);
     }
 
     [Fact]

@@ -36,7 +36,10 @@ public sealed class ScreensFixture : IDisposable
     /// otherwise the player has been in today already.
     /// </param>
     /// <param name="store">The stored preferences to start from, as a restart finds them; a fresh store when null.</param>
-    public ScreensFixture(int levelCount = 999, bool startUp = true, bool newLoginDay = false, IPreferenceStore? store = null)
+    /// <param name="adConfig">The ad configuration the run reads as its local default; none: a game without ads.</param>
+    /// <param name="adsTuning">How the simulated ad platform behaves; none: it fills every request and never fails.</param>
+    public ScreensFixture(int levelCount = 999, bool startUp = true, bool newLoginDay = false, IPreferenceStore? store = null,
+        string? adConfig = null, SimulatedPlatformTuning? adsTuning = null)
     {
         EngineLog.EchoToConsole = false;
         EngineLog.ClearRecent();
@@ -55,6 +58,10 @@ public sealed class ScreensFixture : IDisposable
         UIControl.StartGameOnLoad = null;
         UIControl.OpenOnLoad = null;
         InstallLevels(levelCount);
+        ResourceStore.Shared.SetText("Text/default", adConfig ?? Zentrova.Tests.services.ads.AdTestConfig.AdsOff);
+        AdPlatforms.UseThreadPoolTimers = false;
+        AdPlatforms.AdsTuningOverride = adsTuning ?? Zentrova.Tests.services.ads.AdTestConfig.Reliable();
+        AdPlatforms.AppOpenTuningOverride = Zentrova.Tests.services.ads.AdTestConfig.Reliable();
         GameplayTemplates.RegisterAll(ResourceStore.Shared);
         GameplayScene.Install();
         MainScene.Build();

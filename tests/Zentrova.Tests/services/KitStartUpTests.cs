@@ -7,7 +7,7 @@ namespace Zentrova.Tests.services;
 /// <summary>The kit's start-up as the loading screen runs it at 100 %.</summary>
 public sealed class KitStartUpTests : IDisposable
 {
-    private readonly ScreensFixture _game = new(levelCount: 3);
+    private readonly ScreensFixture _game = new(levelCount: 3, adConfig: ads.AdTestConfig.Shipped);
 
     public void Dispose() => _game.Dispose();
 

@@ -47,7 +47,7 @@ public sealed class RemoteConfigStartUpTests : IAsyncLifetime
         }
     }
 
-    private ScreensFixture Game => _game ??= new ScreensFixture(levelCount: 3, startUp: false);
+    private ScreensFixture Game => _game ??= new ScreensFixture(levelCount: 3, startUp: false, adConfig: ads.AdTestConfig.Shipped);
 
     private void StartUp() =>
         Assert.True(Game.Host.RunUntil(() => UIControl.gUIControl?.uiHome?.ButtonsAccepted == true, 2000), "home was not shown after start-up");

@@ -8,10 +8,18 @@ namespace Zentrova.gameplay.autoplay;
 /// <summary>
 /// The dialogs the bot meets and how a player would answer them: after a game the continue offer is declined by
 /// letting its countdown run out, the lose dialogs are answered with retry and the win dialog with the next level;
-/// guides and tips are closed, an offer to pay is cancelled, the pause dialog continues.
+/// guides and tips are closed, an offer to pay is cancelled, the pause dialog continues. Ads come first: an
+/// interstitial is closed once its close button shows, a video once it has paid, an app-open ad at once.
 /// </summary>
 public static class DialogAnswers
 {
+    private static readonly (string Dialog, string? Button)[] AdAnswers =
+    {
+        (QV.InterstitialAdView.ViewName, QV.InterstitialAdView.CloseButtonName),
+        (QV.RewardedAdView.ViewName, QV.RewardedAdView.CloseButtonName),
+        (QV.AppOpenAdView.ViewName, QV.AppOpenAdView.ContinueName),
+    };
+
     private static readonly (string Dialog, string? Button)[] Answers =
     {
         ("UITipPayConfirm", "Cancel"),
@@ -34,11 +42,22 @@ public static class DialogAnswers
         && ResourceStore.Shared.HasTemplate("Prefabs/" + (level ? "UILevelLose" : "UIEndlessContinue"));
 
     /// <summary>Whether one of the dialogs the bot knows is open now.</summary>
-    public static bool AnyOpen(Runtime runtime) => Answers.Any(a => Open(runtime, a.Dialog) is not null);
+    public static bool AnyOpen(Runtime runtime) =>
+        AdAnswers.Any(a => OpenAd(runtime, a.Dialog) is not null) || Answers.Any(a => Open(runtime, a.Dialog) is not null);
 
     /// <summary>The screen point of the button a player would press now, or null when there is nothing to press.</summary>
     public static Vector2? ButtonToPress(Runtime runtime)
     {
+        foreach (var (ad, word) in AdAnswers)
+        {
+            if (OpenAd(runtime, ad) is not { } view)
+            {
+                continue;
+            }
+            var waitForReward = view.GetComponent<QV.RewardedAdView>() is { Rewarded: false };
+            var button = waitForReward ? null : FindButton(view, word!);
+            return button is null ? null : ScreenSpots.Centre(runtime, button.Transform);
+        }
         foreach (var (dialog, word) in Answers)
         {
             var root = Open(runtime, dialog);
@@ -56,6 +75,12 @@ public static class DialogAnswers
     private static GameObject? Open(Runtime runtime, string name) =>
         app.UIControl.gUIControl is { canvas: { } canvas } && canvas.Runtime == runtime
             ? canvas.GameObject.Children.FirstOrDefault(c => c.Name == name && c.ActiveInHierarchy && !c.IsDestroyed)
+            : null;
+
+    /// <summary>A full-screen ad of this name on the ad canvas.</summary>
+    private static GameObject? OpenAd(Runtime runtime, string name) =>
+        app.UIControl.gUIControl is { uiLoadingScene.canvasAd: { } canvas } && canvas.Runtime == runtime
+            ? canvas.Children.FirstOrDefault(c => c.Name == name && c.ActiveInHierarchy && !c.IsDestroyed)
             : null;
 
     /// <summary>A live button whose object or label names the choice.</summary>

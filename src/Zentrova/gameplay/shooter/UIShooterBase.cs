@@ -70,10 +70,11 @@ public abstract class UIShooterBase : Component
     /// <summary>The board part of the busy test.</summary>
     protected abstract bool BoardBusy { get; }
 
-    // Balls still waiting at the gun count too: a quick second tap must not queue a second shot.
+    // Balls still waiting at the gun count too: a quick second tap must not queue a second shot. A full-screen ad
+    // over the board takes the touches meant for it.
     private bool IsBusy =>
         mBalls.Count > 0 || mShootedBalls.Count > 0 || mRecycleBalls.Count > 0 || mPause || Game.GetPauseState() || BoardBusy
-        || Game.mGameOver;
+        || Game.mGameOver || QV.AdScreen.Covers(Runtime);
 
     public void StarNewGame()
     {

@@ -148,8 +148,9 @@ public class QVView : Component
 
     protected override void Update()
     {
-        // A dialog that closed over this view in this very frame has taken this press of the Back key.
-        if (Runtime.Input.GetKeyDown(Key.Back) && _floatSonLeftFrame != Runtime.Time.FrameCount)
+        // A dialog that closed over this view in this very frame has taken this press of the Back key, and a
+        // full-screen ad over the game takes every press.
+        if (Runtime.Input.GetKeyDown(Key.Back) && _floatSonLeftFrame != Runtime.Time.FrameCount && !AdScreen.Covers(Runtime))
         {
             BackKey();
         }

@@ -24,9 +24,6 @@ public sealed class UIHome : UIDialog
     /// <summary>The level (index in pack 0) whose completion opens endless mode.</summary>
     public const int EndlessUnlockLevel = 19;
 
-    public const string QuitTitle = "Leaving?";
-    public const string QuitQuestion = "Do you want to quit the game?";
-
     public Text mCoin = null!;
     public Text mCheckpointText = null!;
     public GameObject mGameModeText = null!;
@@ -177,7 +174,7 @@ public sealed class UIHome : UIDialog
 
     public void WatchAds()
     {
-        if (AdSdk.IsVideoReady())
+        if (AdSdk.Instance!.IsVideoReady())
         {
             UIControl.gUIControl!.ShowVideoOpen(true);
         }
@@ -187,12 +184,12 @@ public sealed class UIHome : UIDialog
         }
     }
 
-    /// <summary>Back asks in the kit's message dialog whether to leave the game, unless a dialog is open over home.</summary>
+    /// <summary>Back opens the kit's quit dialog (with a promoted game when one is ready), unless a dialog is open over home.</summary>
     public override void BackKey()
     {
         if (floatSonDialog.Count == 0)
         {
-            QVCommonMsgDialog.Show(QuitTitle, QuitQuestion, Runtime.Quit, null, UIControl.gUIControl!.canvas.GameObject);
+            AdLogicManager.Instance!.ShowQuit();
         }
     }
 }

@@ -34,7 +34,7 @@ public static class UIHomeTemplate
         // Over the tagline, between the logo and the board: seen first, hiding nothing that matters.
         home.mStoreNotice = StoreNoticeBanner.Build(content, new Vector2(0f, 290f));
 
-        var levels = ScreenArt.Button(content, "LevelsBtn", "", ModeButtonSize, Palette.Play, new Vector2(0f, -150f));
+        var levels = ScreenArt.Button(content, "LevelsBtn", "", ModeButtonSize, Palette.Play, new Vector2(0f, -138f));
         Icons.Play(UiFactory.Node(levels.GameObject, "PlayIcon", new Vector2(70f, 70f), new Vector2(-170f, 2f)), 58f);
         ScreenArt.Line(levels.GameObject, "Label", "LEVELS", 58f, Color.White, new Vector2(300f, 80f), new Vector2(20f, 2f))
             .ShadowColor = ScreenArt.Darker(Palette.Play, 0.4f);
@@ -98,7 +98,7 @@ public static class UIHomeTemplate
 
     private static void BuildEndlessButton(GameObject parent, UIHome home)
     {
-        var node = UiFactory.Node(parent, "EndlessBtn", ModeButtonSize, new Vector2(0f, -320f));
+        var node = UiFactory.Node(parent, "EndlessBtn", ModeButtonSize, new Vector2(0f, -300f));
         var hit = node.AddComponent<Image>();
         hit.Color = Color.Clear;
         var (open, face) = ScreenArt.ButtonFace(node, "OpenFace", ModeButtonSize, Palette.Endless);
@@ -126,7 +126,7 @@ public static class UIHomeTemplate
 
     private static void BuildToolRow(GameObject parent, UIHome home)
     {
-        var row = UiFactory.Node(parent, "Tools", new Vector2(660f, 170f), new Vector2(0f, -520f));
+        var row = UiFactory.Node(parent, "Tools", new Vector2(660f, 170f), new Vector2(0f, -465f));
         QVView.SetBtnOnClick(ScreenArt.RoundButton(row, "SkinBtn", 112f, Palette.Sky, new Vector2(-246f, 10f), Icons.Ball, "Skins"), home.ShowSkin);
         QVView.SetBtnOnClick(ScreenArt.RoundButton(row, "QuestBtn", 112f, Palette.Warm, new Vector2(-82f, 10f), Icons.Quest, "Quests"), home.ShowQuest);
         var gift = ScreenArt.RoundButton(row, "FreeGiftBtn", 112f, Palette.Pink, new Vector2(82f, 10f), Icons.Gift, " ");

@@ -14,6 +14,9 @@ public abstract class InGameDialog : UIFloatDialog
 {
     protected bool mDialogButtonClickReady;
 
+    /// <summary>A promoted game's icon on the dialog, for the dialogs that carry one.</summary>
+    public QV.UIGiftIcon? uiGiftIcon;
+
     public bool ButtonsReady => mDialogButtonClickReady;
 
     /// <summary>The game screen of the mode being played.</summary>
@@ -21,13 +24,17 @@ public abstract class InGameDialog : UIFloatDialog
 
     protected static UIControl Control => UIControl.gUIControl!;
 
-    /// <summary>The rating prompt, when the rate controller says this is the time for it (a won level, a lost endless game).</summary>
-    protected static void AskForRating()
+    /// <summary>
+    /// After a won level or a lost endless game: the rating prompt when the rate controller says this is the time
+    /// for it, and the promoted game's icon.
+    /// </summary>
+    protected void AskForRatingAndShowGiftIcon()
     {
         if (QV.RateController.Instance!.IsShowRate())
         {
             Control.ShowRate();
         }
+        uiGiftIcon?.ShowAdIcon();
     }
 
     /// <summary>True once for a guarded button, and only when the dialog is ready.</summary>

@@ -81,7 +81,7 @@ public abstract class UIContinueBase : InGameDialog
     /// <summary>A watched video continues the game; without a video the unavailable tip holds the count.</summary>
     public void WatchVideo()
     {
-        if (!AdSdk.IsVideoReady())
+        if (!AdSdk.Instance!.IsVideoReady())
         {
             Control.ShowVideoUnavailable();
             return;

@@ -52,13 +52,13 @@ public sealed class UIEndlessLose : UILoseBase
     public override void AfterShow()
     {
         mFireParticle?.Play();
-        AskForRating();
+        AskForRatingAndShowGiftIcon();
         base.AfterShow();
     }
 
     public void WatchAds()
     {
-        if (AdSdk.IsVideoReady())
+        if (AdSdk.Instance!.IsVideoReady())
         {
             Control.ShowVideoOpen(true);
         }
@@ -73,6 +73,7 @@ public sealed class UIEndlessLose : UILoseBase
         var frame = DialogFrame.Build(ResourceName, new Vector2(600f, 920f), "GAME OVER", Palette.Endless);
         var lose = frame.Attach<UIEndlessLose>();
         var card = frame.Card;
+        lose.uiGiftIcon = QV.UIGiftIcon.Place(card, new Vector2(-230f, 352f));
         ScreenArt.Line(card, "ScoreLabel", "FLOORS", 30f, Palette.TextDim, new Vector2(300f, 40f), new Vector2(0f, 300f));
         lose.mEndlessScoreText = ScreenArt.Line(card, "Score", "0", 130f, Color.White, new Vector2(400f, 150f), new Vector2(0f, 205f));
         lose.mEndlessScoreText.ShadowColor = ScreenArt.Darker(Palette.Endless, 0.4f);

@@ -98,7 +98,7 @@ public sealed class UILevelWin : InGameDialog
         StartCoroutine(ReadyLater());
         mFireParticle?.Play();
         StartCoroutine(StarAnimation());
-        AskForRating();
+        AskForRatingAndShowGiftIcon();
         if (Level.isFirstPlayThisLevel)
         {
             StartCoroutine(RunProcess());
@@ -189,7 +189,7 @@ public sealed class UILevelWin : InGameDialog
     public void WatchVideo()
     {
         TesselAnalysis.Instance!.LogRVCoinDouble(EventDefine.Watch);
-        if (!AdSdk.IsVideoReady())
+        if (!AdSdk.Instance!.IsVideoReady())
         {
             Control.ShowVideoUnavailable();
             return;

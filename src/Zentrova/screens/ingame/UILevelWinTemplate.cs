@@ -25,6 +25,7 @@ public static class UILevelWinTemplate
         var frame = DialogFrame.Build(UILevelWin.ResourceName, new Vector2(640f, 1000f), "LEVEL", Palette.Play, new Vector2(0f, -20f));
         var win = frame.Attach<UILevelWin>();
         var card = frame.Card;
+        win.uiGiftIcon = QV.UIGiftIcon.Place(card, new Vector2(-250f, 392f));
         win.mLevelIdText = card.Transform.Find("Ribbon")!.Find("Title")!.GameObject.GetComponent<Text>()!;
         win.mFireParticle = Confetti.Build(card, new Vector2(0f, 330f));
         win.mStarAnimations = Stars(card);

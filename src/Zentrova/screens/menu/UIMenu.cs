@@ -59,7 +59,7 @@ public sealed class UIMenu : UISelectScreen
 
     public void WatchAds()
     {
-        if (AdSdk.IsVideoReady())
+        if (AdSdk.Instance!.IsVideoReady())
         {
             UIControl.gUIControl!.ShowVideoOpen(false);
         }

@@ -27,6 +27,7 @@ public sealed class UIOption : UIFloatDialog
     public Toggle ToggleDrag = null!;
     public Toggle uiNtfToggle = null!;
     public GameObject devBtn = null!;
+    public UIGiftIcon uiGiftIcon = null!;
 
     protected override void Start()
     {
@@ -37,6 +38,12 @@ public sealed class UIOption : UIFloatDialog
         ToggleDrag.Bind(settings.GetGameDragMode(), ClickToggleDrag);
         uiNtfToggle.Bind(settings.GetNotification(), ClickToggleNtf);
         devBtn.SetActive(false);
+    }
+
+    public override void AfterShow()
+    {
+        base.AfterShow();
+        uiGiftIcon.ShowAdIcon();
     }
 
     public void ClickToggleSound(bool isOn) => Speaker.Instance!.SetGameSound(isOn);
@@ -85,6 +92,7 @@ public sealed class UIOption : UIFloatDialog
         SetBtnOnClick(ScreenArt.Button(links, "LikeUsBtn", "Community", new Vector2(260f, 84f), Palette.Frame, new Vector2(140f, 50f), 28f), option.FbLikeUs);
         SetBtnOnClick(ScreenArt.Button(links, "HowToPlayBtn", "How to play", new Vector2(260f, 84f), Palette.Frame, new Vector2(-140f, -55f), 28f), option.HowToPlay);
         SetBtnOnClick(ScreenArt.Button(links, "PropsGuideBtn", "Props", new Vector2(260f, 84f), Palette.Frame, new Vector2(140f, -55f), 28f), option.ShowToolsGuide);
+        option.uiGiftIcon = UIGiftIcon.Place(card, new Vector2(-230f, -330f));
         option.devBtn = ScreenArt.Button(card, "DevBtn", "Developer", new Vector2(240f, 70f), Palette.Frame, new Vector2(0f, -330f), 26f).GameObject;
         var ok = frame.Button("OkBtn", "OK", Palette.Confirm, new Vector2(0f, -420f), 280f);
         option.mCloseBtn = new UIButton?[] { ok, frame.CloseCorner() };

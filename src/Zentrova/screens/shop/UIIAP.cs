@@ -100,12 +100,12 @@ public sealed class UIIAP : UIFloatDialog
                 break;
             case MyReward.RewardGet_AdVideoWatach:
                 TesselAnalysis.Instance!.LogRVCoin(EventDefine.Watch);
-                if (!AdSdk.IsVideoReady())
+                if (!AdSdk.Instance!.IsVideoReady())
                 {
                     UIControl.gUIControl!.ShowVideoUnavailable();
                     return;
                 }
-                AdSdk.ShowRewardedVideo(watched =>
+                AdSdk.Instance!.ShowRewardedVideo(watched =>
                 {
                     if (watched)
                     {

@@ -58,7 +58,7 @@ public sealed class UIShowRewards : UIFloatDialog
         StartCoroutine(Reveal());
     }
 
-    public void OnDoubleGetBtnClick() => AdSdk.ShowRewardedVideo(watched =>
+    public void OnDoubleGetBtnClick() => AdSdk.Instance!.ShowRewardedVideo(watched =>
     {
         if (watched)
         {
@@ -99,7 +99,7 @@ public sealed class UIShowRewards : UIFloatDialog
             slot.Show();
             yield return new WaitForSeconds(0.5f);
         }
-        if (showDoubleGet && AdSdk.IsVideoReady())
+        if (showDoubleGet && AdSdk.Instance!.IsVideoReady())
         {
             doubleGetBtn.GameObject.SetActive(true);
             yield return new WaitForSeconds(1f);

@@ -1,18 +1,27 @@
 using Zentrova.app;
+using Zentrova.player;
 
 namespace QV;
 
-/// <summary>The game's after-game interstitial rule; with no ad network connected the game goes on at once.</summary>
+/// <summary>The game's rule for an interstitial after a finished game.</summary>
 public static partial class AdHelper
 {
-    /// <summary>Shows the interstitial due after a game from <paramref name="source"/>, then runs the callback.</summary>
+    /// <summary>
+    /// After the first <see cref="showIntiAfterGame"/> games none; later the facade's smart rule by the number of
+    /// games played. <paramref name="callback"/> runs at once when nothing is shown, else when the ad has closed.
+    /// </summary>
     public static void ShowSmartInterstitial(string source, Callback callback)
     {
         if (!string.IsNullOrEmpty(source))
         {
             AnalyticsManager.Instance!.OnEvent("ShowIntiView:" + source);
         }
-        QVLog.Debug("[QV.AdSdk]", "ShowSmartInterstitial " + source + ": no interstitial available");
-        callback();
+        var playTimes = DataStatistics.Instance!.playTimes;
+        QVLog.Debug(AdSdk.TAG, "ShowSmartInterstitial " + source + " playTimes:" + playTimes + ",showIntiAfterGame:" + showIntiAfterGame);
+        if (playTimes <= showIntiAfterGame || AdSdk.Instance is not { isInited: true } sdk
+            || !sdk.ShowSmartInterstitial(playTimes, null, callback))
+        {
+            callback();
+        }
     }
 }

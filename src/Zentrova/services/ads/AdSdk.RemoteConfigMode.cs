@@ -1,6 +1,6 @@
 namespace QV;
 
-public static partial class AdSdk
+public sealed partial class AdSdk
 {
     /// <summary>The configuration backend wanted; the kit's settings replace it at start-up.</summary>
     public static RemoteMode REMOTECONFIG_MODE = RemoteMode.Engine;

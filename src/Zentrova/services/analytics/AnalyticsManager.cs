@@ -32,6 +32,8 @@ public sealed class AnalyticsManager : Singleton<AnalyticsManager>
         }
         LoadCustomDimension();
         isReady = true;
+        Messenger.AddListener<AdBase, AdEvent>(MsgDefine.MESSAGE_ADSDK_EVENT, (ad, adEvent) => OnAdEvent(ad.ToString(), adEvent.ToString()));
+        Messenger.AddListener<AdSdkError>(MsgDefine.MESSAGE_ADSDK_ERROR_EVENT, error => OnAdError(error.ToString()));
         Messenger.Broadcast(MESSAGE_ANALYTICS_INIT);
         FlushCache();
     }

@@ -78,6 +78,12 @@ public sealed class QVSdkSettings
     /// <summary>Tuning of each simulated platform by name ("consent", "ads", "appOpenAds", "store", "messaging").</summary>
     public Dictionary<string, SimulatedPlatformTuning> platforms = new();
 
+    /// <summary>Seconds before an interstitial's close button appears.</summary>
+    public double adCloseButtonDelaySeconds = 3;
+
+    /// <summary>Seconds a rewarded video runs before its reward is earned.</summary>
+    public double rewardedVideoSeconds = 5;
+
     /// <summary>The settings, read from the asset on first use. A missing or unusable asset is logged and thrown.</summary>
     public static QVSdkSettings Instance
     {
@@ -205,6 +211,13 @@ public sealed class QVSdkSettings
         if (supportMail.Length > 0 && (supportMail.IndexOf('@') <= 0 || supportMail.Any(c => char.IsWhiteSpace(c) || c is '?' or '&')))
         {
             return "supportMail '" + supportMail + "' (not a mail address)";
+        }
+        foreach (var (name, seconds) in new[] { ("adCloseButtonDelaySeconds", adCloseButtonDelaySeconds), ("rewardedVideoSeconds", rewardedVideoSeconds) })
+        {
+            if (!(seconds is > 0 and <= 60))
+            {
+                return name + " " + seconds + " (from above 0 to 60)";
+            }
         }
         if (platforms is null)
         {

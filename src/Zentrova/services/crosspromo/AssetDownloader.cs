@@ -34,8 +34,14 @@ public sealed class AssetDownloader : Singleton<AssetDownloader>
     /// <summary>The request of <see cref="currentTask"/> while it runs on its worker thread; the last one after.</summary>
     public Task? Fetching { get; private set; }
 
-    /// <summary>Where cached files live: a folder of the data folder; set at start-up.</summary>
-    public static string CacheRoot { get; set; } = "";
+    private static string? s_cacheRoot;
+
+    /// <summary>Where cached files live: a folder of the data folder unless a test sets another.</summary>
+    public static string CacheRoot
+    {
+        get => s_cacheRoot ?? Path.Combine(UIControl.DataFolder, CacheFolderName);
+        set => s_cacheRoot = value;
+    }
 
     public static HttpDownloadLimits Limits { get; set; } = HttpDownloadLimits.Default;
 

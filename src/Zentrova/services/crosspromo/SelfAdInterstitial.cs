@@ -27,6 +27,7 @@ public sealed class SelfAdInterstitial : QVFloatDialog
     public void ShowAdInterstitial(Callback? closeAction)
     {
         afterCloseCallback = closeAction;
+        SelfAdViews.LeaveRoomForBanner(boxRectTrans);
         uiAdImage.Enabled = false;
         Show(false);
         if (adUnit is { } campaign)

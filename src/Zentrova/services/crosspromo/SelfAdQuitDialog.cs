@@ -28,6 +28,7 @@ public sealed class SelfAdQuitDialog : QVFloatDialog
     public void ShowQuitDialog()
     {
         uiChild.SetActive(false);
+        SelfAdViews.LeaveRoomForBanner(boxRectTrans);
         Show(false);
         if (adUnit is { } campaign)
         {
@@ -47,20 +48,24 @@ public sealed class SelfAdQuitDialog : QVFloatDialog
 
     public static void Register(ResourceStore store) => store.RegisterTemplate("Prefabs/" + ResourceName, () =>
     {
-        var frame = DialogFrame.Build(ResourceName, new Vector2(640f, 1000f), "Leaving?", Palette.Sky);
+        var frame = DialogFrame.Build(ResourceName, new Vector2(640f, 1060f), "Leaving?", Palette.Sky);
         var dialog = frame.Root.AddComponent<SelfAdQuitDialog>();
-        dialog.boxRectTrans = frame.Card.Transform;
-        ScreenArt.Line(frame.Card, "Hint", "Try another game from us:", 30f, Palette.TextSoft, new Vector2(560f, 44f), new Vector2(0f, 380f));
-        dialog.uiChild = UiFactory.Node(frame.Card, "Picture", new Vector2(420f, 600f), new Vector2(0f, 40f));
-        UiFactory.Panel(dialog.uiChild, "Frame", new Vector2(436f, 616f), Palette.CardEdge, 24f);
-        var picture = UiFactory.Node(dialog.uiChild, "AdImage", new Vector2(420f, 600f));
+        // The card sits in a box over the whole screen, which gives up the banner's strip.
+        var box = UiFactory.Stretched(frame.Root, "Box");
+        frame.Card.SetParent(box);
+        dialog.boxRectTrans = box.Transform;
+        ScreenArt.Line(frame.Card, "Hint", "Try another game from us:", 30f, Palette.TextSoft, new Vector2(560f, 44f), new Vector2(0f, 410f));
+        var area = new Vector2(396f, 704f);
+        dialog.uiChild = UiFactory.Node(frame.Card, "Picture", area, new Vector2(0f, 20f));
+        UiFactory.Panel(dialog.uiChild, "Frame", area + new Vector2(16f, 16f), Palette.CardEdge, 24f);
+        var picture = UiFactory.Node(dialog.uiChild, "AdImage", area);
         dialog.uiAdImage = picture.AddComponent<Image>();
         dialog.uiAdImg = picture.AddComponent<UIButton>();
         dialog.uiAdImg.TargetGraphic = dialog.uiAdImage;
-        SelfAdViews.AdLabel(dialog.uiChild, new Vector2(420f, 600f));
+        SelfAdViews.AdLabel(dialog.uiChild, area);
         dialog.uiCloseBtn = frame.CloseCorner();
-        dialog.uiMoreBtn = frame.Button("MoreBtn", "Stay", Palette.Cancel, new Vector2(-150f, -390f), 250f);
-        dialog.uiExitBtn = frame.Button("ExitBtn", "Exit", Palette.Confirm, new Vector2(150f, -390f), 250f);
+        dialog.uiMoreBtn = frame.Button("MoreBtn", "Stay", Palette.Cancel, new Vector2(-150f, -420f), 250f);
+        dialog.uiExitBtn = frame.Button("ExitBtn", "Exit", Palette.Confirm, new Vector2(150f, -420f), 250f);
         SetBtnOnClick(dialog.uiCloseBtn, () => dialog.Close(false));
         SetBtnOnClick(dialog.uiMoreBtn, () => dialog.Close(false));
         SetBtnOnClick(dialog.uiExitBtn, dialog.Exit);

@@ -33,4 +33,21 @@ public static class SelfAdViews
         UiFactory.Panel(tag, "Back", new Vector2(70f, 40f), Palette.Gold, 12f);
         ScreenArt.Line(tag, "Text", "Ad", 26f, Palette.PillBack, new Vector2(60f, 36f));
     }
+
+    /// <summary>Keeps the banner's strip free: the content box gives up the banner's height on the banner's side.</summary>
+    public static void LeaveRoomForBanner(Transform box)
+    {
+        switch (AdSdk.BANNER_POSITION)
+        {
+            case AdBannerPosition.Top:
+                box.Stretch(0f, 0f, 0f, SelfAdWrapper.BANNER_HEIGHT);
+                break;
+            case AdBannerPosition.Bottom:
+                box.Stretch(0f, SelfAdWrapper.BANNER_HEIGHT, 0f, 0f);
+                break;
+            default:
+                box.Stretch();
+                break;
+        }
+    }
 }

@@ -9,7 +9,8 @@ namespace Zentrova.Tests.screens.tips;
 /// <summary>The rating prompt: when a won level opens it, what a star pays, and what leaving it reports.</summary>
 public sealed class RateTipTests : IDisposable
 {
-    private readonly ScreensFixture _app = new();
+    /// <summary>A game without ads whose configuration asks for a rating on every third ask.</summary>
+    private readonly ScreensFixture _app = new(adConfig: Zentrova.Tests.services.ads.AdTestConfig.AdsOff + "app_opts,group,rate_pop=3\n");
 
     public void Dispose() => _app.Dispose();
 

@@ -40,7 +40,12 @@ public sealed class FirstStartTests : IDisposable
         Directory.Delete(_folder, recursive: true);
     }
 
-    private void Start(string country) => GameEntry.Start(_runtime, new GameOptions { DataDir = _folder, Country = country });
+    /// <summary>As the executable starts: the game's own assets, whatever texts another test left in their place.</summary>
+    private void Start(string country)
+    {
+        Zentrova.Engine.Resources.ResourceStore.Shared = new Zentrova.Engine.Resources.ResourceStore(Zentrova.Engine.Resources.ResourceStore.FindAssetsRoot());
+        GameEntry.Start(_runtime, new GameOptions { DataDir = _folder, Country = country });
+    }
 
     private bool HomeShown => UIControl.gUIControl?.uiHome?.ButtonsAccepted == true;
 

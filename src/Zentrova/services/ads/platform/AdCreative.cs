@@ -1,0 +1,9 @@
+namespace QV;
+
+/// <summary>What an ad of the simulated platforms advertises; each is drawn in the game's own style.</summary>
+public enum AdCreative
+{
+    EndlessMode,
+    BallSkins,
+    LevelPacks,
+}

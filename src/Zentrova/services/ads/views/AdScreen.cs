@@ -1,0 +1,29 @@
+using Zentrova.Engine.Core;
+
+namespace QV;
+
+/// <summary>
+/// Whether a full-screen ad covers the game: while one does, the game's views leave the Back key and the board
+/// leaves the pointer to the ad, as a phone's ad screen takes them from the app below.
+/// </summary>
+public static class AdScreen
+{
+    private static readonly List<Component> Open = new();
+
+    public static bool Covers(Runtime runtime)
+    {
+        lock (Open)
+        {
+            Open.RemoveAll(view => !view.IsAlive() || !view.GameObject.ActiveInHierarchy || view.Runtime != Runtime.Current);
+            return Open.Any(view => view.Runtime == runtime);
+        }
+    }
+
+    internal static void Add(Component view)
+    {
+        lock (Open)
+        {
+            Open.Add(view);
+        }
+    }
+}

@@ -1,0 +1,41 @@
+using QV;
+using Zentrova.app;
+using Zentrova.Engine.Core;
+using Zentrova.Engine.Hosting;
+using Zentrova.Engine.Resources;
+using Zentrova.Engine.Storage;
+using Zentrova.Engine.UI;
+
+namespace Zentrova.Tests.services.ads;
+
+/// <summary>The kit's start-up without the consent step, on a bare scene with only an ad canvas.</summary>
+public sealed class AdStartUpTests : IDisposable
+{
+    private readonly string _folder = Directory.CreateTempSubdirectory("zentrova-adstart-").FullName;
+
+    public void Dispose()
+    {
+        GameEntry.Stop();
+        Directory.Delete(_folder, recursive: true);
+    }
+
+    [Fact]
+    public void Init_without_consent_starts_the_configuration_and_a_frame_later_the_ads_that_then_load()
+    {
+        QVPlayerPrefs.Store = new MemoryPreferenceStore();
+        var runtime = new Runtime(new SeededRandom(2));
+        var host = new HeadlessHost(runtime);
+        UIControl.DataFolder = _folder;
+        ResourceStore.Shared.SetText("Text/default", AdTestConfig.With());
+        AdPlatforms.UseThreadPoolTimers = false;
+        AdPlatforms.AdsTuningOverride = AdTestConfig.Reliable();
+        var canvas = Canvas.Create("CanvasAd").GameObject;
+        AdBreakView.Build(canvas);
+
+        AdLogicManager.Instance!.Init(canvas);
+        Assert.False(AdLogicManager.Instance.adsInited);
+        Assert.True(host.RunUntil(() => AdSdk.Instance!.isInited, 5));
+        Assert.True(host.RunUntil(() => AdSdk.Instance!.IsVideoReady() && AdSdk.Instance.IsInterstitialReady(), 600));
+        Assert.Same(canvas.Find(AdBreakView.ViewName), AdSdk.adBreakItemCallback!());
+    }
+}

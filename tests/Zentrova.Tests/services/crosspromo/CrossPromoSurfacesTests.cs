@@ -1,0 +1,147 @@
+using System.Text;
+using QV;
+using Zentrova.Engine.Core;
+using Zentrova.screens.framework;
+using Zentrova.screens.ingame;
+using Zentrova.Tests.screens;
+using Zentrova.Tests.services.ads;
+
+namespace Zentrova.Tests.services.crosspromo;
+
+/// <summary>
+/// The three surfaces of the cross-promotion in the running game, fed by a campaign file on a loopback server:
+/// the quit dialog on home's Back key, the gift icon of the win dialog and its interstitial, and the recommendation rotation.
+/// </summary>
+public sealed class CrossPromoSurfacesTests : IAsyncLifetime
+{
+    private readonly Dictionary<string, byte[]> _files = new();
+    private LoopbackServer _server = null!;
+    private ScreensFixture _app = null!;
+    private string _savedOpener = "";
+
+    public async Task InitializeAsync()
+    {
+        _server = await LoopbackServer.StartAsync();
+        _server.Answer = async context =>
+        {
+            if (_files.TryGetValue(context.Request.Path.Value ?? "", out var body))
+            {
+                await context.Response.Body.WriteAsync(body);
+            }
+            else
+            {
+                context.Response.StatusCode = 404;
+            }
+        };
+        _savedOpener = QVUrlOpener.Program;
+        QVUrlOpener.Program = "true";
+    }
+
+    public async Task DisposeAsync()
+    {
+        QVUrlOpener.Program = _savedOpener;
+        AdSdk.BANNER_POSITION = AdBannerPosition.Bottom;
+        _app?.Dispose();
+        await _server.DisposeAsync();
+    }
+
+    private static string App(string id) =>
+        $"{{\"id\":\"{id}\",\"url\":\"market://details?id={id}\",\"portrait_pic\":[\"{id}.png\"]}}";
+
+    /// <summary>Serves campaigns for <paramref name="withIcons"/> (icon and picture) and <paramref name="pictureOnly"/>, and starts the game.</summary>
+    private void Start(string[] withIcons, string[] pictureOnly, string recommend)
+    {
+        var icons = string.Join(",", withIcons.Select(id => $"\"{id}-icon.png,1,{id}\""));
+        _files["/conf"] = Encoding.UTF8.GetBytes($"{{\"icon\":[{icons}],\"app\":[{string.Join(",", withIcons.Concat(pictureOnly).Select(App))}]}}");
+        foreach (var id in withIcons.Concat(pictureOnly))
+        {
+            _files["/pic/" + id + ".png"] = CrossPromoScene.Png(16);
+        }
+        foreach (var id in withIcons)
+        {
+            _files["/icon/" + id + "-icon.png"] = CrossPromoScene.Png(16);
+        }
+        var config = AdTestConfig.With(
+            ("adm_provider", "maxm=1;own=1"),
+            ("recommend_ads", "exe=1;ids=" + recommend),
+            ("own_opts", $"conf={_server.Url}/conf;icon_url={_server.Url}/icon/;pic_url={_server.Url}/pic/"));
+        _app = new ScreensFixture(adConfig: config);
+        var count = withIcons.Length + pictureOnly.Length;
+        Assert.True(_app.Host.RunUntil(() => SelfAd.Instance!.GetAllAds().Count == count && SelfAd.Instance.GetAllAds().All(c => c.IsPortraitLoaded())
+            && AssetDownloader.Instance!.taskList.Count == 0, 1_000_000), "the campaigns never loaded");
+    }
+
+    private GameObject AdCanvas => AdLogicManager.Instance!.canvasGo!;
+
+    private T? Open<T>() where T : QVFloatDialog =>
+        AdCanvas.GetComponentsInChildren<T>().FirstOrDefault(d => d.IsAlive() && d.GameObject.ActiveSelf);
+
+    [Fact]
+    public void Back_on_home_shows_a_promoted_games_picture_and_a_tap_opens_its_store_page()
+    {
+        Start(["com.a"], [], "com.a");
+
+        _app.PressBack();
+        var quit = Open<SelfAdQuitDialog>();
+        Assert.NotNull(quit);
+        Assert.Equal("com.a", quit.adUnit!.id);
+        Assert.True(_app.Host.RunUntil(() => quit.uiChild.ActiveSelf, 1_000_000), "the picture never showed");
+        Assert.NotNull(quit.uiAdImage.Sprite);
+        Assert.Null(Open<QVQuitWindow>());
+
+        _app.PressBack();
+        Assert.Null(Open<SelfAdQuitDialog>());
+        _app.PressBack();
+        _app.Host.Tap(_app.CentreOf(Open<SelfAdQuitDialog>()!.uiAdImg.Transform));
+        _app.Wait(0.3f);
+        Assert.Null(Open<SelfAdQuitDialog>());
+        Assert.Equal(0, _app.Runtime.SendToBackRequests);
+    }
+
+    [Fact]
+    public void The_recommendation_skips_campaigns_without_an_icon_and_rotates_the_ready_ones()
+    {
+        Start(["com.a", "com.b"], ["com.c"], "com.c/com.a/com.b");
+        var sdk = AdSdk.Instance!;
+
+        Assert.Equal(["com.a", "com.b", "com.a"], Enumerable.Range(0, 3).Select(_ => sdk.GetRecommendCampaign()!.id));
+        Assert.Equal("com.c", sdk.recommendAds[0]);
+    }
+
+    [Fact]
+    public void The_win_dialogs_gift_icon_shows_a_promoted_game_and_its_tap_opens_the_interstitial()
+    {
+        Start(["com.a"], [], "com.a");
+
+        _app.StartGame("level:1");
+        _app.Level.mBoard.mCurrentScore = 120;
+        _app.Level.GameWin();
+        _app.Wait(2f);
+        var win = _app.Dialog<UILevelWin>()!;
+        Assert.True(_app.Host.RunUntil(() => win.uiGiftIcon!.uiGiftGo.ActiveSelf && win.uiGiftIcon.uiGift.Sprite is not null, 1_000_000));
+
+        _app.Host.Tap(_app.CentreOf(win.uiGiftIcon!.uiGiftBtn.Transform));
+        _app.Wait(0.3f);
+
+        var interstitial = Open<SelfAdInterstitial>();
+        Assert.NotNull(interstitial);
+        Assert.Equal(("com.a", "IconInterstitial"), (interstitial.adUnit!.id, interstitial.tracking));
+    }
+
+    [Theory]
+    [InlineData(AdBannerPosition.Top, 0f, 100f)]
+    [InlineData(AdBannerPosition.Bottom, 100f, 0f)]
+    [InlineData(AdBannerPosition.Custom, 0f, 0f)]
+    public void The_picture_views_leave_the_banners_strip_free(AdBannerPosition position, float bottom, float top)
+    {
+        Start(["com.a"], [], "com.a");
+        AdSdk.BANNER_POSITION = position;
+
+        _app.PressBack();
+        var box = Open<SelfAdQuitDialog>()!.boxRectTrans;
+
+        // The box is stretched over its parent: its insets are its position less and plus half its size deficit.
+        var (insetBottom, insetTop) = (box.AnchoredPosition.Y - box.SizeDelta.Y / 2f, -(box.AnchoredPosition.Y + box.SizeDelta.Y / 2f));
+        Assert.Equal((bottom, top), (insetBottom, insetTop));
+    }
+}
