@@ -30,7 +30,7 @@ public sealed class EndToEndTests : IDisposable
         AudioSystem.Set(_runtime, new HeadlessAudioDevice(_runtime.Time));
         UIControl.gUIControl = null;
         // The player's path without ads; the ads' own end-to-end tests play it with them.
-        Zentrova.Engine.Resources.ResourceStore.Shared.SetText("Text/default", Zentrova.Tests.services.ads.AdTestConfig.AdsOff);
+        ResourceStore.Shared.SetText("Text/default", Zentrova.Tests.services.ads.AdTestConfig.AdsOff);
         // A country with neither age gate nor consent form, so the run goes straight home whatever this machine's locale.
         GameEntry.Start(_runtime, new GameOptions { DataDir = _folder, Country = "BR" });
     }
@@ -39,9 +39,8 @@ public sealed class EndToEndTests : IDisposable
     {
         QV.DeviceCountry.Override = null;
         Zentrova.leveldata.DataLevelManager.Instance?.dbManager?.Dispose();
-        // The store's and the analytics' writers finish before their folder goes; the country is this run's only.
+        // The store's and the analytics' writers finish before their folder goes.
         GameEntry.Stop();
-        QV.DeviceCountry.Override = null;
         ResourceStore.Shared = _resources;
         Directory.Delete(_folder, recursive: true);
     }

@@ -22,7 +22,7 @@ public sealed class FirstStartTests : IDisposable
     public FirstStartTests()
     {
         EngineLog.EchoToConsole = false;
-        // The game's own levels and screens, whatever a test before put in place of them.
+        // The game's own levels, texts and screens, whatever a test before put in place of them.
         ResourceStore.Shared = new ResourceStore(ResourceStore.FindAssetsRoot());
         EngineLog.ClearRecent();
         _host = new HeadlessHost(_runtime);
@@ -40,10 +40,9 @@ public sealed class FirstStartTests : IDisposable
         Directory.Delete(_folder, recursive: true);
     }
 
-    /// <summary>As the executable starts: the game's own assets, whatever texts another test left in their place.</summary>
+    /// <summary>As the executable starts, on the game's own assets (see the constructor).</summary>
     private void Start(string country)
     {
-        Zentrova.Engine.Resources.ResourceStore.Shared = new Zentrova.Engine.Resources.ResourceStore(Zentrova.Engine.Resources.ResourceStore.FindAssetsRoot());
         GameEntry.Start(_runtime, new GameOptions { DataDir = _folder, Country = country });
     }
 
