@@ -97,15 +97,34 @@ public sealed class UITipRate : UIFloatDialog
             var node = UiFactory.Node(row, "Star" + (i + 1), new Vector2(100f), new Vector2((i - 2) * 108f, 0f));
             var hit = node.AddComponent<Image>();
             hit.Color = Color.Clear;
-            var off = Icons.Star(node, "Off", 92f, lit: false);
-            var on = Icons.Star(node, "On", 92f);
+            var off = UiFactory.Node(node, "Off", new Vector2(100f));
+            Icons.Star(off, "Star", 92f, lit: false);
+            var on = UiFactory.Node(node, "On", new Vector2(100f));
+            Icons.Star(on, "Star", 92f);
             var toggle = node.AddComponent<Toggle>();
-            toggle.Graphic = on;
-            toggle.OffGraphic = off;
             toggle.TargetGraphic = hit;
+            var look = node.AddComponent<StarSwitchLook>();
+            (look.mToggle, look.mOn, look.mOff) = (toggle, on, off);
             return toggle;
         }).ToArray();
         SetBtnOnClick(frame.Button("LaterBtn", "Later", Palette.Cancel, new Vector2(0f, -200f), 260f), tip.IgnoreRate);
         return frame.Root;
     });
+}
+
+/// <summary>A star switch's look: the lit star while it is on, the empty socket while it is off.</summary>
+public sealed class StarSwitchLook : Component
+{
+    public Toggle mToggle = null!;
+    public GameObject mOn = null!;
+    public GameObject mOff = null!;
+
+    protected override void LateUpdate()
+    {
+        if (mOn.ActiveSelf != mToggle.IsOn)
+        {
+            mOn.SetActive(mToggle.IsOn);
+            mOff.SetActive(!mToggle.IsOn);
+        }
+    }
 }

@@ -35,6 +35,7 @@ public sealed class RateTipTests : IDisposable
         {
             var tip = Open();
             Toggle star = tip.mStars[stars - 1];
+            Assert.All(tip.mStars, s => Assert.False(s.GetComponent<StarSwitchLook>()!.mOn.ActiveSelf));
 
             _app.Host.Tap(_app.CentreOf(star.Transform));
             _app.Host.RunFrame();
