@@ -1,4 +1,5 @@
 using QV;
+using Zentrova.app;
 using Zentrova.player;
 
 namespace Zentrova.Tests.player;
@@ -6,8 +7,16 @@ namespace Zentrova.Tests.player;
 public class DataSettingTests : PlayerTest
 {
     private readonly List<string> _events = [];
+    private readonly Callback<string, string>? _savedSend = DataSetting.SendAnalyticsEvent;
 
     public DataSettingTests() => DataSetting.SendAnalyticsEvent = (name, value) => _events.Add(name + "=" + value);
+
+    protected override void Dispose(bool disposing)
+    {
+        // The tests after these send the settings' event to analytics again.
+        DataSetting.SendAnalyticsEvent = _savedSend;
+        base.Dispose(disposing);
+    }
 
     [Fact]
     public void First_start_stores_the_defaults_and_the_one_time_switch()

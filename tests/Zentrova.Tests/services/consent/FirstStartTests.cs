@@ -6,6 +6,7 @@ using Zentrova.Engine.Core;
 using Zentrova.Engine.Hosting;
 using Zentrova.Engine.Logging;
 using Zentrova.Engine.Rendering;
+using Zentrova.Engine.Resources;
 using Zentrova.screens.framework;
 
 namespace Zentrova.Tests.services.consent;
@@ -16,10 +17,13 @@ public sealed class FirstStartTests : IDisposable
     private readonly string _folder = Directory.CreateTempSubdirectory("zentrova-first-").FullName;
     private readonly Runtime _runtime = new(new SeededRandom(4));
     private readonly HeadlessHost _host;
+    private readonly ResourceStore _resources = ResourceStore.Shared;
 
     public FirstStartTests()
     {
         EngineLog.EchoToConsole = false;
+        // The game's own levels, texts and screens, whatever a test before put in place of them.
+        ResourceStore.Shared = new ResourceStore(ResourceStore.FindAssetsRoot());
         EngineLog.ClearRecent();
         _host = new HeadlessHost(_runtime);
         AudioSystem.Set(_runtime, new HeadlessAudioDevice(_runtime.Time));
@@ -32,13 +36,13 @@ public sealed class FirstStartTests : IDisposable
         DeviceCountry.Override = null;
         // The store's and the analytics' writers finish before their folder goes.
         GameEntry.Stop();
+        ResourceStore.Shared = _resources;
         Directory.Delete(_folder, recursive: true);
     }
 
-    /// <summary>As the executable starts: the game's own assets, whatever texts another test left in their place.</summary>
+    /// <summary>As the executable starts, on the game's own assets (see the constructor).</summary>
     private void Start(string country)
     {
-        Zentrova.Engine.Resources.ResourceStore.Shared = new Zentrova.Engine.Resources.ResourceStore(Zentrova.Engine.Resources.ResourceStore.FindAssetsRoot());
         GameEntry.Start(_runtime, new GameOptions { DataDir = _folder, Country = country });
     }
 

@@ -20,8 +20,6 @@ public abstract class PurchaseTest : PlayerTest
     {
         Folder = Directory.CreateTempSubdirectory("zentrova-store-").FullName;
         UIControl.DataFolder = Folder;
-        // Whatever country a game started before left behind: the store's answers depend on it.
-        DeviceCountry.Override = null;
         QVPurchasing.Sheet = null;
         // Whatever an earlier test left: purchases are offered and priced in dollars.
         DeviceCountry.Override = "US";
