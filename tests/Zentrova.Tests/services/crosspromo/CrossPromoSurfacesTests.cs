@@ -67,11 +67,29 @@ public sealed class CrossPromoSurfacesTests : IAsyncLifetime
             ("own_opts", $"conf={_server.Url}/conf;icon_url={_server.Url}/icon/;pic_url={_server.Url}/pic/"));
         _app = new ScreensFixture(adConfig: config);
         var count = withIcons.Length + pictureOnly.Length;
-        Assert.True(_app.Host.RunUntil(() => SelfAd.Instance!.GetAllAds().Count == count && SelfAd.Instance.GetAllAds().All(c => c.IsPortraitLoaded())
-            && AssetDownloader.Instance!.taskList.Count == 0, 1_000_000), "the campaigns never loaded");
+        Assert.True(RunUntil(() => SelfAd.Instance!.GetAllAds().Count == count && SelfAd.Instance.GetAllAds().All(c => c.IsPortraitLoaded())
+            && AssetDownloader.Instance!.taskList.Count == 0), "the campaigns never loaded");
     }
 
     private GameObject AdCanvas => AdLogicManager.Instance!.canvasGo!;
+
+    /// <summary>
+    /// Runs frames until the condition holds. Downloads and picture decoding run on other threads, so the bound is
+    /// a generous span of real time, not a number of frames, which a fast or a loaded machine would make too short.
+    /// </summary>
+    private bool RunUntil(Func<bool> condition)
+    {
+        var limit = System.Diagnostics.Stopwatch.StartNew();
+        while (!condition())
+        {
+            if (limit.Elapsed > TimeSpan.FromMinutes(1))
+            {
+                return false;
+            }
+            _app.Host.RunFrame();
+        }
+        return true;
+    }
 
     private T? Open<T>() where T : QVFloatDialog =>
         AdCanvas.GetComponentsInChildren<T>().FirstOrDefault(d => d.IsAlive() && d.GameObject.ActiveSelf);
@@ -85,7 +103,7 @@ public sealed class CrossPromoSurfacesTests : IAsyncLifetime
         var quit = Open<SelfAdQuitDialog>();
         Assert.NotNull(quit);
         Assert.Equal("com.a", quit.adUnit!.id);
-        Assert.True(_app.Host.RunUntil(() => quit.uiChild.ActiveSelf, 1_000_000), "the picture never showed");
+        Assert.True(RunUntil(() => quit.uiChild.ActiveSelf), "the picture never showed");
         Assert.NotNull(quit.uiAdImage.Sprite);
         Assert.Null(Open<QVQuitWindow>());
 
@@ -118,7 +136,7 @@ public sealed class CrossPromoSurfacesTests : IAsyncLifetime
         _app.Level.GameWin();
         _app.Wait(2f);
         var win = _app.Dialog<UILevelWin>()!;
-        Assert.True(_app.Host.RunUntil(() => win.uiGiftIcon!.uiGiftGo.ActiveSelf && win.uiGiftIcon.uiGift.Sprite is not null, 1_000_000));
+        Assert.True(RunUntil(() => win.uiGiftIcon!.uiGiftGo.ActiveSelf && win.uiGiftIcon.uiGift.Sprite is not null));
 
         _app.Host.Tap(_app.CentreOf(win.uiGiftIcon!.uiGiftBtn.Transform));
         _app.Wait(0.3f);
