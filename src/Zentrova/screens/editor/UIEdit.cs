@@ -91,7 +91,7 @@ public sealed class UIEdit : UIDialog
         }
         mBrickElementItems.Clear();
         mScroll.VerticalNormalizedPosition = 1f;
-        var rows = Math.Clamp(ParseOr(mRowCountInput.Text, 1), 1, MaxRows);
+        var rows = Math.Clamp(Utils.ParserInt(mRowCountInput.Text, 1), 1, MaxRows);
         UIEditBrickElementParent.Transform.SizeDelta = new System.Numerics.Vector2(
             LevelLayout.Columns * CellPitch, rows * CellPitch);
         for (var i = 0; i < rows * LevelLayout.Columns; i++)
@@ -140,7 +140,7 @@ public sealed class UIEdit : UIDialog
             return;
         }
         cell.mType = mElementType;
-        cell.mValue = ParseOr(mBrickRankInput.Text, 0);
+        cell.mValue = Utils.ParserInt(mBrickRankInput.Text, 0);
         cell.Draw(SpriteOf(cell.mType), EditorArt.TintOf(cell.mType));
         if (ScoredTypes.Contains(cell.mType))
         {
@@ -189,7 +189,7 @@ public sealed class UIEdit : UIDialog
         {
             mWriter.WriteNewLine(TypeFile, types.ToString(), saved);
             mWriter.WriteNewLine(ValueFile, values.ToString(), saved);
-            mWriter.WriteNewLine(ConfigFile, mCurrentLevelId + "," + ParseOr(mBallCountInput.Text, 0) + "," + mCurrentHighestScoreText.Value, saved);
+            mWriter.WriteNewLine(ConfigFile, mCurrentLevelId + "," + Utils.ParserInt(mBallCountInput.Text, 0) + "," + mCurrentHighestScoreText.Value, saved);
         }
         catch (IOException error)
         {
@@ -232,7 +232,4 @@ public sealed class UIEdit : UIDialog
         var index = type - EditorArt.FirstType;
         return index >= 0 && index < mAllSprites.Length ? mAllSprites[index] : null;
     }
-
-    private static int ParseOr(string text, int fallback) =>
-        int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var value) ? value : fallback;
 }
