@@ -106,22 +106,23 @@ public static class UIHomeTemplate
         home.mChallengeBgOpen = open;
         home.mChallengeBgLock = locked;
         var shadow = ScreenArt.Darker(Palette.Endless, 0.4f);
-        var plain = ScreenArt.Line(node, "ModeTitle", "ENDLESS", 58f, Color.White, new Vector2(400f, 80f));
+        var plain = ScreenArt.Line(node, "ModeTitle", UIHome.EndlessTitle, 58f, Color.White, new Vector2(400f, 80f));
         plain.ShadowColor = shadow;
         home.mGameModeText = plain.GameObject;
         var withCheckpoint = UiFactory.Node(node, "ModeCheckpoint", ModeButtonSize);
-        ScreenArt.Line(withCheckpoint, "Title", "ENDLESS", 52f, Color.White, new Vector2(400f, 64f), new Vector2(0f, 20f)).ShadowColor = shadow;
+        ScreenArt.Line(withCheckpoint, "Title", UIHome.EndlessTitle, 52f, Color.White, new Vector2(400f, 64f), new Vector2(0f, 20f)).ShadowColor = shadow;
         home.mCheckpointText = ScreenArt.Line(withCheckpoint, "Checkpoint", "", 28f, Palette.Gold, new Vector2(400f, 40f), new Vector2(0f, -34f));
         home.mGameModeAndCheckPointText = withCheckpoint;
         var lockText = UiFactory.Node(node, "LockText", ModeButtonSize);
         Icons.Lock(UiFactory.Node(lockText, "Lock", new Vector2(64f, 64f), new Vector2(-180f, 0f)), 64f, Palette.LockedText);
-        ScreenArt.Line(lockText, "Title", "ENDLESS", 50f, Palette.LockedText, new Vector2(330f, 56f), new Vector2(30f, 12f));
-        ScreenArt.Line(lockText, "Hint", "Clear level 20 to unlock", 26f, Palette.LockedText, new Vector2(330f, 34f), new Vector2(30f, -36f));
+        ScreenArt.Line(lockText, "Title", UIHome.EndlessTitle, 50f, Palette.LockedText, new Vector2(330f, 56f), new Vector2(30f, 12f));
+        ScreenArt.Line(lockText, "Hint", UIHome.EndlessLockHint, 26f, Palette.LockedText, new Vector2(330f, 34f), new Vector2(30f, -36f));
         home.mChallengeTextLock = lockText;
         var button = node.AddComponent<UIButton>();
         button.TargetGraphic = face;
         button.PressedScale = 0.92f;
         QVView.SetBtnOnClick(button, home.ShowGameEndless);
+        home.mEndlessShake = node.AddComponent<LockShake>();
     }
 
     private static void BuildToolRow(GameObject parent, UIHome home)
