@@ -30,7 +30,7 @@ public static class UIHomeTemplate
         QVView.SetBtnOnClick(plus, home.AddStars);
 
         BuildLogo(content);
-        BuildBoardScene(content);
+        BuildBoardScene(content, home);
         // Over the tagline, between the logo and the board: seen first, hiding nothing that matters.
         home.mStoreNotice = StoreNoticeBanner.Build(content, new Vector2(0f, 290f));
 
@@ -62,14 +62,19 @@ public static class UIHomeTemplate
         ScreenArt.Line(parent, "Tagline", "AIM  ·  BOUNCE  ·  BREAK", 28f, Palette.TextDim, new Vector2(560f, 44f), new Vector2(0f, 300f));
     }
 
-    /// <summary>A few numbered bricks, a dotted aim line and a glowing ball: the game at a glance.</summary>
-    private static void BuildBoardScene(GameObject parent)
+    /// <summary>
+    /// A few numbered bricks, a dotted aim line and a glowing ball: the game at a glance. It plays a shot over and
+    /// over while home is in view (<see cref="HomePreviewMotion"/>).
+    /// </summary>
+    private static void BuildBoardScene(GameObject parent, UIHome home)
     {
         var scene = UiFactory.Node(parent, "BoardScene", new Vector2(560f, 300f), new Vector2(0f, 90f));
         var frame = UiFactory.Panel(scene, "Frame", new Vector2(560f, 300f), Palette.Track.WithAlpha(0.55f), 30f);
         frame.OutlineColor = Palette.Frame;
         frame.OutlineWidth = 3f;
         int[,] numbers = { { 3, 0, 7, 12, 0, 5 }, { 0, 9, 0, 4, 2, 0 } };
+        var bricks = new List<Transform>();
+        Transform? target = null;
         for (var row = 0; row < 2; row++)
         {
             for (var col = 0; col < 6; col++)
@@ -80,21 +85,31 @@ public static class UIHomeTemplate
                     continue;
                 }
                 var colour = Palette.Bricks[(n - 1) % Palette.Bricks.Count];
-                var at = new Vector2(-225f + col * 90f, 95f - row * 84f);
-                UiFactory.Panel(scene, $"Lip{row}{col}", new Vector2(78f, 72f), ScreenArt.Darker(colour, 0.6f), 14f, at + new Vector2(0f, -5f));
-                var brick = UiFactory.Panel(scene, $"Brick{row}{col}", new Vector2(78f, 72f), colour, 14f, at);
-                UiFactory.Label(brick.GameObject, "Number", n.ToString(System.Globalization.CultureInfo.InvariantCulture), 34f, Color.White, new Vector2(78f, 72f));
+                var brick = UiFactory.Node(scene, $"Brick{row}{col}", new Vector2(78f, 72f), BrickAt(row, col));
+                UiFactory.Panel(brick, "Lip", new Vector2(78f, 72f), ScreenArt.Darker(colour, 0.6f), 14f, new Vector2(0f, -5f));
+                var face = UiFactory.Panel(brick, "Face", new Vector2(78f, 72f), colour, 14f);
+                UiFactory.Label(face.GameObject, "Number", n.ToString(System.Globalization.CultureInfo.InvariantCulture), 34f, Color.White, new Vector2(78f, 72f));
+                bricks.Add(brick.Transform);
+                if ((row, col) == (1, 2))
+                {
+                    target = brick.Transform;
+                }
             }
         }
-        var ball = new Vector2(40f, -115f);
-        var aim = Vector2.Normalize(new Vector2(-225f + 2 * 90f, 95f - 84f) - ball);
-        for (var i = 1; i <= 6; i++)
+        var gun = new Vector2(40f, -115f);
+        var aim = Vector2.Normalize(BrickAt(1, 2) - gun);
+        var dots = new Image[6];
+        for (var i = 0; i < dots.Length; i++)
         {
-            UiFactory.Disc(scene, "Aim" + i, 12f, Color.White.WithAlpha(0.9f - i * 0.1f), ball + aim * (i * 30f));
+            dots[i] = UiFactory.Disc(scene, "Aim" + (i + 1), 12f, Color.White.WithAlpha(0.8f - i * 0.1f), gun + aim * ((i + 1) * 30f));
         }
-        UiFactory.Disc(scene, "Glow", 70f, Palette.Sky.WithAlpha(0.25f), ball);
-        UiFactory.Disc(scene, "Ball", 30f, Color.White, ball);
+        var glow = UiFactory.Disc(scene, "Glow", 70f, Palette.Sky.WithAlpha(0.25f), gun);
+        var ball = UiFactory.Disc(scene, "Ball", 30f, Color.White, gun);
+        var motion = scene.AddComponent<HomePreviewMotion>();
+        motion.Set(home, ball.Transform, glow.Transform, dots, bricks.ToArray(), target!, gun, aim, BrickAt(1, 2).Y - 36f - 15f);
     }
+
+    private static Vector2 BrickAt(int row, int col) => new(-225f + col * 90f, 95f - row * 84f);
 
     private static void BuildEndlessButton(GameObject parent, UIHome home)
     {
