@@ -6,8 +6,8 @@ namespace Zentrova.screens.home;
 
 /// <summary>
 /// Keeps home from looking frozen: the preview plays a shot over and over (the ball waits at the gun with the aim
-/// dots showing, then flies out along the aim, off the brick it aims at, which bumps, down to the floor and back to
-/// the gun), and the bricks breathe. It moves on only while home is in view with no dialog over it, so covered or hidden it rests
+/// dots showing, then flies its path, each brick it meets bumping, and comes back to the gun), and the bricks
+/// breathe. It moves on only while home is in view with no dialog over it, so covered or hidden it rests
 /// where it was. It touches only the preview, which takes no taps, and allocates nothing per frame.
 /// </summary>
 public sealed class HomePreviewMotion : Component
@@ -25,15 +25,15 @@ public sealed class HomePreviewMotion : Component
     private const float BumpDepth = 0.08f;
     private const float DotFadeSeconds = 0.3f;
 
-    private readonly Vector2[] mPath = new Vector2[4];
-    private readonly float[] mLegEnds = new float[3];
+    private Vector2[] mPath = [];
+    private float[] mLegEnds = [];
+    private Transform?[] mHits = [];
     private UIHome mHome = null!;
     private Transform mBall = null!;
     private Transform mGlow = null!;
     private Image[] mDots = [];
     private float[] mDotAlphas = [];
     private Transform[] mBricks = [];
-    private Transform mTarget = null!;
     // Home opens on the aiming picture, dots shown.
     private float mShot = DotFadeSeconds;
     private float mBreath;
@@ -41,11 +41,10 @@ public sealed class HomePreviewMotion : Component
     /// <summary>Seconds of one shot and its rest.</summary>
     public float ShotSeconds => mLegEnds[^1] / BallSpeed + RestSeconds;
 
-    /// <param name="gun">Where the ball rests, in the preview's pixels.</param>
-    /// <param name="aim">The unit direction of the aim dots.</param>
-    /// <param name="hitY">The height at which the ball meets the bottom of the brick aimed at.</param>
-    internal void Set(UIHome home, Transform ball, Transform glow, Image[] dots, Transform[] bricks, Transform target,
-        Vector2 gun, Vector2 aim, float hitY)
+    /// <param name="path">The ball's way in the preview's pixels, from the gun back to it.</param>
+    /// <param name="hits">For each point of the path, the brick the ball meets there, if any: it bumps.</param>
+    internal void Set(UIHome home, Transform ball, Transform glow, Image[] dots, Transform[] bricks, Vector2[] path,
+        Transform?[] hits)
     {
         mHome = home;
         mBall = ball;
@@ -53,14 +52,9 @@ public sealed class HomePreviewMotion : Component
         mDots = dots;
         mDotAlphas = Array.ConvertAll(dots, d => d.Color.A);
         mBricks = bricks;
-        mTarget = target;
-        var hit = gun + aim * ((hitY - gun.Y) / aim.Y);
-        var bounce = new Vector2(aim.X, -aim.Y);
-        var floor = hit + bounce * ((gun.Y - hit.Y) / bounce.Y);
-        mPath[0] = gun;
-        mPath[1] = hit;
-        mPath[2] = floor;
-        mPath[3] = gun;
+        mPath = path;
+        mHits = hits;
+        mLegEnds = new float[path.Length - 1];
         var length = 0f;
         for (var leg = 0; leg < mLegEnds.Length; leg++)
         {
@@ -96,15 +90,28 @@ public sealed class HomePreviewMotion : Component
         }
 
         var breath = mBreath / BreathSeconds * MathF.Tau;
-        var sinceHit = flying ? (travelled - mLegEnds[0]) / BallSpeed : -1f;
         for (var i = 0; i < mBricks.Length; i++)
         {
             var scale = 1f + BreathDepth * MathF.Sin(breath + i * BreathPhaseStep);
-            if (mBricks[i] == mTarget && sinceHit is >= 0f and < BumpSeconds)
-            {
-                scale += BumpDepth * (1f - sinceHit / BumpSeconds);
-            }
             mBricks[i].LocalScale = new Vector3(scale, scale, 1f);
+        }
+        if (flying)
+        {
+            Bump(travelled);
+        }
+    }
+
+    /// <summary>A brick the ball met within the last moment swells a little and settles.</summary>
+    private void Bump(float travelled)
+    {
+        for (var point = 1; point < mPath.Length; point++)
+        {
+            var since = (travelled - mLegEnds[point - 1]) / BallSpeed;
+            if (mHits[point] is { } brick && since is >= 0f and < BumpSeconds)
+            {
+                var scale = brick.LocalScale.X + BumpDepth * (1f - since / BumpSeconds);
+                brick.LocalScale = new Vector3(scale, scale, 1f);
+            }
         }
     }
 

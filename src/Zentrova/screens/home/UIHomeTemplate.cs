@@ -16,6 +16,8 @@ public static class UIHomeTemplate
 {
     private const string Title = "ZENTROVA";
     private static readonly Vector2 ModeButtonSize = new(500f, 136f);
+    private static readonly Vector2 BrickSize = new(78f, 72f);
+    private const float BallSize = 30f;
 
     public static UIHome Build(GameObject canvas)
     {
@@ -73,8 +75,7 @@ public static class UIHomeTemplate
         frame.OutlineColor = Palette.Frame;
         frame.OutlineWidth = 3f;
         int[,] numbers = { { 3, 0, 7, 12, 0, 5 }, { 0, 9, 0, 4, 2, 0 } };
-        var bricks = new List<Transform>();
-        Transform? target = null;
+        var bricks = new Dictionary<(int Row, int Col), Transform>();
         for (var row = 0; row < 2; row++)
         {
             for (var col = 0; col < 6; col++)
@@ -85,17 +86,14 @@ public static class UIHomeTemplate
                     continue;
                 }
                 var colour = Palette.Bricks[(n - 1) % Palette.Bricks.Count];
-                var brick = UiFactory.Node(scene, $"Brick{row}{col}", new Vector2(78f, 72f), BrickAt(row, col));
-                UiFactory.Panel(brick, "Lip", new Vector2(78f, 72f), ScreenArt.Darker(colour, 0.6f), 14f, new Vector2(0f, -5f));
-                var face = UiFactory.Panel(brick, "Face", new Vector2(78f, 72f), colour, 14f);
-                UiFactory.Label(face.GameObject, "Number", n.ToString(System.Globalization.CultureInfo.InvariantCulture), 34f, Color.White, new Vector2(78f, 72f));
-                bricks.Add(brick.Transform);
-                if ((row, col) == (1, 2))
-                {
-                    target = brick.Transform;
-                }
+                var brick = UiFactory.Node(scene, $"Brick{row}{col}", BrickSize, BrickAt(row, col));
+                UiFactory.Panel(brick, "Lip", BrickSize, ScreenArt.Darker(colour, 0.6f), 14f, new Vector2(0f, -5f));
+                var face = UiFactory.Panel(brick, "Face", BrickSize, colour, 14f);
+                UiFactory.Label(face.GameObject, "Number", n.ToString(System.Globalization.CultureInfo.InvariantCulture), 34f, Color.White, BrickSize);
+                bricks[(row, col)] = brick.Transform;
             }
         }
+        // The aim runs through the gap in the lower row.
         var gun = new Vector2(40f, -115f);
         var aim = Vector2.Normalize(BrickAt(1, 2) - gun);
         var dots = new Image[6];
@@ -104,9 +102,24 @@ public static class UIHomeTemplate
             dots[i] = UiFactory.Disc(scene, "Aim" + (i + 1), 12f, Color.White.WithAlpha(0.8f - i * 0.1f), gun + aim * ((i + 1) * 30f));
         }
         var glow = UiFactory.Disc(scene, "Glow", 70f, Palette.Sky.WithAlpha(0.25f), gun);
-        var ball = UiFactory.Disc(scene, "Ball", 30f, Color.White, gun);
-        var motion = scene.AddComponent<HomePreviewMotion>();
-        motion.Set(home, ball.Transform, glow.Transform, dots, bricks.ToArray(), target!, gun, aim, BrickAt(1, 2).Y - 36f - 15f);
+        var ball = UiFactory.Disc(scene, "Ball", BallSize, Color.White, gun);
+        scene.AddComponent<HomePreviewMotion>().Set(home, ball.Transform, glow.Transform, dots, bricks.Values.ToArray(),
+            ShotPath(gun, aim), [null, bricks[(0, 2)], bricks[(1, 1)], null, null]);
+    }
+
+    /// <summary>
+    /// The shot along the aim: through the gap, off the bottom of the 7 above it, off the side of the 9, down to the
+    /// floor and along it back to the gun.
+    /// </summary>
+    private static Vector2[] ShotPath(Vector2 gun, Vector2 aim)
+    {
+        var radius = BallSize / 2f;
+        var up = gun + aim * ((BrickAt(0, 2).Y - BrickSize.Y / 2f - radius - gun.Y) / aim.Y);
+        var down = new Vector2(aim.X, -aim.Y);
+        var side = up + down * ((BrickAt(1, 1).X + BrickSize.X / 2f + radius - up.X) / down.X);
+        var back = new Vector2(-down.X, down.Y);
+        var floor = side + back * ((gun.Y - side.Y) / back.Y);
+        return [gun, up, side, floor, gun];
     }
 
     private static Vector2 BrickAt(int row, int col) => new(-225f + col * 90f, 95f - row * 84f);
