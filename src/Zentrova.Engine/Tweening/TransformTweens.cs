@@ -62,6 +62,12 @@ public static class TransformTweens
         new(new PunchTweener(TweenRunner.For(transform), transform, static t => Of(t).LocalScale,
             static (t, v) => Of(t).LocalScale = v, punch, duration, vibrato, elasticity));
 
+    /// <summary>Punches the local position toward position + <paramref name="punch"/> and lets it swing back to where it was.</summary>
+    public static Tweener<Vector3> DoPunchLocalPosition(this Transform transform, Vector3 punch, float duration, int vibrato = 10,
+        float elasticity = 1f) =>
+        new(new PunchTweener(TweenRunner.For(transform), transform, static t => Of(t).LocalPosition,
+            static (t, v) => Of(t).LocalPosition = v, punch, duration, vibrato, elasticity));
+
     private static Transform Of(object subject) => (Transform)subject;
 
     private static Tweener<float> FloatTween(Transform transform, Func<object, float> read, Action<object, float> write,
