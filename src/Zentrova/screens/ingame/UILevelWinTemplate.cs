@@ -27,7 +27,7 @@ public static class UILevelWinTemplate
         var card = frame.Card;
         win.uiGiftIcon = QV.UIGiftIcon.Place(card, new Vector2(-250f, 392f));
         win.mLevelIdText = card.Transform.Find("Ribbon")!.Find("Title")!.GameObject.GetComponent<Text>()!;
-        win.mFireParticle = Confetti.Build(card, new Vector2(0f, 330f));
+        win.mFireParticle = Confetti.BuildOnCard(card, new Vector2(0f, 330f));
         win.mStarAnimations = Stars(card);
 
         ScreenArt.Line(card, "ScoreLabel", "SCORE", 30f, Palette.TextDim, new Vector2(300f, 40f), new Vector2(0f, 200f));
