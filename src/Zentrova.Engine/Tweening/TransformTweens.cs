@@ -59,6 +59,12 @@ public static class TransformTweens
         new PunchTweener(TweenRunner.For(transform), transform, () => transform.LocalScale, v => transform.LocalScale = v,
             punch, duration, vibrato, elasticity);
 
+    /// <summary>Punches the local position toward position + <paramref name="punch"/> and lets it swing back to where it was.</summary>
+    public static Tweener<Vector3> DoPunchLocalPosition(this Transform transform, Vector3 punch, float duration, int vibrato = 10,
+        float elasticity = 1f) =>
+        new PunchTweener(TweenRunner.For(transform), transform, () => transform.LocalPosition, v => transform.LocalPosition = v,
+            punch, duration, vibrato, elasticity);
+
     private static Tweener<float> FloatTween(Transform transform, Func<float> getter, Action<float> setter, float end,
         float duration) =>
         new(TweenRunner.For(transform), transform, getter, setter, end, duration, FloatMath.Instance);
