@@ -82,7 +82,7 @@ public sealed class NewBrick : Component, ICollisionEnter2D
 
     public void UpdateState()
     {
-        mRankText.Value = mRank.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        mRankText.Value = NumberText.Of(mRank);
         if (mVariant != 0)
         {
             FitNumberInTriangle(mRankText.Value.Length);
