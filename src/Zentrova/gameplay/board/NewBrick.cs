@@ -89,7 +89,7 @@ public sealed class NewBrick : Component, ICollisionEnter2D
 
     public void UpdateState()
     {
-        mRankText.Value = mRank.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        mRankText.Value = NumberText.Of(mRank);
         var index = mIsDouble ? mRank : mRank - 1;
         var count = mBrickColors.Count;
         mFace.Color = mBrickColors[((index % count) + count) % count];

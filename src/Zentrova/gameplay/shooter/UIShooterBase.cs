@@ -183,15 +183,24 @@ public abstract class UIShooterBase : Component
         {
             Game.FallDownBalls();
         }
-        var props = new[] { Game.mPropCutHalf, Game.mPropCutRow, Game.mPropAddBall, Game.mPropGoldAiming };
-        for (var i = 0; i < props.Length; i++)
+        for (var i = 0; i < PlayControls.PropKeys.Length; i++)
         {
-            if (input.GetKeyDown(PlayControls.PropKeys[i]) && !props[i].mForbid.ActiveSelf)
+            if (input.GetKeyDown(PlayControls.PropKeys[i]) && PropButton(i) is { } prop && !prop.mForbid.ActiveSelf)
             {
-                props[i].mButton.OnPointerClick(new PointerEventData());
+                prop.mButton.OnPointerClick(new PointerEventData());
             }
         }
     }
+
+    /// <summary>The prop button of a place on the props bar, in the order of <see cref="PlayControls.PropKeys"/>.</summary>
+    private UIGameUsePropBtn? PropButton(int place) => place switch
+    {
+        0 => Game.mPropCutHalf,
+        1 => Game.mPropCutRow,
+        2 => Game.mPropAddBall,
+        3 => Game.mPropGoldAiming,
+        _ => null,
+    };
 
     /// <summary>Aims and fires by keys or stick; false when they did nothing this frame and the touch decides.</summary>
     private bool KeyAiming(InputState input)
@@ -369,9 +378,10 @@ public abstract class UIShooterBase : Component
     private IEnumerator CountDownTimeToShowSoeedUp(int time)
     {
         var remaining = time;
+        var second = new WaitForSeconds(1f);
         for (var i = 0; i < time; i++)
         {
-            yield return new WaitForSeconds(1f);
+            yield return second;
             remaining--;
             while (mPause)
             {

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Zentrova.app;
 using Zentrova.Engine.Core;
@@ -72,6 +73,55 @@ public class BrickAndItemTests
         Assert.Equal(after, brick.mRank);
         Assert.Equal(after, game.Level.mBoard.mBoardValueList[9][8]);
         Assert.Equal(1, game.EffectsShown("ef_hit_blockbreak"));
+    }
+
+    [Theory]
+    [InlineData(5, "hit", "4")]
+    [InlineData(7, "hit cut hit", "2")]
+    [InlineData(10_000, "hit", "9999")]
+    [InlineData(10_002, "hit hit", "10000")]
+    [InlineData(20_001, "cut", "10001")]
+    public void The_number_shown_on_a_brick_follows_every_hit_and_cut(int start, string moves, string shown)
+    {
+        var game = Level("1;0;0;0;0;0;0;0;0", start + ";1;1;1;1;1;1;1;1");
+        var brick = game.Level.mBoard.GetRowBricks(9).Single();
+        Assert.Equal(start.ToString(CultureInfo.InvariantCulture), brick.mRankText.Value);
+        foreach (var move in moves.Split(' '))
+        {
+            if (move == "hit")
+            {
+                brick.BrickHit();
+            }
+            else
+            {
+                brick.CutValue();
+            }
+        }
+        Assert.Equal(shown, brick.mRankText.Value);
+        Assert.Equal(shown, brick.mRank.ToString(CultureInfo.InvariantCulture));
+    }
+
+    [Fact]
+    public void After_shots_with_many_hits_every_brick_shows_its_own_number()
+    {
+        var values = new[] { "1;1;1;1;1;1;1;1;1", "3;3;3;3;3;3;3;3;3", "9;12;40;9;3;12;40;9;3", "30;30;30;30;30;30;30;30;30" };
+        var types = Enumerable.Repeat("0;0;0;0;0;0;0;0;0", 6).Concat(Enumerable.Repeat("1;1;1;1;1;1;1;1;1", 4)).ToArray();
+        var game = GameFixture.ForLevel(types, Enumerable.Repeat("1;1;1;1;1;1;1;1;1", 6).Concat(values).ToArray(), balls: 40);
+        game.Level.startNewGame();
+        game.Settle();
+        var hits = 0;
+        foreach (var angle in new[] { 60f, 100f, 135f })
+        {
+            var before = game.Played().Count(n => n == "HitBrick");
+            game.Level.mShooter.Shoot(angle);
+            Assert.True(game.Host.RunUntil(() => game.Level.mShooter.mShootedBalls.Count == 0, 20_000));
+            game.Settle();
+            hits += game.Played().Count(n => n == "HitBrick") - before;
+        }
+        Assert.True(hits > 20, $"only {hits} hits");
+        var bricks = game.Level.mBoard.mBrickParent.GetComponentsInChildren<NewBrick>().ToList();
+        Assert.NotEmpty(bricks);
+        Assert.All(bricks, b => Assert.Equal(b.mRank.ToString(CultureInfo.InvariantCulture), b.mRankText.Value));
     }
 
     [Fact]
