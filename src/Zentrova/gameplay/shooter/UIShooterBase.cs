@@ -80,7 +80,7 @@ public abstract class UIShooterBase : Component
     {
         BallLook.Apply(mBallFace, NewBall.CurrentSkin());
         mLine.Init();
-        mBallsNumText.Value = "x" + Game.mCurrentBallsNum;
+        mBallsNumText.Value = NumberText.Times(Game.mCurrentBallsNum);
         mPause = false;
         mReady = false;
         isClickToPoint = false;
@@ -360,9 +360,10 @@ public abstract class UIShooterBase : Component
     {
         yield return new WaitForEndOfFrame();
         var count = mBalls.Count;
+        var interval = new WaitForSeconds(BallInterval);
         for (var i = 0; i < count; i++)
         {
-            yield return new WaitForSeconds(BallInterval);
+            yield return interval;
             if (mPause || mBalls.Count == 0)
             {
                 yield break;
@@ -371,7 +372,7 @@ public abstract class UIShooterBase : Component
             ball.Shoot();
             mShootedBalls.Add(ball);
             mBalls.RemoveAt(0);
-            mBallsNumText.Value = mBalls.Count > 0 ? "x" + mBalls.Count : "";
+            mBallsNumText.Value = mBalls.Count > 0 ? NumberText.Times(mBalls.Count) : "";
         }
     }
 
@@ -474,7 +475,7 @@ public abstract class UIShooterBase : Component
             WidgetPool.Instance!.RecycleBall(target);
         }
         mRecycleBalls.Clear();
-        mBallsNumText.Value = "x" + Game.mCurrentBallsNum;
+        mBallsNumText.Value = NumberText.Times(Game.mCurrentBallsNum);
         mGun.Transform.LocalPosition = mBall.Transform.LocalPosition;
         Board.NextFloor();
         Game.SetToolsBarVisiBle(true);
@@ -493,7 +494,7 @@ public abstract class UIShooterBase : Component
         mShootedBalls.Add(clone);
     }
 
-    public void UpdateState(int addBall) => mBallsNumText.Value = "x" + (Game.mCurrentBallsNum + addBall);
+    public void UpdateState(int addBall) => mBallsNumText.Value = NumberText.Times(Game.mCurrentBallsNum + addBall);
 
     public void PauseGame()
     {

@@ -199,4 +199,48 @@ public class BrickAndItemTests
         Assert.Equal(Enumerable.Range(board.mCurrentFloorIndex - 8, 9), reached.Distinct().Order());
         Assert.Contains(board.LiveBricks(), b => b.mRow < board.mCurrentFloorIndex - 8);
     }
+
+    [Theory]
+    [InlineData(8)]
+    [InlineData(88)]
+    [InlineData(888)]
+    [InlineData(8888)]
+    public void A_triangles_number_fills_the_largest_box_that_stays_inside_the_triangle(int rank)
+    {
+        var game = Level("-1;-2;-3;-4;0;0;0;0;0");
+        var triangles = game.Level.mBoard.LiveBricks().Where(b => b.mVariant != 0).ToList();
+        Assert.Equal(4, triangles.Count);
+        foreach (var brick in triangles)
+        {
+            brick.mRank = rank;
+            brick.UpdateState();
+            var text = brick.mRankText;
+            Assert.Equal(rank.ToString(System.Globalization.CultureInfo.InvariantCulture), text.Value);
+            // The number's box: its digits' width on one line by the em square's height, in the middle of the label.
+            var centre = new Vector2(text.Transform.LocalPosition.X, text.Transform.LocalPosition.Y) + text.Transform.LocalRect.Center;
+            var size = new Vector2(text.Layout.Width, text.ResolvedFontSize);
+            var outline = BrickShapes.Outline(brick.mVariant);
+            var margin = BrickShapes.NumberMargin - 0.01f;
+            Assert.True(Inside(outline, centre, size, margin), $"{rank} leaves triangle {brick.mVariant}");
+            Assert.False(Inside(outline, centre, size * 1.1f, margin), $"{rank} could be larger in triangle {brick.mVariant}");
+        }
+        if (rank < 100)
+        {
+            // Legible in the default 540 × 960 window, three quarters of the layout size.
+            Assert.True(triangles[0].mRankText.ResolvedFontSize * 0.75f >= 20f);
+        }
+    }
+
+    /// <summary>Whether every corner of the box is at least <paramref name="margin"/> inside the counter-clockwise outline.</summary>
+    private static bool Inside(IReadOnlyList<Vector2> outline, Vector2 centre, Vector2 size, float margin)
+    {
+        var corners = new[] { new Vector2(-1f, -1f), new Vector2(1f, -1f), new Vector2(1f, 1f), new Vector2(-1f, 1f) }
+            .Select(c => centre + c * size / 2f);
+        return corners.All(p => Enumerable.Range(0, outline.Count).All(i =>
+        {
+            var a = outline[i];
+            var edge = Vector2.Normalize(outline[(i + 1) % outline.Count] - a);
+            return edge.X * (p.Y - a.Y) - edge.Y * (p.X - a.X) >= margin;
+        }));
+    }
 }

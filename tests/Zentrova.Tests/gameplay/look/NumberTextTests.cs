@@ -18,6 +18,7 @@ public class NumberTextTests
     {
         Assert.Equal(value.ToString(CultureInfo.InvariantCulture), NumberText.Of(value));
         Assert.Equal(NumberText.Of(value), NumberText.Of(value));
+        Assert.Equal("x" + value.ToString(CultureInfo.InvariantCulture), NumberText.Times(value));
     }
 
     [Fact]
@@ -25,5 +26,6 @@ public class NumberTextTests
     {
         Assert.Same(NumberText.Of(42), NumberText.Of(42));
         Assert.Same(NumberText.Of(NumberText.Kept - 1), NumberText.Of(NumberText.Kept - 1));
+        Assert.Same(NumberText.Times(2000), NumberText.Times(2000));
     }
 }
