@@ -87,6 +87,9 @@ public static class SkinArt
 
     public static int Count => Painters.Length;
 
+    /// <summary>One skin painted on its own canvas.</summary>
+    internal static ShapeCanvas Painted(int skin) => Painted(Painters[skin]);
+
     private static ShapeCanvas Painted(Action<ShapeCanvas> paint)
     {
         var canvas = new ShapeCanvas(Side, Side);
