@@ -134,7 +134,7 @@ public static class GameLauncher
         {
             runtime.Renderer = new SceneRenderer(renderer);
         }
-        var schedule = new ScreenshotSchedule(options.Screenshots.Select(s => (s.GameSecond, s.Path)));
+        var schedule = new ScreenshotSchedule(options.Screenshots.Select(s => (s.GameSecond, s.Path, s.WindowShot)));
         GameEntry.Start(runtime, options);
         if (options.Autoplay is { } style)
         {
@@ -200,7 +200,7 @@ public static class GameLauncher
         runtime.Renderer = new SceneRenderer(host.Renderer);
         AudioSystem.Set(runtime, audio!);
         host.Synthetic = bot;
-        var summary = host.Run(options.RunSeconds, options.Screenshots.Select(s => (s.GameSecond, s.Path)));
+        var summary = host.Run(options.RunSeconds, options.Screenshots.Select(s => (s.GameSecond, s.Path, s.WindowShot)));
         GameEntry.Stop(runtime);
         return ReportScreenshots(summary.ScreenshotFailures);
     }

@@ -263,15 +263,7 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
 
     public void SaveScreenshot(string path)
     {
-        if (_inFrame || !_framePending)
-        {
-            throw new InvalidOperationException("A screenshot is taken of a finished frame, between its end and the next frame");
-        }
-        var folder = Path.GetDirectoryName(Path.GetFullPath(path));
-        if (!string.IsNullOrEmpty(folder))
-        {
-            Directory.CreateDirectory(folder);
-        }
+        PrepareShot(path);
         if (_frameOffscreen)
         {
             SaveFullSize(path);
@@ -294,6 +286,37 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
         finally
         {
             Rl.UnloadImage(image);
+        }
+    }
+
+    public void SaveWindowShot(string path)
+    {
+        PrepareShot(path);
+        // The back buffer is the window as it shows the frame: bars, letterbox and all, at the window's size.
+        var image = Rl.LoadImageFromScreen();
+        try
+        {
+            if (!Rl.ExportImage(image, path))
+            {
+                throw new IOException($"Could not write the window shot {path}");
+            }
+        }
+        finally
+        {
+            Rl.UnloadImage(image);
+        }
+    }
+
+    private void PrepareShot(string path)
+    {
+        if (_inFrame || !_framePending)
+        {
+            throw new InvalidOperationException("A screenshot is taken of a finished frame, between its end and the next frame");
+        }
+        var folder = Path.GetDirectoryName(Path.GetFullPath(path));
+        if (!string.IsNullOrEmpty(folder))
+        {
+            Directory.CreateDirectory(folder);
         }
     }
 
@@ -388,11 +411,23 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
             new Rectangle(window.X, window.Y, window.Width, window.Height), Vector2.Zero, 0f, RlColor.White);
     }
 
+    /// <summary>
+    /// Paints the whole window with the bars' gradient. The last frame left the projection on its letterbox, so the
+    /// window's own is set first: the gradient (and a full-size frame copied after it) covers the window.
+    /// </summary>
     private void ClearBars()
     {
+        var (width, height) = (Rl.GetScreenWidth(), Rl.GetScreenHeight());
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.Viewport(0, 0, width, height);
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.LoadIdentity();
+        Rlgl.Ortho(0, width, height, 0, 0, 1);
+        Rlgl.MatrixMode(MatrixMode.ModelView);
+        Rlgl.LoadIdentity();
         var (top, bottom) = (ToRaylib(BarColors.Top), ToRaylib(BarColors.Bottom));
         Rl.ClearBackground(bottom);
-        Rl.DrawRectangleGradientV(0, 0, Rl.GetScreenWidth(), Rl.GetScreenHeight(), top, bottom);
+        Rl.DrawRectangleGradientV(0, 0, width, height, top, bottom);
     }
 
     private static Color FromRaylib(RlColor c) => new(c.R / 255f, c.G / 255f, c.B / 255f, c.A / 255f);
