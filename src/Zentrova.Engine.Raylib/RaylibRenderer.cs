@@ -34,6 +34,7 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
     private readonly RaylibFontSet _fonts;
     private readonly List<UploadedTexture> _uploaded = new();
     private readonly Stack<Rect> _clips = new();
+    private readonly List<GlyphQuad> _glyphs = new();
     private readonly Texture2D _shapes;
     private readonly Vector2 _shapesUv;
     private readonly GlEntryPoints _gl = new();
@@ -269,7 +270,29 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
         UseTextures();
         // Whole pixels keep the glyphs sharp.
         var position = new Vector2(MathF.Round(topLeft.X), MathF.Round(Height - topLeft.Y));
-        Rl.DrawTextEx(_fonts.ForSize(size), text, position, size, 0f, ToRaylib(color));
+        _glyphs.Clear();
+        _fonts.LayoutFor(size).Layout(text, position, size, _glyphs);
+        var atlas = _fonts.ForSize(size).Texture;
+        var (atlasWidth, atlasHeight) = ((float)atlas.Width, (float)atlas.Height);
+        var c = ToRaylib(color);
+        Rlgl.SetTexture(atlas.Id);
+        Rlgl.Begin(DrawMode.Quads);
+        Rlgl.Color4ub(c.R, c.G, c.B, c.A);
+        foreach (var q in _glyphs)
+        {
+            var (u0, u1) = (q.SourceX / atlasWidth, (q.SourceX + q.SourceWidth) / atlasWidth);
+            var (v0, v1) = (q.SourceY / atlasHeight, (q.SourceY + q.SourceHeight) / atlasHeight);
+            Rlgl.TexCoord2f(u0, v0);
+            Rlgl.Vertex2f(q.X, q.Y);
+            Rlgl.TexCoord2f(u0, v1);
+            Rlgl.Vertex2f(q.X, q.Y + q.Height);
+            Rlgl.TexCoord2f(u1, v1);
+            Rlgl.Vertex2f(q.X + q.Width, q.Y + q.Height);
+            Rlgl.TexCoord2f(u1, v0);
+            Rlgl.Vertex2f(q.X + q.Width, q.Y);
+        }
+        Rlgl.End();
+        Rlgl.SetTexture(0);
     }
 
     public Vector2 MeasureText(string text, float size) =>
