@@ -134,7 +134,7 @@ public static class GameLauncher
         {
             runtime.Renderer = new SceneRenderer(renderer);
         }
-        var schedule = new ScreenshotSchedule(options.Screenshots.Select(s => (s.GameSecond, s.Path)));
+        var schedule = new ScreenshotSchedule(options.Screenshots.Select(s => (s.GameSecond, s.Path, s.WindowShot)));
         GameEntry.Start(runtime, options);
         if (options.Autoplay is { } style)
         {
@@ -189,7 +189,7 @@ public static class GameLauncher
             host.Synthetic = new SyntheticPointer();
             AttachBot(host.Synthetic, style, options);
         }
-        var summary = host.Run(options.RunSeconds, options.Screenshots.Select(s => (s.GameSecond, s.Path)));
+        var summary = host.Run(options.RunSeconds, options.Screenshots.Select(s => (s.GameSecond, s.Path, s.WindowShot)));
         GameEntry.Stop(runtime);
         return ReportScreenshots(summary.ScreenshotFailures);
     }

@@ -14,6 +14,7 @@ public sealed record CommandLineOutcome(GameOptions? Options, int ExitCode, stri
 public static class GameOptionsParser
 {
     public const int UsageError = 2;
+    private const string WindowShotOption = "--window-shot";
     private const int MinWindowSide = 64;
     private const int MaxWindowSide = 16384;
     private const int LastLevel = 999;
@@ -73,7 +74,14 @@ public static class GameOptionsParser
         {
             HelpName = "T:PATH",
             Description = "Save the frame at game second T (T >= 0) as a 720x1280 PNG file, whatever the window size; repeatable",
-            CustomParser = ParseScreenshots,
+            CustomParser = r => ParseShots(r, windowShot: false),
+        };
+        var windowShots = new Option<List<ScreenshotRequest>>(WindowShotOption)
+        {
+            HelpName = "T:PATH",
+            Description = "Save the window as shown at game second T (T >= 0) as a PNG file of the window's size, the bars "
+                + "around the game included; needs a window (not with --headless or --replay); repeatable",
+            CustomParser = r => ParseShots(r, windowShot: true),
         };
         var window = new Option<(int Width, int Height)?>("--window")
         {
@@ -115,7 +123,7 @@ public static class GameOptionsParser
         var verbose = new Option<bool>("--verbose") { Description = "Show every log line on the console, not only warnings and errors" };
         var root = new RootCommand("Zentrova, a brick-breaker played in portrait.")
         {
-            dataDir, seed, headless, autoplay, start, open, runSeconds, screenshots, window, record, replay, country, verbose, levelOut, levelSet,
+            dataDir, seed, headless, autoplay, start, open, runSeconds, screenshots, windowShots, window, record, replay, country, verbose, levelOut, levelSet,
         };
         // The documented options only: no --version.
         foreach (var version in root.Options.OfType<VersionOption>().ToArray())
@@ -142,7 +150,7 @@ public static class GameOptionsParser
                 Start = result.GetValue(start),
                 Open = result.GetValue(open),
                 RunSeconds = result.GetValue(runSeconds),
-                Screenshots = result.GetValue(screenshots) ?? [],
+                Screenshots = [.. result.GetValue(screenshots) ?? [], .. result.GetValue(windowShots) ?? []],
                 WindowWidth = result.GetValue(window)?.Width ?? GameOptions.DefaultWindowWidth,
                 WindowHeight = result.GetValue(window)?.Height ?? GameOptions.DefaultWindowHeight,
                 RecordPath = result.GetValue(record),
@@ -205,8 +213,12 @@ public static class GameOptionsParser
         {
             foreach (var shot in options.Screenshots.Where(s => s.GameSecond > end))
             {
-                yield return $"--screenshot {Format(shot.GameSecond)}:{shot.Path} comes after the end of the run (--run-seconds {Format(end)})";
+                yield return $"{ShotOption(shot.WindowShot)} {Format(shot.GameSecond)}:{shot.Path} comes after the end of the run (--run-seconds {Format(end)})";
             }
+        }
+        if (options.Headless && options.Screenshots.Any(s => s.WindowShot))
+        {
+            yield return $"{WindowShotOption} saves the window as shown, and a run with --headless or --replay has none: use --screenshot";
         }
     }
 
@@ -411,7 +423,9 @@ public static class GameOptionsParser
         return null;
     }
 
-    private static List<ScreenshotRequest> ParseScreenshots(ArgumentResult result)
+    private static string ShotOption(bool windowShot) => windowShot ? WindowShotOption : "--screenshot";
+
+    private static List<ScreenshotRequest> ParseShots(ArgumentResult result, bool windowShot)
     {
         var requests = new List<ScreenshotRequest>();
         foreach (var token in result.Tokens)
@@ -422,10 +436,10 @@ public static class GameOptionsParser
             if (colon < 0 || !TryParseSeconds(text[..colon], out var second) || second < 0
                 || path.Trim().Length == 0 || path.Contains('\0'))
             {
-                result.AddError($"--screenshot: expected T:PATH with T a game second of 0 or more, got '{text}'");
+                result.AddError($"{ShotOption(windowShot)}: expected T:PATH with T a game second of 0 or more, got '{text}'");
                 continue;
             }
-            requests.Add(new ScreenshotRequest(second, Path.GetFullPath(path)));
+            requests.Add(new ScreenshotRequest(second, Path.GetFullPath(path), windowShot));
         }
         return requests;
     }

@@ -76,7 +76,7 @@ public sealed class RaylibHost : IDisposable
     /// Runs frames until the window is closed, the game quits or <paramref name="runSeconds"/> game seconds have
     /// passed. Each screenshot is taken after the first frame whose game time reaches its second.
     /// </summary>
-    public RaylibRunSummary Run(double? runSeconds, IEnumerable<(double GameSecond, string Path)> screenshots)
+    public RaylibRunSummary Run(double? runSeconds, IEnumerable<(double GameSecond, string Path, bool WindowShot)> screenshots)
     {
         var schedule = new ScreenshotSchedule(screenshots);
         var clock = Stopwatch.StartNew();
@@ -90,7 +90,7 @@ public sealed class RaylibHost : IDisposable
             TrackBackground();
             var now = clock.Elapsed.TotalSeconds;
             FeedInput();
-            Renderer.DrawFullSize = schedule.DueWithin(Runtime, FullSizeLeadSeconds);
+            Renderer.DrawFullSize = schedule.FrameShotDueWithin(Runtime, FullSizeLeadSeconds);
             var presented = Renderer.FramesFinished;
             Runtime.RunFrame((float)(now - last));
             last = now;

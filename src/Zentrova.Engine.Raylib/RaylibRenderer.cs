@@ -327,15 +327,7 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
 
     public void SaveScreenshot(string path)
     {
-        if (_inFrame || !_framePending)
-        {
-            throw new InvalidOperationException("A screenshot is taken of a finished frame, between its end and the next frame");
-        }
-        var folder = Path.GetDirectoryName(Path.GetFullPath(path));
-        if (!string.IsNullOrEmpty(folder))
-        {
-            Directory.CreateDirectory(folder);
-        }
+        PrepareShot(path);
         if (_frameOffscreen)
         {
             SaveFullSize(path);
@@ -358,6 +350,37 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
         finally
         {
             Rl.UnloadImage(image);
+        }
+    }
+
+    public void SaveWindowShot(string path)
+    {
+        PrepareShot(path);
+        // The back buffer is the window as it shows the frame: bars, letterbox and all, at the window's size.
+        var image = Rl.LoadImageFromScreen();
+        try
+        {
+            if (!Rl.ExportImage(image, path))
+            {
+                throw new IOException($"Could not write the window shot {path}");
+            }
+        }
+        finally
+        {
+            Rl.UnloadImage(image);
+        }
+    }
+
+    private void PrepareShot(string path)
+    {
+        if (_inFrame || !_framePending)
+        {
+            throw new InvalidOperationException("A screenshot is taken of a finished frame, between its end and the next frame");
+        }
+        var folder = Path.GetDirectoryName(Path.GetFullPath(path));
+        if (!string.IsNullOrEmpty(folder))
+        {
+            Directory.CreateDirectory(folder);
         }
     }
 
@@ -449,6 +472,7 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
         var window = WindowBox.InWindow(Width, Height);
         Rl.BeginDrawing();
         DrawBars(window);
+        UseWindowProjection();
         // The copy replaces the box's pixels whole: nothing of the last frame may show through.
         UseTextures();
         Rlgl.DrawRenderBatchActive();
@@ -498,14 +522,32 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
         }
     }
 
+    /// <summary>
+    /// Paints the whole window (or the part of it inside the scissor box) with the bars' gradient. The last frame
+    /// left the projection on its letterbox, so the window's own is set first.
+    /// </summary>
     private void FillWindowWithBars()
     {
+        var (width, height) = UseWindowProjection();
         var (top, bottom) = (ToRaylib(BarColors.Top), ToRaylib(BarColors.Bottom));
-        Rlgl.DrawRenderBatchActive();
         Rlgl.ClearColor(bottom.R, bottom.G, bottom.B, bottom.A);
         ClearColorBuffer();
         UsePlainColor();
-        Rl.DrawRectangleGradientV(0, 0, Rl.GetScreenWidth(), Rl.GetScreenHeight(), top, bottom);
+        Rl.DrawRectangleGradientV(0, 0, width, height, top, bottom);
+    }
+
+    /// <summary>Maps window pixels (y down) onto the whole window; returns its size.</summary>
+    private static (int Width, int Height) UseWindowProjection()
+    {
+        var (width, height) = (Rl.GetScreenWidth(), Rl.GetScreenHeight());
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.Viewport(0, 0, width, height);
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.LoadIdentity();
+        Rlgl.Ortho(0, width, height, 0, 0, 1);
+        Rlgl.MatrixMode(MatrixMode.ModelView);
+        Rlgl.LoadIdentity();
+        return (width, height);
     }
 
     /// <summary>Shapes from here on are drawn in plain colour (the batch so far is drawn first if it was textured).</summary>

@@ -3,6 +3,7 @@ using System.Diagnostics;
 using System.Reflection;
 using Zentrova.Engine.Rendering;
 using Zentrova.Engine.Storage;
+using Zentrova.gameplay.look;
 using Zentrova.services.analytics.platform;
 
 namespace Zentrova.Desktop.Tests;
@@ -63,6 +64,36 @@ public sealed class DesktopExecutableTests : IDisposable
             }
         }
         Assert.True(apart.Count <= 3, "blocks apart: " + string.Join(", ", apart));
+    }
+
+    [SkippableFact]
+    public void A_window_shot_is_the_window_as_shown_with_bars_that_continue_the_backdrop()
+    {
+        Skip.IfNot(OnPath("xvfb-run"), "xvfb-run is not installed: no display to open a window on");
+        var shot = Path.Combine(_folder, "window.png");
+
+        var run = RunDesktop(withXvfb: true, "--window", "1000x700", "--run-seconds", "1.1", "--window-shot", $"1:{shot}",
+            "--data-dir", Path.Combine(_folder, "data"));
+
+        Assert.True(run.ExitCode == 0, run.Describe());
+        var window = PngPixels.Read(shot);
+        Assert.Equal((1000, 700), (window.Width, window.Height));
+        // 720x1280 in a 1000x700 window: a 394-pixel-wide picture in the middle, bars of 303 pixels on each side,
+        // running from the backdrop's top colour to its bottom one.
+        var (top, bottom) = (Palette.BackdropTop.ToBytes(), Palette.BackdropBottom.ToBytes());
+        foreach (var x in new[] { 0, 150, 290, 700, 850, 990 })
+        {
+            AssertColour(window, x, 0, (top.R, top.G, top.B));
+            AssertColour(window, x, 690, (bottom.R, bottom.G, bottom.B));
+        }
+    }
+
+    /// <summary>The mean of a 10-pixel block is within 3 of the colour on each channel.</summary>
+    private static void AssertColour(PngPixels png, int x, int y, (byte R, byte G, byte B) expected)
+    {
+        var mean = (png.Mean(x, y, 10, 10, 0), png.Mean(x, y, 10, 10, 1), png.Mean(x, y, 10, 10, 2));
+        Assert.True(Math.Abs(mean.Item1 - expected.R) <= 3 && Math.Abs(mean.Item2 - expected.G) <= 3 && Math.Abs(mean.Item3 - expected.B) <= 3,
+            $"at ({x}, {y}) the window shows {mean}, the backdrop is {expected}");
     }
 
     [Fact]

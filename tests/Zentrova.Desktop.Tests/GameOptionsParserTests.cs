@@ -42,6 +42,15 @@ public class GameOptionsParserTests
                 Screenshots = [new(3, "/tmp/b.png"), new(0, "/tmp/a.png"), new(1.5, "/tmp/x:y.png")],
             }
         },
+        {
+            "--window 1000x700 --window-shot 2:/tmp/w.png --screenshot 1:/tmp/f.png --window-shot 0.5:/tmp/x:y.png",
+            new GameOptions
+            {
+                WindowWidth = 1000,
+                WindowHeight = 700,
+                Screenshots = [new(1, "/tmp/f.png"), new(2, "/tmp/w.png", WindowShot: true), new(0.5, "/tmp/x:y.png", WindowShot: true)],
+            }
+        },
     };
 
     [Theory]
@@ -92,6 +101,10 @@ public class GameOptionsParserTests
     [InlineData("--screenshot -1:a.png", "got '-1:a.png'")]
     [InlineData("--screenshot soon:a.png", "got 'soon:a.png'")]
     [InlineData("--screenshot 1:", "got '1:'")]
+    [InlineData("--window-shot 1", "--window-shot: expected T:PATH with T a game second of 0 or more, got '1'")]
+    [InlineData("--window-shot -0.5:a.png", "--window-shot: expected T:PATH with T a game second of 0 or more, got '-0.5:a.png'")]
+    [InlineData("--headless --window-shot 1:/tmp/a.png", "--window-shot saves the window as shown, and a run with --headless or --replay has none: use --screenshot")]
+    [InlineData("--run-seconds 1 --window-shot 2:/tmp/a.png", "--window-shot 2:/tmp/a.png comes after the end of the run (--run-seconds 1)")]
     [InlineData("--window 540", "--window: expected WIDTHxHEIGHT such as 540x960, each from 64 to 16384, got '540'")]
     [InlineData("--window 63x960", "got '63x960'")]
     [InlineData("--window 540x16385", "got '540x16385'")]
@@ -152,7 +165,7 @@ public class GameOptionsParserTests
         foreach (var option in new[]
         {
             "--data-dir <DIR>", "--seed <N>", "--headless", "--autoplay", "--start <endless|level:N>",
-            "--run-seconds <S>", "--screenshot <T:PATH>", "--window <WxH>", "--country <CC>", "--help",
+            "--run-seconds <S>", "--screenshot <T:PATH>", "--window-shot <T:PATH>", "--window <WxH>", "--country <CC>", "--help",
         })
         {
             Assert.Contains(option, outcome.Text);

@@ -3,16 +3,17 @@ using Zentrova.app;
 using Zentrova.Engine.Physics;
 using Zentrova.gameplay.autoplay;
 using Zentrova.gameplay.ball;
+using Zentrova.gameplay.look;
 using Zentrova.gameplay.shooter;
 using Zentrova.leveldata;
 
 namespace Zentrova.Bench.Gameplay;
 
 /// <summary>
-/// A level screen with a full board (nine rows of nine bricks of every shape, numbers too high to break) and a
-/// stream of balls kept in flight: every ball that lands is fired again from the gun at its own angle, as the
-/// shooter would. Bricks take their hits, numbers and colours change, the floor lands balls: the game's contact
-/// handling runs in full.
+/// A level screen with a full board (nine rows of nine bricks of every shape, numbered too high to break in a run
+/// yet within the numbers whose texts are kept, as in play) and a stream of balls kept in flight: every ball that
+/// lands is fired again from the gun at its own angle, as the shooter would. Bricks take their hits, numbers and
+/// colours change, the floor lands balls: the game's contact handling runs in full.
 /// </summary>
 internal sealed class BallField
 {
@@ -29,7 +30,7 @@ internal sealed class BallField
         {
             // Gaps in every row let the balls climb between the bricks.
             types.Add(row % 3 == 0 ? "1;0;-1;1;0;-2;1;0;1" : row % 3 == 1 ? "1;1;-3;0;1;0;-4;1;1" : "0;1;1;1;0;1;1;1;0");
-            values.Add(string.Join(";", Enumerable.Repeat(99_999_999, 9)));
+            values.Add(string.Join(";", Enumerable.Repeat(NumberText.Kept - 1, 9)));
         }
         Play = HeadlessPlay.Level(new DataLevel(0, 1, 100, string.Join(",", types), string.Join(",", values)), seed: 1);
         Play.StartGame();
@@ -50,6 +51,9 @@ internal sealed class BallField
 
     public List<NewBall> Balls { get; } = new();
 
+    /// <summary>Balls landed (and fired again) so far.</summary>
+    public long Landings { get; private set; }
+
     /// <summary>One frame of the game: one fixed step with its contacts, then the frame's updates and tweens.</summary>
     public void Step()
     {
@@ -58,6 +62,7 @@ internal sealed class BallField
         {
             Launch(ball);
         }
+        Landings += _landed.Count;
         _landed.Clear();
     }
 

@@ -8,8 +8,8 @@ namespace Zentrova.Bench.Gameplay;
 /// <summary>
 /// The game's fixed step with 1000 and 2000 balls in flight on a full board (logic, contacts, sound and the frame's
 /// work) against the engine's physics step alone on the same bodies, and beside it the physics bench's scene with as
-/// many balls; the spread of the game's step, what it allocates in steady flight, and the first frame of a 2000-ball
-/// shot. Each figure stands beside its goal.
+/// many balls; the spread of the game's step, what it allocates in steady flight (the measured steps, balls landing
+/// and fired again in each), and the first frame of a 2000-ball shot. Each figure stands beside its goal.
 /// </summary>
 public sealed class GameStepBenchmark : IBenchmark
 {
@@ -28,19 +28,21 @@ public sealed class GameStepBenchmark : IBenchmark
         WarmUp();
         Console.WriteLine($"{MeasuredSteps} steps of 0.02 s after {WarmupSteps} warm-up steps; medians");
         Console.WriteLine();
-        Console.WriteLine("| balls | game µs/step | physics µs/step, same bodies | game/physics (goal ≤ 2) | physics µs/step, bench scene | p99/median (goal ≤ 3) | steps over 1 ms | bytes allocated a step (goal 0) |");
-        Console.WriteLine("|---|---|---|---|---|---|---|---|");
+        Console.WriteLine("| balls | game µs/step | physics µs/step, same bodies | game/physics (goal ≤ 2) | physics µs/step, bench scene | p99/median (goal ≤ 3) | steps over 1 ms | bytes allocated a step in steady flight, game thread (goal 0) | balls landed a step |");
+        Console.WriteLine("|---|---|---|---|---|---|---|---|---|");
         foreach (var balls in BallCounts)
         {
             var field = new BallField(balls);
+            var landed = field.Landings;
             var game = Measure(field.Step);
+            var landings = (field.Landings - landed) / (double)(WarmupSteps + MeasuredSteps);
             var twin = new FieldPhysicsRun(field);
             var physics = Measure(twin.Step);
             var benchScene = new EngineRun(balls);
             var scene = Measure(benchScene.Step);
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
                 $"| {balls} | {game.Median:0} | {physics.Median:0} | {game.Median / physics.Median:0.00} | {scene.Median:0} " +
-                $"| {game.P99 / game.Median:0.00} | {game.OverOneMs:0.0} % | {game.BytesPerStep:0} |"));
+                $"| {game.P99 / game.Median:0.00} | {game.OverOneMs:0.0} % | {game.BytesPerStep:0} | {landings:0.0} |"));
         }
         Console.WriteLine();
         var (first, worstNext) = ShotFrames();
@@ -97,14 +99,15 @@ public sealed class GameStepBenchmark : IBenchmark
             step();
         }
         var micros = new double[MeasuredSteps];
-        var allocatedBefore = GC.GetTotalAllocatedBytes(precise: true);
+        // The game runs on this thread; the runtime's own threads (the JIT's, the timers') are not the game's.
+        var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
         for (var i = 0; i < MeasuredSteps; i++)
         {
             var start = Stopwatch.GetTimestamp();
             step();
             micros[i] = Stopwatch.GetElapsedTime(start).TotalMicroseconds;
         }
-        var allocated = GC.GetTotalAllocatedBytes(precise: true) - allocatedBefore;
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
         var over = micros.Count(m => m > 1000) * 100.0 / MeasuredSteps;
         Array.Sort(micros);
         return new Steps(micros[MeasuredSteps / 2], micros[MeasuredSteps * 99 / 100], over, allocated / (double)MeasuredSteps);

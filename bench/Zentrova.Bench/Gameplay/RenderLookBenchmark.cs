@@ -12,8 +12,8 @@ namespace Zentrova.Bench.Gameplay;
 
 /// <summary>
 /// Screenshots of the windowed game drawn by the real Raylib renderer on a manual clock (the same frames every
-/// run): home, the pause dialog, and level 1 with the bot's balls in flight, each in a window the screen's size
-/// and in a smaller one. With ZENTROVA_LOOK_BEFORE naming the folder of an earlier run, each picture is compared
+/// run): home, the pause dialog, and level 1 with the bot's balls in flight, each in a window the screen's size,
+/// a smaller one and one of another shape, as the frame and as the window shows it (bars included). With ZENTROVA_LOOK_BEFORE naming the folder of an earlier run, each picture is compared
 /// with the one of the same name there, pixel by pixel, to show whether a change to the drawing changed the look.
 /// The pictures go to ZENTROVA_LOOK_DIR (else a new temporary folder). Needs an X display.
 /// </summary>
@@ -28,7 +28,7 @@ public sealed class RenderLookBenchmark : IBenchmark
         ("level", ["--start", "level:1", "--autoplay", "expert"], 6),
     };
 
-    private static readonly string[] Windows = { "720x1280", "540x960" };
+    private static readonly string[] Windows = { "720x1280", "540x960", "800x1000" };
 
     public string Name => "render-look";
 
@@ -51,18 +51,20 @@ public sealed class RenderLookBenchmark : IBenchmark
         {
             foreach (var window in Windows)
             {
-                var file = $"{name}-{window}.png";
-                var path = Path.Combine(folder, file);
-                Shoot([.. options, "--window", window], second, path);
-                var earlier = string.IsNullOrEmpty(before) ? null : Path.Combine(before, file);
-                Console.WriteLine(earlier is null ? $"{file}: written"
-                    : File.Exists(earlier) ? $"{file}: {Compare(PngPixels.Read(earlier), PngPixels.Read(path))}"
-                    : $"{file}: no earlier picture");
+                var (frame, shown) = ($"{name}-{window}.png", $"{name}-{window}-window.png");
+                Shoot([.. options, "--window", window], second, Path.Combine(folder, frame), Path.Combine(folder, shown));
+                foreach (var file in new[] { frame, shown })
+                {
+                    var earlier = string.IsNullOrEmpty(before) ? null : Path.Combine(before, file);
+                    Console.WriteLine(earlier is null ? $"{file}: written"
+                        : File.Exists(earlier) ? $"{file}: {Compare(PngPixels.Read(earlier), PngPixels.Read(Path.Combine(folder, file)))}"
+                        : $"{file}: no earlier picture");
+                }
             }
         }
     }
 
-    private static void Shoot(string[] args, double second, string path)
+    private static void Shoot(string[] args, double second, string framePath, string windowPath)
     {
         var data = Directory.CreateTempSubdirectory("zentrova-look-data-").FullName;
         try
@@ -81,10 +83,10 @@ public sealed class RenderLookBenchmark : IBenchmark
             {
                 AutoPlayer.Attach(clock, new SeededRandom(~Seed), style);
             }
-            var schedule = new ScreenshotSchedule([(second, path)]);
+            var schedule = new ScreenshotSchedule([(second, framePath, false), (second, windowPath, true)]);
             while (!ScreenshotSchedule.Reached(runtime, second + 0.1))
             {
-                window.Renderer.DrawFullSize = schedule.DueWithin(runtime, RaylibHost.FullSizeLeadSeconds);
+                window.Renderer.DrawFullSize = schedule.FrameShotDueWithin(runtime, RaylibHost.FullSizeLeadSeconds);
                 clock.RunFrame();
                 schedule.TakeDue(runtime, window.Renderer);
             }

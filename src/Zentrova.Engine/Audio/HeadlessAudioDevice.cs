@@ -31,7 +31,10 @@ public sealed class HeadlessAudioDevice : IAudioDevice
         if (_plays.Count == HistoryLimit)
         {
             var forgotten = HistoryLimit / 2;
-            _stopped.RemoveWhere(v => v < _plays[forgotten].Voice);
+            for (var i = 0; i < forgotten; i++)
+            {
+                _stopped.Remove(_plays[i].Voice);
+            }
             _plays.RemoveRange(0, forgotten);
         }
         var played = new PlayedSound(_nextVoice++, clip, volume, _time.RealTime);

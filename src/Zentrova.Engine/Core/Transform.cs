@@ -75,6 +75,15 @@ public sealed class Transform
         set { _localRotation = value; Touch(); }
     }
 
+    /// <summary>Sets the anchored position and the local rotation as one change (one stamp handed down, not two):
+    /// the physics moves and turns every spinning body each step.</summary>
+    internal void Place(Vector2 anchoredPosition, float localRotation)
+    {
+        _anchoredPosition = anchoredPosition;
+        _localRotation = localRotation;
+        Touch();
+    }
+
     public Vector3 LocalPosition
     {
         get

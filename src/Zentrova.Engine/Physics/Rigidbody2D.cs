@@ -147,11 +147,15 @@ public sealed class Rigidbody2D : Component
     {
         var t = Transform;
         WorldPosition = worldPosition;
-        t.AnchoredPosition = _parentInverse.TransformPoint(worldPosition) - _anchorReference;
+        var anchored = _parentInverse.TransformPoint(worldPosition) - _anchorReference;
         var circles = Circles;
-        if (rotationDelta != 0f)
+        if (rotationDelta == 0f)
         {
-            t.LocalRotation = WrapDegrees(t.LocalRotation + rotationDelta);
+            t.AnchoredPosition = anchored;
+        }
+        else
+        {
+            t.Place(anchored, WrapDegrees(t.LocalRotation + rotationDelta));
             var worldDelta = _parentMirrored ? -rotationDelta : rotationDelta;
             foreach (ref var circle in circles)
             {

@@ -149,6 +149,9 @@ public sealed class HeadlessRenderer : IRenderer
 
     public void SaveScreenshot(string path) => PngWriter.Save(path, Width, Height, RenderLastFrame());
 
+    /// <summary>No window: the frame is all there is to show.</summary>
+    public void SaveWindowShot(string path) => SaveScreenshot(path);
+
     private enum CommandKind
     {
         Rect,

@@ -41,6 +41,12 @@ public interface IRenderer
 
     void PopClip();
 
-    /// <summary>Writes the last finished frame as a PNG file.</summary>
+    /// <summary>Writes the last finished frame as a PNG file, at the target size.</summary>
     void SaveScreenshot(string path);
+
+    /// <summary>
+    /// Writes the window as it shows the last finished frame (at the window's size, with the bars around the
+    /// letterboxed target) as a PNG file; a renderer without a window writes the frame itself.
+    /// </summary>
+    void SaveWindowShot(string path);
 }

@@ -13,8 +13,14 @@ public sealed class CoroutineScheduler
     private readonly GameTime _time;
     private readonly List<Coroutine> _running = new();
     private readonly List<Coroutine> _resuming = new();
+    private readonly Func<Coroutine, bool> _dueInFramePhase;
 
-    internal CoroutineScheduler(GameTime time) => _time = time;
+    internal CoroutineScheduler(GameTime time)
+    {
+        _time = time;
+        // Made once: a delegate that reads the clock would otherwise be made anew every frame.
+        _dueInFramePhase = IsDueInFramePhase;
+    }
 
     public int Count => _running.Count;
 
@@ -49,7 +55,13 @@ public sealed class CoroutineScheduler
     }
 
     /// <summary>Resumes sequences waiting for a frame, game or real seconds, or a condition.</summary>
-    internal void RunFramePhase() => Resume(co => co.Kind switch
+    internal void RunFramePhase() => Resume(_dueInFramePhase);
+
+    internal void RunFixedPhase() => Resume(co => co.Kind == WaitKind.FixedStep);
+
+    internal void RunEndOfFramePhase() => Resume(co => co.Kind == WaitKind.EndOfFrame);
+
+    private bool IsDueInFramePhase(Coroutine co) => co.Kind switch
     {
         WaitKind.Frame => true,
         WaitKind.GameSeconds => _time.Time >= co.ResumeAt,
@@ -57,11 +69,7 @@ public sealed class CoroutineScheduler
         WaitKind.Condition => co.Condition!(),
         WaitKind.Other => co.Awaited is { IsFinished: true },
         _ => false,
-    });
-
-    internal void RunFixedPhase() => Resume(co => co.Kind == WaitKind.FixedStep);
-
-    internal void RunEndOfFramePhase() => Resume(co => co.Kind == WaitKind.EndOfFrame);
+    };
 
     private void Resume(Func<Coroutine, bool> isDue)
     {

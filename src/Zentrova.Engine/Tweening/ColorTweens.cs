@@ -7,8 +7,10 @@ namespace Zentrova.Engine.Tweening;
 public static class ColorTweens
 {
     public static Tweener<float> DoFade(this IFadeable target, float endAlpha, float duration) =>
-        new(TweenRunner.For(target), target, () => target.Alpha, a => target.Alpha = a, endAlpha, duration, FloatMath.Instance);
+        new(TweenerCore<float>.Rent(TweenRunner.For(target), target, target, static t => ((IFadeable)t).Alpha,
+            static (t, a) => ((IFadeable)t).Alpha = a, endAlpha, duration, FloatMath.Instance));
 
     public static Tweener<Color> DoColor(this IColorable target, Color end, float duration) =>
-        new(TweenRunner.For(target), target, () => target.Color, c => target.Color = c, end, duration, ColorMath.Instance);
+        new(TweenerCore<Color>.Rent(TweenRunner.For(target), target, target, static t => ((IColorable)t).Color,
+            static (t, c) => ((IColorable)t).Color = c, end, duration, ColorMath.Instance));
 }

@@ -3,15 +3,16 @@ using System.Numerics;
 namespace Zentrova.Engine.Tweening;
 
 /// <summary>Moves to a point while hopping: each jump is a parabola as high as the power.</summary>
-internal sealed class JumpTweener : Tweener<Vector3>
+internal sealed class JumpTweener : TweenerCore<Vector3>
 {
     private readonly float _power;
     private readonly int _jumps;
 
-    internal JumpTweener(TweenRunner runner, object target, Func<Vector3> getter, Action<Vector3> setter,
+    internal JumpTweener(TweenRunner runner, object target, Func<object, Vector3> read, Action<object, Vector3> write,
         Vector3 endValue, float power, int jumps, float duration)
-        : base(runner, target, getter, setter, endValue, duration, Vector3Math.Instance)
+        : base(runner)
     {
+        Setup(target, target, read, write, endValue, duration, Vector3Math.Instance);
         _power = power;
         _jumps = Math.Max(1, jumps);
     }

@@ -66,7 +66,7 @@ public sealed class TweenAnimation : Component
     public void PlayBackward()
     {
         var timeline = Timeline();
-        if (timeline.Position <= 0)
+        if (timeline.Elapsed <= 0)
         {
             OnFinished?.Invoke();
             return;
@@ -87,11 +87,11 @@ public sealed class TweenAnimation : Component
 
     private Sequence Timeline()
     {
-        if (_timeline is not null)
+        if (_timeline is { } built)
         {
-            return _timeline;
+            return built;
         }
-        var timeline = new Sequence(TweenRunner.Of(Runtime)).SetTarget(this).SetAutoKill(false);
+        var timeline = new Sequence(new SequenceCore(TweenRunner.Of(Runtime))).SetTarget(this).SetAutoKill(false);
         foreach (var track in _tracks)
         {
             timeline.Insert(0, track.CreateTween());

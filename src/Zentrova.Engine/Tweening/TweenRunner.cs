@@ -10,9 +10,10 @@ namespace Zentrova.Engine.Tweening;
 public sealed class TweenRunner : IFrameSystem
 {
     private readonly Runtime _runtime;
-    private readonly List<Tween> _tweens = new();
-    private readonly Dictionary<object, List<Tween>> _byTarget = new();
-    private readonly Stack<List<Tween>> _spareLists = new();
+    private readonly List<TweenCore> _tweens = new();
+    private readonly Dictionary<object, List<TweenCore>> _byTarget = new();
+    private readonly Stack<List<TweenCore>> _spareLists = new();
+    private readonly Dictionary<Type, Stack<TweenCore>> _pools = new();
 
     private TweenRunner(Runtime runtime) => _runtime = runtime;
 
@@ -62,9 +63,17 @@ public sealed class TweenRunner : IFrameSystem
             {
                 _tweens[kept++] = tween;
             }
-            else if (tween.Target is { } target)
+            else
             {
-                Unlist(tween, target);
+                if (tween.Target is { } target)
+                {
+                    Unlist(tween, target);
+                }
+                // Out of every list now, a killed root tween can be reused; one inside a sequence stays with it.
+                if (!tween.IsActive && !tween.IsNested)
+                {
+                    tween.Recycle();
+                }
             }
         }
         _tweens.RemoveRange(kept, _tweens.Count - kept);
@@ -92,10 +101,24 @@ public sealed class TweenRunner : IFrameSystem
         return killed;
     }
 
-    internal void Add(Tween tween) => _tweens.Add(tween);
+    internal void Add(TweenCore tween) => _tweens.Add(tween);
+
+    /// <summary>A recycled tween of exactly this kind, or null when there is none.</summary>
+    internal TCore? TakePooled<TCore>() where TCore : TweenCore =>
+        _pools.TryGetValue(typeof(TCore), out var pool) && pool.Count > 0 ? (TCore)pool.Pop() : null;
+
+    internal void ReturnPooled(TweenCore tween)
+    {
+        if (!_pools.TryGetValue(tween.GetType(), out var pool))
+        {
+            pool = new Stack<TweenCore>();
+            _pools.Add(tween.GetType(), pool);
+        }
+        pool.Push(tween);
+    }
 
     /// <summary>Files the tween under its new target, so killing by target looks at that target's tweens only.</summary>
-    internal void Retarget(Tween tween, object? from, object? to)
+    internal void Retarget(TweenCore tween, object? from, object? to)
     {
         if (from is not null)
         {
@@ -108,13 +131,13 @@ public sealed class TweenRunner : IFrameSystem
         }
         if (!_byTarget.TryGetValue(to, out var tweens))
         {
-            tweens = _spareLists.Count > 0 ? _spareLists.Pop() : new List<Tween>(2);
+            tweens = _spareLists.Count > 0 ? _spareLists.Pop() : new List<TweenCore>(2);
             _byTarget.Add(to, tweens);
         }
         tweens.Add(tween);
     }
 
-    private void Unlist(Tween tween, object target)
+    private void Unlist(TweenCore tween, object target)
     {
         if (!_byTarget.TryGetValue(target, out var tweens) || !tweens.Remove(tween))
         {

@@ -1,72 +1,43 @@
 namespace Zentrova.Engine.Tweening;
 
-/// <summary>
-/// A tween of one value read and written through a getter and a setter. The start value is read when the tween
-/// starts (after its delay) unless <see cref="From"/> gives it.
-/// </summary>
-public class Tweener<T> : Tween where T : struct
+/// <summary>A handle to a tween of one value read and written through the target's property (or a getter and a
+/// setter); it goes stale like any <see cref="Tween"/> handle. The start value is read when the tween starts (after
+/// its delay) unless <see cref="From"/> gives it.</summary>
+public readonly record struct Tweener<T> : ITween where T : struct
 {
-    private readonly Func<T> _getter;
-    private readonly Action<T> _setter;
-    private readonly T _endValue;
-    private readonly TweenMath<T> _math;
-    private readonly double _duration;
-    private T? _from;
+    private readonly TweenerCore<T>? _core;
+    private readonly int _life;
 
-    internal Tweener(TweenRunner runner, object? target, Func<T> getter, Action<T> setter, T endValue, float duration, TweenMath<T> math)
-        : base(runner)
+    internal Tweener(TweenerCore<T> core)
     {
-        _getter = getter;
-        _setter = setter;
-        _endValue = endValue;
-        _math = math;
-        _duration = Math.Max(0f, duration);
-        Target = target;
-        Ease = Eases.Default;
+        _core = core;
+        _life = core.Life;
     }
 
     /// <summary>The end value is an offset from the start value.</summary>
-    public bool IsRelative { get; private set; }
+    public bool IsRelative => Live?.IsRelative ?? false;
 
-    public T StartValue { get; private set; }
+    public T StartValue => Live?.StartValue ?? default;
 
-    public T EndValue { get; private set; }
+    public T EndValue => Live?.EndValue ?? default;
 
-    private protected override double LoopLength => _duration;
+    TweenCore? ITween.Live => Live;
+
+    private TweenerCore<T>? Live => _core is not null && _core.Life == _life ? _core : null;
+
+    public static implicit operator Tween(Tweener<T> tweener) => tweener.Live is { } core ? new Tween(core) : default;
 
     /// <summary>Makes the end value an offset from the start value; takes effect when the tween starts.</summary>
     public Tweener<T> SetRelative(bool relative = true)
     {
-        IsRelative = relative;
+        Live?.SetRelative(relative);
         return this;
     }
 
     /// <summary>Starts from <paramref name="value"/> instead of the value the property has when the tween starts.</summary>
     public Tweener<T> From(T value)
     {
-        _from = value;
+        Live?.From(value);
         return this;
-    }
-
-    /// <summary>The value at eased progress <paramref name="eased"/> (<paramref name="linear"/> before the ease).</summary>
-    private protected virtual T Shape(float eased, float linear) => _math.Lerp(StartValue, EndValue, eased);
-
-    private protected override void CaptureStart()
-    {
-        StartValue = _from ?? _getter();
-        EndValue = IsRelative ? _math.Add(StartValue, _endValue) : _endValue;
-    }
-
-    private protected override void RewindInner() => _setter(StartValue);
-
-    private protected override void RenderInner(double fromTime, double toTime, double toFraction, bool passStart, bool fire)
-    {
-        var linear = (float)toFraction;
-        var value = Shape(Eases.Evaluate(Ease, linear, Overshoot), linear);
-        if (LoopType == LoopType.Incremental && CurrentLoop > 0)
-        {
-            value = _math.Add(value, _math.Scale(_math.Subtract(EndValue, StartValue), CurrentLoop));
-        }
-        _setter(value);
     }
 }

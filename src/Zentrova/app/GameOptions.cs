@@ -104,4 +104,5 @@ public enum OpenTarget
 public sealed record OpenChoice(OpenTarget Target, int Pack = 1, int Page = 1);
 
 /// <summary>Save the frame drawn when game time first reaches <paramref name="GameSecond"/> to <paramref name="Path"/>.</summary>
-public sealed record ScreenshotRequest(double GameSecond, string Path);
+/// <param name="WindowShot">The window as shown (its size, the bars around the letterbox) instead of the frame at 720x1280.</param>
+public sealed record ScreenshotRequest(double GameSecond, string Path, bool WindowShot = false);

@@ -149,6 +149,10 @@ public sealed partial class UIControl
     public void ShowUnlockStage(string modeName, int star) =>
         ShowDialog(ref uiTipUnlock, UITipUnlock.ResourceName, tip => tip.SetData(modeName, star));
 
+    /// <summary>The same lock tip for a locked level or mode: its name and what opens it.</summary>
+    public void ShowLockedTip(string name, string hint) =>
+        ShowDialog(ref uiTipUnlock, UITipUnlock.ResourceName, tip => tip.SetHint(name, hint));
+
     /// <summary>
     /// The video tip and a rewarded video; a special one pays the special gift when watched. With no video to show,
     /// the video-unavailable tip instead, so no tip waits for a video that never comes.

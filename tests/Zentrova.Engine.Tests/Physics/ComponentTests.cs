@@ -21,6 +21,27 @@ public class ComponentTests
     }
 
     [Fact]
+    public void A_child_of_a_moving_spinning_body_sits_turned_with_it_after_every_step()
+    {
+        var scene = new PhysicsScene();
+        var body = scene.Place("ball", Vector2.Zero).AddComponent<Rigidbody2D>();
+        body.Velocity = new Vector2(1, 0);
+        body.AngularVelocity = 450f;
+        var marker = scene.Place("marker", new Vector2(0.5f, 0), parent: body.GameObject).Transform;
+        Vector2 MarkerAt() => new(marker.Position.X, marker.Position.Y);
+        for (var frame = 1; frame <= 10; frame++)
+        {
+            scene.Host.RunFrame();
+            var turn = body.Transform.Rotation * MathF.PI / 180f;
+            var expected = PhysicsScene.WorldPosition(body) + 0.5f * new Vector2(MathF.Cos(turn), MathF.Sin(turn));
+            Assert.True(Vector2.Distance(expected, MarkerAt()) < 1e-4f, $"frame {frame}");
+        }
+        Assert.Equal(90f, body.Transform.LocalRotation, 3);
+        Assert.Equal(0.2f, MarkerAt().X, 4);
+        Assert.Equal(0.5f, MarkerAt().Y, 4);
+    }
+
+    [Fact]
     public void Inactive_objects_disabled_colliders_and_bodies_not_simulated_take_no_part()
     {
         var scene = new PhysicsScene();

@@ -349,12 +349,12 @@ public class TweenTests
         var scene = new TweenScene();
         var other = new GameObject("other").Transform;
         var moved = scene.Transform.DoLocalMoveX(1f, 1f).SetTarget(other);
-        Tween? restarted = null;
+        var restarted = default(Tween);
         scene.Transform.DoScale(2f, 1f).OnComplete(() => restarted = scene.Transform.DoScale(1f, 1f));
 
         Assert.Equal(1, Tweens.Kill(scene.Transform, complete: true));
         Assert.True(moved.IsPlaying);
-        Assert.True(restarted!.IsPlaying);
+        Assert.True(restarted.IsPlaying);
         Assert.Equal(1, Tweens.Kill(other));
         Assert.False(moved.IsPlaying);
         scene.Run(2f);

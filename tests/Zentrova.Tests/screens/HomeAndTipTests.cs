@@ -1,7 +1,9 @@
+using System.Numerics;
 using QV;
 using Zentrova.Engine.Core;
 using Zentrova.Engine.Logging;
 using Zentrova.Engine.Mathematics;
+using Zentrova.Engine.Rendering;
 using Zentrova.Engine.Storage;
 using Zentrova.player;
 using Zentrova.screens.tips;
@@ -157,6 +159,32 @@ public sealed class HomeAndTipTests : IDisposable
 
         _app.Control.ShowUnlockStage("EXPERT", 320);
         Assert.Equal(("EXPERT", "320"), (_app.Dialog<UITipUnlock>()!.mTitle.Value, _app.Dialog<UITipUnlock>()!.mStarText.Value));
+    }
+
+    [Theory]
+    [InlineData("TabRULES", 0)]
+    [InlineData("TabITEMS", 1)]
+    public void Scrolled_to_its_end_the_guide_shows_its_last_row_whole_and_clear_of_its_button(string tab, int index)
+    {
+        _app.Control.ShowGuide();
+        _app.Wait(0.5f);
+        _app.Tap(tab);
+        var guide = _app.Dialog<UITipGuide>()!;
+        var scroll = guide.mScrollRects[index];
+        var camera = Camera.For(_app.Runtime);
+        var viewport = camera.ScreenBounds(scroll.Viewport);
+        var button = camera.ScreenBounds(_app.Button("OkBtn").Transform);
+        // A long upward swipe over the list (screen y grows upward), then time for it to come to rest at its end.
+        _app.Drag(viewport.Center, new Vector2(viewport.Center.X, viewport.Max.Y + 200f));
+        _app.Wait(2f);
+
+        var content = scroll.Content!;
+        var last = content.Find("Row" + (content.GameObject.Children.Count - 1))!;
+        var row = camera.ScreenBounds(last);
+        Assert.True(content.GameObject.Children.Count >= 4);
+        Assert.True(row.Min.Y >= viewport.Min.Y - 0.5f && row.Max.Y <= viewport.Max.Y + 0.5f, $"row {row} outside the list {viewport}");
+        Assert.True(row.Min.Y > button.Max.Y, $"row {row} reaches the button {button}");
+        Assert.True(viewport.Min.Y > button.Max.Y, $"the list {viewport} runs under the button {button}");
     }
 
     [Fact]

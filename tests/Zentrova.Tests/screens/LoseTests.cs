@@ -1,6 +1,8 @@
 using Zentrova.Engine.Core;
+using Zentrova.Engine.UI;
 using Zentrova.leveldata;
 using Zentrova.player;
+using Zentrova.screens.framework;
 using Zentrova.screens.ingame;
 using Zentrova.screens.tips;
 
@@ -150,4 +152,37 @@ public sealed class LoseTests : IDisposable
         Assert.Equal(0, DataUser.Instance!.GetUserData().coins);
         Assert.NotNull(_app.Dialog<UIEndlessLose>());
     }
+
+    [Theory]
+    [InlineData(31, true)]
+    [InlineData(30, false)]
+    public void The_endless_game_over_confetti_flies_under_every_label_and_button_with_and_without_a_record(int score, bool record)
+    {
+        DataUser.Instance!.SetEndlessModeBestScore(30);
+        var game = _app.StartGame("endless");
+        game.mFinishedGame = false;
+        _app.Endless.mCurrentScore = score;
+        game.GameOver(0);
+        _app.Wait(1f);
+        _app.Tap("NoThanksBtn");
+        for (var frame = 0; frame < 120 && _app.Dialog<UIEndlessLose>()?.mFireParticle?.IsPlaying != true; frame++)
+        {
+            _app.Host.RunFrame();
+        }
+        var lose = _app.Dialog<UIEndlessLose>()!;
+        var confetti = lose.mFireParticle!;
+        Assert.True(confetti.IsPlaying);
+        Assert.Equal(record, lose.mNewRecordRewards[0].ActiveSelf);
+
+        // Drawn depth first in sibling order: whatever comes later covers the confetti.
+        var order = DepthFirst(lose.GameObject).ToList();
+        var covering = lose.GameObject.GetComponentsInChildren<Text>().Select(t => t.GameObject)
+            .Concat(lose.GameObject.GetComponentsInChildren<UIButton>().Select(b => b.GameObject)).ToList();
+        Assert.Contains(lose.mEndlessScoreText.GameObject, covering);
+        Assert.Contains(lose.mNewRecordRewards[record ? 0 : 1].GetComponentInChildren<Text>()!.GameObject, covering);
+        Assert.All(covering, label => Assert.True(order.IndexOf(confetti.GameObject) < order.IndexOf(label), label.Name));
+    }
+
+    private static IEnumerable<GameObject> DepthFirst(GameObject root) =>
+        new[] { root }.Concat(root.Children.SelectMany(DepthFirst));
 }

@@ -55,7 +55,7 @@ public sealed class NavigationTests : IDisposable
     }
 
     [Fact]
-    public void Back_on_home_opens_the_quit_window_whose_exit_sends_the_game_to_the_background()
+    public void Back_on_home_opens_the_quit_window_whose_exit_sends_the_game_to_the_background_and_cancel_or_its_corner_stays()
     {
         var adCanvas = AdLogicManager.Instance!.canvasGo!;
         QVQuitWindow? Window() => adCanvas.GetComponentsInChildren<QVQuitWindow>().FirstOrDefault(w => w.IsAlive() && w.GameObject.ActiveSelf);
@@ -74,6 +74,11 @@ public sealed class NavigationTests : IDisposable
 
         _app.PressBack();
         TapOnAdCanvas("CancelBtn");
+        Assert.Null(Window());
+        Assert.Equal(0, _app.Runtime.SendToBackRequests);
+
+        _app.PressBack();
+        TapOnAdCanvas("CloseBtn");
         Assert.Null(Window());
         Assert.Equal(0, _app.Runtime.SendToBackRequests);
 

@@ -1,3 +1,4 @@
+using Zentrova.Engine.Rendering;
 using Zentrova.player;
 using Zentrova.screens.ingame;
 using Zentrova.screens.tips;
@@ -37,6 +38,29 @@ public sealed class WinTests : IDisposable
         Assert.Equal((half, full, half || full), (win.mHalfReward.ActiveSelf, win.mFullReward.ActiveSelf, win.mWatchAd.ActiveSelf));
         Assert.Equal(("+50", "+80"), (win.mHalfText.Value, win.mFullText.Value));
         Assert.Equal(WinProgress.Width(level == 40 ? 40 : level), win.mProcess.SizeDelta.X, 0.01f);
+    }
+
+    [Theory]
+    [InlineData(20, 19, true)]
+    [InlineData(5, 4, false)]
+    [InlineData(20, 20, false)]
+    public void The_win_card_closes_up_over_its_exits_with_and_without_the_video_offer(int level, int before, bool offer)
+    {
+        var win = Win(level, before, score: 3010);
+        Assert.Equal(offer, win.mWatchAd.ActiveSelf);
+        var camera = Camera.For(_app.Runtime);
+        var card = camera.ScreenBounds(win.mCard);
+        // Screen y grows upward: the exits' top is the highest of their buttons, the content's bottom the lowest
+        // of what stands above them.
+        var exits = new[] { "HomeBtn", "RetryBtn", "NextBtn" }.Select(n => camera.ScreenBounds(_app.Button(n).Transform)).ToList();
+        var exitsTop = exits.Max(r => r.Max.Y);
+        var exitsBottom = exits.Min(r => r.Min.Y);
+        var above = offer ? camera.ScreenBounds(win.mWatchAd.Transform).Min.Y
+            : Math.Min(camera.ScreenBounds(win.mHalfText.Transform).Min.Y, camera.ScreenBounds(win.mFullText.Transform).Min.Y);
+
+        Assert.InRange(above - exitsTop, 30f, 90f);
+        Assert.InRange(exitsBottom - card.Min.Y, 60f, 100f);
+        Assert.InRange(card.Max.Y - win.mStarAnimations.Max(s => camera.ScreenBounds(s.Transform).Max.Y), 60f, 160f);
     }
 
     [Fact]

@@ -91,7 +91,12 @@ public sealed class NewBall : Component, ICollisionEnter2D
 
     private void Prepare(GameObject parent, Vector3 scale, Vector2 velocity, Callback<NewBall> deadCallback)
     {
-        GameObject.SetParent(parent);
+        // A ball fired again from the gun it waits under keeps its place there: moving it to the end of a list of
+        // thousands of balls, once per ball of a shot, costs more than the whole shot.
+        if (GameObject.Parent != parent)
+        {
+            GameObject.SetParent(parent);
+        }
         Transform.LocalScale = scale;
         Transform.LocalPosition = Vector3.Zero;
         Transform.LocalRotation = 0f;

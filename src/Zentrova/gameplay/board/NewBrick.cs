@@ -2,6 +2,7 @@ using System.Numerics;
 using Zentrova.Engine.Core;
 using Zentrova.Engine.Mathematics;
 using Zentrova.Engine.Physics;
+using Zentrova.Engine.Rendering;
 using Zentrova.Engine.Resources;
 using Zentrova.Engine.Tweening;
 using Zentrova.Engine.UI;
@@ -46,22 +47,14 @@ public sealed class NewBrick : Component, ICollisionEnter2D
         var face = new GameObject("Body", go);
         UiFactory.Picture(face, "Shadow", cell, GameArt.BrickFace(variant), Palette.Shadow, new Vector2(0f, -5f));
         brick.mFace = UiFactory.Picture(face, "Face", cell, GameArt.BrickFace(variant), Palette.Bricks[0]);
-        brick.mRankText = GameText.Label(go, "Rank", cell, variant == 0 ? 34f : 26f, position: RankOffset(variant));
+        brick.mRankText = GameText.Label(go, "Rank", cell, 34f);
+        // A triangle's number is fitted to its box whenever it changes; best fit keeps a wider real face inside it.
+        brick.mRankText.BestFit = variant != 0;
+        brick.mRankText.MinFontSize = 8f;
         brick.mScaleAnim = go.AddComponent<TweenAnimation>();
         brick.mScaleAnim.Add(TweenTrack.Scale(face.Transform, 0.82f, 1f, 0.25f) with { Ease = Ease.OutBack });
         go.SetActive(true);
         return go;
-    }
-
-    /// <summary>The number sits in the heart of a triangle: a third of the way in from its right angle.</summary>
-    private static Vector2 RankOffset(int variant)
-    {
-        if (variant == 0)
-        {
-            return Vector2.Zero;
-        }
-        var corner = BrickShapes.Outline(variant)[0];
-        return corner * 0.38f;
     }
 
     public static NewBrick Create(int type)
@@ -89,10 +82,28 @@ public sealed class NewBrick : Component, ICollisionEnter2D
 
     public void UpdateState()
     {
-        mRankText.Value = mRank.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        mRankText.Value = NumberText.Of(mRank);
+        if (mVariant != 0)
+        {
+            FitNumberInTriangle(mRankText.Value.Length);
+        }
         var index = mIsDouble ? mRank : mRank - 1;
         var count = mBrickColors.Count;
         mFace.Color = mBrickColors[((index % count) + count) % count];
+    }
+
+    /// <summary>
+    /// The number as large as the triangle holds for its digits: the digits' em squares side by side fill the
+    /// largest box of their proportions, and the label is one line tall around them.
+    /// </summary>
+    private void FitNumberInTriangle(int digits)
+    {
+        var (centre, box) = BrickShapes.NumberBox(mVariant, digits * TextMetrics.Advance);
+        var fontSize = MathF.Floor(box.Y);
+        GameText.Resize(mRankText, fontSize);
+        mRankText.MaxFontSize = fontSize;
+        mRankText.Transform.SizeDelta = new Vector2(box.X, fontSize * TextLayout.LineHeightFactor);
+        mRankText.Transform.AnchoredPosition = centre;
     }
 
     public void OnCollisionEnter2D(Collision2D collision)

@@ -33,7 +33,7 @@ public abstract class UIBoardBase : Component
     public List<NewCrossLaser> mCrossLaserList = new();
     public Coroutine? mMoveFloorCoroutine;
     public bool mMovingFloor;
-    private Tween? _floorTween;
+    private Tween _floorTween;
 
     /// <summary>The game screen of this board's mode.</summary>
     protected abstract UIGameBase Game { get; }
@@ -115,7 +115,7 @@ public abstract class UIBoardBase : Component
     protected void StopFloorMove()
     {
         StopCoroutine(mMoveFloorCoroutine);
-        _floorTween?.Kill();
+        _floorTween.Kill();
     }
 
     private IEnumerator MoveFloors(int floor, Callback? finishCallback)
@@ -138,10 +138,10 @@ public abstract class UIBoardBase : Component
         UpdateSituation();
         var to = Transform.LocalPosition.Y - CellSize * floor;
         var arrived = false;
-        _floorTween = floor == 1
+        var move = floor == 1
             ? Transform.DoLocalMoveY(to, 0.2f).SetEase(Ease.OutBack)
             : Transform.DoLocalMoveY(to, 0.5f).SetEase(Eases.Default);
-        _floorTween.OnComplete(() => arrived = true);
+        _floorTween = move.OnComplete(() => arrived = true);
         yield return new WaitUntil(() => arrived);
         Speaker.Instance!.PlayNextFloor();
         // Items that the move brought to the dead line go in the physics step at the final place: the save must not

@@ -24,8 +24,28 @@ public static class BrickShapes
         Triangle(new(-HalfSize, HalfSize), new(-HalfSize, -HalfSize), new(HalfSize, HalfSize)),
     };
 
+    /// <summary>How far a triangle's number keeps from each of its edges.</summary>
+    public const float NumberMargin = 4f;
+
     /// <summary>Counter-clockwise convex outline of the variant.</summary>
     public static IReadOnlyList<Vector2> Outline(int variant) => Outlines[variant];
+
+    /// <summary>
+    /// The largest box of the given width-to-height ratio inside a triangle variant kept <see cref="NumberMargin"/>
+    /// from its edges: one corner in the right angle, the opposite one on the hypotenuse. Returned as its centre and
+    /// size around the cell centre.
+    /// </summary>
+    public static (Vector2 Centre, Vector2 Size) NumberBox(int variant, float aspect)
+    {
+        var corner = Outlines[variant][0];
+        var inward = new Vector2(-MathF.Sign(corner.X), -MathF.Sign(corner.Y));
+        // With the right angle at the origin and the legs on the axes, the box's far corner (m + w, m + h) lies on
+        // the hypotenuse x + y = 2·HalfSize moved in by the margin: w + h = 2·HalfSize − m·(2 + √2).
+        var room = 2f * HalfSize - NumberMargin * (2f + MathF.Sqrt(2f));
+        var height = room / (1f + aspect);
+        var size = new Vector2(aspect * height, height);
+        return (corner + inward * (new Vector2(NumberMargin) + size / 2f), size);
+    }
 
     private static Vector2[] Triangle(Vector2 rightAngle, Vector2 b, Vector2 c)
     {

@@ -2,6 +2,7 @@ using System.Numerics;
 using Zentrova.Engine.Mathematics;
 using Zentrova.Engine.Rendering;
 using Zentrova.gameplay.board;
+using Zentrova.screens.look;
 
 namespace Zentrova.gameplay.look;
 
@@ -112,10 +113,7 @@ public static class GameArt
                     Sdf.Segment(p, new(0.5f, 0.38f), new(0.5f, 0.62f), 0.04f)), Color.White);
                 break;
             case ItemKind.AddCoin:
-                var diamond = new Vector2[] { new(0.5f, 0.2f), new(0.76f, 0.5f), new(0.5f, 0.8f), new(0.24f, 0.5f) };
-                Glowing(canvas, p => Sdf.Polygon(p, diamond, 0.02f), Palette.AddCoin);
-                var facet = new Vector2[] { new(0.5f, 0.5f), new(0.63f, 0.5f), new(0.5f, 0.72f), new(0.37f, 0.5f) };
-                canvas.Fill(p => Sdf.Polygon(p, facet), Color.White.WithAlpha(0.45f));
+                PaintCoin(canvas, c, CoinDiameter);
                 break;
             case ItemKind.DoubleLife:
                 Glowing(canvas, p => Sdf.Heart(p, new(0.5f, 0.5f), 0.36f), Palette.DoubleLife);
@@ -143,6 +141,22 @@ public static class GameArt
                 break;
         }
         return canvas.ToSprite("Icon" + kind);
+    }
+
+    /// <summary>The add-coin item's coin, as wide as the add-ball item's ring, in cell units.</summary>
+    private const float CoinDiameter = 0.6f;
+
+    /// <summary>The screens' coin (<see cref="CoinLook"/>) in its item glow.</summary>
+    private static void PaintCoin(ShapeCanvas canvas, Vector2 centre, float diameter)
+    {
+        var face = centre + new Vector2(0f, diameter * CoinLook.Lift);
+        canvas.Glow(p => Sdf.Circle(p, centre, diameter / 2f), Palette.AddCoin.WithAlpha(0.45f), 0.12f);
+        canvas.Fill(p => Sdf.Circle(p, centre, diameter / 2f), CoinLook.Rim);
+        canvas.Fill(p => Sdf.Circle(p, face, diameter * CoinLook.FaceShare / 2f), CoinLook.Face);
+        var ringHalf = diameter * CoinLook.RingThickness / 2f;
+        canvas.Fill(p => Sdf.Ring(p, face, diameter * CoinLook.RingShare / 2f - ringHalf, ringHalf), CoinLook.Rim);
+        var star = IconShape.Star().Select(piece => piece.Select(v => face + v * diameter * CoinLook.StarShare).ToArray()).ToArray();
+        canvas.Fill(p => star.Min(piece => Sdf.Polygon(p, piece)), CoinLook.Star);
     }
 
     private static void Glowing(ShapeCanvas canvas, Func<Vector2, float> shape, Color color)

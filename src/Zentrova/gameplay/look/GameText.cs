@@ -14,7 +14,14 @@ public static class GameText
         var text = UiFactory.Label(parent, name, "", fontSize, Palette.Text, size, position, alignment);
         text.Wrap = false;
         text.ShadowColor = Palette.TextShadow;
-        text.ShadowOffset = new Vector2(0f, -fontSize * 0.07f);
+        Resize(text, fontSize);
         return text;
+    }
+
+    /// <summary>A new size for a label of the board, its shadow following.</summary>
+    public static void Resize(Text text, float fontSize)
+    {
+        text.FontSize = fontSize;
+        text.ShadowOffset = new Vector2(0f, -fontSize * 0.07f);
     }
 }

@@ -10,6 +10,7 @@ using Zentrova.gameplay.board;
 using Zentrova.gameplay.look;
 using Zentrova.gameplay.shooter;
 using Zentrova.screens.framework;
+using Zentrova.screens.look;
 
 namespace Zentrova.gameplay.screen;
 
@@ -51,7 +52,11 @@ public sealed class GameScreenParts
         BuildShooter();
         TopBar = UiFactory.Panel(Root, "TopBar", new Vector2(BoardLayout.Width - 16f, 104f), Palette.Frame.WithAlpha(0.85f), 26f, new Vector2(0f, TopBarY)).GameObject;
         PauseButton = Button(TopBar, "Pause", "II", new Vector2(76f, 76f), new Vector2(-300f, 0f), Palette.Frame);
-        Coins = GameText.Label(TopBar, "Coins", new Vector2(180f, 60f), 32f, TextAnchor.MiddleRight, new Vector2(245f, 0f));
+        // The balance as the other screens show it: the coin, then the text, which shrinks for a long balance.
+        Icons.Coin(UiFactory.Node(TopBar, "Coin", new Vector2(40f), new Vector2(196f, 0f)), 40f);
+        Coins = GameText.Label(TopBar, "Coins", new Vector2(118f, 60f), 32f, TextAnchor.MiddleLeft, new Vector2(283f, 0f));
+        Coins.BestFit = true;
+        Coins.MinFontSize = 20f;
         BuildPropsBar();
         SpeedUp = GameText.Label(Root, "SpeedUp", new Vector2(160f, 60f), 36f, TextAnchor.MiddleRight, new Vector2(270f, BoardLayout.FloorY - 40f));
         SpeedUp.Value = ">> x2";

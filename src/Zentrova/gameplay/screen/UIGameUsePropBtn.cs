@@ -60,7 +60,7 @@ public sealed class UIGameUsePropBtn : Component
         mForbid.SetActive(forbid);
         mCostGo.SetActive(propCount <= 0);
         mCountGo.SetActive(propCount > 0);
-        mPropCountText.Value = "x" + propCount;
+        mPropCountText.Value = NumberText.Times(propCount);
         mPropCostCoinText.Value = cost.ToString(System.Globalization.CultureInfo.InvariantCulture);
     }
 

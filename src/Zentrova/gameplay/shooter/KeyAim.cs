@@ -14,6 +14,8 @@ public sealed class KeyAim
     public const float TurnDegreesPerSecond = 60f;
     public const float FineTurnDegreesPerSecond = 10f;
 
+    private static readonly (Key Key, float Sign)[] TurnKeys = { (Key.Left, 1f), (Key.Right, -1f) };
+
     /// <summary>The aim in degrees, 0 to the right, counter-clockwise.</summary>
     public float Angle { get; private set; } = StartAngle;
 
@@ -25,7 +27,7 @@ public sealed class KeyAim
     {
         var fine = input.GetKey(Key.Shift);
         var turn = 0f;
-        foreach (var (key, sign) in new[] { (Key.Left, 1f), (Key.Right, -1f) })
+        foreach (var (key, sign) in TurnKeys)
         {
             if (input.GetKeyDown(key))
             {

@@ -80,7 +80,7 @@ public abstract class UIShooterBase : Component
     {
         BallLook.Apply(mBallFace, NewBall.CurrentSkin());
         mLine.Init();
-        mBallsNumText.Value = "x" + Game.mCurrentBallsNum;
+        mBallsNumText.Value = NumberText.Times(Game.mCurrentBallsNum);
         mPause = false;
         mReady = false;
         isClickToPoint = false;
@@ -183,15 +183,24 @@ public abstract class UIShooterBase : Component
         {
             Game.FallDownBalls();
         }
-        var props = new[] { Game.mPropCutHalf, Game.mPropCutRow, Game.mPropAddBall, Game.mPropGoldAiming };
-        for (var i = 0; i < props.Length; i++)
+        for (var i = 0; i < PlayControls.PropKeys.Length; i++)
         {
-            if (input.GetKeyDown(PlayControls.PropKeys[i]) && !props[i].mForbid.ActiveSelf)
+            if (input.GetKeyDown(PlayControls.PropKeys[i]) && PropButton(i) is { } prop && !prop.mForbid.ActiveSelf)
             {
-                props[i].mButton.OnPointerClick(new PointerEventData());
+                prop.mButton.OnPointerClick(new PointerEventData());
             }
         }
     }
+
+    /// <summary>The prop button of a place on the props bar, in the order of <see cref="PlayControls.PropKeys"/>.</summary>
+    private UIGameUsePropBtn? PropButton(int place) => place switch
+    {
+        0 => Game.mPropCutHalf,
+        1 => Game.mPropCutRow,
+        2 => Game.mPropAddBall,
+        3 => Game.mPropGoldAiming,
+        _ => null,
+    };
 
     /// <summary>Aims and fires by keys or stick; false when they did nothing this frame and the touch decides.</summary>
     private bool KeyAiming(InputState input)
@@ -351,9 +360,10 @@ public abstract class UIShooterBase : Component
     {
         yield return new WaitForEndOfFrame();
         var count = mBalls.Count;
+        var interval = new WaitForSeconds(BallInterval);
         for (var i = 0; i < count; i++)
         {
-            yield return new WaitForSeconds(BallInterval);
+            yield return interval;
             if (mPause || mBalls.Count == 0)
             {
                 yield break;
@@ -362,16 +372,17 @@ public abstract class UIShooterBase : Component
             ball.Shoot();
             mShootedBalls.Add(ball);
             mBalls.RemoveAt(0);
-            mBallsNumText.Value = mBalls.Count > 0 ? "x" + mBalls.Count : "";
+            mBallsNumText.Value = mBalls.Count > 0 ? NumberText.Times(mBalls.Count) : "";
         }
     }
 
     private IEnumerator CountDownTimeToShowSoeedUp(int time)
     {
         var remaining = time;
+        var second = new WaitForSeconds(1f);
         for (var i = 0; i < time; i++)
         {
-            yield return new WaitForSeconds(1f);
+            yield return second;
             remaining--;
             while (mPause)
             {
@@ -464,7 +475,7 @@ public abstract class UIShooterBase : Component
             WidgetPool.Instance!.RecycleBall(target);
         }
         mRecycleBalls.Clear();
-        mBallsNumText.Value = "x" + Game.mCurrentBallsNum;
+        mBallsNumText.Value = NumberText.Times(Game.mCurrentBallsNum);
         mGun.Transform.LocalPosition = mBall.Transform.LocalPosition;
         Board.NextFloor();
         Game.SetToolsBarVisiBle(true);
@@ -483,7 +494,7 @@ public abstract class UIShooterBase : Component
         mShootedBalls.Add(clone);
     }
 
-    public void UpdateState(int addBall) => mBallsNumText.Value = "x" + (Game.mCurrentBallsNum + addBall);
+    public void UpdateState(int addBall) => mBallsNumText.Value = NumberText.Times(Game.mCurrentBallsNum + addBall);
 
     public void PauseGame()
     {

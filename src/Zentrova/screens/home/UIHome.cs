@@ -24,6 +24,9 @@ public sealed class UIHome : UIDialog
     /// <summary>The level (index in pack 0) whose completion opens endless mode.</summary>
     public const int EndlessUnlockLevel = 19;
 
+    public const string EndlessTitle = "ENDLESS";
+    public const string EndlessLockHint = "Clear level 20 to unlock";
+
     public Text mCoin = null!;
     public Text mCheckpointText = null!;
     public GameObject mGameModeText = null!;
@@ -34,6 +37,9 @@ public sealed class UIHome : UIDialog
     public GameObject mChallengeBgLock = null!;
     public GameObject mChallengeTextLock = null!;
     public bool isChallengeLock = true;
+
+    /// <summary>Shakes the endless button when it is tapped while locked.</summary>
+    public LockShake mEndlessShake = null!;
 
     private Coroutine? mRunCoinCoroutine;
     private bool mDialogButtonClickReady;
@@ -115,11 +121,18 @@ public sealed class UIHome : UIDialog
         mRunCoinCoroutine = null;
     }
 
+    /// <summary>Endless mode; while it is locked, the button shakes and the lock tip tells what opens it.</summary>
     public void ShowGameEndless()
     {
         var control = UIControl.gUIControl!;
-        if (!mDialogButtonClickReady || isChallengeLock || control.uiGameEndless is null)
+        if (!mDialogButtonClickReady || control.uiGameEndless is null)
         {
+            return;
+        }
+        if (isChallengeLock)
+        {
+            mEndlessShake.Shake();
+            control.ShowLockedTip(EndlessTitle, EndlessLockHint);
             return;
         }
         control.mGameMode = 0;

@@ -16,6 +16,8 @@ public static class UIHomeTemplate
 {
     private const string Title = "ZENTROVA";
     private static readonly Vector2 ModeButtonSize = new(500f, 136f);
+    private static readonly Vector2 BrickSize = new(78f, 72f);
+    private const float BallSize = 30f;
 
     public static UIHome Build(GameObject canvas)
     {
@@ -30,7 +32,7 @@ public static class UIHomeTemplate
         QVView.SetBtnOnClick(plus, home.AddStars);
 
         BuildLogo(content);
-        BuildBoardScene(content);
+        BuildBoardScene(content, home);
         // Over the tagline, between the logo and the board: seen first, hiding nothing that matters.
         home.mStoreNotice = StoreNoticeBanner.Build(content, new Vector2(0f, 290f));
 
@@ -62,14 +64,18 @@ public static class UIHomeTemplate
         ScreenArt.Line(parent, "Tagline", "AIM  ·  BOUNCE  ·  BREAK", 28f, Palette.TextDim, new Vector2(560f, 44f), new Vector2(0f, 300f));
     }
 
-    /// <summary>A few numbered bricks, a dotted aim line and a glowing ball: the game at a glance.</summary>
-    private static void BuildBoardScene(GameObject parent)
+    /// <summary>
+    /// A few numbered bricks, a dotted aim line and a glowing ball: the game at a glance. It plays a shot over and
+    /// over while home is in view (<see cref="HomePreviewMotion"/>).
+    /// </summary>
+    private static void BuildBoardScene(GameObject parent, UIHome home)
     {
         var scene = UiFactory.Node(parent, "BoardScene", new Vector2(560f, 300f), new Vector2(0f, 90f));
         var frame = UiFactory.Panel(scene, "Frame", new Vector2(560f, 300f), Palette.Track.WithAlpha(0.55f), 30f);
         frame.OutlineColor = Palette.Frame;
         frame.OutlineWidth = 3f;
         int[,] numbers = { { 3, 0, 7, 12, 0, 5 }, { 0, 9, 0, 4, 2, 0 } };
+        var bricks = new Dictionary<(int Row, int Col), Transform>();
         for (var row = 0; row < 2; row++)
         {
             for (var col = 0; col < 6; col++)
@@ -80,21 +86,43 @@ public static class UIHomeTemplate
                     continue;
                 }
                 var colour = Palette.Bricks[(n - 1) % Palette.Bricks.Count];
-                var at = new Vector2(-225f + col * 90f, 95f - row * 84f);
-                UiFactory.Panel(scene, $"Lip{row}{col}", new Vector2(78f, 72f), ScreenArt.Darker(colour, 0.6f), 14f, at + new Vector2(0f, -5f));
-                var brick = UiFactory.Panel(scene, $"Brick{row}{col}", new Vector2(78f, 72f), colour, 14f, at);
-                UiFactory.Label(brick.GameObject, "Number", n.ToString(System.Globalization.CultureInfo.InvariantCulture), 34f, Color.White, new Vector2(78f, 72f));
+                var brick = UiFactory.Node(scene, $"Brick{row}{col}", BrickSize, BrickAt(row, col));
+                UiFactory.Panel(brick, "Lip", BrickSize, ScreenArt.Darker(colour, 0.6f), 14f, new Vector2(0f, -5f));
+                var face = UiFactory.Panel(brick, "Face", BrickSize, colour, 14f);
+                UiFactory.Label(face.GameObject, "Number", n.ToString(System.Globalization.CultureInfo.InvariantCulture), 34f, Color.White, BrickSize);
+                bricks[(row, col)] = brick.Transform;
             }
         }
-        var ball = new Vector2(40f, -115f);
-        var aim = Vector2.Normalize(new Vector2(-225f + 2 * 90f, 95f - 84f) - ball);
-        for (var i = 1; i <= 6; i++)
+        // The aim runs through the gap in the lower row.
+        var gun = new Vector2(40f, -115f);
+        var aim = Vector2.Normalize(BrickAt(1, 2) - gun);
+        var dots = new Image[6];
+        for (var i = 0; i < dots.Length; i++)
         {
-            UiFactory.Disc(scene, "Aim" + i, 12f, Color.White.WithAlpha(0.9f - i * 0.1f), ball + aim * (i * 30f));
+            dots[i] = UiFactory.Disc(scene, "Aim" + (i + 1), 12f, Color.White.WithAlpha(0.8f - i * 0.1f), gun + aim * ((i + 1) * 30f));
         }
-        UiFactory.Disc(scene, "Glow", 70f, Palette.Sky.WithAlpha(0.25f), ball);
-        UiFactory.Disc(scene, "Ball", 30f, Color.White, ball);
+        var glow = UiFactory.Disc(scene, "Glow", 70f, Palette.Sky.WithAlpha(0.25f), gun);
+        var ball = UiFactory.Disc(scene, "Ball", BallSize, Color.White, gun);
+        scene.AddComponent<HomePreviewMotion>().Set(home, ball.Transform, glow.Transform, dots, bricks.Values.ToArray(),
+            ShotPath(gun, aim), [null, bricks[(0, 2)], bricks[(1, 1)], null, null]);
     }
+
+    /// <summary>
+    /// The shot along the aim: through the gap, off the bottom of the 7 above it, off the side of the 9, down to the
+    /// floor and along it back to the gun.
+    /// </summary>
+    private static Vector2[] ShotPath(Vector2 gun, Vector2 aim)
+    {
+        var radius = BallSize / 2f;
+        var up = gun + aim * ((BrickAt(0, 2).Y - BrickSize.Y / 2f - radius - gun.Y) / aim.Y);
+        var down = new Vector2(aim.X, -aim.Y);
+        var side = up + down * ((BrickAt(1, 1).X + BrickSize.X / 2f + radius - up.X) / down.X);
+        var back = new Vector2(-down.X, down.Y);
+        var floor = side + back * ((gun.Y - side.Y) / back.Y);
+        return [gun, up, side, floor, gun];
+    }
+
+    private static Vector2 BrickAt(int row, int col) => new(-225f + col * 90f, 95f - row * 84f);
 
     private static void BuildEndlessButton(GameObject parent, UIHome home)
     {
@@ -106,22 +134,23 @@ public static class UIHomeTemplate
         home.mChallengeBgOpen = open;
         home.mChallengeBgLock = locked;
         var shadow = ScreenArt.Darker(Palette.Endless, 0.4f);
-        var plain = ScreenArt.Line(node, "ModeTitle", "ENDLESS", 58f, Color.White, new Vector2(400f, 80f));
+        var plain = ScreenArt.Line(node, "ModeTitle", UIHome.EndlessTitle, 58f, Color.White, new Vector2(400f, 80f));
         plain.ShadowColor = shadow;
         home.mGameModeText = plain.GameObject;
         var withCheckpoint = UiFactory.Node(node, "ModeCheckpoint", ModeButtonSize);
-        ScreenArt.Line(withCheckpoint, "Title", "ENDLESS", 52f, Color.White, new Vector2(400f, 64f), new Vector2(0f, 20f)).ShadowColor = shadow;
+        ScreenArt.Line(withCheckpoint, "Title", UIHome.EndlessTitle, 52f, Color.White, new Vector2(400f, 64f), new Vector2(0f, 20f)).ShadowColor = shadow;
         home.mCheckpointText = ScreenArt.Line(withCheckpoint, "Checkpoint", "", 28f, Palette.Gold, new Vector2(400f, 40f), new Vector2(0f, -34f));
         home.mGameModeAndCheckPointText = withCheckpoint;
         var lockText = UiFactory.Node(node, "LockText", ModeButtonSize);
         Icons.Lock(UiFactory.Node(lockText, "Lock", new Vector2(64f, 64f), new Vector2(-180f, 0f)), 64f, Palette.LockedText);
-        ScreenArt.Line(lockText, "Title", "ENDLESS", 50f, Palette.LockedText, new Vector2(330f, 56f), new Vector2(30f, 12f));
-        ScreenArt.Line(lockText, "Hint", "Clear level 20 to unlock", 26f, Palette.LockedText, new Vector2(330f, 34f), new Vector2(30f, -36f));
+        ScreenArt.Line(lockText, "Title", UIHome.EndlessTitle, 50f, Palette.LockedText, new Vector2(330f, 56f), new Vector2(30f, 12f));
+        ScreenArt.Line(lockText, "Hint", UIHome.EndlessLockHint, 26f, Palette.LockedText, new Vector2(330f, 34f), new Vector2(30f, -36f));
         home.mChallengeTextLock = lockText;
         var button = node.AddComponent<UIButton>();
         button.TargetGraphic = face;
         button.PressedScale = 0.92f;
         QVView.SetBtnOnClick(button, home.ShowGameEndless);
+        home.mEndlessShake = node.AddComponent<LockShake>();
     }
 
     private static void BuildToolRow(GameObject parent, UIHome home)

@@ -74,6 +74,7 @@ public sealed class UIEndlessLose : UILoseBase
         var lose = frame.Attach<UIEndlessLose>();
         var card = frame.Card;
         lose.uiGiftIcon = QV.UIGiftIcon.Place(card, new Vector2(-230f, 352f));
+        lose.mFireParticle = Confetti.BuildOnCard(card, new Vector2(0f, 200f));
         ScreenArt.Line(card, "ScoreLabel", "FLOORS", 30f, Palette.TextDim, new Vector2(300f, 40f), new Vector2(0f, 300f));
         lose.mEndlessScoreText = ScreenArt.Line(card, "Score", "0", 130f, Color.White, new Vector2(400f, 150f), new Vector2(0f, 205f));
         lose.mEndlessScoreText.ShadowColor = ScreenArt.Darker(Palette.Endless, 0.4f);
@@ -89,7 +90,6 @@ public sealed class UIEndlessLose : UILoseBase
         ScreenArt.Line(best, "Label", "BEST", 30f, Palette.TextDim, new Vector2(120f, 50f), new Vector2(-80f, 0f));
         lose.mBestScoreText = ScreenArt.Line(best, "Value", "0", 40f, Palette.Gold, new Vector2(160f, 56f), new Vector2(60f, 0f));
         lose.mNewRecordRewards = new[] { record, best };
-        lose.mFireParticle = Confetti.Build(card, new Vector2(0f, 200f));
 
         var video = frame.Button("WatchAdsBtn", "", Palette.Sky, new Vector2(0f, -30f), 440f);
         Icons.Video(UiFactory.Node(video.GameObject, "Icon", new Vector2(60f, 60f), new Vector2(-150f, 2f)), 60f);

@@ -10,6 +10,7 @@ using Zentrova.Engine.UI;
 using Zentrova.gameplay.audio;
 using Zentrova.gameplay.screen;
 using Zentrova.player;
+using Zentrova.screens.look;
 
 namespace Zentrova.screens.ingame;
 
@@ -38,6 +39,7 @@ public sealed class UILevelWin : InGameDialog
     public Text mHalfText = null!;
     public Text mFullText = null!;
     public Transform mProcess = null!;
+    public Transform mCard = null!;
     public int mRewardCoin;
 
     protected override UIGameBase Game => Control.uiGameLevel!;
@@ -63,7 +65,10 @@ public sealed class UILevelWin : InGameDialog
         ShowProcess();
     }
 
-    /// <summary>The rewards of the pack and where its bar stands before this win adds to it.</summary>
+    /// <summary>
+    /// The rewards of the pack and where its bar stands before this win adds to it; the card holds the video offer
+    /// only when this win earns a reward.
+    /// </summary>
     public void ShowProcess()
     {
         mHalfReward.SetActive(false);
@@ -91,6 +96,8 @@ public sealed class UILevelWin : InGameDialog
             mHalfReward.SetActive(true);
         }
         SetBar(WinProgress.Width(progress.BarBefore(first)));
+        var size = UILevelWinTemplate.CardSize;
+        ScreenArt.ResizeCard(mCard, mWatchAd.ActiveSelf ? size : size - new Vector2(0f, UILevelWinTemplate.OfferSlot));
     }
 
     public override void AfterShow()

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Zentrova.app;
 using Zentrova.Engine.UI;
 using Zentrova.leveldata;
@@ -39,6 +40,7 @@ public sealed class UILevel : UISelectScreen
                 mScrollController.AddItem(page, item);
                 var tile = item;
                 item.mOnClickCallback = () => OnItemClick(tile);
+                item.mOnLockedClickCallback = () => OnLockedItemClick(tile);
                 mLevelItemList.Add(item);
             }
         }
@@ -97,6 +99,22 @@ public sealed class UILevel : UISelectScreen
         SetSonDialog(control.uiGameLevel);
         Close(true);
     }
+
+    /// <summary>A locked tile shakes and the lock tip tells which level opens it; not once the list is leaving.</summary>
+    private void OnLockedItemClick(UILevelItem tile)
+    {
+        if (tile.Row is not { } row || IsLeaving)
+        {
+            return;
+        }
+        tile.mShake.Shake();
+        UIControl.gUIControl!.ShowLockedTip(LockedLevelTitle(row.level_id), LockedLevelHint(row.level_id));
+    }
+
+    /// <summary>Levels are numbered from 1 on the tiles; each opens when the one before it is cleared.</summary>
+    public static string LockedLevelTitle(int levelId) => "LEVEL " + (levelId + 1).ToString(CultureInfo.InvariantCulture);
+
+    public static string LockedLevelHint(int levelId) => "Clear level " + levelId.ToString(CultureInfo.InvariantCulture) + " to unlock";
 
     public void AddStars() => UIControl.gUIControl!.ShowVideoAddStars();
 

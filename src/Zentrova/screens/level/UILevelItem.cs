@@ -5,6 +5,7 @@ using Zentrova.leveldata;
 using Zentrova.player;
 using Zentrova.screens.lists;
 using Zentrova.screens.framework;
+using Zentrova.screens.look;
 
 namespace Zentrova.screens.level;
 
@@ -20,6 +21,12 @@ public sealed class UILevelItem : UIItem
     public List<GameObject> mStars = new();
     public List<GameObject> mStarBgs = new();
     public Callback? mOnClickCallback;
+
+    /// <summary>A tap on the lock face.</summary>
+    public Callback? mOnLockedClickCallback;
+
+    /// <summary>Shakes the whole tile (face, number and stars) when the lock face is tapped.</summary>
+    public LockShake mShake = null!;
 
     private DataGameLevel? mDataGameLevel;
     private DataLevel? mDataLevel;
@@ -100,6 +107,15 @@ public sealed class UILevelItem : UIItem
             return;
         }
         mOnClickCallback();
+    }
+
+    public void OnLockedClick()
+    {
+        if (mOnLockedClickCallback is null || mDataLevel is null)
+        {
+            return;
+        }
+        mOnLockedClickCallback();
     }
 
     private void ShowFace(GameObject face)

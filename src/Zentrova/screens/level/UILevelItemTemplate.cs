@@ -27,9 +27,10 @@ public static class UILevelItemTemplate
         var item = UIItem.BuildTemplateRoot<UILevelItem>(Size);
         var content = item.mContent!;
 
-        item.mOpen = Tile(content, "Open", Palette.Warm, clickable: true, item);
-        item.mComplete = Tile(content, "Complete", Palette.Confirm, clickable: true, item);
-        item.mLock = Tile(content, "Lock", Palette.Locked, clickable: false, item);
+        item.mOpen = Tile(content, "Open", Palette.Warm, item.OnClick);
+        item.mComplete = Tile(content, "Complete", Palette.Confirm, item.OnClick);
+        item.mLock = Tile(content, "Lock", Palette.Locked, item.OnLockedClick);
+        item.mShake = content.AddComponent<LockShake>();
         var padlock = UiFactory.Disc(item.mLock, "Padlock", 42f, Palette.PillBack, new Vector2(52f, 42f));
         padlock.OutlineColor = Palette.CardEdge;
         Icons.Lock(padlock.GameObject, 28f, Palette.LockedText);
@@ -46,23 +47,16 @@ public static class UILevelItemTemplate
         return item.GameObject;
     }
 
-    private static GameObject Tile(GameObject parent, string name, Color colour, bool clickable, UILevelItem item)
+    private static GameObject Tile(GameObject parent, string name, Color colour, Action onClick)
     {
         var node = UiFactory.Node(parent, name, TileSize, new Vector2(0f, 8f));
         var hit = node.AddComponent<Image>();
         hit.Color = Color.Clear;
         var (_, face) = ScreenArt.ButtonFace(node, "Skin", TileSize, colour);
-        if (clickable)
-        {
-            var button = node.AddComponent<UIButton>();
-            button.TargetGraphic = face;
-            button.PressedScale = 0.9f;
-            QVView.SetBtnOnClick(button, item.OnClick);
-        }
-        else
-        {
-            hit.RaycastTarget = false;
-        }
+        var button = node.AddComponent<UIButton>();
+        button.TargetGraphic = face;
+        button.PressedScale = 0.9f;
+        QVView.SetBtnOnClick(button, onClick);
         return node;
     }
 }

@@ -16,6 +16,9 @@ public abstract class UISelectScreen : UIDialog
         base.Show(playAnim);
     }
 
+    /// <summary>A choice of this show has been taken: the screen is on its way out.</summary>
+    protected bool IsLeaving => _leaving;
+
     /// <summary>True for the first choice of this show.</summary>
     protected bool TryLeave()
     {

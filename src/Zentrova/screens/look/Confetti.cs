@@ -29,4 +29,12 @@ public static class Confetti
         node.SetActive(true);
         return burst;
     }
+
+    /// <summary>A burst on a dialog card, drawn over the card's body but under everything on it: title, texts, buttons.</summary>
+    public static ParticleBurst BuildOnCard(GameObject card, Vector2 position)
+    {
+        var burst = Build(card, position);
+        burst.Transform.SetSiblingIndex(card.Transform.Find("Body")!.GetSiblingIndex() + 1);
+        return burst;
+    }
 }

@@ -29,14 +29,16 @@ public static class Icons
         return Shape(node, "Face", size * 0.92f, IconShape.Star(), lit ? Palette.Gold : Palette.StarOff);
     }
 
+    /// <summary>The game's coin (<see cref="CoinLook"/>), the one look of the currency wherever it shows.</summary>
     public static void Coin(GameObject parent, float size)
     {
-        UiFactory.Disc(parent, "CoinRim", size, Palette.GoldDeep);
-        UiFactory.Disc(parent, "CoinFace", size * 0.84f, Palette.Gold, new Vector2(0f, size * 0.04f));
-        var ring = UiFactory.Panel(parent, "CoinRing", new Vector2(size * 0.6f, size * 0.6f), Palette.GoldDeep, 0f, new Vector2(0f, size * 0.04f));
+        var lift = new Vector2(0f, size * CoinLook.Lift);
+        UiFactory.Disc(parent, "CoinRim", size, CoinLook.Rim);
+        UiFactory.Disc(parent, "CoinFace", size * CoinLook.FaceShare, CoinLook.Face, lift);
+        var ring = UiFactory.Panel(parent, "CoinRing", new Vector2(size * CoinLook.RingShare), CoinLook.Rim, 0f, lift);
         ring.Shape = ImageShape.Ring;
-        ring.RingThickness = size * 0.07f;
-        Shape(parent, "CoinStar", size * 0.34f, IconShape.Star(), Color.White.WithAlpha(0.9f), new Vector2(0f, size * 0.04f));
+        ring.RingThickness = size * CoinLook.RingThickness;
+        Shape(parent, "CoinStar", size * CoinLook.StarShare, IconShape.Star(), CoinLook.Star, lift);
     }
 
     public static void Plus(GameObject parent, float size) =>

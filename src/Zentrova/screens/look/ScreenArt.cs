@@ -70,10 +70,19 @@ public static class ScreenArt
     }
 
     /// <summary>A dialog card with a soft shadow, a gradient body and, when titled, a ribbon across its top edge.</summary>
+    private static readonly Vector2 CardShadowGrowth = new(12f, 12f);
+
+    /// <summary>Gives a card built by <see cref="Card"/> a new size about its centre, its shadow with it.</summary>
+    public static void ResizeCard(Transform card, Vector2 size)
+    {
+        card.SizeDelta = size;
+        card.Find("Shadow")!.SizeDelta = size + CardShadowGrowth;
+    }
+
     public static GameObject Card(GameObject parent, Vector2 size, string title, Color ribbon, Vector2 position = default)
     {
         var card = UiFactory.Node(parent, "Card", size, position);
-        var shadow = UiFactory.Panel(card, "Shadow", size + new Vector2(12f, 12f), Palette.CardShadow, 48f, new Vector2(0f, -14f));
+        var shadow = UiFactory.Panel(card, "Shadow", size + CardShadowGrowth, Palette.CardShadow, 48f, new Vector2(0f, -14f));
         shadow.RaycastTarget = false;
         var body = UiFactory.Stretched(card, "Body").AddComponent<Image>();
         body.CornerRadius = 44f;

@@ -32,6 +32,9 @@ public sealed class UIMenuItem : UIItem
 
     public Callback? mOnClickCallback;
 
+    /// <summary>Shakes the whole card when the lock face is tapped.</summary>
+    public LockShake mShake = null!;
+
     private DataGameMode? mDataGameMode;
 
     public static UIMenuItem Create(GameObject parent) => UiFactory.FromTemplate<UIMenuItem>(ResourcePath, parent);
@@ -90,6 +93,7 @@ public sealed class UIMenuItem : UIItem
         {
             return;
         }
+        mShake.Shake();
         var control = UIControl.gUIControl!;
         var pack = mDataGameMode.mode_id;
         control.ShowUnlockStage(control.mPacksName[pack], control.mPacksStar[pack] - DataProgress.Instance!.GetStars());

@@ -32,6 +32,7 @@ public static class UIMenuItemTemplate
         QVView.SetBtnOnClick(lockButton, item.UnlockGameMode);
         item.mOpen = open;
         item.mLock = locked;
+        item.mShake = content.AddComponent<LockShake>();
 
         Badge(open, item);
         var starRow = UiFactory.Node(open, "Stars", new Vector2(320f, 50f), new Vector2(-10f, -34f));

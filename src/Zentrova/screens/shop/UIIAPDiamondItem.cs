@@ -13,24 +13,19 @@ using Zentrova.screens.look;
 namespace Zentrova.screens.shop;
 
 /// <summary>A coin pack of the shop: its coins, its bonus badge, and a buy face with the price or a video face.</summary>
-public sealed class UIIAPDiamondItem : Component
+public sealed class UIIAPDiamondItem : UIIAPItem
 {
     public Text countText = null!;
     public GameObject image = null!;
     public Text discountText = null!;
     public GameObject discountGo = null!;
-    public Text priceBuyText = null!;
     public Text priceConnectText = null!;
-    public UIButton buyBtn = null!;
     public GameObject videoAdGet = null!;
     public GameObject iapGet = null!;
-    public Callback<string>? onBuyCallback;
 
-    private string iapId = "";
-
-    public void SetData(DataIAPItem item)
+    public override void SetData(DataIAPItem item)
     {
-        iapId = item.Id;
+        base.SetData(item);
         priceBuyText.Value = item.PriceStr ?? "";
         discountText.Value = "+" + item.Desc;
         discountGo.SetActive(item.Desc.Length > 0);
@@ -78,7 +73,7 @@ public sealed class UIIAPDiamondItem : Component
         item.discountGo = UiFactory.Node(node, "Bonus", new Vector2(86f, 40f), new Vector2(60f, 82f));
         UiFactory.Panel(item.discountGo, "Badge", new Vector2(86f, 40f), Palette.Hot, 20f);
         item.discountText = ScreenArt.Line(item.discountGo, "Text", "", 24f, Color.White, new Vector2(82f, 36f));
-        item.buyBtn = ScreenArt.Button(node, "BuyBtn", "", new Vector2(176f, 70f), Palette.Play, new Vector2(0f, -62f));
+        item.AddBuyButton(node, new Vector2(176f, 70f), new Vector2(0f, -62f));
         item.iapGet = UiFactory.Node(item.buyBtn.GameObject, "Buy", new Vector2(170f, 64f));
         item.priceBuyText = ScreenArt.Line(item.iapGet, "Price", "", 30f, Color.White, new Vector2(160f, 56f));
         item.videoAdGet = UiFactory.Node(item.buyBtn.GameObject, "Video", new Vector2(170f, 64f));
@@ -87,7 +82,6 @@ public sealed class UIIAPDiamondItem : Component
         item.priceConnectText = ScreenArt.Line(item.buyBtn.GameObject, "Connect", "connect…", 26f, Color.White, new Vector2(160f, 56f));
         item.videoAdGet.SetActive(false);
         item.iapGet.SetActive(false);
-        QVView.SetBtnOnClick(item.buyBtn, () => item.onBuyCallback?.Invoke(item.iapId));
         return item;
     }
 }

@@ -14,7 +14,7 @@ using Zentrova.screens.look;
 namespace Zentrova.screens.shop;
 
 /// <summary>A pack of the shop: its title, what it holds and its price on a pulsing buy button.</summary>
-public sealed class UIIAPPackItem : Component
+public sealed class UIIAPPackItem : UIIAPItem
 {
     public const string Connecting = "connect…";
     private const float IconSize = 64f;
@@ -23,16 +23,11 @@ public sealed class UIIAPPackItem : Component
     public GameObject[] packImages = null!;
     public Text[] packTexts = null!;
     public Text PriceInitText = null!;
-    public Text priceBuyText = null!;
-    public UIButton buyBtn = null!;
     public TweenAnimation buyBtnAnim = null!;
-    public Callback<string>? onBuyCallback;
 
-    private string iapId = "";
-
-    public void SetData(DataIAPItem item)
+    public override void SetData(DataIAPItem item)
     {
-        iapId = item.Id;
+        base.SetData(item);
         titleText.Value = item.Title;
         var shop = DataIAPManager.Instance!;
         if (shop.IsReady())
@@ -88,12 +83,10 @@ public sealed class UIIAPPackItem : Component
             item.packTexts[i] = ScreenArt.Line(node, "Count" + i, "", 26f, Palette.Gold, new Vector2(90f, 34f), new Vector2(x, -60f));
         }
         item.PriceInitText = ScreenArt.Line(node, "InitialPrice", "", 24f, Palette.TextDim, new Vector2(180f, 30f), new Vector2(200f, 52f));
-        item.buyBtn = ScreenArt.Button(node, "BuyBtn", "", new Vector2(190f, 84f), Palette.Play, new Vector2(200f, -18f));
-        item.priceBuyText = ScreenArt.Line(item.buyBtn.GameObject, "Price", Connecting, 32f, Color.White, new Vector2(170f, 60f));
+        item.priceBuyText = ScreenArt.Line(item.AddBuyButton(node, new Vector2(190f, 84f), new Vector2(200f, -18f)).GameObject, "Price", Connecting, 32f, Color.White, new Vector2(170f, 60f));
         item.buyBtnAnim = item.buyBtn.GameObject.AddComponent<TweenAnimation>();
         item.buyBtnAnim.Add(TweenTrack.Scale(item.buyBtn.Transform, 1f, 1.08f, 0.5f) with { Ease = Ease.InOutQuad, Loops = -1, LoopType = LoopType.Yoyo });
         item.buyBtnAnim.InfiniteLoopsDuration = 1f;
-        QVView.SetBtnOnClick(item.buyBtn, () => item.onBuyCallback?.Invoke(item.iapId));
         return item;
     }
 }

@@ -12,17 +12,12 @@ using Zentrova.screens.look;
 namespace Zentrova.screens.shop;
 
 /// <summary>The shop's remove-ads offer.</summary>
-public sealed class UIIAPRemoveAdsItem : Component
+public sealed class UIIAPRemoveAdsItem : UIIAPItem
 {
-    public Text priceBuyText = null!;
-    public UIButton buyBtn = null!;
-    public Callback<string>? onBuyCallback;
 
-    private string iapId = "";
-
-    public void SetData(DataIAPItem item)
+    public override void SetData(DataIAPItem item)
     {
-        iapId = item.Id;
+        base.SetData(item);
         priceBuyText.Value = DataIAPManager.Instance!.IsReady() ? item.PriceStr ?? "" : UIIAPPackItem.Connecting;
     }
 
@@ -35,9 +30,7 @@ public sealed class UIIAPRemoveAdsItem : Component
         var badge = UiFactory.Disc(node, "Badge", 80f, Palette.Hot, new Vector2(-260f, 0f));
         ScreenArt.Line(badge.GameObject, "Ad", "AD", 30f, Color.White, new Vector2(70f, 40f));
         ScreenArt.Line(node, "Title", "Remove Ads", 36f, Color.White, new Vector2(300f, 50f), new Vector2(-60f, 0f));
-        item.buyBtn = ScreenArt.Button(node, "BuyBtn", "", new Vector2(190f, 80f), Palette.Play, new Vector2(200f, 0f));
-        item.priceBuyText = ScreenArt.Line(item.buyBtn.GameObject, "Price", UIIAPPackItem.Connecting, 32f, Color.White, new Vector2(170f, 60f));
-        QVView.SetBtnOnClick(item.buyBtn, () => item.onBuyCallback?.Invoke(item.iapId));
+        item.priceBuyText = ScreenArt.Line(item.AddBuyButton(node, new Vector2(190f, 80f), new Vector2(200f, 0f)).GameObject, "Price", UIIAPPackItem.Connecting, 32f, Color.White, new Vector2(170f, 60f));
         return item;
     }
 }

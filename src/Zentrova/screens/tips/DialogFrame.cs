@@ -15,6 +15,8 @@ namespace Zentrova.screens.tips;
 /// </summary>
 public sealed class DialogFrame
 {
+    public const float ButtonHeight = 104f;
+
     private DialogFrame(GameObject root, GameObject card, TweenAnimation animation)
     {
         Root = root;
@@ -54,5 +56,5 @@ public sealed class DialogFrame
         UiFactory.Label(Card, "Message", text, fontSize, Palette.TextSoft, size, position);
 
     public UIButton Button(string name, string label, Color color, Vector2 position, float width = 250f) =>
-        ScreenArt.Button(Card, name, label, new Vector2(width, 104f), color, position);
+        ScreenArt.Button(Card, name, label, new Vector2(width, ButtonHeight), color, position);
 }

@@ -14,6 +14,11 @@ public sealed class UITipGuide : UIFloatDialog
 {
     public const string ResourceName = "UITipGuide";
 
+    /// <summary>The lists run from under the tabs down to a clear gap above the button, so no row ends under it.</summary>
+    private const float ListTop = 290f;
+    private const float ButtonY = -410f;
+    private const float ListGap = 26f;
+
     public GameObject[] mTabs = Array.Empty<GameObject>();
     public ScrollRect[] mScrollRects = Array.Empty<ScrollRect>();
 
@@ -53,7 +58,7 @@ public sealed class UITipGuide : UIFloatDialog
         var items = new (Action<GameObject, float>, string)[]
         {
             (GuideRows.Disc(Palette.Play, Icons.Plus), "One more ball, from the next shot on."),
-            (GuideRows.Disc(Palette.Gold, (p, s) => GuideRows.Label(p, s, "◆")), "A coin for your purse."),
+            ((p, s) => Icons.Coin(p, s * 0.86f), "A coin for your purse."),
             (GuideRows.Disc(Color.FromHex("#F472B6"), (p, s) => GuideRows.Label(p, s, "♥")), "The ball bounces off the floor once more instead of landing."),
             (GuideRows.Disc(Color.FromHex("#22D3EE"), (p, s) => GuideRows.Label(p, s, "×2")), "Splits off a second ball."),
             (GuideRows.Disc(Color.FromHex("#A855F7"), (p, s) => GuideRows.Label(p, s, "↻")), "Sends the ball off in a random direction."),
@@ -63,7 +68,9 @@ public sealed class UITipGuide : UIFloatDialog
         var scrolls = new List<ScrollRect>();
         foreach (var (name, rows) in new[] { ("Rules", rules), ("Items", items) })
         {
-            var (tab, scroll) = ScrollingTab(frame.Card, name, new Vector2(600f, 700f), new Vector2(0f, -60f), rows);
+            var listBottom = ButtonY + DialogFrame.ButtonHeight / 2f + ListGap;
+            var (tab, scroll) = ScrollingTab(frame.Card, name, new Vector2(600f, ListTop - listBottom),
+                new Vector2(0f, (ListTop + listBottom) / 2f), rows);
             tabs.Add(tab);
             scrolls.Add(scroll);
         }
@@ -74,7 +81,7 @@ public sealed class UITipGuide : UIFloatDialog
         SetBtnOnClick(rulesTab, () => tip.OnClickTab(0));
         SetBtnOnClick(itemsTab, () => tip.OnClickTab(1));
         tip.mTabFaces = new[] { TabSwitch.FaceOf(rulesTab), TabSwitch.FaceOf(itemsTab) };
-        var ok = frame.Button("OkBtn", "GOT IT", Palette.Confirm, new Vector2(0f, -440f), 300f);
+        var ok = frame.Button("OkBtn", "GOT IT", Palette.Confirm, new Vector2(0f, ButtonY), 300f);
         tip.mCloseBtn = new UIButton?[] { ok, frame.CloseCorner() };
         return frame.Root;
     });

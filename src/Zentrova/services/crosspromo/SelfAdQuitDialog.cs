@@ -2,6 +2,7 @@ using System.Numerics;
 using Zentrova.Engine.Core;
 using Zentrova.Engine.Mathematics;
 using Zentrova.Engine.Resources;
+using Zentrova.Engine.Tweening;
 using Zentrova.Engine.UI;
 using Zentrova.gameplay.look;
 using Zentrova.screens.framework;
@@ -25,11 +26,15 @@ public sealed class SelfAdQuitDialog : QVFloatDialog
     public SelfAdCampaign? adUnit;
     public GameObject uiChild = null!;
 
+    /// <summary>The game's dialog pop, played at every show.</summary>
+    public TweenAnimation uiPop = null!;
+
     public void ShowQuitDialog()
     {
         uiChild.SetActive(false);
         SelfAdViews.LeaveRoomForBanner(boxRectTrans);
         Show(false);
+        uiPop.Restart();
         if (adUnit is { } campaign)
         {
             StartCoroutine(UIUtils.SetTexture(uiAdImage, campaign.GetInterstitial(isPortrait), () => uiChild.SetActive(true)));
@@ -48,8 +53,9 @@ public sealed class SelfAdQuitDialog : QVFloatDialog
 
     public static void Register(ResourceStore store) => store.RegisterTemplate("Prefabs/" + ResourceName, () =>
     {
-        var frame = DialogFrame.Build(ResourceName, new Vector2(640f, 1060f), "Leaving?", Palette.Sky);
+        var frame = DialogFrame.Build(ResourceName, new Vector2(640f, 1060f), QVQuitWindow.Title, Palette.Sky);
         var dialog = frame.Root.AddComponent<SelfAdQuitDialog>();
+        dialog.uiPop = frame.Animation;
         // The card sits in a box over the whole screen, which gives up the banner's strip.
         var box = UiFactory.Stretched(frame.Root, "Box");
         frame.Card.SetParent(box);
@@ -64,8 +70,8 @@ public sealed class SelfAdQuitDialog : QVFloatDialog
         dialog.uiAdImg.TargetGraphic = dialog.uiAdImage;
         SelfAdViews.AdLabel(dialog.uiChild, area);
         dialog.uiCloseBtn = frame.CloseCorner();
-        dialog.uiMoreBtn = frame.Button("MoreBtn", "Stay", Palette.Cancel, new Vector2(-150f, -420f), 250f);
-        dialog.uiExitBtn = frame.Button("ExitBtn", "Exit", Palette.Confirm, new Vector2(150f, -420f), 250f);
+        dialog.uiMoreBtn = frame.Button("MoreBtn", "STAY", Palette.Cancel, new Vector2(-150f, -420f), 250f);
+        dialog.uiExitBtn = frame.Button("ExitBtn", "EXIT", Palette.Confirm, new Vector2(150f, -420f), 250f);
         SetBtnOnClick(dialog.uiCloseBtn, () => dialog.Close(false));
         SetBtnOnClick(dialog.uiMoreBtn, () => dialog.Close(false));
         SetBtnOnClick(dialog.uiExitBtn, dialog.Exit);

@@ -89,6 +89,32 @@ public class NewBallTests
     }
 
     [Fact]
+    public void A_ball_fired_again_from_its_gun_keeps_its_place_and_starts_afresh_at_the_gun()
+    {
+        var gun = _game.Level.mShooter.mGun;
+        var first = Flying(new Vector2(1f, 9f));
+        var second = Flying(new Vector2(-1f, 9f));
+        first.Transform.LocalRotation = 200f;
+        first.Transform.LocalScale = new Vector3(0.8f);
+        var place = first.GameObject.SiblingIndex;
+        Assert.True(place < second.GameObject.SiblingIndex);
+
+        first.InitForNormal(gun, Vector3.One, new Vector2(0f, 5f), _landed.Add);
+        Assert.Same(gun, first.GameObject.Parent);
+        Assert.Equal(place, first.GameObject.SiblingIndex);
+        Assert.Equal(Vector3.Zero, first.Transform.LocalPosition);
+        Assert.Equal(0f, first.Transform.LocalRotation);
+        Assert.Equal(Vector3.One, first.Transform.LocalScale);
+        Assert.Equal(gun.Transform.Position, first.Transform.Position);
+
+        var elsewhere = WidgetPool.Instance!.PopBall();
+        elsewhere.GameObject.SetParent(_game.Screen);
+        elsewhere.InitForNormal(gun, Vector3.One, new Vector2(0f, 5f), _landed.Add);
+        Assert.Same(gun, elsewhere.GameObject.Parent);
+        Assert.Equal(gun.Transform.Position, elsewhere.Transform.Position);
+    }
+
+    [Fact]
     public void Freeze_then_shoot_restores_the_velocity_and_give_up_silences_the_ball()
     {
         var ball = Flying(new Vector2(2.5f, 9.1f));

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Zentrova.app;
 using Zentrova.Engine.Core;
@@ -74,6 +75,55 @@ public class BrickAndItemTests
         Assert.Equal(1, game.EffectsShown("ef_hit_blockbreak"));
     }
 
+    [Theory]
+    [InlineData(5, "hit", "4")]
+    [InlineData(7, "hit cut hit", "2")]
+    [InlineData(10_000, "hit", "9999")]
+    [InlineData(10_002, "hit hit", "10000")]
+    [InlineData(20_001, "cut", "10001")]
+    public void The_number_shown_on_a_brick_follows_every_hit_and_cut(int start, string moves, string shown)
+    {
+        var game = Level("1;0;0;0;0;0;0;0;0", start + ";1;1;1;1;1;1;1;1");
+        var brick = game.Level.mBoard.GetRowBricks(9).Single();
+        Assert.Equal(start.ToString(CultureInfo.InvariantCulture), brick.mRankText.Value);
+        foreach (var move in moves.Split(' '))
+        {
+            if (move == "hit")
+            {
+                brick.BrickHit();
+            }
+            else
+            {
+                brick.CutValue();
+            }
+        }
+        Assert.Equal(shown, brick.mRankText.Value);
+        Assert.Equal(shown, brick.mRank.ToString(CultureInfo.InvariantCulture));
+    }
+
+    [Fact]
+    public void After_shots_with_many_hits_every_brick_shows_its_own_number()
+    {
+        var values = new[] { "1;1;1;1;1;1;1;1;1", "3;3;3;3;3;3;3;3;3", "9;12;40;9;3;12;40;9;3", "30;30;30;30;30;30;30;30;30" };
+        var types = Enumerable.Repeat("0;0;0;0;0;0;0;0;0", 6).Concat(Enumerable.Repeat("1;1;1;1;1;1;1;1;1", 4)).ToArray();
+        var game = GameFixture.ForLevel(types, Enumerable.Repeat("1;1;1;1;1;1;1;1;1", 6).Concat(values).ToArray(), balls: 40);
+        game.Level.startNewGame();
+        game.Settle();
+        var hits = 0;
+        foreach (var angle in new[] { 60f, 100f, 135f })
+        {
+            var before = game.Played().Count(n => n == "HitBrick");
+            game.Level.mShooter.Shoot(angle);
+            Assert.True(game.Host.RunUntil(() => game.Level.mShooter.mShootedBalls.Count == 0, 20_000));
+            game.Settle();
+            hits += game.Played().Count(n => n == "HitBrick") - before;
+        }
+        Assert.True(hits > 20, $"only {hits} hits");
+        var bricks = game.Level.mBoard.mBrickParent.GetComponentsInChildren<NewBrick>().ToList();
+        Assert.NotEmpty(bricks);
+        Assert.All(bricks, b => Assert.Equal(b.mRank.ToString(CultureInfo.InvariantCulture), b.mRankText.Value));
+    }
+
     [Fact]
     public void A_brick_numbered_above_its_row_is_double_and_takes_the_next_colour()
     {
@@ -148,5 +198,49 @@ public class BrickAndItemTests
         var reached = Enumerable.Range(0, 9).SelectMany(board.GetColumnBricks).Select(b => b.mRow).ToList();
         Assert.Equal(Enumerable.Range(board.mCurrentFloorIndex - 8, 9), reached.Distinct().Order());
         Assert.Contains(board.LiveBricks(), b => b.mRow < board.mCurrentFloorIndex - 8);
+    }
+
+    [Theory]
+    [InlineData(8)]
+    [InlineData(88)]
+    [InlineData(888)]
+    [InlineData(8888)]
+    public void A_triangles_number_fills_the_largest_box_that_stays_inside_the_triangle(int rank)
+    {
+        var game = Level("-1;-2;-3;-4;0;0;0;0;0");
+        var triangles = game.Level.mBoard.LiveBricks().Where(b => b.mVariant != 0).ToList();
+        Assert.Equal(4, triangles.Count);
+        foreach (var brick in triangles)
+        {
+            brick.mRank = rank;
+            brick.UpdateState();
+            var text = brick.mRankText;
+            Assert.Equal(rank.ToString(System.Globalization.CultureInfo.InvariantCulture), text.Value);
+            // The number's box: its digits' width on one line by the em square's height, in the middle of the label.
+            var centre = new Vector2(text.Transform.LocalPosition.X, text.Transform.LocalPosition.Y) + text.Transform.LocalRect.Center;
+            var size = new Vector2(text.Layout.Width, text.ResolvedFontSize);
+            var outline = BrickShapes.Outline(brick.mVariant);
+            var margin = BrickShapes.NumberMargin - 0.01f;
+            Assert.True(Inside(outline, centre, size, margin), $"{rank} leaves triangle {brick.mVariant}");
+            Assert.False(Inside(outline, centre, size * 1.1f, margin), $"{rank} could be larger in triangle {brick.mVariant}");
+        }
+        if (rank < 100)
+        {
+            // Legible in the default 540 × 960 window, three quarters of the layout size.
+            Assert.True(triangles[0].mRankText.ResolvedFontSize * 0.75f >= 20f);
+        }
+    }
+
+    /// <summary>Whether every corner of the box is at least <paramref name="margin"/> inside the counter-clockwise outline.</summary>
+    private static bool Inside(IReadOnlyList<Vector2> outline, Vector2 centre, Vector2 size, float margin)
+    {
+        var corners = new[] { new Vector2(-1f, -1f), new Vector2(1f, -1f), new Vector2(1f, 1f), new Vector2(-1f, 1f) }
+            .Select(c => centre + c * size / 2f);
+        return corners.All(p => Enumerable.Range(0, outline.Count).All(i =>
+        {
+            var a = outline[i];
+            var edge = Vector2.Normalize(outline[(i + 1) % outline.Count] - a);
+            return edge.X * (p.Y - a.Y) - edge.Y * (p.X - a.X) >= margin;
+        }));
     }
 }

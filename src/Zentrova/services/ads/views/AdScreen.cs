@@ -15,7 +15,15 @@ public static class AdScreen
         lock (Open)
         {
             Open.RemoveAll(view => !view.IsAlive() || !view.GameObject.ActiveInHierarchy || view.Runtime != Runtime.Current);
-            return Open.Any(view => view.Runtime == runtime);
+            // Asked every frame by the board: a plain loop makes no closure.
+            foreach (var view in Open)
+            {
+                if (view.Runtime == runtime)
+                {
+                    return true;
+                }
+            }
+            return false;
         }
     }
 

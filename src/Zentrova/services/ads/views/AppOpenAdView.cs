@@ -8,20 +8,17 @@ using Zentrova.screens.look;
 namespace QV;
 
 /// <summary>The app-open ad shown on return to the game: a creative and a "Continue to app" button (Back works too).</summary>
-public sealed class AppOpenAdView : Component
+public sealed class AppOpenAdView : FullScreenAdView
 {
     public const string ViewName = "QVAppOpenAd";
     public const string ContinueName = "AdContinueBtn";
-
-    private FullScreenAdEvents _events = null!;
-    private bool _closed;
 
     public static AppOpenAdView Open(GameObject parent, AdCreative creative, bool muted, FullScreenAdEvents events)
     {
         var root = AdViewParts.FullScreenRoot(parent, ViewName);
         AdViewParts.Badge(root);
         var view = root.AddComponent<AppOpenAdView>();
-        view._events = events;
+        view.ReportTo(events);
         AdCreativeArt.Build(root, creative, new Vector2(620f, 860f), new Vector2(0f, 60f)).onClick.AddListener(events.Clicked);
         ScreenArt.Button(root, ContinueName, "Continue to app", new Vector2(440f, 96f), Palette.Frame, new Vector2(0f, -530f), 34f)
             .onClick.AddListener(view.Close);
@@ -30,17 +27,6 @@ public sealed class AppOpenAdView : Component
         root.SetActive(true);
         AdViewParts.Play(root, muted, "GetStar");
         return view;
-    }
-
-    public void Close()
-    {
-        if (_closed)
-        {
-            return;
-        }
-        _closed = true;
-        Runtime.Destroy(GameObject);
-        _events.Closed();
     }
 
     protected override void Update()

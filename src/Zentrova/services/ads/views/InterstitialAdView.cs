@@ -13,7 +13,7 @@ namespace QV;
 /// A full-screen interstitial: the "Ad" badge, one of our creatives, and a close button that appears after a few
 /// seconds; Back closes it too once the button is there.
 /// </summary>
-public sealed class InterstitialAdView : Component
+public sealed class InterstitialAdView : FullScreenAdView
 {
     public const string ViewName = "QVInterstitialAd";
     public const string CloseButtonName = "AdCloseBtn";
@@ -21,15 +21,12 @@ public sealed class InterstitialAdView : Component
     public UIButton mCloseBtn = null!;
     public float mCloseDelay;
 
-    private FullScreenAdEvents _events = null!;
-    private bool _closed;
-
     public static InterstitialAdView Open(GameObject parent, AdCreative creative, AdViewSettings settings, bool muted, FullScreenAdEvents events)
     {
         var root = AdViewParts.FullScreenRoot(parent, ViewName);
         AdViewParts.Badge(root);
         var view = root.AddComponent<InterstitialAdView>();
-        view._events = events;
+        view.ReportTo(events);
         view.mCloseDelay = (float)settings.CloseButtonDelaySeconds;
         var cta = AdCreativeArt.Build(root, creative, new Vector2(620f, 900f), new Vector2(0f, -30f));
         cta.onClick.AddListener(events.Clicked);
@@ -41,18 +38,6 @@ public sealed class InterstitialAdView : Component
         root.SetActive(true);
         AdViewParts.Play(root, muted, "GameWin");
         return view;
-    }
-
-    /// <summary>Closes the ad and reports it; only the first call counts.</summary>
-    public void Close()
-    {
-        if (_closed)
-        {
-            return;
-        }
-        _closed = true;
-        Runtime.Destroy(GameObject);
-        _events.Closed();
     }
 
     protected override void Start() => StartCoroutine(RevealClose());

@@ -14,7 +14,7 @@ namespace QV;
 /// A full-screen rewarded video: one of our creatives under a countdown and a progress bar. The reward is earned
 /// when the count reaches zero; closing before that asks whether to lose the reward, and the count waits meanwhile.
 /// </summary>
-public sealed class RewardedAdView : Component
+public sealed class RewardedAdView : FullScreenAdView
 {
     public const string ViewName = "QVRewardedAd";
     public const string CloseButtonName = "AdCloseBtn";
@@ -28,10 +28,8 @@ public sealed class RewardedAdView : Component
     public float mDuration;
     public float mElapsed;
 
-    private FullScreenAdEvents _events = null!;
     private bool _muted;
     private bool _rewarded;
-    private bool _closed;
 
     public bool Rewarded => _rewarded;
 
@@ -42,7 +40,7 @@ public sealed class RewardedAdView : Component
         var root = AdViewParts.FullScreenRoot(parent, ViewName);
         AdViewParts.Badge(root);
         var view = root.AddComponent<RewardedAdView>();
-        view._events = events;
+        view.ReportTo(events);
         view._muted = muted;
         view.mDuration = (float)Math.Max(0.1, settings.RewardedVideoSeconds);
         var cta = AdCreativeArt.Build(root, creative, new Vector2(620f, 860f), new Vector2(0f, 10f));
@@ -76,17 +74,6 @@ public sealed class RewardedAdView : Component
 
     public void Resume() => mConfirm.SetActive(false);
 
-    public void Close()
-    {
-        if (_closed)
-        {
-            return;
-        }
-        _closed = true;
-        Runtime.Destroy(GameObject);
-        _events.Closed();
-    }
-
     protected override void Update()
     {
         if (Runtime.Input.GetKeyDown(Key.Back))
@@ -111,7 +98,7 @@ public sealed class RewardedAdView : Component
             mElapsed = mDuration;
             _rewarded = true;
             AdViewParts.Play(GameObject, _muted, "GetGift");
-            _events.Rewarded();
+            Events.Rewarded();
         }
         ShowCount();
     }

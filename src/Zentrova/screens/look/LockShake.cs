@@ -1,0 +1,29 @@
+using System.Numerics;
+using Zentrova.Engine.Core;
+using Zentrova.Engine.Tweening;
+
+namespace Zentrova.screens.look;
+
+/// <summary>
+/// The short sideways shake of something locked that was tapped. A tap while it shakes starts no second shake:
+/// a shake begun mid-swing would take that point for its place and leave the thing off where it was laid out.
+/// </summary>
+public sealed class LockShake : Component
+{
+    public const float Seconds = 0.4f;
+    public const float Swing = 16f;
+    private const int HalfSwings = 8;
+
+    private Tween? mShake;
+
+    public bool IsShaking => mShake is { IsActive: true };
+
+    public void Shake()
+    {
+        if (IsShaking)
+        {
+            return;
+        }
+        mShake = Transform.DoPunchLocalPosition(new Vector3(Swing, 0f, 0f), Seconds, HalfSwings);
+    }
+}
