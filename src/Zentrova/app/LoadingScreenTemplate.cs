@@ -17,7 +17,8 @@ public static class LoadingScreenTemplate
         var root = UiFactory.Stretched(canvas, "UILoadingScene");
         root.SetActive(false);
         var backdrop = root.AddComponent<Image>();
-        backdrop.Gradient = new VerticalGradient(Color.FromHex("#1B2542"), Color.FromHex("#0B0F1A"));
+        // The main canvas's backdrop, which the window's bars continue: no seam at the edges, no jump when home shows.
+        backdrop.Gradient = new VerticalGradient(Color.FromHex("#161D33"), Color.FromHex("#0B0F1A"));
         var title = UiFactory.Node(root, "Title", new Vector2(640, 110), new Vector2(0, 180));
         const string name = "ZENTROVA";
         for (var i = 0; i < name.Length; i++)
