@@ -1,6 +1,4 @@
-using System.Globalization;
 using Zentrova.app;
-using Zentrova.Desktop;
 using Zentrova.Engine.Core;
 using Zentrova.Engine.Hosting;
 using Zentrova.Engine.Raylib;
@@ -21,14 +19,14 @@ public sealed class RenderLookBenchmark : IBenchmark
 {
     private const long Seed = 7;
 
-    private static readonly (string Name, string[] Options, double Second)[] Scenes =
+    private static readonly (string Name, GameOptions Options, double Second)[] Scenes =
     {
-        ("home", [], 4),
-        ("pause", ["--open", "pause"], 4),
-        ("level", ["--start", "level:1", "--autoplay", "expert"], 6),
+        ("home", new GameOptions(), 4),
+        ("pause", new GameOptions { Open = new OpenChoice(OpenTarget.Pause) }, 4),
+        ("level", new GameOptions { Start = StartChoice.Level(1), Autoplay = PlayStyle.Expert }, 6),
     };
 
-    private static readonly string[] Windows = { "720x1280", "540x960", "800x1000" };
+    private static readonly (int Width, int Height)[] Windows = { (720, 1280), (540, 960), (800, 1000) };
 
     public string Name => "render-look";
 
@@ -51,8 +49,9 @@ public sealed class RenderLookBenchmark : IBenchmark
         {
             foreach (var window in Windows)
             {
-                var (frame, shown) = ($"{name}-{window}.png", $"{name}-{window}-window.png");
-                Shoot([.. options, "--window", window], second, Path.Combine(folder, frame), Path.Combine(folder, shown));
+                var size = $"{window.Width}x{window.Height}";
+                var (frame, shown) = ($"{name}-{size}.png", $"{name}-{size}-window.png");
+                Shoot(options with { WindowWidth = window.Width, WindowHeight = window.Height }, second, Path.Combine(folder, frame), Path.Combine(folder, shown));
                 foreach (var file in new[] { frame, shown })
                 {
                     var earlier = string.IsNullOrEmpty(before) ? null : Path.Combine(before, file);
@@ -64,13 +63,12 @@ public sealed class RenderLookBenchmark : IBenchmark
         }
     }
 
-    private static void Shoot(string[] args, double second, string framePath, string windowPath)
+    private static void Shoot(GameOptions scene, double second, string framePath, string windowPath)
     {
         var data = Directory.CreateTempSubdirectory("zentrova-look-data-").FullName;
         try
         {
-            var options = GameOptionsParser.Parse([.. args, "--data-dir", data, "--seed", Seed.ToString(CultureInfo.InvariantCulture)]).Options
-                ?? throw new InvalidOperationException("bad options: " + string.Join(" ", args));
+            var options = scene with { DataDir = data, Seed = Seed };
             ResourceStore.Shared = new ResourceStore(ResourceStore.FindAssetsRoot());
             var runtime = new Runtime(new SeededRandom(Seed));
             using var window = new RaylibHost(runtime, "render-look", options.WindowWidth, options.WindowHeight,
