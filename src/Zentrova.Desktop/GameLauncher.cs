@@ -174,25 +174,37 @@ public static class GameLauncher
 
     private static int RunWindowed(Runtime runtime, GameOptions options)
     {
+        QV.AdPlatforms.UseThreadPoolTimers = true;
+        var bot = options.Autoplay is null ? null : new SyntheticPointer();
+        // The game's entry (settings, the player's store, templates) and its first frame (the age gate, then the main
+        // scene with its loading screen) draw nothing, so they run on another core while this one opens the window
+        // and loads the fonts; the window's first picture is then the loading screen. The runtime is touched by
+        // nothing else until they are done.
+        var entry = Task.Run(() =>
+        {
+            GameEntry.Start(runtime, options);
+            if (bot is not null)
+            {
+                AttachBot(bot, options.Autoplay!.Value, options);
+            }
+            runtime.RunFrame(0f);
+        });
         using var host = OpenWindow(runtime, options);
+        using var audio = host is null ? null : new RaylibAudioDevice();
+        entry.GetAwaiter().GetResult();
         if (host is null)
         {
+            GameEntry.Stop(runtime);
             return RunFailed;
         }
-        using var audio = new RaylibAudioDevice();
         runtime.Renderer = new SceneRenderer(host.Renderer);
-        AudioSystem.Set(runtime, audio);
-        QV.AdPlatforms.UseThreadPoolTimers = true;
-        GameEntry.Start(runtime, options);
-        if (options.Autoplay is { } style)
-        {
-            host.Synthetic = new SyntheticPointer();
-            AttachBot(host.Synthetic, style, options);
-        }
+        AudioSystem.Set(runtime, audio!);
+        host.Synthetic = bot;
         var summary = host.Run(options.RunSeconds, options.Screenshots.Select(s => (s.GameSecond, s.Path, s.WindowShot)));
         GameEntry.Stop(runtime);
         return ReportScreenshots(summary.ScreenshotFailures);
     }
+
     /// <summary>The game's window, or null (with the reason on standard error) where none can be opened.</summary>
     private static RaylibHost? OpenWindow(Runtime runtime, GameOptions options)
     {

@@ -100,6 +100,12 @@ public sealed class RaylibHost : IDisposable
                 Renderer.Present();
             }
             schedule.TakeDue(Runtime, Renderer);
+            // A frame is shown when the next one begins, so the rasteriser works while the game logic runs; the
+            // first is shown at once, since the player is waiting for it and the next frame may be a long one.
+            if (Renderer.FramesPresented == 0)
+            {
+                Renderer.Present();
+            }
             if (!firstShown && Renderer.FramesPresented > 0)
             {
                 firstShown = true;

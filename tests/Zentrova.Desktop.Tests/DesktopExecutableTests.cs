@@ -1,6 +1,7 @@
 using System.Buffers.Binary;
 using System.Diagnostics;
 using System.Reflection;
+using Zentrova.Engine.Rendering;
 using Zentrova.Engine.Storage;
 using Zentrova.gameplay.look;
 using Zentrova.services.analytics.platform;
@@ -27,6 +28,33 @@ public sealed class DesktopExecutableTests : IDisposable
         Assert.True(run.ExitCode == 0, run.Describe());
         Assert.Equal((720, 1280), PngSize(first));
         Assert.Equal((720, 1280), PngSize(second));
+    }
+
+    /// <summary>
+    /// The game's entry and its first frame run beside the window's opening: the window's first picture is the
+    /// loading screen (its title bricks), the main scene is built once, and home comes after the bar, as before.
+    /// </summary>
+    [SkippableFact]
+    public void The_window_shows_the_loading_screen_first_and_home_after_the_bar_with_the_scene_built_once()
+    {
+        Skip.IfNot(OnPath("xvfb-run"), "xvfb-run is not installed: no display to open a window on");
+        var first = Path.Combine(_folder, "first.png");
+        var data = Path.Combine(_folder, "data");
+
+        var run = RunDesktop(withXvfb: true, "--run-seconds", "3.5", "--screenshot", $"0:{first}", "--data-dir", data);
+
+        Assert.True(run.ExitCode == 0, run.Describe());
+        var shot = PngPixels.Read(first);
+        // Inside the green brick "R" of the title, beside its letter.
+        Assert.True(shot.Mean(371, 434, 8, 10, 1) > 150 && shot.Mean(371, 434, 8, 10, 0) < 150, "the first picture is not the loading screen");
+        var log = File.ReadAllLines(Path.Combine(data, "zentrova.log"));
+        int Line(string text) => Array.FindIndex(log, l => l.Contains(text, StringComparison.Ordinal));
+        Assert.True(Line("First frame on screen") < Line("Loading complete"), "the first frame came after the bar");
+        Assert.True(Line("Loading complete") < Line("Home accepts input"), "home came before the bar ended");
+        foreach (var once in new[] { "Loading complete", "Home accepts input", "An instance of DataUser is needed", "An instance of WidgetPool is needed" })
+        {
+            Assert.Single(log, l => l.Contains(once, StringComparison.Ordinal));
+        }
     }
 
     [SkippableFact]

@@ -1,13 +1,15 @@
 using System.Diagnostics;
 using System.Globalization;
+using System.Reflection;
 using System.Text.RegularExpressions;
 
 namespace Zentrova.Bench.Gameplay;
 
 /// <summary>
-/// The windowed game started as a player starts it, seven times on a data folder of its own that the first, unmeasured
-/// run fills: seconds from launch to the first frame on screen and until home accepts input (both as the game writes
-/// them to its log), and the game's resident memory at home. Needs an X display.
+/// The windowed game started as a player starts it (the desktop project's own build, which the play command runs),
+/// seven times on a data folder of its own that the first, unmeasured run fills: seconds from launch to the first
+/// frame on screen and until home accepts input (both as the game writes them to its log), and the game's resident
+/// memory at home. Needs an X display.
 /// </summary>
 public sealed partial class StartBenchmark : IBenchmark
 {
@@ -54,7 +56,7 @@ public sealed partial class StartBenchmark : IBenchmark
         };
         foreach (var arg in new[]
                  {
-                     Path.Combine(AppContext.BaseDirectory, "Zentrova.Desktop.dll"), "--data-dir", data,
+                     DesktopProgram, "--data-dir", data,
                      "--run-seconds", RunSeconds.ToString(CultureInfo.InvariantCulture),
                  })
         {
@@ -76,6 +78,10 @@ public sealed partial class StartBenchmark : IBenchmark
         var atHome = samples.Where(s => s.Seconds >= home).Select(s => s.Megabytes).DefaultIfEmpty(double.NaN).Max();
         return (Milestone(log, "First frame on screen") ?? double.NaN, home, atHome);
     }
+
+    /// <summary>The desktop project's own build, the one the play command runs.</summary>
+    private static string DesktopProgram => Path.GetFullPath(typeof(StartBenchmark).Assembly
+        .GetCustomAttributes<AssemblyMetadataAttribute>().Single(a => a.Key == "DesktopProgram").Value!);
 
     private static double? Milestone(string log, string name)
     {

@@ -12,6 +12,7 @@ public sealed class GameObject
     private readonly List<Component> _components = new();
     private bool _activeSelf = true;
     private GameObject? _parent;
+    // Index among the parent's children, or among the scene's roots, when last looked up (see PlaceIn).
     private int _placeInParent;
 
     public GameObject(string name = "GameObject", GameObject? parent = null)
@@ -194,8 +195,7 @@ public sealed class GameObject
         _parent = parent;
         if (parent is not null)
         {
-            _placeInParent = parent._children.Count;
-            parent._children.Add(this);
+            AppendTo(parent._children, this);
         }
         else
         {
@@ -239,29 +239,43 @@ public sealed class GameObject
         list.Insert(_placeInParent, this);
     }
 
-    /// <summary>
-    /// Where <paramref name="child"/> sits among the children: at the place it was put, or nearer the front by the
-    /// siblings taken out before it since, so the search starts there and goes towards the front first.
-    /// </summary>
     private int PlaceOf(GameObject child)
     {
-        var children = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_children);
-        var start = Math.Min(child._placeInParent, children.Length - 1);
+        var place = PlaceIn(_children, child);
+        return place >= 0 ? place : throw new InvalidOperationException($"{child.Name} is not a child of {Name}");
+    }
+
+    /// <summary>
+    /// Where <paramref name="o"/> sits in <paramref name="list"/> (its parent's children, or the scene's roots): at
+    /// the place it was put, or nearer the front by the objects taken out before it since, so the search starts
+    /// there and goes towards the front first; -1 when it is not there.
+    /// </summary>
+    internal static int PlaceIn(List<GameObject> list, GameObject o)
+    {
+        var items = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(list);
+        var start = Math.Min(o._placeInParent, items.Length - 1);
         for (var i = start; i >= 0; i--)
         {
-            if (ReferenceEquals(children[i], child))
+            if (ReferenceEquals(items[i], o))
             {
-                return child._placeInParent = i;
+                return o._placeInParent = i;
             }
         }
-        for (var i = start + 1; i < children.Length; i++)
+        for (var i = start + 1; i < items.Length; i++)
         {
-            if (ReferenceEquals(children[i], child))
+            if (ReferenceEquals(items[i], o))
             {
-                return child._placeInParent = i;
+                return o._placeInParent = i;
             }
         }
-        throw new InvalidOperationException($"{child.Name} is not a child of {Name}");
+        return -1;
+    }
+
+    /// <summary>Puts <paramref name="o"/> at the end of <paramref name="list"/>, remembering the place.</summary>
+    internal static void AppendTo(List<GameObject> list, GameObject o)
+    {
+        o._placeInParent = list.Count;
+        list.Add(o);
     }
 
     internal void RemoveComponent(Component component) => _components.Remove(component);

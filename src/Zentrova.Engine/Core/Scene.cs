@@ -10,9 +10,17 @@ public sealed class Scene
 
     public IReadOnlyList<GameObject> Roots => _roots;
 
-    internal void AddRoot(GameObject o) => _roots.Add(o);
+    internal void AddRoot(GameObject o) => GameObject.AppendTo(_roots, o);
 
-    internal void RemoveRoot(GameObject o) => _roots.Remove(o);
+    // Objects are made as roots and most are parented at once: the one just added is found without a search.
+    internal void RemoveRoot(GameObject o)
+    {
+        var place = GameObject.PlaceIn(_roots, o);
+        if (place >= 0)
+        {
+            _roots.RemoveAt(place);
+        }
+    }
 
     /// <summary>Registers the code that builds the scene of this name.</summary>
     public void Register(string name, Action build) => _builders[name] = build;

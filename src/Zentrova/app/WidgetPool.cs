@@ -77,14 +77,18 @@ public sealed class WidgetPool : Singleton<WidgetPool>
         return ball;
     }
 
-    /// <summary>Makes idle balls until <paramref name="count"/> wait in the pool.</summary>
-    public void Reserve(int count)
+    /// <summary>
+    /// Makes idle balls until <paramref name="count"/> wait in the pool. New ones wait under
+    /// <paramref name="holder"/>, the gun they will leave from, so that a shot of thousands need not move them there.
+    /// </summary>
+    public void Reserve(int count, GameObject holder)
     {
         while (balls.Count < count)
         {
             var ball = NewBall.Creat();
             ball.IsPooled = true;
             ball.GameObject.SetActive(false);
+            ball.GameObject.SetParent(holder);
             balls.Add(ball);
         }
     }

@@ -48,6 +48,27 @@ public class TransformTests
     }
 
     [Fact]
+    public void Roots_keep_their_order_as_objects_are_parented_taken_back_out_and_destroyed()
+    {
+        var runtime = new Runtime(new SeededRandom(1));
+        var roots = Enumerable.Range(0, 6).Select(i => new GameObject("r" + i)).ToList();
+        var made = new GameObject("made", roots[0]);
+        roots[2].SetParent(roots[0]);
+        roots[1].SetParent(roots[5]);
+        roots[4].SetParent(roots[0]);
+        var late = new GameObject("late");
+        Assert.Equal(new[] { "r0", "r3", "r5", "late" }, runtime.Scene.Roots.Select(r => r.Name));
+
+        roots[2].SetParent(null);
+        made.SetParent(null);
+        runtime.Destroy(roots[3]);
+        runtime.Destroy(late);
+        new Zentrova.Engine.Hosting.HeadlessHost(runtime).RunFrame();
+        Assert.Equal(new[] { "r0", "r5", "r2", "made" }, runtime.Scene.Roots.Select(r => r.Name));
+        Assert.Equal(new[] { "r4" }, roots[0].Children.Select(c => c.Name));
+    }
+
+    [Fact]
     public void Anchors_place_and_size_a_rectangle_inside_its_parent()
     {
         _ = new Runtime(new SeededRandom(1));

@@ -56,9 +56,12 @@ public class WidgetPoolTests
     [Fact]
     public void A_shot_takes_the_reserved_balls_in_pool_order_asleep_and_makes_only_what_is_missing()
     {
-        _pool.Reserve(80);
+        var gun = new GameObject("gun");
+        var pooled = _pool.balls.Count;
+        _pool.Reserve(80, gun);
         Assert.Equal(80, _pool.balls.Count);
         Assert.All(_pool.balls, b => Assert.False(b.GameObject.ActiveSelf));
+        Assert.All(_pool.balls.Skip(pooled), b => Assert.Same(gun, b.GameObject.Parent));
         var waiting = _pool.balls.ToList();
 
         var shot = new List<Zentrova.gameplay.ball.NewBall>();

@@ -28,7 +28,13 @@ public static class GameArt
     /// Starts painting every picture on a worker thread, so the first screens built find them ready; a picture
     /// asked for before it is done is waited for (or painted) by whoever asks.
     /// </summary>
-    public static void PaintAhead() => _ = Task.Run(static () =>
+    public static void PaintAhead()
+    {
+        SkinArt.PaintAhead();
+        _ = Task.Run(PaintBoard);
+    }
+
+    private static void PaintBoard()
     {
         _ = Icons.Value;
         _ = BrickFaces.Value;
@@ -36,7 +42,7 @@ public static class GameArt
         _ = SparkSprite.Value;
         _ = Beam.Value;
         _ = StarSprite.Value;
-    });
+    }
 
     /// <summary>Share of the halo sprite's side taken by the ball itself (the rest is glow).</summary>
     public const float BallShare = 0.4f;

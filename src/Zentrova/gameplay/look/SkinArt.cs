@@ -18,17 +18,29 @@ public static class SkinArt
     private static readonly Vector2 C = new(0.5f);
     private const float R = 0.46f;
 
+    private static readonly Lazy<Sprite[]> Skins = new(Paint);
+
     public static void Register(ResourceStore store)
     {
         if (!store.HasSprites(Folder))
         {
-            store.RegisterSprites(Folder, Paint);
+            store.RegisterSprites(Folder, () => Skins.Value);
         }
     }
 
-    /// <summary>Every skin in skin order.</summary>
-    public static Sprite[] Paint() =>
-        ShapeCanvas.Pack("Skins", Painters.Select((paint, i) => ("Skin" + i.ToString("00", System.Globalization.CultureInfo.InvariantCulture), Painted(paint))).ToArray());
+    /// <summary>
+    /// Starts painting the skins on worker threads: the start-up loads them all in one of its steps, and painting
+    /// them there would hold the loading bar for a second.
+    /// </summary>
+    public static void PaintAhead() => _ = Task.Run(static () => Skins.Value);
+
+    /// <summary>Every skin in skin order; each is painted on its own, so they are painted side by side.</summary>
+    private static Sprite[] Paint()
+    {
+        var canvases = new ShapeCanvas[Painters.Length];
+        Parallel.For(0, Painters.Length, i => canvases[i] = Painted(Painters[i]));
+        return ShapeCanvas.Pack("Skins", canvases.Select((canvas, i) => ("Skin" + i.ToString("00", System.Globalization.CultureInfo.InvariantCulture), canvas)).ToArray());
+    }
 
     private static readonly Action<ShapeCanvas>[] Painters =
     [
@@ -74,6 +86,9 @@ public static class SkinArt
     ];
 
     public static int Count => Painters.Length;
+
+    /// <summary>One skin painted on its own canvas.</summary>
+    internal static ShapeCanvas Painted(int skin) => Painted(Painters[skin]);
 
     private static ShapeCanvas Painted(Action<ShapeCanvas> paint)
     {

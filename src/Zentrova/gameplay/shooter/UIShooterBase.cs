@@ -95,7 +95,7 @@ public abstract class UIShooterBase : Component
 
     /// <summary>Fills the pool while the player aims, so the shot itself only hands balls out.</summary>
     private void ReserveBallsForNextShot() =>
-        WidgetPool.Instance!.Reserve(Game.mCurrentBallsNum + (Game.isAddedBalls ? AddedBalls : 0));
+        WidgetPool.Instance!.Reserve(Game.mCurrentBallsNum + (Game.isAddedBalls ? AddedBalls : 0), mGun);
 
     protected override void Update()
     {
