@@ -14,6 +14,7 @@ internal sealed unsafe class RaylibFontSet : IDisposable
     private const int GlyphPadding = 4;
     private static readonly int[] BaseSizes = { 32, 64, 128 };
     private readonly Font[] _fonts;
+    private readonly GlyphLayout[] _layouts;
 
     public RaylibFontSet(string primaryPath, string fallbackPath, IReadOnlyList<int> codepoints)
     {
@@ -30,19 +31,38 @@ internal sealed unsafe class RaylibFontSet : IDisposable
             EngineLog.Warning("Text: no glyph in either font for " + string.Join(" ", missing.Select(c => $"U+{c:X4}")));
         }
         _fonts = BaseSizes.Select(size => Build(size, primary, fromPrimary, fallback, fromFallback, drawPause)).ToArray();
+        _layouts = _fonts.Select(LayoutOf).ToArray();
     }
 
     /// <summary>The smallest loaded face at least <paramref name="size"/> pixels high, else the largest.</summary>
-    public Font ForSize(float size)
+    public Font ForSize(float size) => _fonts[IndexFor(size)];
+
+    /// <summary>The glyph layout of <see cref="ForSize"/>'s face.</summary>
+    public GlyphLayout LayoutFor(float size) => _layouts[IndexFor(size)];
+
+    private int IndexFor(float size)
     {
-        foreach (var font in _fonts)
+        for (var i = 0; i < _fonts.Length; i++)
         {
-            if (font.BaseSize >= size)
+            if (_fonts[i].BaseSize >= size)
             {
-                return font;
+                return i;
             }
         }
-        return _fonts[^1];
+        return _fonts.Length - 1;
+    }
+
+    private static GlyphLayout LayoutOf(Font font)
+    {
+        var codepoints = new int[font.GlyphCount];
+        var metrics = new GlyphMetrics[font.GlyphCount];
+        for (var i = 0; i < font.GlyphCount; i++)
+        {
+            var (rec, glyph) = (font.Recs[i], font.Glyphs[i]);
+            codepoints[i] = glyph.Value;
+            metrics[i] = new GlyphMetrics(rec.X, rec.Y, rec.Width, rec.Height, glyph.OffsetX, glyph.OffsetY, glyph.AdvanceX);
+        }
+        return new GlyphLayout(codepoints, metrics, font.BaseSize, font.GlyphPadding);
     }
 
     public void Dispose()
@@ -71,6 +91,12 @@ internal sealed unsafe class RaylibFontSet : IDisposable
         var atlas = Rl.GenImageFontAtlas(glyphs, &recs, total, size, GlyphPadding, 0);
         var texture = Rl.LoadTextureFromImage(atlas);
         Rl.UnloadImage(atlas);
+        // Text is drawn from the atlas alone: the glyphs' own bitmaps (a few megabytes at the large size) go.
+        for (var i = 0; i < total; i++)
+        {
+            Rl.UnloadImage(glyphs[i].Image);
+            glyphs[i].Image = default;
+        }
         // Each size has its own atlas drawn at about its own size: no mipmaps needed.
         Rl.SetTextureFilter(texture, TextureFilter.Bilinear);
         return new Font

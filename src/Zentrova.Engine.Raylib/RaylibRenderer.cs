@@ -20,17 +20,34 @@ namespace Zentrova.Engine.Raylib;
 public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
 {
     private static readonly RlColor BarColor = new(5, 7, 12, 255);
+
+    /// <summary>
+    /// Shapes are drawn by this instead of Raylib's shader, whose sampling of its one white texel costs the
+    /// software rasteriser more than the rest of the fill: the colours come out the same.
+    /// </summary>
+    private const string PlainColorShader = """
+        #version 330
+        in vec4 fragColor;
+        out vec4 finalColor;
+        void main() { finalColor = fragColor; }
+        """;
     private readonly RaylibFontSet _fonts;
     private readonly List<UploadedTexture> _uploaded = new();
     private readonly Stack<Rect> _clips = new();
+    private readonly List<GlyphQuad> _glyphs = new();
     private readonly Texture2D _shapes;
     private readonly Vector2 _shapesUv;
-    private readonly delegate* unmanaged<void> _flush;
+    private readonly GlEntryPoints _gl = new();
+    private readonly Shader _plainColor;
+    private bool _plainColorOn;
     private RenderTexture2D? _fullSize;
     private bool _inFrame;
     private bool _framePending;
     private bool _frameOffscreen;
     private WindowBox _box;
+    private Color? _pendingClear;
+    private (WindowBox Box, int Width, int Height) _barsFor;
+    private IReadOnlyList<PixelRect> _bars = [];
 
     /// <param name="fontDirectory">Folder holding Quicksand-Bold.ttf and the fallback DejaVuSans-Bold.ttf.</param>
     /// <param name="width">Width of the canvas drawn, in target pixels.</param>
@@ -45,7 +62,7 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
             Path.Combine(fontDirectory, "Quicksand-Bold.ttf"),
             Path.Combine(fontDirectory, "DejaVuSans-Bold.ttf"),
             TextCodepoints.All);
-        _flush = GlFlush.Find();
+        _plainColor = Rl.LoadShaderFromMemory(null, PlainColorShader);
         _shapes = Rl.GetShapesTexture();
         var shapesRect = Rl.GetShapesTextureRectangle();
         _shapesUv = new Vector2(
@@ -90,18 +107,16 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
             _fullSize ??= LoadFullSizeTarget();
             _box = WindowBox.FullSize(Width, Height);
             Rl.BeginTextureMode(_fullSize.Value);
-            Rl.ClearBackground(ToRaylib(clear));
         }
         else
         {
             _box = window;
             Rl.BeginDrawing();
-            ClearBars();
+            DrawBars(_box);
             ScaleIntoBox();
-            Rl.BeginScissorMode(_box.X, _box.Y, _box.Width, _box.Height);
-            Rl.ClearBackground(ToRaylib(clear));
-            Rl.EndScissorMode();
         }
+        // The clear waits for the first drawing: a first fill that covers the screen opaquely makes it needless.
+        _pendingClear = clear;
         Rlgl.DisableBackfaceCulling();
         // Alpha accumulates as "over" so the target stays opaque under translucent drawing.
         Rlgl.SetBlendFactorsSeparate(Rlgl.SRC_ALPHA, Rlgl.ONE_MINUS_SRC_ALPHA, Rlgl.ONE, Rlgl.ONE_MINUS_SRC_ALPHA,
@@ -112,6 +127,7 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
     public void EndFrame()
     {
         RequireFrame();
+        ClearIfPending();
         var openClips = _clips.Count;
         if (openClips > 0)
         {
@@ -127,9 +143,9 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
         // Everything batched reaches the back buffer now, so a screenshot between frames finds it complete.
         Rlgl.DrawRenderBatchActive();
         // The rasteriser starts on the frame now and works while the next frame's game logic runs.
-        if (_flush != null)
+        if (_gl.Found)
         {
-            _flush();
+            _gl.Flush();
         }
         _inFrame = false;
         _framePending = true;
@@ -153,20 +169,33 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
         if (!_framePending)
         {
             Rl.BeginDrawing();
-            ClearBars();
+            FillWindowWithBars();
         }
         _framePending = false;
         Rl.EndDrawing();
         FramesPresented++;
     }
 
-    public void FillRect(Rect rect, Color color)
-    {
-        var c = ToRaylib(color);
-        ShapeQuad(rect, c, c);
-    }
+    public void FillRect(Rect rect, Color color) => FillVerticalGradient(rect, color, color);
 
-    public void FillVerticalGradient(Rect rect, Color top, Color bottom) => ShapeQuad(rect, ToRaylib(top), ToRaylib(bottom));
+    public void FillVerticalGradient(Rect rect, Color top, Color bottom)
+    {
+        var (rlTop, rlBottom) = (ToRaylib(top), ToRaylib(bottom));
+        if (_pendingClear is not null && _clips.Count == 0 && FirstFill.HidesClear(rect, rlTop.A, rlBottom.A, Width, Height))
+        {
+            // Drawn without blending, the fill replaces what lies beneath as blending it would, and the
+            // rasteriser then drops the cleared pixels beneath unseen.
+            _pendingClear = null;
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.DisableColorBlend();
+            ShapeQuad(rect, rlTop, rlBottom);
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.EnableColorBlend();
+            return;
+        }
+        ClearIfPending();
+        ShapeQuad(rect, rlTop, rlBottom);
+    }
 
     public void FillRoundedRect(Rect rect, float radius, Color color)
     {
@@ -176,6 +205,8 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
             FillRect(rect, color);
             return;
         }
+        ClearIfPending();
+        UsePlainColor();
         var roundness = MathF.Min(1f, 2f * radius / shortSide);
         // Zero segments lets Raylib pick a count that keeps the arc smooth at this radius.
         Rl.DrawRectangleRounded(ToRaylib(rect), roundness, 0, ToRaylib(color));
@@ -187,6 +218,8 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
         {
             return;
         }
+        ClearIfPending();
+        UsePlainColor();
         var flipped = points.Length <= 64 ? stackalloc Vector2[points.Length] : new Vector2[points.Length];
         for (var i = 0; i < points.Length; i++)
         {
@@ -198,11 +231,17 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
         }
     }
 
-    public void DrawLine(Vector2 from, Vector2 to, float thickness, Color color) =>
+    public void DrawLine(Vector2 from, Vector2 to, float thickness, Color color)
+    {
+        ClearIfPending();
+        UsePlainColor();
         Rl.DrawLineEx(Flip(from), Flip(to), thickness, ToRaylib(color));
+    }
 
     public void DrawSprite(Sprite sprite, Affine2 transform, Color tint)
     {
+        ClearIfPending();
+        UseTextures();
         var texture = Upload(sprite.Texture);
         var region = sprite.Region;
         var u0 = region.X / texture.Width;
@@ -227,9 +266,33 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
         {
             return;
         }
+        ClearIfPending();
+        UseTextures();
         // Whole pixels keep the glyphs sharp.
         var position = new Vector2(MathF.Round(topLeft.X), MathF.Round(Height - topLeft.Y));
-        Rl.DrawTextEx(_fonts.ForSize(size), text, position, size, 0f, ToRaylib(color));
+        _glyphs.Clear();
+        _fonts.LayoutFor(size).Layout(text, position, size, _glyphs);
+        var atlas = _fonts.ForSize(size).Texture;
+        var (atlasWidth, atlasHeight) = ((float)atlas.Width, (float)atlas.Height);
+        var c = ToRaylib(color);
+        Rlgl.SetTexture(atlas.Id);
+        Rlgl.Begin(DrawMode.Quads);
+        Rlgl.Color4ub(c.R, c.G, c.B, c.A);
+        foreach (var q in _glyphs)
+        {
+            var (u0, u1) = (q.SourceX / atlasWidth, (q.SourceX + q.SourceWidth) / atlasWidth);
+            var (v0, v1) = (q.SourceY / atlasHeight, (q.SourceY + q.SourceHeight) / atlasHeight);
+            Rlgl.TexCoord2f(u0, v0);
+            Rlgl.Vertex2f(q.X, q.Y);
+            Rlgl.TexCoord2f(u0, v1);
+            Rlgl.Vertex2f(q.X, q.Y + q.Height);
+            Rlgl.TexCoord2f(u1, v1);
+            Rlgl.Vertex2f(q.X + q.Width, q.Y + q.Height);
+            Rlgl.TexCoord2f(u1, v0);
+            Rlgl.Vertex2f(q.X + q.Width, q.Y);
+        }
+        Rlgl.End();
+        Rlgl.SetTexture(0);
     }
 
     public Vector2 MeasureText(string text, float size) =>
@@ -238,6 +301,7 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
     public void PushClip(Rect rect)
     {
         RequireFrame();
+        ClearIfPending();
         var clip = _clips.Count > 0 ? _clips.Peek().Intersect(rect) : new Rect(0, 0, Width, Height).Intersect(rect);
         _clips.Push(clip);
         ApplyClip(clip);
@@ -346,6 +410,7 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
         }
         _uploaded.Clear();
         _fonts.Dispose();
+        Rl.UnloadShader(_plainColor);
         if (_fullSize is { } fullSize)
         {
             Rl.UnloadRenderTexture(fullSize);
@@ -406,16 +471,73 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
     {
         var window = WindowBox.InWindow(Width, Height);
         Rl.BeginDrawing();
-        ClearBars();
+        DrawBars(window);
+        UseWindowProjection();
+        // The copy replaces the box's pixels whole: nothing of the last frame may show through.
+        UseTextures();
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableColorBlend();
         Rl.DrawTexturePro(_fullSize!.Value.Texture, new Rectangle(0, 0, Width, -Height),
             new Rectangle(window.X, window.Y, window.Width, window.Height), Vector2.Zero, 0f, RlColor.White);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
+    }
+
+    /// <summary>Clears the frame to its colour unless that is done already (or made needless by the first fill).</summary>
+    private void ClearIfPending()
+    {
+        if (_pendingClear is not { } clear)
+        {
+            return;
+        }
+        _pendingClear = null;
+        var c = ToRaylib(clear);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.ClearColor(c.R, c.G, c.B, c.A);
+        var scissored = !_frameOffscreen && Bars(_box).Count > 0;
+        if (scissored)
+        {
+            Rl.BeginScissorMode(_box.X, _box.Y, _box.Width, _box.Height);
+        }
+        ClearColorBuffer();
+        if (scissored)
+        {
+            Rl.EndScissorMode();
+        }
+    }
+
+    /// <summary>Paints the bars around the box, each a cut of the one gradient that runs down the whole window.</summary>
+    private void DrawBars(WindowBox box)
+    {
+        var bars = Bars(box);
+        if (bars.Count == 0)
+        {
+            return;
+        }
+        foreach (var bar in bars)
+        {
+            Rl.BeginScissorMode(bar.X, bar.Y, bar.Width, bar.Height);
+            FillWindowWithBars();
+            Rl.EndScissorMode();
+        }
     }
 
     /// <summary>
-    /// Paints the whole window with the bars' gradient. The last frame left the projection on its letterbox, so the
-    /// window's own is set first: the gradient (and a full-size frame copied after it) covers the window.
+    /// Paints the whole window (or the part of it inside the scissor box) with the bars' gradient. The last frame
+    /// left the projection on its letterbox, so the window's own is set first.
     /// </summary>
-    private void ClearBars()
+    private void FillWindowWithBars()
+    {
+        var (width, height) = UseWindowProjection();
+        var (top, bottom) = (ToRaylib(BarColors.Top), ToRaylib(BarColors.Bottom));
+        Rlgl.ClearColor(bottom.R, bottom.G, bottom.B, bottom.A);
+        ClearColorBuffer();
+        UsePlainColor();
+        Rl.DrawRectangleGradientV(0, 0, width, height, top, bottom);
+    }
+
+    /// <summary>Maps window pixels (y down) onto the whole window; returns its size.</summary>
+    private static (int Width, int Height) UseWindowProjection()
     {
         var (width, height) = (Rl.GetScreenWidth(), Rl.GetScreenHeight());
         Rlgl.DrawRenderBatchActive();
@@ -425,9 +547,51 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
         Rlgl.Ortho(0, width, height, 0, 0, 1);
         Rlgl.MatrixMode(MatrixMode.ModelView);
         Rlgl.LoadIdentity();
-        var (top, bottom) = (ToRaylib(BarColors.Top), ToRaylib(BarColors.Bottom));
-        Rl.ClearBackground(bottom);
-        Rl.DrawRectangleGradientV(0, 0, width, height, top, bottom);
+        return (width, height);
+    }
+
+    /// <summary>Shapes from here on are drawn in plain colour (the batch so far is drawn first if it was textured).</summary>
+    private void UsePlainColor()
+    {
+        if (!_plainColorOn)
+        {
+            Rl.BeginShaderMode(_plainColor);
+            _plainColorOn = true;
+        }
+    }
+
+    /// <summary>Textured drawing from here on.</summary>
+    private void UseTextures()
+    {
+        if (_plainColorOn)
+        {
+            Rl.EndShaderMode();
+            _plainColorOn = false;
+        }
+    }
+
+    private void ClearColorBuffer()
+    {
+        if (_gl.Found)
+        {
+            _gl.ClearColorBuffer();
+        }
+        else
+        {
+            Rlgl.ClearScreenBuffers();
+        }
+    }
+
+    /// <summary>The bars around a box in the window as it is now, worked out again only when either changes.</summary>
+    private IReadOnlyList<PixelRect> Bars(WindowBox box)
+    {
+        var key = (box, Rl.GetScreenWidth(), Rl.GetScreenHeight());
+        if (key != _barsFor)
+        {
+            _barsFor = key;
+            _bars = WindowBars.Around(new PixelRect(box.X, box.Y, box.Width, box.Height), key.Item2, key.Item3);
+        }
+        return _bars;
     }
 
     private static Color FromRaylib(RlColor c) => new(c.R / 255f, c.G / 255f, c.B / 255f, c.A / 255f);
@@ -435,6 +599,7 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
     /// <summary>An untextured quad (Raylib's white shapes texel) with one colour along its top and one along its bottom.</summary>
     private void ShapeQuad(Rect rect, RlColor top, RlColor bottom)
     {
+        UsePlainColor();
         var x0 = rect.X;
         var x1 = rect.X + rect.Width;
         var yTop = Height - (rect.Y + rect.Height);

@@ -1,6 +1,7 @@
 using System.Buffers.Binary;
 using System.Diagnostics;
 using System.Reflection;
+using Zentrova.Engine.Rendering;
 using Zentrova.Engine.Storage;
 using Zentrova.gameplay.look;
 using Zentrova.services.analytics.platform;

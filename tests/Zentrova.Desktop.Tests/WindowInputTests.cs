@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Zentrova;
+using Zentrova.Engine.Rendering;
 
 namespace Zentrova.Desktop.Tests;
 

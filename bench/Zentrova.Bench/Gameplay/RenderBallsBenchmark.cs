@@ -11,13 +11,21 @@ namespace Zentrova.Bench.Gameplay;
 /// on a full board, on double speed (two fixed steps a frame), unthrottled; beside it the same board with no ball,
 /// and the 2000 balls with the game all but held still, which leaves the drawing's cost. Processor time a frame
 /// (all threads, the software rasteriser's included) is printed too: on a busy machine it moves far less than the
-/// frame rate. Needs an X display.
+/// frame rate. Each figure stands beside its goal: 60 frames per second, and for the bare board half the processor
+/// time a frame it took before the drawing was made cheaper. Needs an X display.
 /// </summary>
 public sealed class RenderBallsBenchmark : IBenchmark
 {
     private const int Balls = 2000;
     private const double WarmupSeconds = 2;
     private const double MeasuredSeconds = 10;
+    private const double FrameRateGoal = 60;
+
+    /// <summary>
+    /// The bare board's processor time a frame before the drawing work (median of runs taken in turn with the
+    /// drawing as it is now, on four cores under Xvfb).
+    /// </summary>
+    private const double BareBoardBeforeMs = 54.4;
 
     public string Name => "render-balls";
 
@@ -31,13 +39,13 @@ public sealed class RenderBallsBenchmark : IBenchmark
             return;
         }
         Zentrova.Engine.Logging.EngineLog.EchoToConsole = false;
-        Console.WriteLine($"720x1280, unthrottled, {MeasuredSeconds} real seconds after {WarmupSeconds}; goal 60 frames per second");
-        Measure(0, timeScale: 2f, "no ball, double speed");
-        Measure(Balls, timeScale: 2f, $"{Balls} balls, double speed");
-        Measure(Balls, timeScale: 0.01f, $"{Balls} balls, game all but still (drawing only)");
+        Console.WriteLine($"720x1280, unthrottled, {MeasuredSeconds} real seconds after {WarmupSeconds}");
+        Measure(0, timeScale: 2f, "no ball, double speed", BareBoardBeforeMs / 2);
+        Measure(Balls, timeScale: 2f, $"{Balls} balls, double speed", null);
+        Measure(Balls, timeScale: 0.01f, $"{Balls} balls, game all but still (drawing only)", null);
     }
 
-    private static void Measure(int balls, float timeScale, string label)
+    private static void Measure(int balls, float timeScale, string label, double? processorGoalMs)
     {
         var field = new BallField(balls);
         var runtime = field.Play.Runtime;
@@ -51,8 +59,10 @@ public sealed class RenderBallsBenchmark : IBenchmark
         var run = host.Run(runtime.Time.Time + MeasuredSeconds * timeScale, []);
         process.Refresh();
         var cpuPerFrame = (process.TotalProcessorTime - cpuBefore).TotalMilliseconds / Math.Max(1, run.Frames);
+        var processorGoal = processorGoalMs is { } goal
+            ? string.Create(CultureInfo.InvariantCulture, $" (goal ≤ {goal:0.0}, half of {BareBoardBeforeMs:0.0} before)")
+            : "";
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"{label}: {run.Frames / run.RealSeconds:0.0} frames per second ({run.Frames} frames in {run.RealSeconds:0.00} s), {cpuPerFrame:0.0} ms of processor time a frame, " +
-            $"{process.WorkingSet64 / (1024.0 * 1024.0):0} MB resident (goal ≤ 200 MB)"));
+            $"{label}: {run.Frames / run.RealSeconds:0.0} frames per second (goal ≥ {FrameRateGoal:0}; {run.Frames} frames in {run.RealSeconds:0.00} s), {cpuPerFrame:0.0} ms of processor time a frame{processorGoal}, {process.WorkingSet64 / (1024.0 * 1024.0):0} MB resident (goal ≤ 200 MB)"));
     }
 }

@@ -2,13 +2,13 @@ using System.Buffers.Binary;
 using System.IO.Compression;
 using System.Text;
 
-namespace Zentrova.Desktop.Tests;
+namespace Zentrova.Engine.Rendering;
 
 /// <summary>
 /// Reads the pixels of an 8-bit RGB or RGBA, non-interlaced PNG (what the screenshots are) as RGBA bytes, so tests
-/// can look at what a window showed.
+/// and benchmarks can look at what a window showed.
 /// </summary>
-internal sealed class PngPixels
+public sealed class PngPixels
 {
     private PngPixels(int width, int height, byte[] rgba)
     {
