@@ -1,6 +1,5 @@
 using QV;
 using Zentrova.Engine.Core;
-using Zentrova.screens.framework;
 using Zentrova.screens.look;
 using Zentrova.screens.tips;
 
@@ -40,47 +39,60 @@ public sealed class LockFeedbackTests : IDisposable
     [InlineData("level tile")]
     [InlineData("pack")]
     [InlineData("endless mode")]
-    public void A_tap_on_something_locked_shakes_it_back_into_place_and_opens_the_lock_tip_only(string place)
+    public void A_tap_on_something_locked_shakes_it_back_into_place_then_opens_the_lock_tip_only(string place)
     {
         var (tapped, shaken, screen, title, message) = Open(place);
         var rest = shaken.LocalPosition;
         var playTimes = Zentrova.player.DataStatistics.Instance!.playTimes;
-
-        _app.Host.Tap(_app.CentreOf(tapped));
         var shake = shaken.GameObject.GetComponent<LockShake>()!;
-        Assert.True(shake.IsShaking);
-        var tip = _app.Dialog<UITipUnlock>();
-        Assert.NotNull(tip);
-        Assert.Equal((title, message), (tip.mTitle.Value, tip.mMessage.Value));
-        Assert.Equal(place == "pack", tip.mStarRow.ActiveSelf);
 
-        // A second tap lands on the tip; a second press of the lock (a key on its focus) starts no second shake.
         _app.Host.Tap(_app.CentreOf(tapped));
-        _app.Host.RunFrame();
-        tapped.GameObject.GetComponent<UIButton>()!.onClick.Invoke();
+        Assert.True(shake.IsShaking);
+        // The tip waits for the shake, which its card would hide; a second tap on the shaking thing changes nothing.
+        Assert.Null(_app.Dialog<UITipUnlock>());
+        _app.Host.Tap(_app.CentreOf(tapped));
         var widest = 0f;
         var moved = false;
-        for (var t = 0f; t < LockShake.Seconds + 0.05f; t += 1f / 60f)
+        while (shake.IsShaking)
         {
+            Assert.Null(_app.Dialog<UITipUnlock>());
             _app.Host.RunFrame();
             var offset = shaken.LocalPosition - rest;
             Assert.Equal(0f, offset.Y);
             moved |= offset.X != 0f;
             widest = MathF.Max(widest, MathF.Abs(offset.X));
+            Assert.True(_app.Runtime.Time.Time < 60f, "the shake does not end");
         }
-        Assert.True(moved, "the tile did not move");
+        Assert.True(moved, "it did not move");
         Assert.InRange(widest, 4f, LockShake.Swing);
-        Assert.False(shake.IsShaking);
         Assert.Equal(rest, shaken.LocalPosition);
+        var tip = _app.Dialog<UITipUnlock>();
+        Assert.NotNull(tip);
+        Assert.Equal((title, message), (tip.mTitle.Value, tip.mMessage.Value));
+        Assert.Equal(place == "pack", tip.mStarRow.ActiveSelf);
 
         _app.Wait(1f);
         Assert.Equal(1, _app.Count<UITipUnlock>());
+        Assert.Equal(rest, shaken.LocalPosition);
         Assert.True(screen.IsShow());
         Assert.False(_app.Level.IsShow() || _app.Endless.IsShow());
         Assert.Equal(playTimes, Zentrova.player.DataStatistics.Instance!.playTimes);
         _app.Tap("OkBtn");
         _app.Wait(1f);
         Assert.Null(_app.Dialog<UITipUnlock>());
-        Assert.Equal(rest, shaken.LocalPosition);
+    }
+
+    [Fact]
+    public void A_screen_left_during_the_shake_opens_no_tip_over_the_next_one()
+    {
+        _app.Tap("LevelsBtn");
+        _app.Wait(1f);
+        _app.Host.Tap(_app.CentreOf(_app.Control.uiMenu!.Items[0].mOpen.Transform));
+        _app.Wait(1f);
+        _app.Host.Tap(_app.CentreOf(_app.Control.uiLevel!.Items[4].mLock.Transform));
+        _app.PressBack();
+        _app.Wait(1.5f);
+        Assert.True(_app.Control.uiMenu.IsShow());
+        Assert.Null(_app.Dialog<UITipUnlock>());
     }
 }

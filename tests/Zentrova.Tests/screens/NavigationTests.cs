@@ -95,6 +95,7 @@ public sealed class NavigationTests : IDisposable
         _app.Tap("LevelsBtn");
         _app.Wait(1f);
         _app.Host.Tap(_app.CentreOf(_app.Control.uiMenu!.Items[1].mLock.Transform));
+        _app.Wait(0.5f);
         var tip = _app.Dialog<UITipUnlock>();
         Assert.NotNull(tip);
         Assert.Equal(("NORMAL", "250"), (tip!.mTitle.Value, tip.mStarText.Value));

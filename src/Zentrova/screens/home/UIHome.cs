@@ -121,7 +121,7 @@ public sealed class UIHome : UIDialog
         mRunCoinCoroutine = null;
     }
 
-    /// <summary>Endless mode; while it is locked, the button shakes and the lock tip tells what opens it.</summary>
+    /// <summary>Endless mode; while it is locked, the button shakes, then the lock tip tells what opens it.</summary>
     public void ShowGameEndless()
     {
         var control = UIControl.gUIControl!;
@@ -131,8 +131,13 @@ public sealed class UIHome : UIDialog
         }
         if (isChallengeLock)
         {
-            mEndlessShake.Shake();
-            control.ShowLockedTip(EndlessTitle, EndlessLockHint);
+            mEndlessShake.Shake(() =>
+            {
+                if (mDialogButtonClickReady)
+                {
+                    control.ShowLockedTip(EndlessTitle, EndlessLockHint);
+                }
+            });
             return;
         }
         control.mGameMode = 0;

@@ -100,15 +100,20 @@ public sealed class UILevel : UISelectScreen
         Close(true);
     }
 
-    /// <summary>A locked tile shakes and the lock tip tells which level opens it; not once the list is leaving.</summary>
+    /// <summary>A locked tile shakes, then the lock tip tells which level opens it; not once the list is leaving.</summary>
     private void OnLockedItemClick(UILevelItem tile)
     {
         if (tile.Row is not { } row || IsLeaving)
         {
             return;
         }
-        tile.mShake.Shake();
-        UIControl.gUIControl!.ShowLockedTip(LockedLevelTitle(row.level_id), LockedLevelHint(row.level_id));
+        tile.mShake.Shake(() =>
+        {
+            if (IsShow() && !IsLeaving)
+            {
+                UIControl.gUIControl!.ShowLockedTip(LockedLevelTitle(row.level_id), LockedLevelHint(row.level_id));
+            }
+        });
     }
 
     /// <summary>Levels are numbered from 1 on the tiles; each opens when the one before it is cleared.</summary>

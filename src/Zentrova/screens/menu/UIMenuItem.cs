@@ -93,9 +93,14 @@ public sealed class UIMenuItem : UIItem
         {
             return;
         }
-        mShake.Shake();
         var control = UIControl.gUIControl!;
         var pack = mDataGameMode.mode_id;
-        control.ShowUnlockStage(control.mPacksName[pack], control.mPacksStar[pack] - DataProgress.Instance!.GetStars());
+        mShake.Shake(() =>
+        {
+            if (control.uiMenu is { IsClosing: false } menu && menu.IsShow())
+            {
+                control.ShowUnlockStage(control.mPacksName[pack], control.mPacksStar[pack] - DataProgress.Instance!.GetStars());
+            }
+        });
     }
 }
