@@ -91,6 +91,12 @@ internal sealed unsafe class RaylibFontSet : IDisposable
         var atlas = Rl.GenImageFontAtlas(glyphs, &recs, total, size, GlyphPadding, 0);
         var texture = Rl.LoadTextureFromImage(atlas);
         Rl.UnloadImage(atlas);
+        // Text is drawn from the atlas alone: the glyphs' own bitmaps (a few megabytes at the large size) go.
+        for (var i = 0; i < total; i++)
+        {
+            Rl.UnloadImage(glyphs[i].Image);
+            glyphs[i].Image = default;
+        }
         // Each size has its own atlas drawn at about its own size: no mipmaps needed.
         Rl.SetTextureFilter(texture, TextureFilter.Bilinear);
         return new Font

@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Runtime;
 using QV;
 using Zentrova.Engine.Core;
 using Zentrova.Engine.Timing;
@@ -36,6 +37,16 @@ public sealed class UILoadingScene : Component
 
     private static QVNotificationSetting NotificationSetting() => new() { on = DataSetting.Instance!.GetNotification() };
 
+    /// <summary>
+    /// What the start-up made and dropped (painting canvases, parsed tables and records) is collected at once while
+    /// the full bar shows, the large objects' heap compacted, so the game goes on with the heap it needs.
+    /// </summary>
+    private static void CollectStartUpGarbage()
+    {
+        GCSettings.LargeObjectHeapCompactionMode = GCLargeObjectHeapCompactionMode.CompactOnce;
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: true, compacting: true);
+    }
+
     private IEnumerator Progress()
     {
         while (mProgress < 100)
@@ -56,6 +67,7 @@ public sealed class UILoadingScene : Component
         AdSdk.isRemoveAdCallback = HadBuyRemoveAds;
         AdSdk.adIsMuteCallback = () => !DataSetting.Instance!.GetGameSound();
         DataIAPManager.HideBanner = () => AdSdk.Instance!.HideBanner();
+        CollectStartUpGarbage();
         mLoadingCompleteCallback?.Invoke();
         yield return null;
         GameObject.SetActive(false);

@@ -34,11 +34,14 @@ public static class SkinArt
     /// </summary>
     public static void PaintAhead() => _ = Task.Run(static () => Skins.Value);
 
-    /// <summary>Every skin in skin order; each is painted on its own, so they are painted side by side.</summary>
+    /// <summary>
+    /// Every skin in skin order; each is painted on its own, so a few are painted side by side (a few: the start-up
+    /// runs beside them, and every thread the painting wakes stays in memory).
+    /// </summary>
     private static Sprite[] Paint()
     {
         var canvases = new ShapeCanvas[Painters.Length];
-        Parallel.For(0, Painters.Length, i => canvases[i] = Painted(Painters[i]));
+        Parallel.For(0, Painters.Length, new ParallelOptions { MaxDegreeOfParallelism = 4 }, i => canvases[i] = Painted(Painters[i]));
         return ShapeCanvas.Pack("Skins", canvases.Select((canvas, i) => ("Skin" + i.ToString("00", System.Globalization.CultureInfo.InvariantCulture), canvas)).ToArray());
     }
 
