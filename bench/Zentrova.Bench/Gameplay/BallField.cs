@@ -3,6 +3,7 @@ using Zentrova.app;
 using Zentrova.Engine.Physics;
 using Zentrova.gameplay.autoplay;
 using Zentrova.gameplay.ball;
+using Zentrova.gameplay.board;
 using Zentrova.gameplay.look;
 using Zentrova.gameplay.shooter;
 using Zentrova.leveldata;
@@ -53,6 +54,9 @@ internal sealed class BallField
 
     /// <summary>Balls landed (and fired again) so far.</summary>
     public long Landings { get; private set; }
+
+    /// <summary>Bricks still on the board; the hottest ones, hit through the lasers, break in a long run.</summary>
+    public int BricksLeft => Play.Game.Board.mBrickParent.GetComponentsInChildren<NewBrick>().Count(b => b.mRank > 0);
 
     /// <summary>One frame of the game: one fixed step with its contacts, then the frame's updates and tweens.</summary>
     public void Step()

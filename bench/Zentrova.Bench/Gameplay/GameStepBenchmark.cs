@@ -8,13 +8,16 @@ namespace Zentrova.Bench.Gameplay;
 /// <summary>
 /// The game's fixed step with 1000 and 2000 balls in flight on a full board (logic, contacts, sound and the frame's
 /// work) against the engine's physics step alone on the same bodies, and beside it the physics bench's scene with as
-/// many balls; the spread of the game's step, what it allocates in steady flight (the measured steps, balls landing
-/// and fired again in each), and the first frame of a 2000-ball shot. Each figure stands beside its goal.
+/// many balls; the spread of the game's step, what it allocates (on the game's thread: while timed, when the field's
+/// lists are still growing to their largest, and in steady flight over the next steps, balls landing and fired again
+/// and bricks taking hits in each, with the bricks broken meanwhile beside it), and the first frame of a 2000-ball
+/// shot. Each figure stands beside its goal.
 /// </summary>
 public sealed class GameStepBenchmark : IBenchmark
 {
     private const int WarmupSteps = 150;
     private const int MeasuredSteps = 400;
+    private const int SteadySteps = 400;
     private const int ShotBalls = 2000;
     private static readonly int[] BallCounts = { 1000, 2000 };
 
@@ -28,21 +31,24 @@ public sealed class GameStepBenchmark : IBenchmark
         WarmUp();
         Console.WriteLine($"{MeasuredSteps} steps of 0.02 s after {WarmupSteps} warm-up steps; medians");
         Console.WriteLine();
-        Console.WriteLine("| balls | game µs/step | physics µs/step, same bodies | game/physics (goal ≤ 2) | physics µs/step, bench scene | p99/median (goal ≤ 3) | steps over 1 ms | bytes allocated a step in steady flight, game thread (goal 0) | balls landed a step |");
-        Console.WriteLine("|---|---|---|---|---|---|---|---|---|");
+        Console.WriteLine($"| balls | game µs/step | physics µs/step, same bodies | game/physics (goal ≤ 2) | physics µs/step, bench scene | p99/median (goal ≤ 3) | steps over 1 ms | bytes a step while timed | bytes a step in steady flight, {SteadySteps} steps after (goal 0) | bricks broken in them | balls landed a step |");
+        Console.WriteLine("|---|---|---|---|---|---|---|---|---|---|---|");
         foreach (var balls in BallCounts)
         {
             var field = new BallField(balls);
             var landed = field.Landings;
             var game = Measure(field.Step);
-            var landings = (field.Landings - landed) / (double)(WarmupSteps + MeasuredSteps);
+            var bricks = field.BricksLeft;
+            var steady = BytesPerStep(field.Step, SteadySteps);
+            var broken = bricks - field.BricksLeft;
+            var landings = (field.Landings - landed) / (double)(WarmupSteps + MeasuredSteps + SteadySteps);
             var twin = new FieldPhysicsRun(field);
             var physics = Measure(twin.Step);
             var benchScene = new EngineRun(balls);
             var scene = Measure(benchScene.Step);
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
                 $"| {balls} | {game.Median:0} | {physics.Median:0} | {game.Median / physics.Median:0.00} | {scene.Median:0} " +
-                $"| {game.P99 / game.Median:0.00} | {game.OverOneMs:0.0} % | {game.BytesPerStep:0} | {landings:0.0} |"));
+                $"| {game.P99 / game.Median:0.00} | {game.OverOneMs:0.0} % | {game.BytesPerStep:0} | {steady:0.0} | {broken} | {landings:0.0} |"));
         }
         Console.WriteLine();
         var (first, worstNext) = ShotFrames();
@@ -91,6 +97,16 @@ public sealed class GameStepBenchmark : IBenchmark
     }
 
     private readonly record struct Steps(double Median, double P99, double OverOneMs, double BytesPerStep);
+
+    private static double BytesPerStep(Action step, int steps)
+    {
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < steps; i++)
+        {
+            step();
+        }
+        return (GC.GetAllocatedBytesForCurrentThread() - before) / (double)steps;
+    }
 
     private static Steps Measure(Action step)
     {

@@ -17,6 +17,7 @@ namespace Zentrova.gameplay.board;
 public sealed class NewBrick : Component, ICollisionEnter2D
 {
     private Tween? _warning;
+    private Callback? _breakFollowUp;
 
     public int mRow;
     public int mColumn;
@@ -125,7 +126,7 @@ public sealed class NewBrick : Component, ICollisionEnter2D
         if (mRank == 0)
         {
             Speaker.Instance!.PlayBrickBroken();
-            BrickDead(BreakFollowUp);
+            BrickDead(_breakFollowUp ??= BreakFollowUp);
             return;
         }
         Speaker.Instance!.PlayHitBrick();

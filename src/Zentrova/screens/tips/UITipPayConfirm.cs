@@ -51,7 +51,7 @@ public sealed class UITipPayConfirm : UIFloatDialog
         UiFactory.Panel(price, "Back", new Vector2(260f, 90f), Palette.PillBack, 45f);
         Icons.Coin(UiFactory.Node(price, "Coin", new Vector2(64f, 64f), new Vector2(-70f, 0f)), 64f);
         tip.mPriceText = ScreenArt.Line(price, "Amount", "", 50f, Palette.Gold, new Vector2(130f, 70f), new Vector2(36f, 0f));
-        var cancel = frame.Button("CancelBtn", "Cancel", Palette.Cancel, new Vector2(-140f, -170f));
+        var cancel = frame.Button("CancelBtn", "CANCEL", Palette.Cancel, new Vector2(-140f, -170f));
         var pay = frame.Button("PayBtn", "OK", Palette.Confirm, new Vector2(140f, -170f));
         SetBtnOnClick(pay, tip.PayConfirm);
         tip.mCloseBtn = new UIButton?[] { cancel, frame.CloseCorner() };
