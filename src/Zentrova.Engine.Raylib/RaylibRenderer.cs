@@ -241,21 +241,30 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
     public void DrawSprite(Sprite sprite, Affine2 transform, Color tint)
     {
         ClearIfPending();
+        // Only the part of the region that can show is filled; the rest of the unit square would blend in nothing.
+        var (region, visible) = (sprite.Region, sprite.VisibleRegion);
+        if (visible.Width <= 0 || visible.Height <= 0)
+        {
+            return;
+        }
         UseTextures();
         var texture = Upload(sprite.Texture);
-        var region = sprite.Region;
-        var u0 = region.X / texture.Width;
-        var u1 = (region.X + region.Width) / texture.Width;
-        var vTop = region.Y / texture.Height;
-        var vBottom = (region.Y + region.Height) / texture.Height;
+        var left = (visible.X - region.X) / region.Width;
+        var right = (visible.X + visible.Width - region.X) / region.Width;
+        var top = 1f - (visible.Y - region.Y) / region.Height;
+        var bottom = 1f - (visible.Y + visible.Height - region.Y) / region.Height;
+        var u0 = visible.X / texture.Width;
+        var u1 = (visible.X + visible.Width) / texture.Width;
+        var vTop = visible.Y / texture.Height;
+        var vBottom = (visible.Y + visible.Height) / texture.Height;
         var c = ToRaylib(tint);
         Rlgl.SetTexture(texture.Id);
         Rlgl.Begin(DrawMode.Quads);
         Rlgl.Color4ub(c.R, c.G, c.B, c.A);
-        Vertex(transform.TransformPoint(new Vector2(0, 1)), u0, vTop);
-        Vertex(transform.TransformPoint(new Vector2(0, 0)), u0, vBottom);
-        Vertex(transform.TransformPoint(new Vector2(1, 0)), u1, vBottom);
-        Vertex(transform.TransformPoint(new Vector2(1, 1)), u1, vTop);
+        Vertex(transform.TransformPoint(new Vector2(left, top)), u0, vTop);
+        Vertex(transform.TransformPoint(new Vector2(left, bottom)), u0, vBottom);
+        Vertex(transform.TransformPoint(new Vector2(right, bottom)), u1, vBottom);
+        Vertex(transform.TransformPoint(new Vector2(right, top)), u1, vTop);
         Rlgl.End();
         Rlgl.SetTexture(0);
     }
