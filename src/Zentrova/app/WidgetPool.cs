@@ -4,12 +4,14 @@ using Zentrova.Engine.Resources;
 using Zentrova.Engine.Timing;
 using Zentrova.gameplay.ball;
 using Zentrova.gameplay.look;
+using Zentrova.gameplay.screen;
 
 namespace Zentrova.app;
 
 /// <summary>
-/// Pools of balls and break effects: idle objects wait inactive in their list; an empty pool makes a new one.
-/// Effects come back by themselves 4 seconds after they were taken, balls only through <see cref="RecycleBall"/>.
+/// Pools of balls, break effects and flying score texts: idle objects wait inactive in their list; an empty pool
+/// makes a new one. Effects come back by themselves 4 seconds after they were taken, score texts when their rise is
+/// over, balls only through <see cref="RecycleBall"/>.
 /// </summary>
 public sealed class WidgetPool : Singleton<WidgetPool>
 {
@@ -22,6 +24,8 @@ public sealed class WidgetPool : Singleton<WidgetPool>
     public List<GameObject> brickBreakEffects = new();
     public List<GameObject> addBallBreakEffects = new();
     public List<GameObject> addCoinBreakEffects = new();
+    public List<UIFlyText> flyTexts = new();
+    private Action<UIFlyText>? _takeBackFlyText;
 
     /// <summary>Fills the pools (balls, brick breaks, add-ball breaks, add-coin breaks) and hides everything idle.</summary>
     public void Init()
@@ -122,6 +126,31 @@ public sealed class WidgetPool : Singleton<WidgetPool>
             balls.Add(ball);
         }
         ball.GameObject.SetActive(false);
+    }
+
+    /// <summary>A flying score text under <paramref name="parent"/>, drawn over what is there: an idle one when there
+    /// is one, else a new one; it comes back by itself when its rise is over.</summary>
+    public UIFlyText PopFlyText(GameObject parent)
+    {
+        while (flyTexts.Count > 0)
+        {
+            var idle = flyTexts[^1];
+            flyTexts.RemoveAt(flyTexts.Count - 1);
+            if (!idle.IsAlive())
+            {
+                continue;
+            }
+            if (idle.GameObject.Parent != parent)
+            {
+                idle.GameObject.SetParent(parent);
+            }
+            idle.Transform.SetAsLastSibling();
+            idle.GameObject.SetActive(true);
+            return idle;
+        }
+        var fly = UIFlyText.Create(parent);
+        fly.mRecycle = _takeBackFlyText ??= flyTexts.Add;
+        return fly;
     }
 
     public GameObject PopBrickBreakEffect() => PopEffect(brickBreakEffects, BreakEffects.BrickBreakPath);

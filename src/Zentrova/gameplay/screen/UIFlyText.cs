@@ -1,7 +1,5 @@
-using System.Collections;
 using System.Numerics;
 using Zentrova.Engine.Core;
-using Zentrova.Engine.Timing;
 using Zentrova.Engine.Tweening;
 using Zentrova.Engine.UI;
 using Zentrova.gameplay.look;
@@ -33,17 +31,27 @@ public sealed class UIFlyText : Component
 
     public static UIFlyText Create(GameObject parent) => UiFactory.FromTemplate<UIFlyText>(TemplatePath, parent);
 
+    /// <summary>Takes the text back when its rise is over (a pool); without it the text is destroyed then.</summary>
+    public Action<UIFlyText>? mRecycle;
+
     public void ShowFlyText(Vector3 position, string text)
     {
         Transform.Position = position;
         mText.Value = "+" + text;
-        GetComponent<TweenAnimation>()!.Restart();
-        StartCoroutine(DestroyLater());
+        var rise = GetComponent<TweenAnimation>()!;
+        // The rise lasts the text's lifetime: its end is the text's end, with no timed sequence to make per text.
+        rise.OnFinished ??= RiseOver;
+        rise.Restart();
     }
 
-    private IEnumerator DestroyLater()
+    private void RiseOver()
     {
-        yield return new WaitForSeconds(Lifetime);
+        if (mRecycle is { } recycle)
+        {
+            GameObject.SetActive(false);
+            recycle(this);
+            return;
+        }
         Runtime.Destroy(GameObject);
     }
 }
