@@ -31,6 +31,7 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
         out vec4 finalColor;
         void main() { finalColor = fragColor; }
         """;
+
     private readonly RaylibFontSet _fonts;
     private readonly List<UploadedTexture> _uploaded = new();
     private readonly Stack<Rect> _clips = new();

@@ -22,10 +22,10 @@ public sealed class RenderBallsBenchmark : IBenchmark
     private const double FrameRateGoal = 60;
 
     /// <summary>
-    /// The bare board's processor time a frame before the drawing work (median of runs taken in turn with the
-    /// drawing as it is now, on four cores under Xvfb).
+    /// The bare board's processor time a frame before the drawing work: the median of four runs taken in turn with
+    /// four of the drawing as it is now, on four cores under Xvfb (25.1 ms after).
     /// </summary>
-    private const double BareBoardBeforeMs = 54.4;
+    private const double BareBoardBeforeMs = 51.9;
 
     public string Name => "render-balls";
 
