@@ -18,6 +18,7 @@ public sealed class WidgetPool : Singleton<WidgetPool>
     private const int InitialBalls = 50;
     private const int InitialBrickBreakEffects = 10;
     private const int InitialItemBreakEffects = 5;
+    private const int InitialFlyTexts = 4;
 
     public List<NewBall> balls = new();
     public List<GameObject> brickBreakEffects = new();
@@ -63,6 +64,17 @@ public sealed class WidgetPool : Singleton<WidgetPool>
         foreach (var effect in brickBreakEffects.Concat(addBallBreakEffects).Concat(addCoinBreakEffects))
         {
             effect.SetActive(false);
+        }
+    }
+
+    /// <summary>Makes idle score texts under <paramref name="parent"/> until a few wait, so a game's first breaks take them.</summary>
+    public void ReserveFlyTexts(GameObject parent)
+    {
+        while (flyTexts.Count < InitialFlyTexts)
+        {
+            var fly = MakeFlyText(parent);
+            fly.GameObject.SetActive(false);
+            flyTexts.Add(fly);
         }
     }
 
@@ -174,6 +186,11 @@ public sealed class WidgetPool : Singleton<WidgetPool>
             idle.GameObject.SetActive(true);
             return idle;
         }
+        return MakeFlyText(parent);
+    }
+
+    private UIFlyText MakeFlyText(GameObject parent)
+    {
         var fly = UIFlyText.Create(parent);
         fly.mRecycle = _takeBackFlyText ??= flyTexts.Add;
         return fly;

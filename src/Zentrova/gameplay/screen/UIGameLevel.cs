@@ -145,6 +145,8 @@ public sealed class UIGameLevel : UIGameBase
                 saved.levelModeCurrentFloor, saved.levelModeCurrentScore);
         }
         mShooter.StarNewGame();
+        // A level's breaks show their points: the texts for them wait from the start.
+        WidgetPool.Instance!.ReserveFlyTexts(UIControl.gUIControl!.canvas.GameObject);
         TesselAnalysis.Instance!.StartLevel(GetLevelId());
         DataStatistics.Instance!.StartBattle();
     }
