@@ -1,3 +1,4 @@
+using System.Buffers;
 using Zentrova.Engine.Input;
 using Zentrova.Engine.Timing;
 using Zentrova.Engine.UI;
@@ -40,7 +41,8 @@ public sealed class Runtime
     private readonly ComponentList _updaters = new();
     private readonly ComponentList _lateUpdaters = new();
     private readonly List<Component> _unstarted = new();
-    private readonly List<GameObject> _destroyQueue = new();
+    private List<GameObject> _destroyQueue = new();
+    private List<GameObject>? _spareDestroyList = new();
     private readonly List<IFrameSystem> _frameSystems = new();
     private readonly List<IFixedStepSystem> _fixedSystems = new();
 
@@ -253,52 +255,92 @@ public sealed class Runtime
 
     private void FlushDestroyQueue()
     {
+        // Each round takes the queue as its batch and leaves a fresh list for what the batch's callbacks destroy;
+        // a flush started by one of those callbacks takes only what came after its batch.
         while (_destroyQueue.Count > 0)
         {
-            var batch = _destroyQueue.ToArray();
-            _destroyQueue.Clear();
-            foreach (var target in batch)
+            var batch = _destroyQueue;
+            _destroyQueue = _spareDestroyList ?? new List<GameObject>();
+            _spareDestroyList = null;
+            for (var i = 0; i < batch.Count; i++)
             {
-                DestroyTree(target);
-                target.DetachForDestroy();
+                DestroyTree(batch[i]);
+                batch[i].DetachForDestroy();
             }
+            batch.Clear();
+            _spareDestroyList = batch;
         }
     }
 
     private static void MarkDestroyed(GameObject target)
     {
         target.IsDestroyed = true;
-        foreach (var child in target.Children)
+        var children = target.Children;
+        for (var i = 0; i < children.Count; i++)
         {
-            MarkDestroyed(child);
+            MarkDestroyed(children[i]);
         }
     }
 
     private static void DisableTree(GameObject target)
     {
-        foreach (var c in target.Components)
+        var components = target.Components;
+        for (var i = 0; i < components.Count; i++)
         {
-            c.RunDisableIfNeeded();
+            components[i].RunDisableIfNeeded();
         }
-        foreach (var child in target.Children)
+        var children = target.Children;
+        for (var i = 0; i < children.Count; i++)
         {
-            DisableTree(child);
+            DisableTree(children[i]);
         }
     }
 
     private void DestroyTree(GameObject target)
     {
-        foreach (var child in target.Children.ToArray())
+        // A destroy callback may change the lists it is called from, so each is walked from a snapshot; the
+        // snapshots are rented, as objects are destroyed in play all the time.
+        var childCount = target.Children.Count;
+        var children = Snapshot(target.Children);
+        for (var i = 0; i < childCount; i++)
         {
-            DestroyTree(child);
+            DestroyTree(children[i]);
         }
-        foreach (var c in target.Components.ToArray())
+        Release(children, childCount);
+        var componentCount = target.Components.Count;
+        var components = Snapshot(target.Components);
+        for (var i = 0; i < componentCount; i++)
         {
-            c.RunDestroy();
+            components[i].RunDestroy();
         }
+        Release(components, componentCount);
         _components.MarkDirty();
         _fixedUpdaters.MarkDirty();
         _updaters.MarkDirty();
         _lateUpdaters.MarkDirty();
+    }
+
+    private static T[] Snapshot<T>(IReadOnlyList<T> list)
+    {
+        if (list.Count == 0)
+        {
+            return [];
+        }
+        var copy = ArrayPool<T>.Shared.Rent(list.Count);
+        for (var i = 0; i < list.Count; i++)
+        {
+            copy[i] = list[i];
+        }
+        return copy;
+    }
+
+    private static void Release<T>(T[] copy, int count)
+    {
+        if (count == 0)
+        {
+            return;
+        }
+        Array.Clear(copy, 0, count);
+        ArrayPool<T>.Shared.Return(copy);
     }
 }
