@@ -19,5 +19,5 @@ public sealed partial class UIControl
 
     public void ShowAddCoinBreakEffect(Vector3 position) => WidgetPool.Instance!.PopAddCoinBreakEffect().Transform.Position = position;
 
-    public void ShowFlyText(Vector3 position, string text) => WidgetPool.Instance!.PopFlyText(canvas.GameObject).ShowFlyText(position, text);
+    public void ShowFlyText(Vector3 position, int points) => WidgetPool.Instance!.PopFlyText(canvas.GameObject).ShowFlyText(position, points);
 }

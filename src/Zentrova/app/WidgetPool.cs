@@ -1,7 +1,5 @@
-using System.Collections;
 using Zentrova.Engine.Core;
 using Zentrova.Engine.Resources;
-using Zentrova.Engine.Timing;
 using Zentrova.gameplay.ball;
 using Zentrova.gameplay.look;
 using Zentrova.gameplay.screen;
@@ -10,8 +8,9 @@ namespace Zentrova.app;
 
 /// <summary>
 /// Pools of balls, break effects and flying score texts: idle objects wait inactive in their list; an empty pool
-/// makes a new one. Effects come back by themselves 4 seconds after they were taken, score texts when their rise is
-/// over, balls only through <see cref="RecycleBall"/>.
+/// makes a new one. Effects come back by themselves 4 game seconds after they were taken (the pool keeps their times
+/// in one list, so a break starts no timer of its own), score texts when their rise is over, balls only through
+/// <see cref="RecycleBall"/>.
 /// </summary>
 public sealed class WidgetPool : Singleton<WidgetPool>
 {
@@ -19,6 +18,7 @@ public sealed class WidgetPool : Singleton<WidgetPool>
     private const int InitialBalls = 50;
     private const int InitialBrickBreakEffects = 10;
     private const int InitialItemBreakEffects = 5;
+    private const int InitialFlyTexts = 4;
 
     public List<NewBall> balls = new();
     public List<GameObject> brickBreakEffects = new();
@@ -26,6 +26,10 @@ public sealed class WidgetPool : Singleton<WidgetPool>
     public List<GameObject> addCoinBreakEffects = new();
     public List<UIFlyText> flyTexts = new();
     private Action<UIFlyText>? _takeBackFlyText;
+    private readonly List<EffectOut> _effectsOut = new();
+
+    /// <summary>An effect shown, the idle list it goes back to and the game time it goes back at.</summary>
+    private readonly record struct EffectOut(GameObject Effect, List<GameObject> Idle, double BackAt);
 
     /// <summary>Fills the pools (balls, brick breaks, add-ball breaks, add-coin breaks) and hides everything idle.</summary>
     public void Init()
@@ -36,10 +40,19 @@ public sealed class WidgetPool : Singleton<WidgetPool>
             ball.IsPooled = true;
             balls.Add(ball);
         }
-        Fill(brickBreakEffects, BreakEffects.BrickBreakPath, InitialBrickBreakEffects);
-        Fill(addBallBreakEffects, BreakEffects.AddBallBreakPath, InitialItemBreakEffects);
-        Fill(addCoinBreakEffects, BreakEffects.AddCoinBreakPath, InitialItemBreakEffects);
+        ReserveEffects();
         InactiveAllObj();
+    }
+
+    /// <summary>
+    /// Tops every effect pool up to its first size, counting the effects still showing as theirs, so the first
+    /// breaks of a game take waiting effects rather than building new ones.
+    /// </summary>
+    public void ReserveEffects()
+    {
+        TopUp(brickBreakEffects, BreakEffects.BrickBreakPath, InitialBrickBreakEffects);
+        TopUp(addBallBreakEffects, BreakEffects.AddBallBreakPath, InitialItemBreakEffects);
+        TopUp(addCoinBreakEffects, BreakEffects.AddCoinBreakPath, InitialItemBreakEffects);
     }
 
     public void InactiveAllObj()
@@ -54,11 +67,36 @@ public sealed class WidgetPool : Singleton<WidgetPool>
         }
     }
 
-    /// <summary>Waits <paramref name="time"/> game seconds, then runs <paramref name="cb"/> if set.</summary>
-    public IEnumerator DoWaitFor(float time, Callback? cb)
+    /// <summary>Makes idle score texts under <paramref name="parent"/> until a few wait, so a game's first breaks take them.</summary>
+    public void ReserveFlyTexts(GameObject parent)
     {
-        yield return new WaitForSeconds(time);
-        cb?.Invoke();
+        while (flyTexts.Count < InitialFlyTexts)
+        {
+            var fly = MakeFlyText(parent);
+            fly.GameObject.SetActive(false);
+            flyTexts.Add(fly);
+        }
+    }
+
+    /// <summary>Takes back the effects whose time is up, in the order they were shown.</summary>
+    protected override void Update()
+    {
+        var now = Runtime.Time.Time;
+        var kept = 0;
+        for (var i = 0; i < _effectsOut.Count; i++)
+        {
+            var shown = _effectsOut[i];
+            if (now >= shown.BackAt)
+            {
+                shown.Idle.Add(shown.Effect);
+                shown.Effect.SetActive(false);
+            }
+            else
+            {
+                _effectsOut[kept++] = shown;
+            }
+        }
+        _effectsOut.RemoveRange(kept, _effectsOut.Count - kept);
     }
 
     public NewBall PopBall()
@@ -148,6 +186,11 @@ public sealed class WidgetPool : Singleton<WidgetPool>
             idle.GameObject.SetActive(true);
             return idle;
         }
+        return MakeFlyText(parent);
+    }
+
+    private UIFlyText MakeFlyText(GameObject parent)
+    {
         var fly = UIFlyText.Create(parent);
         fly.mRecycle = _takeBackFlyText ??= flyTexts.Add;
         return fly;
@@ -162,27 +205,29 @@ public sealed class WidgetPool : Singleton<WidgetPool>
     private GameObject PopEffect(List<GameObject> idle, string path)
     {
         GameObject effect;
+        // The one back last is taken first: a game keeps replaying the few effects it has already played.
         if (idle.Count > 0)
         {
-            effect = idle[0];
-            idle.RemoveAt(0);
+            effect = idle[^1];
+            idle.RemoveAt(idle.Count - 1);
         }
         else
         {
             effect = MakeEffect(path);
         }
         effect.SetActive(true);
-        StartCoroutine(DoWaitFor(EffectLifetime, () =>
-        {
-            idle.Add(effect);
-            effect.SetActive(false);
-        }));
+        _effectsOut.Add(new EffectOut(effect, idle, Runtime.Time.Time + EffectLifetime));
         return effect;
     }
 
-    private static void Fill(List<GameObject> idle, string path, int count)
+    private void TopUp(List<GameObject> idle, string path, int count)
     {
-        for (var i = 0; i < count; i++)
+        var showing = 0;
+        foreach (var shown in _effectsOut)
+        {
+            showing += shown.Idle == idle ? 1 : 0;
+        }
+        while (idle.Count + showing < count)
         {
             idle.Add(MakeEffect(path));
         }

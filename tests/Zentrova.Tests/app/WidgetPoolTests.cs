@@ -1,6 +1,7 @@
 using Zentrova.app;
 using Zentrova.Engine.Core;
 using Zentrova.Engine.Hosting;
+using Zentrova.Engine.Rendering;
 using Zentrova.Engine.Resources;
 using Zentrova.gameplay;
 
@@ -38,6 +39,38 @@ public class WidgetPoolTests
         _host.RunSeconds(0.2f);
         Assert.Equal(11, _pool.brickBreakEffects.Count);
         Assert.All(taken, e => Assert.False(e.ActiveSelf));
+    }
+
+    [Fact]
+    public void An_effect_back_from_its_play_is_the_one_the_next_break_replays_and_it_comes_back_again()
+    {
+        var effect = _pool.PopAddCoinBreakEffect();
+        _host.RunSeconds(4.1f);
+        Assert.False(effect.ActiveSelf);
+        Assert.Same(effect, _pool.addCoinBreakEffects[^1]);
+
+        Assert.Same(effect, _pool.PopAddCoinBreakEffect());
+        Assert.True(effect.ActiveSelf);
+        _host.RunFrame();
+        Assert.True(effect.GetComponent<ParticleBurst>()!.IsPlaying);
+        _host.RunSeconds(3.8f);
+        Assert.True(effect.ActiveSelf);
+        _host.RunSeconds(0.3f);
+        Assert.False(effect.ActiveSelf);
+        Assert.Equal(5, _pool.addCoinBreakEffects.Count);
+    }
+
+    [Fact]
+    public void Reserving_effects_tops_each_pool_up_to_its_first_size_counting_the_ones_showing()
+    {
+        var showing = new[] { _pool.PopBrickBreakEffect(), _pool.PopBrickBreakEffect(), _pool.PopAddBallBreakEffect() };
+        _pool.ReserveEffects();
+        Assert.Equal((8, 4, 5), (_pool.brickBreakEffects.Count, _pool.addBallBreakEffects.Count, _pool.addCoinBreakEffects.Count));
+
+        _host.RunSeconds(4.1f);
+        _pool.ReserveEffects();
+        Assert.Equal((10, 5, 5), (_pool.brickBreakEffects.Count, _pool.addBallBreakEffects.Count, _pool.addCoinBreakEffects.Count));
+        Assert.All(showing, e => Assert.Contains(e, _pool.brickBreakEffects.Concat(_pool.addBallBreakEffects)));
     }
 
     [Fact]

@@ -184,7 +184,7 @@ public sealed class NewBrick : Component, ICollisionEnter2D
         {
             level.CheckGameWin();
             var points = level.mBoard.GetCurrentBreakBrickScore();
-            UIControl.gUIControl!.ShowFlyText(Transform.Position, points.ToString(System.Globalization.CultureInfo.InvariantCulture));
+            UIControl.gUIControl!.ShowFlyText(Transform.Position, points);
         }
         else if (game is screen.UIGameEndless endless)
         {

@@ -34,10 +34,10 @@ public sealed class UIFlyText : Component
     /// <summary>Takes the text back when its rise is over (a pool); without it the text is destroyed then.</summary>
     public Action<UIFlyText>? mRecycle;
 
-    public void ShowFlyText(Vector3 position, string text)
+    public void ShowFlyText(Vector3 position, int points)
     {
         Transform.Position = position;
-        mText.Value = "+" + text;
+        mText.Value = NumberText.Plus(points);
         var rise = GetComponent<TweenAnimation>()!;
         // The rise lasts the text's lifetime: its end is the text's end, with no timed sequence to make per text.
         rise.OnFinished ??= RiseOver;

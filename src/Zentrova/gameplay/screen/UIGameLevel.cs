@@ -23,8 +23,12 @@ public sealed class UIGameLevel : UIGameBase
     public const float StarBarWidth = 250f;
     public const float WinDelay = 0.5f;
 
+    // The roll-up's pace between two counts; a wait holds only its length, so one serves every roll-up.
+    private static readonly WaitForSeconds RollUpTick = new(0.02f);
+
     private Coroutine? _starProgress;
     private Coroutine? _winLater;
+    private int _remainRowShown;
 
     public TweenAnimation mStartLevelChallengeAnim = null!;
     public Text mStartLevelChallengeText = null!;
@@ -103,6 +107,7 @@ public sealed class UIGameLevel : UIGameBase
         mCurrentScore = 0;
         mScore.Value = "0";
         mRemainRow.Value = "Remain Rows\n<size=30></size>";
+        _remainRowShown = 0;
         mStage.Value = "Stage " + (control.mGameLevelId + 1);
         UpdateCoinsNum();
         SetBarWidth(0f);
@@ -140,6 +145,8 @@ public sealed class UIGameLevel : UIGameBase
                 saved.levelModeCurrentFloor, saved.levelModeCurrentScore);
         }
         mShooter.StarNewGame();
+        // A level's breaks show their points: the texts for them wait from the start.
+        WidgetPool.Instance!.ReserveFlyTexts(UIControl.gUIControl!.canvas.GameObject);
         TesselAnalysis.Instance!.StartLevel(GetLevelId());
         DataStatistics.Instance!.StartBattle();
     }
@@ -160,8 +167,10 @@ public sealed class UIGameLevel : UIGameBase
             return;
         }
         mRemainRow.GameObject.SetActive(remainRow > 0);
-        if (remainRow > 0)
+        // Breaks leave the rows as they were: the text is made again only when the count changes.
+        if (remainRow > 0 && remainRow != _remainRowShown)
         {
+            _remainRowShown = remainRow;
             mRemainRow.Value = "Remain Rows\n<size=30>" + remainRow + "</size>";
         }
         if (runProgress)
@@ -171,7 +180,7 @@ public sealed class UIGameLevel : UIGameBase
             return;
         }
         mCurrentScore = currentScore;
-        mScore.Value = currentScore.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        mScore.Value = NumberText.Of(currentScore);
         if (currentScore != 0)
         {
             SetBar();
@@ -210,12 +219,12 @@ public sealed class UIGameLevel : UIGameBase
         while (mCurrentScore < toScore)
         {
             mCurrentScore = Math.Min(mCurrentScore + step, toScore);
-            mScore.Value = mCurrentScore.ToString(System.Globalization.CultureInfo.InvariantCulture);
+            mScore.Value = NumberText.Of(mCurrentScore);
             SetBar();
             var stars = GetLevelStar();
             PlayStarSound(stars);
             ShowStars(stars);
-            yield return new WaitForSeconds(0.02f);
+            yield return RollUpTick;
         }
     }
 

@@ -91,6 +91,7 @@ public abstract class UIShooterBase : Component
         mBall.SetActive(true);
         _gameStarted = true;
         ReserveBallsForNextShot();
+        WidgetPool.Instance!.ReserveEffects();
     }
 
     /// <summary>Fills the pool while the player aims, so the shot itself only hands balls out.</summary>

@@ -49,6 +49,37 @@ public class BrickAndItemTests
     }
 
     [Fact]
+    public void Breaks_in_a_started_game_take_warmed_effects_and_texts_show_their_points_and_give_them_back()
+    {
+        var game = Level("1;1;0;0;0;0;0;0;0");
+        var pool = WidgetPool.Instance!;
+        Assert.Equal((10, 4), (pool.brickBreakEffects.Count, pool.flyTexts.Count));
+        var made = game.Runtime.Scene.Roots.Count(r => r.Name == "ef_hit_blockbreak");
+        var texts = game.Control.canvas.GameObject.GetComponentsInChildren<Zentrova.gameplay.screen.UIFlyText>(true).Count();
+        var bricks = game.Level.mBoard.GetRowBricks(9);
+        var places = bricks.Select(b => b.Transform.Position).ToList();
+
+        foreach (var brick in bricks)
+        {
+            brick.BrickHit();
+        }
+
+        Assert.Equal((8, 2), (pool.brickBreakEffects.Count, pool.flyTexts.Count));
+        var shown = game.Runtime.Scene.Roots.Where(r => r.Name == "ef_hit_blockbreak" && r.ActiveSelf).ToList();
+        Assert.Equal(places.OrderBy(p => p.X), shown.Select(e => e.Transform.Position).OrderBy(p => p.X));
+        var points = game.Control.canvas.GameObject.GetComponentsInChildren<Zentrova.gameplay.screen.UIFlyText>()
+            .Where(f => f.GameObject.ActiveSelf).Select(f => f.mText.Value).Order();
+        Assert.Equal(new[] { "+10", "+20" }, points);
+
+        game.Host.RunSeconds(4.1f);
+        Assert.Equal(10, pool.brickBreakEffects.Count);
+        Assert.Equal(0, game.EffectsShown("ef_hit_blockbreak"));
+        Assert.Equal(made, game.Runtime.Scene.Roots.Count(r => r.Name == "ef_hit_blockbreak"));
+        Assert.Equal(4, pool.flyTexts.Count);
+        Assert.Equal(texts, game.Control.canvas.GameObject.GetComponentsInChildren<Zentrova.gameplay.screen.UIFlyText>(true).Count());
+    }
+
+    [Fact]
     public void A_hit_that_does_not_break_lowers_the_number_on_brick_and_board()
     {
         var game = Level("1;0;0;0;0;0;0;0;0", "5;1;1;1;1;1;1;1;1");

@@ -12,7 +12,7 @@ public class FlyTextAndFpsTests
     {
         var game = GameFixture.ForEndless();
         var fly = UIFlyText.Create(game.Screen);
-        fly.ShowFlyText(new Vector3(1f, 2f, 0f), "30");
+        fly.ShowFlyText(new Vector3(1f, 2f, 0f), 30);
         Assert.Equal("+30", fly.mText.Value);
         Assert.Equal(1f, fly.Transform.Position.X, 4);
         game.Host.RunSeconds(0.7f);
@@ -27,9 +27,9 @@ public class FlyTextAndFpsTests
         var game = GameFixture.ForEndless();
         var pool = WidgetPool.Instance!;
         var first = pool.PopFlyText(game.Screen);
-        first.ShowFlyText(new Vector3(1f, 2f, 0f), "30");
+        first.ShowFlyText(new Vector3(1f, 2f, 0f), 30);
         var second = pool.PopFlyText(game.Screen);
-        second.ShowFlyText(new Vector3(-1f, 0f, 0f), "40");
+        second.ShowFlyText(new Vector3(-1f, 0f, 0f), 40);
         Assert.NotSame(first, second);
         game.Host.RunSeconds(0.7f);
         Assert.True(first.GameObject.ActiveSelf);
@@ -40,7 +40,7 @@ public class FlyTextAndFpsTests
 
         _ = new GameObject("drawn later", game.Screen);
         var again = pool.PopFlyText(game.Screen);
-        again.ShowFlyText(new Vector3(0.5f, 3f, 0f), "50");
+        again.ShowFlyText(new Vector3(0.5f, 3f, 0f), 50);
         Assert.True(again == first || again == second);
         Assert.True(again.GameObject.ActiveSelf);
         Assert.Equal("+50", again.mText.Value);
