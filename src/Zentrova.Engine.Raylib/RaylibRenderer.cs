@@ -22,6 +22,13 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
     private static readonly RlColor BarColor = new(5, 7, 12, 255);
 
     /// <summary>
+    /// Textured quads queued before they are handed to the driver mid-frame: the software rasteriser then works on
+    /// the first part of a crowded frame (thousands of balls) while the rest is still being queued, instead of
+    /// waiting idle for the frame's end.
+    /// </summary>
+    private const int QuadsPerHandOver = 300;
+
+    /// <summary>
     /// Shapes are drawn by this instead of Raylib's shader, whose sampling of its one white texel costs the
     /// software rasteriser more than the rest of the fill: the colours come out the same.
     /// </summary>
@@ -41,6 +48,7 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
     private readonly GlEntryPoints _gl = new();
     private readonly Shader _plainColor;
     private bool _plainColorOn;
+    private int _quadsQueued;
     private RenderTexture2D? _fullSize;
     private bool _inFrame;
     private bool _framePending;
@@ -148,6 +156,7 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
         {
             _gl.Flush();
         }
+        _quadsQueued = 0;
         _inFrame = false;
         _framePending = true;
         FramesFinished++;
@@ -268,6 +277,7 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
         Vertex(transform.TransformPoint(new Vector2(right, top)), u1, vTop);
         Rlgl.End();
         Rlgl.SetTexture(0);
+        Queued(1);
     }
 
     public void DrawText(string text, Vector2 topLeft, float size, Color color)
@@ -303,6 +313,7 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
         }
         Rlgl.End();
         Rlgl.SetTexture(0);
+        Queued(_glyphs.Count);
     }
 
     public Vector2 MeasureText(string text, float size) =>
@@ -491,6 +502,18 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
             new Rectangle(window.X, window.Y, window.Width, window.Height), Vector2.Zero, 0f, RlColor.White);
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableColorBlend();
+    }
+
+    /// <summary>Counts queued quads and hands them to the driver once there are enough for the rasteriser to start on.</summary>
+    private void Queued(int quads)
+    {
+        _quadsQueued += quads;
+        if (_quadsQueued >= QuadsPerHandOver && _gl.Found)
+        {
+            _quadsQueued = 0;
+            Rlgl.DrawRenderBatchActive();
+            _gl.Flush();
+        }
     }
 
     /// <summary>Clears the frame to its colour unless that is done already (or made needless by the first fill).</summary>
