@@ -221,7 +221,9 @@ public sealed class Transform
     /// </summary>
     internal void Touch()
     {
-        _version = ++s_changeCounter;
+        // Stamps are compared across a hierarchy (a parent's newer stamp must be larger than a child's own), so the
+        // counter must never repeat or step back, even with runtimes on several threads (the tests run so).
+        _version = Interlocked.Increment(ref s_changeCounter);
         StampDescendants(_version);
     }
 
