@@ -1,11 +1,9 @@
-using System.Globalization;
 using System.Numerics;
 using Zentrova.app;
 using Zentrova.Engine.Mathematics;
 using Zentrova.Engine.Resources;
 using Zentrova.Engine.UI;
 using Zentrova.gameplay.look;
-using Zentrova.player;
 using Zentrova.screens.framework;
 using Zentrova.screens.look;
 using Zentrova.screens.tips;
@@ -13,7 +11,7 @@ using Zentrova.screens.tips;
 namespace Zentrova.screens.skins;
 
 /// <summary>Asks before a skin is unlocked: for its coins, or (a price of 0) for a rewarded video.</summary>
-public sealed class UITipSkinPayConfirm : UIFloatDialog
+public sealed class UITipSkinPayConfirm : UIPayConfirmTip
 {
     public const string ResourceName = "UITipSkinPayConfirm";
 
@@ -21,10 +19,6 @@ public sealed class UITipSkinPayConfirm : UIFloatDialog
     public Text Title = null!;
     public UIButton mBuyBtn = null!;
     public UIButton mWatchVideoBtn = null!;
-    public Text mPriceText = null!;
-
-    private int mPrice;
-    private Callback? mConfirmCallback;
 
     public void SetData(int id, (string Name, int Price) namePrice, Callback confirmCallback)
     {
@@ -34,21 +28,7 @@ public sealed class UITipSkinPayConfirm : UIFloatDialog
         Title.Value = namePrice.Name.ToUpperInvariant();
         mBuyBtn.GameObject.SetActive(namePrice.Price != 0);
         mWatchVideoBtn.GameObject.SetActive(namePrice.Price == 0);
-        mPriceText.Value = namePrice.Price.ToString(CultureInfo.InvariantCulture);
-        mPrice = namePrice.Price;
-        mConfirmCallback = confirmCallback;
-    }
-
-    /// <summary>Short of coins the shop opens over the tip; otherwise the tip closes and then confirms.</summary>
-    public void PayConfirm()
-    {
-        if (DataUser.Instance!.GetUserData().coins < mPrice)
-        {
-            UIControl.gUIControl!.ShowNoStars();
-            return;
-        }
-        afterCloseCallback = mConfirmCallback;
-        Close(true);
+        SetPrice(namePrice.Price, confirmCallback);
     }
 
     public static void Register(ResourceStore store) => store.RegisterTemplate("Prefabs/" + ResourceName, () =>

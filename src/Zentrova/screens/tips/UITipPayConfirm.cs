@@ -3,7 +3,6 @@ using Zentrova.app;
 using Zentrova.Engine.Mathematics;
 using Zentrova.Engine.Resources;
 using Zentrova.Engine.UI;
-using Zentrova.player;
 using Zentrova.screens.framework;
 using Zentrova.screens.look;
 using Zentrova.gameplay.look;
@@ -11,34 +10,16 @@ using Zentrova.gameplay.look;
 namespace Zentrova.screens.tips;
 
 /// <summary>Asks before coins are spent: the confirmation runs after the close, and only with coins enough.</summary>
-public sealed class UITipPayConfirm : UIFloatDialog
+public sealed class UITipPayConfirm : UIPayConfirmTip
 {
     public const string ResourceName = "UITipPayConfirm";
 
     public Text mGoodsDesc = null!;
-    public Text mPriceText = null!;
-
-    private int mPrice;
-    private Callback? mConfirmCallback;
 
     public void SetData(string desc, int price, Callback confirmCallback)
     {
         mGoodsDesc.Value = desc;
-        mPriceText.Value = price.ToString(System.Globalization.CultureInfo.InvariantCulture);
-        mPrice = price;
-        mConfirmCallback = confirmCallback;
-    }
-
-    /// <summary>Short of coins the shop opens over the tip; otherwise the tip closes and then confirms.</summary>
-    public void PayConfirm()
-    {
-        if (DataUser.Instance!.GetUserData().coins < mPrice)
-        {
-            UIControl.gUIControl!.ShowNoStars();
-            return;
-        }
-        afterCloseCallback = mConfirmCallback;
-        Close(true);
+        SetPrice(price, confirmCallback);
     }
 
     public static void Register(ResourceStore store) => store.RegisterTemplate("Prefabs/" + ResourceName, () =>
