@@ -180,7 +180,7 @@ public sealed class Runtime
     /// <summary>Tells every live component that the application went to the background or came back.</summary>
     public void SetApplicationPaused(bool paused)
     {
-        foreach (var c in _components.Snapshot())
+        foreach (var c in _components.CopyLive())
         {
             if (c.IsActiveAndEnabled)
             {
@@ -270,6 +270,9 @@ public sealed class Runtime
             batch.Clear();
             _spareDestroyList = batch;
         }
+        // The list of every component is walked only at a pause: without this it would keep every component ever
+        // destroyed alive.
+        _components.PurgeDestroyed();
     }
 
     private static void MarkDestroyed(GameObject target)

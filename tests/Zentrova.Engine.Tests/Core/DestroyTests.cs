@@ -106,4 +106,40 @@ public class DestroyTests
         Assert.True(measured.IsDestroyed);
         Assert.Equal(0, allocated);
     }
+    [Fact]
+    public void A_destroyed_tree_is_collectable_before_any_pause_and_after_one()
+    {
+        var runtime = new Runtime(new SeededRandom(1));
+        var host = new HeadlessHost(runtime, 0.02f);
+
+        var beforeAnyPause = DestroyedAfterAFrame(runtime, host);
+        Collect();
+        Assert.False(beforeAnyPause.IsAlive, "the runtime still holds a component destroyed before any pause");
+
+        runtime.SetApplicationPaused(true);
+        runtime.SetApplicationPaused(false);
+        var afterAPause = DestroyedAfterAFrame(runtime, host);
+        Collect();
+        Assert.False(afterAPause.IsAlive, "the runtime still holds a component destroyed after a pause");
+        GC.KeepAlive(runtime);
+    }
+
+    private static void Collect()
+    {
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
+    }
+
+    /// <summary>A tree that lived a frame and was destroyed, seen only through a weak reference to one of its components.</summary>
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
+    private static WeakReference DestroyedAfterAFrame(Runtime runtime, HeadlessHost host)
+    {
+        var tree = Tree<Plain>("short-lived");
+        host.RunFrame();
+        var component = tree.Children[0].GetComponent<Plain>()!;
+        runtime.Destroy(tree);
+        host.RunFrame();
+        return new WeakReference(component);
+    }
 }

@@ -6,10 +6,11 @@ using Zentrova.Engine.UI;
 namespace Zentrova.gameplay.autoplay;
 
 /// <summary>
-/// The dialogs the bot meets and how a player would answer them: after a game the continue offer is declined by
-/// letting its countdown run out, the lose dialogs are answered with retry and the win dialog with the next level;
-/// guides and tips are closed, an offer to pay is cancelled, the pause dialog continues. Ads come first: an
-/// interstitial is closed once its close button shows, a video once it has paid, an app-open ad at once.
+/// The dialogs the bot meets and how a player would answer them, the one on top first: after a game the continue
+/// offer is declined by letting its countdown run out, the lose dialogs are answered with retry and the win dialog
+/// with the next level; the rating prompt is put off, rewards are collected, guides and tips are closed, an offer to
+/// pay and the shop are left, the pause dialog continues. Ads come first: an interstitial is closed once its close
+/// button shows, a video once it has paid, an app-open ad at once.
 /// </summary>
 public static class DialogAnswers
 {
@@ -20,20 +21,30 @@ public static class DialogAnswers
         (QV.AppOpenAdView.ViewName, QV.AppOpenAdView.ContinueName),
     };
 
-    private static readonly (string Dialog, string? Button)[] Answers =
+    /// <summary>Every dialog the game can show over a game or between two, and the word of the button to press (none: wait).</summary>
+    public static readonly IReadOnlyDictionary<string, string?> Answers = new Dictionary<string, string?>
     {
-        ("UITipPayConfirm", "Cancel"),
-        ("UITipVideoUnavailable", "Ok"),
-        ("UILevelWin", "Next"),
-        ("UILevelLose", "Retry"),
-        ("UIEndlessLose", "Retry"),
-        ("UILevelContinue", null),
-        ("UIEndlessContinue", null),
-        ("UITipGuide", "Ok"),
-        ("UITipPropsGuide", "Ok"),
-        ("UITipDrag", "Ok"),
-        ("UITipUnlock", "Ok"),
-        ("UIPause", "Continue"),
+        ["UITipPayConfirm"] = "Cancel",
+        ["UITipVideoUnavailable"] = "Ok",
+        ["UITipVideoOpen"] = null,
+        ["UITipRate"] = "Later",
+        ["UILevelAchievement"] = "Collect",
+        ["UIShowRewards"] = "Ok",
+        ["UIShowPackRewards"] = "Ok",
+        ["UITipGetGift"] = "Ok",
+        ["UITipDailyLogin"] = "Collect",
+        ["UITipUnsupportIAP"] = "Ok",
+        ["UIIAP"] = "Close",
+        ["UILevelWin"] = "Next",
+        ["UILevelLose"] = "Retry",
+        ["UIEndlessLose"] = "Retry",
+        ["UILevelContinue"] = null,
+        ["UIEndlessContinue"] = null,
+        ["UITipGuide"] = "Ok",
+        ["UITipPropsGuide"] = "Ok",
+        ["UITipDrag"] = "Ok",
+        ["UITipUnlock"] = "Ok",
+        ["UIPause"] = "Continue",
     };
 
     /// <summary>Whether this build has the dialogs that end a game of the mode.</summary>
@@ -43,7 +54,7 @@ public static class DialogAnswers
 
     /// <summary>Whether one of the dialogs the bot knows is open now.</summary>
     public static bool AnyOpen(Runtime runtime) =>
-        AdAnswers.Any(a => OpenAd(runtime, a.Dialog) is not null) || Answers.Any(a => Open(runtime, a.Dialog) is not null);
+        AdAnswers.Any(a => OpenAd(runtime, a.Dialog) is not null) || TopDialog(runtime) is not null;
 
     /// <summary>The screen point of the button a player would press now, or null when there is nothing to press.</summary>
     public static Vector2? ButtonToPress(Runtime runtime)
@@ -58,24 +69,31 @@ public static class DialogAnswers
             var button = waitForReward ? null : FindButton(view, word!);
             return button is null ? null : ScreenSpots.Centre(runtime, button.Transform);
         }
-        foreach (var (dialog, word) in Answers)
+        if (TopDialog(runtime) is not { } root || Answers[root.Name] is not { } choice)
         {
-            var root = Open(runtime, dialog);
-            if (root is null)
+            return null;
+        }
+        return FindButton(root, choice) is { } pressed ? ScreenSpots.Centre(runtime, pressed.Transform) : null;
+    }
+
+    /// <summary>The open dialog the bot knows that lies on top: the controller opens every dialog on its canvas.</summary>
+    private static GameObject? TopDialog(Runtime runtime)
+    {
+        if (app.UIControl.gUIControl is not { canvas: { } canvas } || canvas.Runtime != runtime)
+        {
+            return null;
+        }
+        var children = canvas.GameObject.Children;
+        for (var i = children.Count - 1; i >= 0; i--)
+        {
+            var child = children[i];
+            if (child.ActiveInHierarchy && !child.IsDestroyed && Answers.ContainsKey(child.Name))
             {
-                continue;
+                return child;
             }
-            var button = word is null ? null : FindButton(root, word);
-            return button is null ? null : ScreenSpots.Centre(runtime, button.Transform);
         }
         return null;
     }
-
-    /// <summary>An open dialog of this name: the controller opens every dialog on its canvas.</summary>
-    private static GameObject? Open(Runtime runtime, string name) =>
-        app.UIControl.gUIControl is { canvas: { } canvas } && canvas.Runtime == runtime
-            ? canvas.GameObject.Children.FirstOrDefault(c => c.Name == name && c.ActiveInHierarchy && !c.IsDestroyed)
-            : null;
 
     /// <summary>A full-screen ad of this name on the ad canvas.</summary>
     private static GameObject? OpenAd(Runtime runtime, string name) =>
