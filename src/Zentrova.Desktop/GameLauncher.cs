@@ -1,15 +1,20 @@
 using System.Diagnostics;
 using System.Globalization;
+using QV.ads.platform;
+using QV.consent;
 using Zentrova.app;
-using Zentrova.gameplay.autoplay;
-using Zentrova.Engine.Raylib;
+using Zentrova.Engine.Audio;
 using Zentrova.Engine.Core;
 using Zentrova.Engine.Hosting;
 using Zentrova.Engine.Logging;
-using Zentrova.Engine.Audio;
+using Zentrova.Engine.Raylib;
 using Zentrova.Engine.Rendering;
 using Zentrova.Engine.Resources;
 using Zentrova.Engine.Storage;
+using Zentrova.gameplay.autoplay;
+using Zentrova.gameplay.look;
+using Zentrova.Kit.Core;
+using Zentrova.Kit.Views.Look;
 
 namespace Zentrova.Desktop;
 
@@ -83,7 +88,7 @@ public static class GameLauncher
             }
             return options.Headless ? RunHeadless(runtime, options) : RunWindowed(runtime, options);
         }
-        catch (QV.QVSdkSettingsException)
+        catch (QVSdkSettingsException)
         {
             // The kit has already said on the console and in the log which resource is missing or wrong, and why.
             return RunFailed;
@@ -174,7 +179,7 @@ public static class GameLauncher
 
     private static int RunWindowed(Runtime runtime, GameOptions options)
     {
-        QV.AdPlatforms.UseThreadPoolTimers = true;
+        AdPlatforms.UseThreadPoolTimers = true;
         var bot = options.Autoplay is null ? null : new SyntheticPointer();
         // The game's entry (settings, the player's store, templates) and its first frame (the age gate, then the main
         // scene with its loading screen) draw nothing, so they run on another core while this one opens the window
@@ -213,7 +218,7 @@ public static class GameLauncher
             var host = new RaylibHost(runtime, GameInfo.Title, options.WindowWidth, options.WindowHeight,
                 Path.Combine(ResourceStore.Shared.AssetsRoot, "Fonts"));
             // The bars beside the screen continue its backdrop.
-            host.Renderer.BarColors = (Zentrova.gameplay.look.Palette.BackdropTop, Zentrova.gameplay.look.Palette.BackdropBottom);
+            host.Renderer.BarColors = (Palette.BackdropTop, Palette.BackdropBottom);
             return host;
         }
         catch (InvalidOperationException e)

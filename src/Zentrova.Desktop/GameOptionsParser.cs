@@ -2,8 +2,10 @@ using System.CommandLine;
 using System.CommandLine.Help;
 using System.CommandLine.Parsing;
 using System.Globalization;
+using QV.consent;
 using Zentrova.app;
 using Zentrova.gameplay.autoplay;
+using Zentrova.leveldata.authoring;
 
 namespace Zentrova.Desktop;
 
@@ -298,7 +300,7 @@ public static class GameOptionsParser
     private static string? ParseCountry(ArgumentResult result)
     {
         var text = result.Tokens[0].Value;
-        if (QV.DeviceCountry.IsCountryCode(text))
+        if (DeviceCountry.IsCountryCode(text))
         {
             return text.ToUpperInvariant();
         }

@@ -1,5 +1,5 @@
 using System.Diagnostics;
-using Zentrova.services.analytics.platform;
+using QV.analytics.platform;
 
 namespace Zentrova.AnalyticsCrasher;
 

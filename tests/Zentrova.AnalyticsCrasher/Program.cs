@@ -1,6 +1,6 @@
 using System.Globalization;
+using QV.analytics.platform;
 using Zentrova.AnalyticsCrasher;
-using Zentrova.services.analytics.platform;
 
 // post DIR URL: writes analytics events into DIR and posts them to URL until killed ("started", then "flushed n").
 // drain DIR URL: posts what waits in DIR's outbox, says "drained" and ends.

@@ -1,10 +1,14 @@
 using System.Buffers.Binary;
 using System.Diagnostics;
 using System.Reflection;
+using QV.analytics.platform;
+using Zentrova.app;
 using Zentrova.Engine.Rendering;
 using Zentrova.Engine.Storage;
-using Zentrova.gameplay.look;
-using Zentrova.services.analytics.platform;
+using Zentrova.Kit.Core;
+using Zentrova.Kit.Views.Look;
+using Zentrova.leveldata;
+using Zentrova.player;
 
 namespace Zentrova.Desktop.Tests;
 

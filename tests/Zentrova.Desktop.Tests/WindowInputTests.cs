@@ -1,6 +1,7 @@
 using System.Diagnostics;
-using Zentrova;
 using Zentrova.Engine.Rendering;
+using Zentrova.Kit.Core;
+using Zentrova.screens.home;
 
 namespace Zentrova.Desktop.Tests;
 

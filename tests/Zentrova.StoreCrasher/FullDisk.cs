@@ -1,4 +1,3 @@
-using QV;
 using Zentrova.Engine.Core;
 using Zentrova.Engine.Logging;
 using Zentrova.Engine.Storage;

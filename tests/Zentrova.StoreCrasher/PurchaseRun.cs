@@ -1,10 +1,11 @@
 using System.Text.Json.Nodes;
-using QV;
-using Zentrova.app;
+using QV.consent;
+using QV.purchasing;
 using Zentrova.Engine.Core;
 using Zentrova.Engine.Logging;
 using Zentrova.Engine.Resources;
 using Zentrova.Engine.Storage;
+using Zentrova.Kit.Core;
 using Zentrova.player;
 
 namespace Zentrova.StoreCrasher;
@@ -31,7 +32,7 @@ public static class PurchaseRun
         ResourceStore.Shared = assets;
         using var store = new FilePreferenceStore(folder);
         QVPlayerPrefs.Store = store;
-        UIControl.DataFolder = folder;
+        GameFolders.Data = folder;
         QVPurchasing.Sheet = null;
         _ = new Runtime(new SeededRandom(1));
         DataUser.Instance!.Init();

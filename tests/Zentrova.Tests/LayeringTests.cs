@@ -1,4 +1,5 @@
 using System.Reflection;
+using Zentrova.app;
 using Zentrova.Engine.Core;
 
 namespace Zentrova.Tests;

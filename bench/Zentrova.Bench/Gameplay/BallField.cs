@@ -6,6 +6,7 @@ using Zentrova.gameplay.ball;
 using Zentrova.gameplay.board;
 using Zentrova.gameplay.look;
 using Zentrova.gameplay.shooter;
+using Zentrova.Kit.Core;
 using Zentrova.leveldata;
 
 namespace Zentrova.Bench.Gameplay;

@@ -1,5 +1,7 @@
 using System.Diagnostics;
 using nkast.Aether.Physics2D.Dynamics;
+using Zentrova.gameplay.audio;
+
 using AVector2 = nkast.Aether.Physics2D.Common.Vector2;
 using Vertices = nkast.Aether.Physics2D.Common.Vertices;
 

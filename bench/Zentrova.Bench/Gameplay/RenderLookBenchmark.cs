@@ -5,6 +5,7 @@ using Zentrova.Engine.Raylib;
 using Zentrova.Engine.Rendering;
 using Zentrova.Engine.Resources;
 using Zentrova.gameplay.autoplay;
+using Zentrova.Kit.Views.Look;
 
 namespace Zentrova.Bench.Gameplay;
 
@@ -73,7 +74,7 @@ public sealed class RenderLookBenchmark : IBenchmark
             var runtime = new Runtime(new SeededRandom(Seed));
             using var window = new RaylibHost(runtime, "render-look", options.WindowWidth, options.WindowHeight,
                 Path.Combine(ResourceStore.Shared.AssetsRoot, "Fonts"));
-            window.Renderer.BarColors = (Zentrova.gameplay.look.Palette.BackdropTop, Zentrova.gameplay.look.Palette.BackdropBottom);
+            window.Renderer.BarColors = (Palette.BackdropTop, Palette.BackdropBottom);
             runtime.Renderer = new SceneRenderer(window.Renderer);
             var clock = new HeadlessHost(runtime);
             GameEntry.Start(runtime, options);

@@ -1,9 +1,10 @@
 using System.Diagnostics;
-using QV;
 using Zentrova.Engine.Core;
 using Zentrova.Engine.Logging;
 using Zentrova.Engine.Storage;
+using Zentrova.Kit.Logging;
 using Zentrova.leveldata;
+using Zentrova.player;
 
 namespace Zentrova.Bench.LevelData;
 

@@ -1,9 +1,11 @@
 using System.Diagnostics;
-using QV;
+using QV.analytics;
+using QV.analytics.platform;
 using Zentrova.Engine.Core;
 using Zentrova.Engine.Logging;
 using Zentrova.Engine.Storage;
-using Zentrova.services.analytics.platform;
+using Zentrova.Kit.Logging;
+using Zentrova.player;
 
 namespace Zentrova.Bench.Services;
 

@@ -1,5 +1,4 @@
 using System.Diagnostics;
-using QV;
 using Zentrova.Engine.Core;
 using Zentrova.Engine.Logging;
 using Zentrova.Engine.Storage;

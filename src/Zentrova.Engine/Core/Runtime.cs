@@ -68,6 +68,9 @@ public sealed class Runtime
 
     public IRandom Random { get; set; }
 
+    /// <summary>What this runtime was handed at start-up: the outside world and the hooks between layers.</summary>
+    public RuntimeServices Services { get; } = new();
+
     public ISceneRenderer? Renderer { get; set; }
 
     /// <summary>Width and height of the screen in pixels (the render target the game draws into).</summary>

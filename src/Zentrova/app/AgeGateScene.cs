@@ -1,10 +1,10 @@
-using QV;
+using QV.consent;
 using Zentrova.Engine.Core;
 using Zentrova.Engine.Mathematics;
 using Zentrova.Engine.Resources;
 using Zentrova.Engine.UI;
+using Zentrova.Kit.Views;
 using Zentrova.player;
-using Zentrova.screens.framework;
 
 namespace Zentrova.app;
 

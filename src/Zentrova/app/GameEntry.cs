@@ -1,10 +1,14 @@
-using QV;
+using QV.analytics;
+using QV.consent;
 using Zentrova.Engine.Core;
 using Zentrova.Engine.Logging;
-using Zentrova.Engine.Storage;
 using Zentrova.Engine.Resources;
+using Zentrova.Engine.Storage;
 using Zentrova.Engine.Tweening;
 using Zentrova.gameplay;
+using Zentrova.gameplay.audio;
+using Zentrova.Kit.Core;
+using Zentrova.Kit.Logging;
 using Zentrova.leveldata.authoring;
 using Zentrova.player;
 
@@ -30,7 +34,7 @@ public static class GameEntry
         var store = new FilePreferenceStore(dataDir);
         QVPlayerPrefs.Store = store;
         StoreNotices.Opened(store.Recovery, dataDir);
-        UIControl.DataFolder = dataDir;
+        GameFolders.Data = dataDir;
         // The player's own data folder, not the run's: a run for testing may work in a temporary one.
         UIControl.LevelOutFolder = options.LevelOutDir ?? Path.Combine(GameOptions.DefaultDataDir() ?? dataDir, "levels");
         if (options.LevelSetDir is { } levelSet)
@@ -40,6 +44,8 @@ public static class GameEntry
         UIControl.StartGameOnLoad = options.Start is { } start ? Describe(start) : null;
         UIControl.OpenOnLoad = options.Open;
         TweenRunner.Of(runtime);
+        ButtonSounds.ServeTo(runtime);
+        DataSetting.SendAnalyticsEvent ??= (name, value) => AnalyticsManager.Instance!.OnEvent(name, value, AnalyticsAbstract.Mode.Undefine);
         GameplayScene.Install();
         foreach (var register in Registrations)
         {

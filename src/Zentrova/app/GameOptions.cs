@@ -1,3 +1,5 @@
+using Zentrova.gameplay.autoplay;
+
 namespace Zentrova.app;
 
 /// <summary>How a run was asked to start, from the options of the executable.</summary>

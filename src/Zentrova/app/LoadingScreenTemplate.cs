@@ -2,7 +2,7 @@ using System.Numerics;
 using Zentrova.Engine.Core;
 using Zentrova.Engine.Mathematics;
 using Zentrova.Engine.UI;
-using Zentrova.screens.framework;
+using Zentrova.Kit.Views;
 
 namespace Zentrova.app;
 

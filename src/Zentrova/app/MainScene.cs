@@ -1,9 +1,10 @@
 using System.Numerics;
+using QV.ads.views;
 using Zentrova.Engine.Core;
 using Zentrova.Engine.Mathematics;
 using Zentrova.Engine.UI;
+using Zentrova.Kit.Views;
 using Zentrova.screens;
-using Zentrova.screens.framework;
 
 namespace Zentrova.app;
 
@@ -45,7 +46,7 @@ public static class MainScene
     {
         var canvas = Canvas.Create("CanvasAd");
         canvas.SortingOrder = AdCanvasSortingOrder;
-        QV.AdBreakView.Build(canvas.GameObject);
+        AdBreakView.Build(canvas.GameObject);
         return canvas.GameObject;
     }
 }

@@ -1,14 +1,18 @@
-using QV;
+using QV.ads;
+using QV.analytics;
 using Zentrova.Engine.Core;
 using Zentrova.Engine.Resources;
 using Zentrova.gameplay.audio;
+using Zentrova.Kit.Core;
+using Zentrova.Kit.Logging;
+using Zentrova.Kit.Views;
 using Zentrova.player;
-using Zentrova.screens.framework;
 using Zentrova.screens.ingame;
 using Zentrova.screens.level;
 using Zentrova.screens.options;
 using Zentrova.screens.quests;
 using Zentrova.screens.rewards;
+using Zentrova.screens.shop;
 using Zentrova.screens.tips;
 
 namespace Zentrova.app;

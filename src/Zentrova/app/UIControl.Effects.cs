@@ -1,7 +1,6 @@
 using System.Numerics;
 using Zentrova.Engine.Mathematics;
 using Zentrova.gameplay.look;
-using Zentrova.gameplay.screen;
 
 namespace Zentrova.app;
 

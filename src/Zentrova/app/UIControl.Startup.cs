@@ -1,6 +1,11 @@
 using System.Collections;
-using QV;
+using QV.ads;
+using QV.analytics;
+using QV.config;
+using QV.consent;
+using QV.purchasing;
 using Zentrova.gameplay;
+using Zentrova.Kit.Core;
 using Zentrova.leveldata;
 using Zentrova.player;
 using Zentrova.screens;
@@ -9,9 +14,6 @@ namespace Zentrova.app;
 
 public sealed partial class UIControl
 {
-    /// <summary>Where the level database lives (the data folder); set by the game's entry before the scene loads.</summary>
-    public static string DataFolder { get; set; } = "";
-
     /// <summary>Where the level editor and the paste tool write their level files.</summary>
     public static string LevelOutFolder { get; set; } = "";
 
@@ -37,7 +39,7 @@ public sealed partial class UIControl
     private IEnumerator StartUp()
     {
         Runtime.TargetFrameRate = 60;
-        gUIControl = this;
+        BecomeCurrent();
         mLoadingProgress = 0;
         yield return null;
 
@@ -78,7 +80,7 @@ public sealed partial class UIControl
     }
 
     /// <summary>The level database: created and filled from the level resources at first start.</summary>
-    private void InitLevelData() => dbLevelManager = DataLevelManager.Instance!.InitLevelData(DataFolder);
+    private void InitLevelData() => dbLevelManager = DataLevelManager.Instance!.InitLevelData(GameFolders.Data);
 
     /// <summary>The games to play before the first after-game interstitial come from the configuration.</summary>
     private void OnAdConfigReady() =>

@@ -1,4 +1,5 @@
-using QV;
+using Zentrova.Kit.Core;
+using Zentrova.player;
 using Zentrova.screens.shop;
 using Zentrova.screens.skins;
 

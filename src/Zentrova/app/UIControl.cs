@@ -1,10 +1,11 @@
+using QV.hooks;
 using Zentrova.Engine.Core;
 using Zentrova.Engine.Rendering;
 using Zentrova.Engine.UI;
+using Zentrova.gameplay.screen;
+using Zentrova.Kit.Views;
 using Zentrova.leveldata;
 using Zentrova.player;
-using Zentrova.gameplay.screen;
-using Zentrova.screens.framework;
 using Zentrova.screens.home;
 using Zentrova.screens.level;
 using Zentrova.screens.menu;
@@ -15,7 +16,7 @@ namespace Zentrova.app;
 /// The one controller of the main scene: runs the start-up, owns the screens, opens every dialog and holds the
 /// current game context (mode, pack, level, layout, ball count, target score).
 /// </summary>
-public sealed partial class UIControl : Component
+public sealed partial class UIControl : Component, IGameHooks
 {
     public static UIControl? gUIControl;
 
@@ -60,16 +61,27 @@ public sealed partial class UIControl : Component
         var control = controller.AddComponent<UIControl>();
         control.canvas = canvas;
         control.canvasScaler = canvas.GetComponent<CanvasScaler>()!;
-        gUIControl = control;
+        control.BecomeCurrent();
         return control;
     }
+
+    /// <summary>Makes this the game's controller, for the game and for the services' hooks into it.</summary>
+    private void BecomeCurrent()
+    {
+        gUIControl = this;
+        Runtime.Services.Set<IGameHooks>(this);
+    }
+
+    GameObject IGameHooks.DialogCanvas => canvas.GameObject;
+
+    int IGameHooks.AnalysisLevelId => GetAnalysisLevelId();
 
     /// <summary>An app sent to the background may never come back: what it has is written first.</summary>
     protected override void OnApplicationPause(bool paused)
     {
         if (paused)
         {
-            QV.QVPlayerPrefs.SaveNow();
+            QVPlayerPrefs.SaveNow();
         }
     }
 

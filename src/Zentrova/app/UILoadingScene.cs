@@ -1,9 +1,13 @@
 using System.Collections;
 using System.Runtime;
-using QV;
+using QV.ads;
+using QV.notifications;
+using QV.purchasing;
 using Zentrova.Engine.Core;
 using Zentrova.Engine.Timing;
 using Zentrova.Engine.UI;
+using Zentrova.Kit.Core;
+using Zentrova.Kit.Logging;
 using Zentrova.player;
 
 namespace Zentrova.app;

@@ -3,6 +3,7 @@ using Zentrova.Engine.Resources;
 using Zentrova.gameplay.ball;
 using Zentrova.gameplay.look;
 using Zentrova.gameplay.screen;
+using Zentrova.Kit.Core;
 
 namespace Zentrova.app;
 

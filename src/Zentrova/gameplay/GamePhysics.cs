@@ -1,6 +1,6 @@
-using Zentrova.app;
 using Zentrova.Engine.Core;
 using Zentrova.Engine.Physics;
+using Zentrova.Kit.Core;
 
 namespace Zentrova.gameplay;
 

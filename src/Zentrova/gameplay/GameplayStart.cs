@@ -1,9 +1,9 @@
 using System.Globalization;
-using QV;
 using Zentrova.app;
 using Zentrova.Engine.Core;
+using Zentrova.Kit.Logging;
+using Zentrova.Kit.Views;
 using Zentrova.leveldata;
-using Zentrova.screens.framework;
 
 namespace Zentrova.gameplay;
 

@@ -1,11 +1,11 @@
 using System.Collections;
-using QV;
 using Zentrova.app;
 using Zentrova.Engine.Timing;
 using Zentrova.gameplay;
 using Zentrova.gameplay.screen;
+using Zentrova.Kit.Logging;
+using Zentrova.Kit.Views;
 using Zentrova.screens.editor;
-using Zentrova.screens.framework;
 using Zentrova.screens.ingame;
 using Zentrova.screens.tips;
 

@@ -1,7 +1,9 @@
-using QV;
+using QV.consent;
+using QV.crosspromo;
 using Zentrova.app;
 using Zentrova.Engine.Core;
 using Zentrova.Engine.Resources;
+using Zentrova.gameplay.look;
 using Zentrova.screens.editor;
 using Zentrova.screens.home;
 using Zentrova.screens.ingame;
@@ -12,7 +14,6 @@ using Zentrova.screens.quests;
 using Zentrova.screens.rewards;
 using Zentrova.screens.shop;
 using Zentrova.screens.skins;
-using Zentrova.gameplay.look;
 using Zentrova.screens.tips;
 
 namespace Zentrova.screens;

@@ -132,7 +132,7 @@ public sealed class DamagedSaveStartTests : IDisposable
         }
         if (storedAfter is not null)
         {
-            Assert.Contains(storedAfter, QV.QVPlayerPrefs.Store.GetString(key));
+            Assert.Contains(storedAfter, QVPlayerPrefs.Store.GetString(key));
         }
         if (floor is { } newest)
         {

@@ -1,4 +1,6 @@
+using Zentrova.app;
 using Zentrova.gameplay.autoplay;
+using Zentrova.gameplay.screen;
 
 namespace Zentrova.Tests.app;
 

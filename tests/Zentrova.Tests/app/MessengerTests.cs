@@ -1,5 +1,5 @@
-using Zentrova.app;
 using Zentrova.Engine.Core;
+using Zentrova.Kit.Core;
 
 namespace Zentrova.Tests.app;
 

@@ -1,9 +1,9 @@
-using QV;
-using Zentrova.app;
 using Zentrova.Engine.Core;
 using Zentrova.Engine.Logging;
 using Zentrova.Engine.Rendering;
 using Zentrova.Engine.Resources;
+using Zentrova.Kit.Core;
+using Zentrova.Kit.Logging;
 
 namespace Zentrova.Tests.app;
 

@@ -1,4 +1,3 @@
-using QV;
 using Zentrova.app;
 using Zentrova.Engine.Audio;
 using Zentrova.Engine.Core;
@@ -7,6 +6,8 @@ using Zentrova.Engine.Logging;
 using Zentrova.Engine.Resources;
 using Zentrova.Engine.Storage;
 using Zentrova.gameplay.screen;
+using Zentrova.Kit.Logging;
+using Zentrova.leveldata;
 
 namespace Zentrova.Tests.app;
 

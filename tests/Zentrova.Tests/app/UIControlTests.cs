@@ -1,4 +1,4 @@
-using QV;
+using QV.analytics;
 using Zentrova.app;
 using Zentrova.Engine.Core;
 using Zentrova.Engine.Hosting;
@@ -6,7 +6,9 @@ using Zentrova.Engine.Resources;
 using Zentrova.Engine.Storage;
 using Zentrova.Engine.Tweening;
 using Zentrova.gameplay;
+using Zentrova.Kit.Core;
 using Zentrova.leveldata;
+using Zentrova.player;
 
 namespace Zentrova.Tests.app;
 
@@ -22,7 +24,7 @@ public sealed class UIControlTests : IDisposable
         _host = new HeadlessHost(_runtime);
         TweenRunner.Of(_runtime);
         QVPlayerPrefs.Store = new MemoryPreferenceStore();
-        UIControl.DataFolder = _folder;
+        GameFolders.Data = _folder;
         // Home after loading, whatever a start before asked for; the levels below are this class's own.
         UIControl.StartGameOnLoad = null;
         UIControl.OpenOnLoad = null;

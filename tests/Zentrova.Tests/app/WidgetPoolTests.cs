@@ -4,6 +4,7 @@ using Zentrova.Engine.Hosting;
 using Zentrova.Engine.Rendering;
 using Zentrova.Engine.Resources;
 using Zentrova.gameplay;
+using Zentrova.gameplay.ball;
 
 namespace Zentrova.Tests.app;
 

@@ -1,4 +1,3 @@
-using QV;
 using Zentrova.app;
 using Zentrova.Engine.Audio;
 using Zentrova.Engine.Core;
@@ -8,8 +7,12 @@ using Zentrova.Engine.Resources;
 using Zentrova.Engine.Storage;
 using Zentrova.Engine.UI;
 using Zentrova.gameplay;
+using Zentrova.gameplay.audio;
 using Zentrova.gameplay.screen;
+using Zentrova.Kit.Views;
+using Zentrova.player;
 using Zentrova.screens;
+using Zentrova.screens.shop;
 
 namespace Zentrova.Tests.gameplay;
 
@@ -27,6 +30,7 @@ public sealed class GameFixture
         EngineLog.EchoToConsole = false;
         QVPlayerPrefs.Store = new MemoryPreferenceStore();
         Runtime = new Runtime(new SeededRandom(seed));
+        ButtonSounds.ServeTo(Runtime);
         Host = new HeadlessHost(Runtime);
         Sound = new HeadlessAudioDevice(Runtime.Time);
         AudioSystem.Set(Runtime, Sound);

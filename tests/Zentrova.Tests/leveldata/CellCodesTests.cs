@@ -1,5 +1,5 @@
+using Zentrova.cells;
 using Zentrova.gameplay.board;
-using Zentrova.leveldata;
 
 namespace Zentrova.Tests.leveldata;
 

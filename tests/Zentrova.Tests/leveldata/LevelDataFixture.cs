@@ -2,8 +2,8 @@ using Zentrova.Engine.Core;
 using Zentrova.Engine.Logging;
 using Zentrova.Engine.Resources;
 using Zentrova.Engine.Storage;
-using QV;
 using Zentrova.leveldata;
+using Zentrova.player;
 
 namespace Zentrova.Tests.leveldata;
 

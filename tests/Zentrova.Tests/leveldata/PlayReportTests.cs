@@ -1,7 +1,9 @@
 using System.Buffers.Binary;
+using QV.analytics.platform;
+using Zentrova.app;
 using Zentrova.LevelTool.Report;
-using Zentrova.services.analytics.platform;
-using static Zentrova.services.analytics.platform.GameAnalyticsService;
+
+using static QV.analytics.platform.GameAnalyticsService;
 
 namespace Zentrova.Tests.leveldata;
 

@@ -1,4 +1,5 @@
 using Zentrova.player;
+
 using static Zentrova.player.DataProps;
 
 namespace Zentrova.Tests.player;

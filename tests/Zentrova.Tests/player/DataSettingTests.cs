@@ -1,5 +1,4 @@
-using QV;
-using Zentrova.app;
+using Zentrova.Kit.Core;
 using Zentrova.player;
 
 namespace Zentrova.Tests.player;

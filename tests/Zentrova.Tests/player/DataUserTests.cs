@@ -1,4 +1,3 @@
-using QV;
 using Zentrova.player;
 
 namespace Zentrova.Tests.player;

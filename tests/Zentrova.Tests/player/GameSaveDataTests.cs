@@ -1,4 +1,3 @@
-using QV;
 using System.Text.Json;
 using Zentrova.player;
 

@@ -1,8 +1,8 @@
-using QV;
 using Zentrova.Engine.Core;
 using Zentrova.Engine.Logging;
 using Zentrova.Engine.Storage;
 using Zentrova.Engine.Timing;
+using Zentrova.player;
 
 namespace Zentrova.Tests.player;
 

@@ -1,5 +1,4 @@
 using System.Text.Json;
-using QV;
 using Zentrova.player;
 
 namespace Zentrova.Tests.player;

@@ -1,5 +1,4 @@
 using System.Text;
-using QV;
 using Zentrova.Engine.Core;
 using Zentrova.Engine.Logging;
 using Zentrova.Engine.Storage;

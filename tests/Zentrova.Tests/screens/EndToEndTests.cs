@@ -1,3 +1,4 @@
+using QV.consent;
 using Zentrova.app;
 using Zentrova.Engine.Audio;
 using Zentrova.Engine.Core;
@@ -5,11 +6,13 @@ using Zentrova.Engine.Hosting;
 using Zentrova.Engine.Logging;
 using Zentrova.Engine.Rendering;
 using Zentrova.Engine.Resources;
-using Zentrova.screens.framework;
+using Zentrova.gameplay.autoplay;
+using Zentrova.Kit.Views;
+using Zentrova.leveldata;
+using Zentrova.player;
 using Zentrova.screens.ingame;
 using Zentrova.screens.rewards;
 using Zentrova.screens.tips;
-using Zentrova.player;
 
 namespace Zentrova.Tests.screens;
 
@@ -37,7 +40,7 @@ public sealed class EndToEndTests : IDisposable
 
     public void Dispose()
     {
-        QV.DeviceCountry.Override = null;
+        DeviceCountry.Override = null;
         Zentrova.leveldata.DataLevelManager.Instance?.dbManager?.Dispose();
         // The store's and the analytics' writers finish before their folder goes.
         GameEntry.Stop();

@@ -1,10 +1,12 @@
 using System.Numerics;
-using QV;
+using QV.ads;
+using QV.consent;
 using Zentrova.Engine.Core;
 using Zentrova.Engine.Logging;
 using Zentrova.Engine.Mathematics;
 using Zentrova.Engine.Rendering;
 using Zentrova.Engine.Storage;
+using Zentrova.Kit.Views;
 using Zentrova.player;
 using Zentrova.screens.tips;
 

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Zentrova.Engine.Core;
 using Zentrova.Engine.UI;
-using Zentrova.screens.framework;
+using Zentrova.Kit.Views;
 using Zentrova.screens.home;
 
 namespace Zentrova.Tests.screens;

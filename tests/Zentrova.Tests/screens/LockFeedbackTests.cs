@@ -1,5 +1,6 @@
-using QV;
 using Zentrova.Engine.Core;
+using Zentrova.Kit.Views;
+using Zentrova.player;
 using Zentrova.screens.look;
 using Zentrova.screens.tips;
 

@@ -1,8 +1,8 @@
 using Zentrova.Engine.Core;
 using Zentrova.Engine.UI;
+using Zentrova.Kit.Views;
 using Zentrova.leveldata;
 using Zentrova.player;
-using Zentrova.screens.framework;
 using Zentrova.screens.ingame;
 using Zentrova.screens.tips;
 

@@ -1,7 +1,8 @@
-using QV;
+using QV.ads;
+using QV.crosspromo;
 using Zentrova.Engine.Core;
+using Zentrova.Kit.Views;
 using Zentrova.player;
-using Zentrova.screens.framework;
 using Zentrova.screens.tips;
 
 namespace Zentrova.Tests.screens;

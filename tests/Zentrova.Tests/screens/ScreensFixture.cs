@@ -1,5 +1,7 @@
 using System.Numerics;
-using QV;
+using QV.ads.platform;
+using QV.analytics;
+using QV.consent;
 using Zentrova.app;
 using Zentrova.Engine.Audio;
 using Zentrova.Engine.Core;
@@ -8,14 +10,17 @@ using Zentrova.Engine.Logging;
 using Zentrova.Engine.Rendering;
 using Zentrova.Engine.Resources;
 using Zentrova.Engine.Storage;
+using Zentrova.Engine.Timing;
 using Zentrova.Engine.Tweening;
 using Zentrova.gameplay;
+using Zentrova.gameplay.audio;
 using Zentrova.gameplay.screen;
+using Zentrova.Kit.Core;
+using Zentrova.Kit.Views;
 using Zentrova.leveldata;
 using Zentrova.player;
-using Zentrova.Engine.Timing;
-using Zentrova.screens.framework;
 using Zentrova.screens.home;
+using Zentrova.screens.shop;
 using Zentrova.screens.tips;
 
 namespace Zentrova.Tests.screens;
@@ -50,11 +55,12 @@ public sealed class ScreensFixture : IDisposable
                 RecordJson.Write(new SevenDaysLogin { currentLoginDate = WallClock.Now.Day, continuousLoginDays = 1 }));
         }
         Runtime = new Runtime(new SeededRandom(5));
+        ButtonSounds.ServeTo(Runtime);
         Host = new HeadlessHost(Runtime);
         AudioSystem.Set(Runtime, new HeadlessAudioDevice(Runtime.Time));
         TweenRunner.Of(Runtime);
         UIControl.gUIControl = null;
-        UIControl.DataFolder = _folder;
+        GameFolders.Data = _folder;
         UIControl.StartGameOnLoad = null;
         UIControl.OpenOnLoad = null;
         InstallLevels(levelCount);

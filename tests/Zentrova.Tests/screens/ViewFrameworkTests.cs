@@ -1,9 +1,8 @@
-using QV;
 using Zentrova.Engine.Core;
 using Zentrova.Engine.Hosting;
 using Zentrova.Engine.Resources;
 using Zentrova.Engine.Tweening;
-using Zentrova.screens.framework;
+using Zentrova.Kit.Views;
 
 namespace Zentrova.Tests.screens;
 

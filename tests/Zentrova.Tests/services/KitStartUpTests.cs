@@ -1,5 +1,8 @@
-using QV;
+using QV.ads;
+using QV.config;
+using QV.consent;
 using Zentrova.Engine.Logging;
+using Zentrova.Kit.Logging;
 using Zentrova.Tests.screens;
 
 namespace Zentrova.Tests.services;

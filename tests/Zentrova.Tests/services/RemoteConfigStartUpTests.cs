@@ -1,7 +1,10 @@
 using System.Text.Json.Nodes;
-using QV;
+using QV.ads;
+using QV.config;
+using QV.consent;
 using Zentrova.app;
 using Zentrova.Engine.Resources;
+using Zentrova.Kit.Core;
 using Zentrova.Tests.screens;
 
 namespace Zentrova.Tests.services;
@@ -55,7 +58,7 @@ public sealed class RemoteConfigStartUpTests : IAsyncLifetime
     private static EngineRemoteSettings EngineService =>
         AdConfig.Instance!.availableRemotes!.OfType<EngineRemoteConfig>().Single().Service;
 
-    private string CachePath => Path.Combine(UIControl.DataFolder, RemoteConfigBackends.EngineCacheFile);
+    private string CachePath => Path.Combine(GameFolders.Data, RemoteConfigBackends.EngineCacheFile);
 
     [Fact]
     public void A_start_applies_the_rules_the_server_serves()

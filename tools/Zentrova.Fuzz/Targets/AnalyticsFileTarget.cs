@@ -1,4 +1,4 @@
-using Zentrova.services.analytics.platform;
+using QV.analytics.platform;
 
 namespace Zentrova.Fuzz.Targets;
 

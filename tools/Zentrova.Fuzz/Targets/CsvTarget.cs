@@ -1,7 +1,6 @@
-using QV;
+using QV.purchasing;
 using Zentrova.Engine.Resources;
 using Zentrova.leveldata;
-using Zentrova.player;
 
 namespace Zentrova.Fuzz.Targets;
 

@@ -1,6 +1,5 @@
-using QV;
-using Zentrova.Engine.Logging;
 using Zentrova.Engine.Core;
+using Zentrova.Engine.Logging;
 using Zentrova.Engine.Storage;
 using Zentrova.player;
 

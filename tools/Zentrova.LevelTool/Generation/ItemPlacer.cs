@@ -1,4 +1,4 @@
-using Zentrova.leveldata;
+using Zentrova.cells;
 
 namespace Zentrova.LevelTool.Generation;
 

@@ -1,4 +1,5 @@
 using Zentrova.gameplay.board;
+using Zentrova.player;
 
 namespace Zentrova.LevelTool.Generation;
 

@@ -1,5 +1,5 @@
 using System.Numerics;
-using QV;
+using QV.crosspromo;
 using Zentrova.Engine.Mathematics;
 using Zentrova.Engine.Rendering;
 using Zentrova.gameplay.look;

@@ -1,6 +1,6 @@
 using System.Globalization;
 using System.Text.RegularExpressions;
-using Zentrova.services.analytics.platform;
+using QV.analytics.platform;
 
 namespace Zentrova.LevelTool.Report;
 

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text;
+using Zentrova.cells;
 using Zentrova.leveldata;
 
 namespace Zentrova.LevelTool.Validation;

@@ -1,4 +1,3 @@
-using Zentrova.leveldata;
 using Zentrova.leveldata.authoring;
 
 namespace Zentrova.LevelTool.Validation;

@@ -1,7 +1,9 @@
 using System.Globalization;
 using System.Text.RegularExpressions;
+using Zentrova.cells;
 using Zentrova.leveldata;
 using Zentrova.LevelTool.Generation;
+using Zentrova.player;
 
 namespace Zentrova.LevelTool.Validation;
 

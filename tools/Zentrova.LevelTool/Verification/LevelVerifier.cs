@@ -1,7 +1,7 @@
 using Zentrova.gameplay.autoplay;
 using Zentrova.gameplay.board;
-using Zentrova.LevelTool.Validation;
 using Zentrova.leveldata;
+using Zentrova.LevelTool.Validation;
 
 namespace Zentrova.LevelTool.Verification;
 

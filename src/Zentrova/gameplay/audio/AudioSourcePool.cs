@@ -1,5 +1,7 @@
-using Zentrova.app;
 using Zentrova.Engine.Audio;
+using Zentrova.Kit.Core;
+using Zentrova.Kit.Logging;
+using Zentrova.Kit.Sound;
 using Zentrova.player;
 
 namespace Zentrova.gameplay.audio;
@@ -21,7 +23,7 @@ public sealed class AudioSourcePool : Singleton<AudioSourcePool>
         var path = defaultPath + name;
         if (!SoundLibrary.TryLoadFile(path, out var clip))
         {
-            QV.QVLog.Warning("Sound not found: " + path);
+            QVLog.Warning("Sound not found: " + path);
             return;
         }
         AudioOutput output;

@@ -1,5 +1,6 @@
-using Zentrova.app;
 using Zentrova.Engine.Audio;
+using Zentrova.Kit.Core;
+using Zentrova.Kit.Sound;
 using Zentrova.player;
 
 namespace Zentrova.gameplay.audio;

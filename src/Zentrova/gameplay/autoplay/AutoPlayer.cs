@@ -1,9 +1,10 @@
 using System.Numerics;
-using QV;
+using Zentrova.app;
 using Zentrova.Engine.Core;
 using Zentrova.Engine.Hosting;
 using Zentrova.gameplay.board;
 using Zentrova.gameplay.screen;
+using Zentrova.Kit.Logging;
 using Zentrova.player;
 
 namespace Zentrova.gameplay.autoplay;

@@ -1,7 +1,14 @@
 using System.Numerics;
+using QV.ads.views;
+using Zentrova.app;
 using Zentrova.Engine.Core;
 using Zentrova.Engine.Resources;
 using Zentrova.Engine.UI;
+using Zentrova.screens.ingame;
+using Zentrova.screens.level;
+using Zentrova.screens.rewards;
+using Zentrova.screens.shop;
+using Zentrova.screens.tips;
 
 namespace Zentrova.gameplay.autoplay;
 
@@ -16,9 +23,9 @@ public static class DialogAnswers
 {
     private static readonly (string Dialog, string? Button)[] AdAnswers =
     {
-        (QV.InterstitialAdView.ViewName, QV.InterstitialAdView.CloseButtonName),
-        (QV.RewardedAdView.ViewName, QV.RewardedAdView.CloseButtonName),
-        (QV.AppOpenAdView.ViewName, QV.AppOpenAdView.ContinueName),
+        (InterstitialAdView.ViewName, InterstitialAdView.CloseButtonName),
+        (RewardedAdView.ViewName, RewardedAdView.CloseButtonName),
+        (AppOpenAdView.ViewName, AppOpenAdView.ContinueName),
     };
 
     /// <summary>Every dialog the game can show over a game or between two, and the word of the button to press (none: wait).</summary>
@@ -65,7 +72,7 @@ public static class DialogAnswers
             {
                 continue;
             }
-            var waitForReward = view.GetComponent<QV.RewardedAdView>() is { Rewarded: false };
+            var waitForReward = view.GetComponent<RewardedAdView>() is { Rewarded: false };
             var button = waitForReward ? null : FindButton(view, word!);
             return button is null ? null : ScreenSpots.Centre(runtime, button.Transform);
         }

@@ -1,12 +1,13 @@
-using QV;
 using Zentrova.app;
 using Zentrova.Engine.Core;
 using Zentrova.Engine.Hosting;
 using Zentrova.Engine.Resources;
 using Zentrova.Engine.Storage;
 using Zentrova.Engine.UI;
+using Zentrova.gameplay.audio;
 using Zentrova.gameplay.screen;
 using Zentrova.leveldata;
+using Zentrova.player;
 
 namespace Zentrova.gameplay.autoplay;
 
@@ -22,6 +23,7 @@ public sealed class HeadlessPlay
         QVPlayerPrefs.Store = store ?? new MemoryPreferenceStore();
         Runtime = new Runtime(new SeededRandom(seed));
         Host = new HeadlessHost(Runtime);
+        ButtonSounds.ServeTo(Runtime);
         // Templates of its own: the board's, and only what the caller adds.
         ResourceStore.Shared = new ResourceStore(ResourceStore.Shared.AssetsRoot);
         GameplayTemplates.RegisterAll(ResourceStore.Shared);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Zentrova.app;
 using Zentrova.Engine.Core;
 using Zentrova.Engine.Physics;
 using Zentrova.gameplay.screen;

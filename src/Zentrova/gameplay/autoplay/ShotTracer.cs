@@ -1,8 +1,8 @@
 using System.Numerics;
-using Zentrova.app;
 using Zentrova.Engine.Physics;
 using Zentrova.gameplay.board;
 using Zentrova.gameplay.shooter;
+using Zentrova.Kit.Core;
 
 namespace Zentrova.gameplay.autoplay;
 

@@ -8,8 +8,10 @@ using Zentrova.Engine.Tweening;
 using Zentrova.Engine.UI;
 using Zentrova.gameplay.look;
 using Zentrova.gameplay.shooter;
+using Zentrova.Kit.Core;
+using Zentrova.Kit.Views;
+using Zentrova.Kit.Views.Look;
 using Zentrova.player;
-using Zentrova.screens.framework;
 
 namespace Zentrova.gameplay.ball;
 

@@ -1,7 +1,7 @@
 using System.Numerics;
-using Zentrova.app;
 using Zentrova.Engine.Core;
 using Zentrova.Engine.Physics;
+using Zentrova.Kit.Core;
 
 namespace Zentrova.gameplay.board;
 

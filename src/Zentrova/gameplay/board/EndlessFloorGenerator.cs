@@ -1,5 +1,5 @@
+using Zentrova.cells;
 using Zentrova.Engine.Core;
-using Zentrova.leveldata;
 
 namespace Zentrova.gameplay.board;
 

@@ -1,5 +1,5 @@
-using Zentrova.Engine.Core;
 using Zentrova.app;
+using Zentrova.Engine.Core;
 using Zentrova.gameplay.audio;
 using Zentrova.gameplay.ball;
 using Zentrova.player;

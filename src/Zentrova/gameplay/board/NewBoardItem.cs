@@ -3,10 +3,10 @@ using Zentrova.Engine.Core;
 using Zentrova.Engine.Physics;
 using Zentrova.Engine.Resources;
 using Zentrova.Engine.Tweening;
-using Zentrova.app;
 using Zentrova.gameplay.ball;
 using Zentrova.gameplay.look;
-using Zentrova.screens.framework;
+using Zentrova.Kit.Core;
+using Zentrova.Kit.Views;
 
 namespace Zentrova.gameplay.board;
 

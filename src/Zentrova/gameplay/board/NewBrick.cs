@@ -1,4 +1,5 @@
 using System.Numerics;
+using Zentrova.app;
 using Zentrova.Engine.Core;
 using Zentrova.Engine.Mathematics;
 using Zentrova.Engine.Physics;
@@ -6,10 +7,12 @@ using Zentrova.Engine.Rendering;
 using Zentrova.Engine.Resources;
 using Zentrova.Engine.Tweening;
 using Zentrova.Engine.UI;
-using Zentrova.app;
 using Zentrova.gameplay.audio;
 using Zentrova.gameplay.look;
-using Zentrova.screens.framework;
+using Zentrova.gameplay.screen;
+using Zentrova.Kit.Core;
+using Zentrova.Kit.Views;
+using Zentrova.Kit.Views.Look;
 
 namespace Zentrova.gameplay.board;
 

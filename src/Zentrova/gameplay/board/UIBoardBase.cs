@@ -1,13 +1,13 @@
-using QV;
 using System.Collections;
 using System.Numerics;
-using Zentrova.app;
+using Zentrova.cells;
 using Zentrova.Engine.Core;
 using Zentrova.Engine.Timing;
 using Zentrova.Engine.Tweening;
 using Zentrova.gameplay.audio;
 using Zentrova.gameplay.screen;
-using Zentrova.leveldata;
+using Zentrova.Kit.Core;
+using Zentrova.player;
 
 namespace Zentrova.gameplay.board;
 

@@ -1,6 +1,6 @@
-using QV;
+using Zentrova.cells;
 using Zentrova.gameplay.screen;
-using Zentrova.leveldata;
+using Zentrova.Kit.Logging;
 using Zentrova.player;
 
 namespace Zentrova.gameplay.board;

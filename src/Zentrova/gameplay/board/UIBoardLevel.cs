@@ -1,8 +1,8 @@
 using System.Collections;
 using Zentrova.app;
+using Zentrova.cells;
 using Zentrova.Engine.Timing;
 using Zentrova.gameplay.screen;
-using Zentrova.leveldata;
 using Zentrova.player;
 
 namespace Zentrova.gameplay.board;

@@ -1,7 +1,7 @@
-using Zentrova.app;
 using Zentrova.Engine.Core;
 using Zentrova.Engine.Physics;
 using Zentrova.gameplay.ball;
+using Zentrova.Kit.Core;
 
 namespace Zentrova.gameplay.board;
 

@@ -2,6 +2,7 @@ using System.Numerics;
 using Zentrova.Engine.Core;
 using Zentrova.Engine.Mathematics;
 using Zentrova.Engine.Rendering;
+using Zentrova.Kit.Views.Look;
 
 namespace Zentrova.gameplay.look;
 

@@ -4,7 +4,8 @@ using Zentrova.Engine.Core;
 using Zentrova.Engine.Mathematics;
 using Zentrova.Engine.Rendering;
 using Zentrova.Engine.UI;
-using Zentrova.screens.framework;
+using Zentrova.Kit.Views;
+using Zentrova.Kit.Views.Look;
 
 namespace Zentrova.gameplay.look;
 

@@ -2,7 +2,7 @@ using System.Numerics;
 using Zentrova.Engine.Mathematics;
 using Zentrova.Engine.Rendering;
 using Zentrova.gameplay.board;
-using Zentrova.screens.look;
+using Zentrova.Kit.Views.Look;
 
 namespace Zentrova.gameplay.look;
 

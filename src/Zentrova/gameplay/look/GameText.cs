@@ -1,7 +1,8 @@
 using System.Numerics;
 using Zentrova.Engine.Core;
 using Zentrova.Engine.UI;
-using Zentrova.screens.framework;
+using Zentrova.Kit.Views;
+using Zentrova.Kit.Views.Look;
 
 namespace Zentrova.gameplay.look;
 

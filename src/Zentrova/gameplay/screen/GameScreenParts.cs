@@ -1,5 +1,4 @@
 using System.Numerics;
-using Zentrova.app;
 using Zentrova.Engine.Core;
 using Zentrova.Engine.Mathematics;
 using Zentrova.Engine.Physics;
@@ -9,8 +8,9 @@ using Zentrova.Engine.UI;
 using Zentrova.gameplay.board;
 using Zentrova.gameplay.look;
 using Zentrova.gameplay.shooter;
-using Zentrova.screens.framework;
-using Zentrova.screens.look;
+using Zentrova.Kit.Core;
+using Zentrova.Kit.Views;
+using Zentrova.Kit.Views.Look;
 
 namespace Zentrova.gameplay.screen;
 

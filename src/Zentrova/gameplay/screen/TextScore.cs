@@ -1,11 +1,11 @@
 using System.Collections;
 using System.Numerics;
-using Zentrova.app;
 using Zentrova.Engine.Core;
 using Zentrova.Engine.Timing;
 using Zentrova.Engine.Tweening;
 using Zentrova.Engine.UI;
 using Zentrova.gameplay.look;
+using Zentrova.Kit.Core;
 
 namespace Zentrova.gameplay.screen;
 

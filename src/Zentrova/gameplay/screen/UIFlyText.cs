@@ -3,7 +3,8 @@ using Zentrova.Engine.Core;
 using Zentrova.Engine.Tweening;
 using Zentrova.Engine.UI;
 using Zentrova.gameplay.look;
-using Zentrova.screens.framework;
+using Zentrova.Kit.Views;
+using Zentrova.Kit.Views.Look;
 
 namespace Zentrova.gameplay.screen;
 

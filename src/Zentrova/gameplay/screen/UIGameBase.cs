@@ -1,5 +1,5 @@
 using System.Collections;
-using QV;
+using QV.ads;
 using Zentrova.app;
 using Zentrova.Engine.Core;
 using Zentrova.Engine.Timing;
@@ -7,8 +7,9 @@ using Zentrova.Engine.Tweening;
 using Zentrova.Engine.UI;
 using Zentrova.gameplay.board;
 using Zentrova.gameplay.shooter;
+using Zentrova.Kit.Logging;
+using Zentrova.Kit.Views;
 using Zentrova.player;
-using Zentrova.screens.framework;
 
 namespace Zentrova.gameplay.screen;
 

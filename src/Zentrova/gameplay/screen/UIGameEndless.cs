@@ -1,13 +1,15 @@
+using System.Numerics;
+using QV.analytics;
 using Zentrova.Engine.Core;
 using Zentrova.Engine.Tweening;
 using Zentrova.Engine.UI;
-using Zentrova.gameplay.look;
-using System.Numerics;
 using Zentrova.gameplay.audio;
 using Zentrova.gameplay.board;
+using Zentrova.gameplay.look;
 using Zentrova.gameplay.shooter;
+using Zentrova.Kit.Logging;
+using Zentrova.Kit.Views.Look;
 using Zentrova.player;
-using QV;
 
 namespace Zentrova.gameplay.screen;
 

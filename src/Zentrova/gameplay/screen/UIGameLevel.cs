@@ -1,19 +1,22 @@
 using System.Collections;
-using QV;
+using System.Numerics;
+using QV.ads;
+using QV.analytics;
 using Zentrova.app;
 using Zentrova.Engine.Core;
+using Zentrova.Engine.Mathematics;
 using Zentrova.Engine.Timing;
 using Zentrova.Engine.Tweening;
 using Zentrova.Engine.UI;
-using Zentrova.Engine.Mathematics;
-using Zentrova.gameplay.look;
-using System.Numerics;
 using Zentrova.gameplay.audio;
 using Zentrova.gameplay.board;
+using Zentrova.gameplay.look;
 using Zentrova.gameplay.shooter;
+using Zentrova.Kit.Logging;
+using Zentrova.Kit.Views;
+using Zentrova.Kit.Views.Look;
 using Zentrova.leveldata;
 using Zentrova.player;
-using Zentrova.screens.framework;
 
 namespace Zentrova.gameplay.screen;
 

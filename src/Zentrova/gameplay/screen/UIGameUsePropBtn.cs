@@ -3,8 +3,8 @@ using Zentrova.Engine.Core;
 using Zentrova.Engine.Mathematics;
 using Zentrova.Engine.UI;
 using Zentrova.gameplay.look;
-using Zentrova.screens.framework;
-using Zentrova.screens.look;
+using Zentrova.Kit.Views;
+using Zentrova.Kit.Views.Look;
 
 namespace Zentrova.gameplay.screen;
 

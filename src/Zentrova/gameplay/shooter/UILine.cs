@@ -7,6 +7,8 @@ using Zentrova.Engine.Rendering;
 using Zentrova.Engine.UI;
 using Zentrova.gameplay.ball;
 using Zentrova.gameplay.look;
+using Zentrova.Kit.Core;
+using Zentrova.Kit.Views.Look;
 
 namespace Zentrova.gameplay.shooter;
 

@@ -6,14 +6,15 @@ using Zentrova.Engine.Input;
 using Zentrova.Engine.Rendering;
 using Zentrova.Engine.Timing;
 using Zentrova.Engine.Tweening;
+using Zentrova.Engine.UI;
 using Zentrova.gameplay.audio;
 using Zentrova.gameplay.ball;
 using Zentrova.gameplay.board;
 using Zentrova.gameplay.look;
 using Zentrova.gameplay.screen;
-using Zentrova.Engine.UI;
+using Zentrova.Kit.Core;
+using Zentrova.Kit.Views;
 using Zentrova.player;
-using Zentrova.screens.framework;
 
 namespace Zentrova.gameplay.shooter;
 
@@ -74,7 +75,7 @@ public abstract class UIShooterBase : Component
     // over the board takes the touches meant for it.
     private bool IsBusy =>
         mBalls.Count > 0 || mShootedBalls.Count > 0 || mRecycleBalls.Count > 0 || mPause || Game.GetPauseState() || BoardBusy
-        || Game.mGameOver || QV.AdScreen.Covers(Runtime);
+        || Game.mGameOver || AdScreen.Covers(Runtime);
 
     public void StarNewGame()
     {

@@ -4,6 +4,7 @@ using Zentrova.Engine.Rendering;
 using Zentrova.Engine.Resources;
 using Zentrova.gameplay.board;
 using Zentrova.gameplay.look;
+using Zentrova.Kit.Views.Look;
 
 namespace Zentrova.screens.editor;
 

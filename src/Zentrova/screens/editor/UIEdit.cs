@@ -1,13 +1,16 @@
 using System.Globalization;
 using System.Text;
-using QV;
+using QV.consent;
 using Zentrova.app;
 using Zentrova.Engine.Core;
 using Zentrova.Engine.Rendering;
 using Zentrova.Engine.UI;
+using Zentrova.Kit.Core;
+using Zentrova.Kit.Logging;
+using Zentrova.Kit.Views;
 using Zentrova.leveldata;
 using Zentrova.leveldata.authoring;
-using Zentrova.screens.framework;
+using Zentrova.player;
 
 namespace Zentrova.screens.editor;
 

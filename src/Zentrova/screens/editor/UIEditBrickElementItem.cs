@@ -1,11 +1,10 @@
-using QV;
 using System.Globalization;
 using System.Numerics;
 using Zentrova.Engine.Core;
 using Zentrova.Engine.Mathematics;
 using Zentrova.Engine.Resources;
 using Zentrova.Engine.UI;
-using Zentrova.screens.framework;
+using Zentrova.Kit.Views;
 
 namespace Zentrova.screens.editor;
 

@@ -1,9 +1,10 @@
 using System.Globalization;
-using QV;
 using Zentrova.app;
 using Zentrova.Engine.UI;
+using Zentrova.Kit.Logging;
+using Zentrova.Kit.Views;
 using Zentrova.leveldata.authoring;
-using Zentrova.screens.framework;
+using Zentrova.player;
 
 namespace Zentrova.screens.editor;
 

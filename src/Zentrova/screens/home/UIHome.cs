@@ -1,13 +1,15 @@
 using System.Collections;
-using QV;
+using QV.ads;
 using Zentrova.app;
 using Zentrova.Engine.Core;
 using Zentrova.Engine.Hosting;
 using Zentrova.Engine.Timing;
 using Zentrova.Engine.UI;
+using Zentrova.Kit.Logging;
+using Zentrova.Kit.Views;
+using Zentrova.Kit.Views.Look;
 using Zentrova.leveldata;
 using Zentrova.player;
-using Zentrova.screens.framework;
 using Zentrova.screens.look;
 
 namespace Zentrova.screens.home;

@@ -1,13 +1,14 @@
 using System.Numerics;
-using QV;
 using Zentrova.app;
 using Zentrova.Engine.Core;
 using Zentrova.Engine.Mathematics;
 using Zentrova.Engine.Tweening;
 using Zentrova.Engine.UI;
-using Zentrova.screens.framework;
+using Zentrova.gameplay.autoplay;
+using Zentrova.Kit.Views;
+using Zentrova.Kit.Views.Look;
+using Zentrova.player;
 using Zentrova.screens.look;
-using Zentrova.gameplay.look;
 
 namespace Zentrova.screens.home;
 

@@ -1,7 +1,10 @@
+using QV.consent;
+using QV.crosspromo;
 using Zentrova.app;
 using Zentrova.gameplay;
 using Zentrova.gameplay.screen;
-using Zentrova.screens.framework;
+using Zentrova.Kit.Core;
+using Zentrova.Kit.Views;
 
 namespace Zentrova.screens.ingame;
 
@@ -15,7 +18,7 @@ public abstract class InGameDialog : UIFloatDialog
     protected bool mDialogButtonClickReady;
 
     /// <summary>A promoted game's icon on the dialog, for the dialogs that carry one.</summary>
-    public QV.UIGiftIcon? uiGiftIcon;
+    public UIGiftIcon? uiGiftIcon;
 
     public bool ButtonsReady => mDialogButtonClickReady;
 
@@ -30,7 +33,7 @@ public abstract class InGameDialog : UIFloatDialog
     /// </summary>
     protected void AskForRatingAndShowGiftIcon()
     {
-        if (QV.RateController.Instance!.IsShowRate())
+        if (RateController.Instance!.IsShowRate())
         {
             Control.ShowRate();
         }
@@ -68,7 +71,7 @@ public abstract class InGameDialog : UIFloatDialog
         Close(true);
     }
 
-    protected void JumpWith(QV.QVView? target, Callback action)
+    protected void JumpWith(QVView? target, Callback action)
     {
         if (target is null || IsClosing)
         {

@@ -1,14 +1,12 @@
 using System.Collections;
 using System.Numerics;
-using QV;
+using QV.ads;
 using Zentrova.Engine.Core;
 using Zentrova.Engine.Mathematics;
 using Zentrova.Engine.Timing;
 using Zentrova.Engine.UI;
-using Zentrova.gameplay.look;
-using Zentrova.screens.framework;
-using Zentrova.screens.look;
-using Zentrova.screens.tips;
+using Zentrova.Kit.Views;
+using Zentrova.Kit.Views.Look;
 
 namespace Zentrova.screens.ingame;
 

@@ -1,16 +1,16 @@
 using System.Numerics;
-using QV;
+using QV.ads;
+using QV.crosspromo;
 using Zentrova.Engine.Core;
 using Zentrova.Engine.Mathematics;
 using Zentrova.Engine.Rendering;
 using Zentrova.Engine.Resources;
 using Zentrova.Engine.UI;
-using Zentrova.gameplay.look;
 using Zentrova.gameplay.screen;
+using Zentrova.Kit.Views;
+using Zentrova.Kit.Views.Look;
 using Zentrova.player;
-using Zentrova.screens.framework;
 using Zentrova.screens.look;
-using Zentrova.screens.tips;
 
 namespace Zentrova.screens.ingame;
 
@@ -73,7 +73,7 @@ public sealed class UIEndlessLose : UILoseBase
         var frame = DialogFrame.Build(ResourceName, new Vector2(600f, 920f), "GAME OVER", Palette.Endless);
         var lose = frame.Attach<UIEndlessLose>();
         var card = frame.Card;
-        lose.uiGiftIcon = QV.UIGiftIcon.Place(card, new Vector2(-230f, 352f));
+        lose.uiGiftIcon = UIGiftIcon.Place(card, new Vector2(-230f, 352f));
         lose.mFireParticle = Confetti.BuildOnCard(card, new Vector2(0f, 200f));
         ScreenArt.Line(card, "ScoreLabel", "FLOORS", 30f, Palette.TextDim, new Vector2(300f, 40f), new Vector2(0f, 300f));
         lose.mEndlessScoreText = ScreenArt.Line(card, "Score", "0", 130f, Color.White, new Vector2(400f, 150f), new Vector2(0f, 205f));

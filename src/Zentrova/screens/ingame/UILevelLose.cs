@@ -1,15 +1,14 @@
 using System.Numerics;
-using QV;
+using QV.analytics;
 using Zentrova.app;
 using Zentrova.Engine.Mathematics;
 using Zentrova.Engine.Resources;
 using Zentrova.Engine.UI;
-using Zentrova.gameplay.look;
 using Zentrova.gameplay.screen;
+using Zentrova.Kit.Views;
+using Zentrova.Kit.Views.Look;
 using Zentrova.leveldata;
 using Zentrova.player;
-using Zentrova.screens.framework;
-using Zentrova.screens.look;
 using Zentrova.screens.tips;
 
 namespace Zentrova.screens.ingame;

@@ -1,7 +1,8 @@
 using System.Collections;
 using System.Globalization;
 using System.Numerics;
-using QV;
+using QV.ads;
+using QV.analytics;
 using Zentrova.Engine.Core;
 using Zentrova.Engine.Rendering;
 using Zentrova.Engine.Timing;
@@ -9,8 +10,8 @@ using Zentrova.Engine.Tweening;
 using Zentrova.Engine.UI;
 using Zentrova.gameplay.audio;
 using Zentrova.gameplay.screen;
+using Zentrova.Kit.Views.Look;
 using Zentrova.player;
-using Zentrova.screens.look;
 
 namespace Zentrova.screens.ingame;
 

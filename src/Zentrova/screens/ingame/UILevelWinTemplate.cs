@@ -1,14 +1,13 @@
 using System.Numerics;
-using QV;
+using QV.crosspromo;
 using Zentrova.Engine.Core;
 using Zentrova.Engine.Mathematics;
 using Zentrova.Engine.Resources;
 using Zentrova.Engine.Tweening;
 using Zentrova.Engine.UI;
-using Zentrova.gameplay.look;
-using Zentrova.screens.framework;
+using Zentrova.Kit.Views;
+using Zentrova.Kit.Views.Look;
 using Zentrova.screens.look;
-using Zentrova.screens.tips;
 
 namespace Zentrova.screens.ingame;
 
@@ -36,7 +35,7 @@ public static class UILevelWinTemplate
         var top = Edge(card, "Top", new Vector2(0.5f, 1f));
         var bottom = Edge(card, "Bottom", new Vector2(0.5f, 0f));
         win.mCard = card.Transform;
-        win.uiGiftIcon = QV.UIGiftIcon.Place(top, new Vector2(-250f, 392f));
+        win.uiGiftIcon = UIGiftIcon.Place(top, new Vector2(-250f, 392f));
         win.mLevelIdText = card.Transform.Find("Ribbon")!.Find("Title")!.GameObject.GetComponent<Text>()!;
         win.mFireParticle = Confetti.BuildOnCard(card, Vector2.Zero);
         win.mFireParticle.GameObject.AnchorAt(new Vector2(0.5f, 1f), new Vector2(0.5f, 0.5f), new Vector2(0f, 330f - CardSize.Y / 2f));

@@ -4,11 +4,9 @@ using Zentrova.Engine.Mathematics;
 using Zentrova.Engine.Resources;
 using Zentrova.Engine.UI;
 using Zentrova.gameplay.audio;
-using Zentrova.gameplay.look;
+using Zentrova.Kit.Views;
+using Zentrova.Kit.Views.Look;
 using Zentrova.player;
-using Zentrova.screens.framework;
-using Zentrova.screens.look;
-using Zentrova.screens.tips;
 
 namespace Zentrova.screens.ingame;
 
@@ -34,7 +32,7 @@ public sealed class UIPause : InGameDialog
     public override void BeforeShow()
     {
         base.BeforeShow();
-        QV.QVPlayerPrefs.SaveNow();
+        QVPlayerPrefs.SaveNow();
     }
 
     public void ClickToggleSound(bool isOn) => Speaker.Instance!.SetGameSound(isOn);

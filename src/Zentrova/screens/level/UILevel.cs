@@ -1,10 +1,10 @@
 using System.Globalization;
 using Zentrova.app;
 using Zentrova.Engine.UI;
+using Zentrova.Kit.Views.Look;
 using Zentrova.leveldata;
 using Zentrova.player;
 using Zentrova.screens.lists;
-using Zentrova.screens.look;
 
 namespace Zentrova.screens.level;
 

@@ -4,11 +4,10 @@ using Zentrova.Engine.Mathematics;
 using Zentrova.Engine.Rendering;
 using Zentrova.Engine.Resources;
 using Zentrova.Engine.UI;
-using Zentrova.gameplay.look;
+using Zentrova.Kit.Views;
+using Zentrova.Kit.Views.Look;
 using Zentrova.player;
-using Zentrova.screens.framework;
 using Zentrova.screens.look;
-using Zentrova.screens.tips;
 
 namespace Zentrova.screens.level;
 

@@ -1,10 +1,10 @@
-using Zentrova.app;
 using Zentrova.Engine.Core;
 using Zentrova.Engine.UI;
+using Zentrova.Kit.Core;
+using Zentrova.Kit.Views;
 using Zentrova.leveldata;
 using Zentrova.player;
 using Zentrova.screens.lists;
-using Zentrova.screens.framework;
 using Zentrova.screens.look;
 
 namespace Zentrova.screens.level;

@@ -1,12 +1,10 @@
 using System.Numerics;
-using QV;
 using Zentrova.Engine.Core;
 using Zentrova.Engine.Mathematics;
 using Zentrova.Engine.UI;
-using Zentrova.screens.framework;
+using Zentrova.Kit.Views;
+using Zentrova.Kit.Views.Look;
 using Zentrova.screens.lists;
-using Zentrova.screens.look;
-using Zentrova.gameplay.look;
 
 namespace Zentrova.screens.level;
 

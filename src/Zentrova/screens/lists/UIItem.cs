@@ -1,6 +1,6 @@
 using System.Numerics;
 using Zentrova.Engine.Core;
-using Zentrova.screens.framework;
+using Zentrova.Kit.Views;
 
 namespace Zentrova.screens.lists;
 

@@ -1,4 +1,4 @@
-using Zentrova.screens.framework;
+using Zentrova.Kit.Views;
 
 namespace Zentrova.screens.lists;
 

@@ -1,9 +1,8 @@
-using QV;
+using QV.ads;
 using Zentrova.app;
 using Zentrova.Engine.UI;
 using Zentrova.player;
 using Zentrova.screens.lists;
-using Zentrova.screens.look;
 
 namespace Zentrova.screens.menu;
 

@@ -1,11 +1,12 @@
 using Zentrova.app;
 using Zentrova.Engine.Core;
 using Zentrova.Engine.UI;
+using Zentrova.Kit.Core;
+using Zentrova.Kit.Views;
+using Zentrova.Kit.Views.Look;
 using Zentrova.player;
 using Zentrova.screens.lists;
 using Zentrova.screens.look;
-using Zentrova.gameplay.look;
-using Zentrova.screens.framework;
 
 namespace Zentrova.screens.menu;
 

@@ -1,16 +1,16 @@
 using System.Numerics;
-using QV;
+using QV.consent;
+using QV.crosspromo;
+using QV.notifications;
 using Zentrova.app;
 using Zentrova.Engine.Core;
 using Zentrova.Engine.Mathematics;
 using Zentrova.Engine.Resources;
 using Zentrova.Engine.UI;
 using Zentrova.gameplay.audio;
-using Zentrova.gameplay.look;
+using Zentrova.Kit.Views;
+using Zentrova.Kit.Views.Look;
 using Zentrova.player;
-using Zentrova.screens.framework;
-using Zentrova.screens.look;
-using Zentrova.screens.tips;
 
 namespace Zentrova.screens.options;
 

@@ -1,15 +1,14 @@
 using System.Numerics;
+using QV.analytics;
 using Zentrova.app;
 using Zentrova.Engine.Core;
 using Zentrova.Engine.Mathematics;
 using Zentrova.Engine.Resources;
 using Zentrova.Engine.UI;
-using Zentrova.gameplay.look;
 using Zentrova.gameplay.screen;
+using Zentrova.Kit.Views;
+using Zentrova.Kit.Views.Look;
 using Zentrova.player;
-using Zentrova.screens.framework;
-using Zentrova.screens.look;
-using Zentrova.screens.tips;
 
 namespace Zentrova.screens.rewards;
 
@@ -79,10 +78,10 @@ public sealed class UIFreeGift : UIFloatDialog
         {
             return;
         }
-        QV.TesselAnalysis.Instance!.LogRVCoinDouble(QV.EventDefine.Watch);
+        TesselAnalysis.Instance!.LogRVCoinDouble(EventDefine.Watch);
         UIControl.gUIControl!.ShowVideoToPay(() =>
         {
-            QV.TesselAnalysis.Instance!.LogRVCoinDouble(QV.EventDefine.Finished);
+            TesselAnalysis.Instance!.LogRVCoinDouble(EventDefine.Finished);
             mLockWatchAds.SetActive(true);
             var before = coinNum;
             coinNum *= 2;
@@ -92,7 +91,7 @@ public sealed class UIFreeGift : UIFloatDialog
 
     private void Grant()
     {
-        QV.TesselAnalysis.Instance!.LogRSCoin("SourceFreeGift", coinNum);
+        TesselAnalysis.Instance!.LogRSCoin("SourceFreeGift", coinNum);
         DataUser.Instance!.AddUserCoins(coinNum);
         var home = UIControl.gUIControl?.uiHome;
         home?.RunCoin(coinNum);

@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Globalization;
 using System.Numerics;
+using QV.analytics;
 using Zentrova.app;
 using Zentrova.Engine.Core;
 using Zentrova.Engine.Mathematics;
@@ -8,11 +9,9 @@ using Zentrova.Engine.Resources;
 using Zentrova.Engine.Timing;
 using Zentrova.Engine.UI;
 using Zentrova.gameplay.audio;
-using Zentrova.gameplay.look;
+using Zentrova.Kit.Views;
+using Zentrova.Kit.Views.Look;
 using Zentrova.player;
-using Zentrova.screens.framework;
-using Zentrova.screens.look;
-using Zentrova.screens.tips;
 
 namespace Zentrova.screens.rewards;
 
@@ -55,7 +54,7 @@ public sealed class UITipDailyLogin : UIFloatDialog
         }
         _paid = true;
         var coins = mRewardCount[today];
-        QV.TesselAnalysis.Instance!.LogRSCoin("SourceDailyLogin", coins);
+        TesselAnalysis.Instance!.LogRSCoin("SourceDailyLogin", coins);
         DataUser.Instance!.AddUserCoins(coins);
         afterCloseCallback += () => UIControl.gUIControl?.uiHome?.RunCoin(coins);
     }

@@ -5,10 +5,9 @@ using Zentrova.Engine.Core;
 using Zentrova.Engine.Mathematics;
 using Zentrova.Engine.Resources;
 using Zentrova.Engine.UI;
-using Zentrova.gameplay.look;
-using Zentrova.screens.framework;
-using Zentrova.screens.look;
-using Zentrova.screens.tips;
+using Zentrova.Kit.Core;
+using Zentrova.Kit.Views;
+using Zentrova.Kit.Views.Look;
 
 namespace Zentrova.screens.rewards;
 

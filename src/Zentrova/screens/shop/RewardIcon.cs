@@ -1,10 +1,9 @@
 using System.Numerics;
 using Zentrova.Engine.Core;
 using Zentrova.Engine.Mathematics;
-using Zentrova.gameplay.look;
+using Zentrova.Kit.Views;
+using Zentrova.Kit.Views.Look;
 using Zentrova.player;
-using Zentrova.screens.framework;
-using Zentrova.screens.look;
 
 namespace Zentrova.screens.shop;
 

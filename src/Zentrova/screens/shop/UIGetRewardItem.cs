@@ -4,10 +4,9 @@ using Zentrova.Engine.Core;
 using Zentrova.Engine.Mathematics;
 using Zentrova.Engine.Tweening;
 using Zentrova.Engine.UI;
-using Zentrova.gameplay.look;
-using Zentrova.screens.framework;
-using Zentrova.screens.look;
-using QV;
+using Zentrova.Kit.Views;
+using Zentrova.Kit.Views.Look;
+using Zentrova.player;
 
 namespace Zentrova.screens.shop;
 

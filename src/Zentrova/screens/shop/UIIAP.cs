@@ -1,12 +1,14 @@
 using System.Numerics;
-using QV;
+using QV.ads;
+using QV.analytics;
+using QV.purchasing;
 using Zentrova.app;
 using Zentrova.Engine.Resources;
 using Zentrova.Engine.UI;
-using Zentrova.gameplay.look;
+using Zentrova.Kit.Logging;
+using Zentrova.Kit.Views;
+using Zentrova.Kit.Views.Look;
 using Zentrova.player;
-using Zentrova.screens.framework;
-using Zentrova.screens.tips;
 
 namespace Zentrova.screens.shop;
 

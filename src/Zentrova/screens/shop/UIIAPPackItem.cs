@@ -1,15 +1,12 @@
-using QV;
 using System.Globalization;
 using System.Numerics;
-using Zentrova.app;
+using QV.purchasing;
 using Zentrova.Engine.Core;
 using Zentrova.Engine.Mathematics;
 using Zentrova.Engine.Tweening;
 using Zentrova.Engine.UI;
-using Zentrova.gameplay.look;
-using Zentrova.player;
-using Zentrova.screens.framework;
-using Zentrova.screens.look;
+using Zentrova.Kit.Views;
+using Zentrova.Kit.Views.Look;
 
 namespace Zentrova.screens.shop;
 

@@ -1,15 +1,13 @@
 using System.Collections;
 using System.Numerics;
-using QV;
 using Zentrova.Engine.Core;
 using Zentrova.Engine.Resources;
 using Zentrova.Engine.Timing;
 using Zentrova.Engine.UI;
 using Zentrova.gameplay.audio;
-using Zentrova.gameplay.look;
+using Zentrova.Kit.Views;
+using Zentrova.Kit.Views.Look;
 using Zentrova.player;
-using Zentrova.screens.framework;
-using Zentrova.screens.tips;
 
 namespace Zentrova.screens.shop;
 

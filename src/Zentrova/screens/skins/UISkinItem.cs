@@ -1,16 +1,15 @@
 using System.Globalization;
 using System.Numerics;
-using QV;
+using QV.analytics;
 using Zentrova.app;
 using Zentrova.Engine.Core;
 using Zentrova.Engine.Mathematics;
 using Zentrova.Engine.Resources;
 using Zentrova.Engine.UI;
-using Zentrova.gameplay.look;
+using Zentrova.Kit.Views;
+using Zentrova.Kit.Views.Look;
 using Zentrova.player;
-using Zentrova.screens.framework;
 using Zentrova.screens.lists;
-using Zentrova.screens.look;
 
 namespace Zentrova.screens.skins;
 

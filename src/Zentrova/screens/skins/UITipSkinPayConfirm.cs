@@ -3,9 +3,9 @@ using Zentrova.app;
 using Zentrova.Engine.Mathematics;
 using Zentrova.Engine.Resources;
 using Zentrova.Engine.UI;
-using Zentrova.gameplay.look;
-using Zentrova.screens.framework;
-using Zentrova.screens.look;
+using Zentrova.Kit.Core;
+using Zentrova.Kit.Views;
+using Zentrova.Kit.Views.Look;
 using Zentrova.screens.tips;
 
 namespace Zentrova.screens.skins;

@@ -1,11 +1,10 @@
 using System.Numerics;
-using Zentrova.app;
 using Zentrova.Engine.Mathematics;
 using Zentrova.Engine.Resources;
 using Zentrova.Engine.UI;
-using Zentrova.screens.framework;
-using Zentrova.screens.look;
-using Zentrova.gameplay.look;
+using Zentrova.Kit.Core;
+using Zentrova.Kit.Views;
+using Zentrova.Kit.Views.Look;
 
 namespace Zentrova.screens.tips;
 

@@ -1,10 +1,9 @@
 using System.Numerics;
 using Zentrova.Engine.Core;
 using Zentrova.Engine.Resources;
+using Zentrova.Kit.Views;
+using Zentrova.Kit.Views.Look;
 using Zentrova.player;
-using Zentrova.screens.framework;
-using Zentrova.screens.look;
-using Zentrova.gameplay.look;
 
 namespace Zentrova.screens.tips;
 

@@ -1,9 +1,8 @@
 using System.Numerics;
 using Zentrova.Engine.Resources;
 using Zentrova.Engine.UI;
-using Zentrova.screens.framework;
-using Zentrova.screens.look;
-using Zentrova.gameplay.look;
+using Zentrova.Kit.Views;
+using Zentrova.Kit.Views.Look;
 
 namespace Zentrova.screens.tips;
 

@@ -1,4 +1,4 @@
-using Zentrova.gameplay.audio;
+using Zentrova.Kit.Sound;
 
 namespace Zentrova.Tests.gameplay.audio;
 

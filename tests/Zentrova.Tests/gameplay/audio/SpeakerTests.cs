@@ -1,11 +1,10 @@
-using QV;
 using Zentrova.Engine.Audio;
 using Zentrova.Engine.Core;
 using Zentrova.Engine.Hosting;
 using Zentrova.Engine.Storage;
 using Zentrova.gameplay.audio;
+using Zentrova.Kit.Views;
 using Zentrova.player;
-using Zentrova.screens.framework;
 
 namespace Zentrova.Tests.gameplay.audio;
 

@@ -1,10 +1,12 @@
 using Zentrova.Engine.Logging;
 using Zentrova.Engine.Resources;
 using Zentrova.gameplay.autoplay;
+using Zentrova.Kit.Views;
 using Zentrova.LevelTool.Verification;
 using Zentrova.screens;
-using QV;
-using Zentrova.screens.framework;
+using Zentrova.screens.ingame;
+using Zentrova.screens.level;
+using Zentrova.screens.tips;
 
 namespace Zentrova.Tests.gameplay.autoplay;
 

@@ -1,4 +1,3 @@
-using QV;
 using Zentrova.app;
 using Zentrova.Engine.Input;
 using Zentrova.Engine.Logging;

@@ -2,6 +2,7 @@ using System.Numerics;
 using Zentrova.app;
 using Zentrova.gameplay.ball;
 using Zentrova.gameplay.shooter;
+using Zentrova.Kit.Core;
 
 namespace Zentrova.Tests.gameplay.ball;
 

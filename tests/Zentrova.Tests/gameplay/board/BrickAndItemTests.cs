@@ -5,6 +5,8 @@ using Zentrova.Engine.Core;
 using Zentrova.gameplay.ball;
 using Zentrova.gameplay.board;
 using Zentrova.gameplay.look;
+using Zentrova.gameplay.screen;
+using Zentrova.Kit.Views.Look;
 using Zentrova.player;
 
 namespace Zentrova.Tests.gameplay.board;

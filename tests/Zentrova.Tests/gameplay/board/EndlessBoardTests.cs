@@ -1,7 +1,6 @@
+using Zentrova.cells;
 using Zentrova.Engine.Core;
 using Zentrova.Engine.Logging;
-using Zentrova.gameplay.board;
-using Zentrova.leveldata;
 using Zentrova.player;
 
 namespace Zentrova.Tests.gameplay.board;

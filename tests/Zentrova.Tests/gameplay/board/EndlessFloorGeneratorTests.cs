@@ -1,6 +1,6 @@
+using Zentrova.cells;
 using Zentrova.Engine.Core;
 using Zentrova.gameplay.board;
-using Zentrova.leveldata;
 
 namespace Zentrova.Tests.gameplay.board;
 

@@ -1,4 +1,7 @@
 using Zentrova.Engine.Logging;
+using Zentrova.gameplay.screen;
+using Zentrova.player;
+using Zentrova.screens.ingame;
 
 namespace Zentrova.Tests.gameplay.board;
 

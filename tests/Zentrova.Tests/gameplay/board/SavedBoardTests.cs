@@ -1,3 +1,4 @@
+using Zentrova.cells;
 using Zentrova.Engine.Logging;
 using Zentrova.Engine.Storage;
 using Zentrova.gameplay.autoplay;
@@ -46,7 +47,7 @@ public sealed class SavedBoardTests
             AssertStoredIsLive(store, game, $"turn {turn}");
             var board = game.mBoard;
             // Every item left in the row the next move brings to the dead line goes there.
-            itemsAtTheLine += board.mBoardBrickList[Math.Max(0, board.mCurrentFloorIndex - 8)].Count(Zentrova.leveldata.CellCodes.IsItem);
+            itemsAtTheLine += board.mBoardBrickList[Math.Max(0, board.mCurrentFloorIndex - 8)].Count(CellCodes.IsItem);
             // A turn in which the bricks that would reach the dead line break and the balls are called back at once.
             board.RemoveRowBrick(0, board.mCurrentFloorIndex - 7);
             game.Shooter.Shoot(90f);

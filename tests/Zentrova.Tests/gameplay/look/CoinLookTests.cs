@@ -1,6 +1,7 @@
 using Zentrova.Engine.Mathematics;
 using Zentrova.gameplay.board;
 using Zentrova.gameplay.look;
+using Zentrova.Kit.Views.Look;
 
 namespace Zentrova.Tests.gameplay.look;
 

@@ -1,6 +1,10 @@
 using Zentrova.Engine.Core;
 using Zentrova.Engine.Logging;
+using Zentrova.gameplay.screen;
+using Zentrova.Kit.Views;
 using Zentrova.player;
+using Zentrova.screens.ingame;
+using Zentrova.screens.shop;
 
 namespace Zentrova.Tests.gameplay.screen;
 
@@ -112,7 +116,7 @@ public class GameScreenTests
     public void The_back_key_pauses_only_when_no_dialog_floats_over_the_screen()
     {
         var game = Level();
-        var dialog = new GameObject("Dialog").AddComponent<QV.QVView>();
+        var dialog = new GameObject("Dialog").AddComponent<QVView>();
         game.Level.SignInFloatSonDialog(dialog);
         game.Host.PressBack();
         game.Host.RunFrame();
@@ -327,6 +331,6 @@ public class GameScreenTests
         var game = Level();
         game.Host.RunSeconds(0.5f);
         game.Host.Tap(new System.Numerics.Vector2(x, y));
-        Assert.Contains(Zentrova.screens.framework.UIButton.DefaultClickSound, game.Played());
+        Assert.Contains(UIButton.DefaultClickSound, game.Played());
     }
 }

@@ -1,6 +1,8 @@
 using System.Numerics;
 using Zentrova.gameplay.board;
 using Zentrova.gameplay.shooter;
+using Zentrova.player;
+using Zentrova.screens.ingame;
 
 namespace Zentrova.Tests.gameplay.screen;
 

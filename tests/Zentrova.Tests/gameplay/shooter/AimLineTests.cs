@@ -1,10 +1,11 @@
 using System.Numerics;
+using Zentrova.Engine.Core;
 using Zentrova.Engine.Rendering;
-using Zentrova.player;
 using Zentrova.gameplay;
 using Zentrova.gameplay.look;
 using Zentrova.gameplay.shooter;
-using Zentrova.Engine.Core;
+using Zentrova.Kit.Views.Look;
+using Zentrova.player;
 
 namespace Zentrova.Tests.gameplay.shooter;
 

@@ -3,6 +3,7 @@ using Zentrova.Engine.Input;
 using Zentrova.Engine.UI;
 using Zentrova.gameplay.shooter;
 using Zentrova.player;
+using Zentrova.screens.ingame;
 
 namespace Zentrova.Tests.gameplay.shooter;
 

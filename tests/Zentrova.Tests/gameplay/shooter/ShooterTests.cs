@@ -1,5 +1,7 @@
 using System.Numerics;
+using Zentrova.gameplay.screen;
 using Zentrova.gameplay.shooter;
+using Zentrova.Kit.Views;
 using Zentrova.player;
 
 namespace Zentrova.Tests.gameplay.shooter;
@@ -172,7 +174,7 @@ public class ShooterTests
         _game.Host.RunSeconds(0.12f);
         var first = Shooter.mShootedBalls.Single();
         var velocity = first.mRigibody.Velocity;
-        var pause = new Zentrova.Engine.Core.GameObject("Pause").AddComponent<QV.QVView>();
+        var pause = new Zentrova.Engine.Core.GameObject("Pause").AddComponent<QVView>();
         _game.Level.SignInFloatSonDialog(pause);
         Assert.Equal(Vector2.Zero, first.mRigibody.Velocity);
         _game.Host.RunSeconds(1f);
@@ -193,7 +195,7 @@ public class ShooterTests
         var landed = Shooter.mShootedBalls[0];
         var flying = Shooter.mShootedBalls[1];
         landed.CheckDead();
-        var pause = new Zentrova.Engine.Core.GameObject("Pause").AddComponent<QV.QVView>();
+        var pause = new Zentrova.Engine.Core.GameObject("Pause").AddComponent<QVView>();
         _game.Level.SignInFloatSonDialog(pause);
         _game.Level.SignOutFloatSonDialog(pause);
         Assert.Equal(0f, landed.mRigibody.AngularVelocity);

@@ -1,5 +1,5 @@
-using QV;
 using Zentrova.Engine.Logging;
+using Zentrova.Kit.Logging;
 using Zentrova.leveldata.authoring;
 
 namespace Zentrova.Tests.leveldata.authoring;

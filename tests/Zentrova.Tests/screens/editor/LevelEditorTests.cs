@@ -1,6 +1,7 @@
-using QV;
+using Zentrova.app;
 using Zentrova.Engine.UI;
 using Zentrova.leveldata.authoring;
+using Zentrova.player;
 using Zentrova.screens.editor;
 
 namespace Zentrova.Tests.screens.editor;

@@ -3,6 +3,7 @@ using Zentrova.Engine.UI;
 using Zentrova.gameplay.audio;
 using Zentrova.player;
 using Zentrova.screens.options;
+using Zentrova.screens.rewards;
 using Zentrova.screens.tips;
 
 namespace Zentrova.Tests.screens.options;

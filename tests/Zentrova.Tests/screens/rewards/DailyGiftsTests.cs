@@ -1,4 +1,3 @@
-using QV;
 using Zentrova.Engine.Storage;
 using Zentrova.Engine.Timing;
 using Zentrova.player;

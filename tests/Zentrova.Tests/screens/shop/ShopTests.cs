@@ -1,4 +1,6 @@
-using QV;
+using QV.consent;
+using QV.purchasing;
+using Zentrova.Kit.Views;
 using Zentrova.player;
 using Zentrova.screens.shop;
 
@@ -30,7 +32,7 @@ public sealed class ShopTests : IDisposable
     }
 
     /// <summary>Taps a buy button, then the sheet's Buy, and lets the presentation finish.</summary>
-    private void BuyWith(Zentrova.screens.framework.UIButton buy)
+    private void BuyWith(UIButton buy)
     {
         _app.Host.Tap(_app.CentreOf(buy.Transform));
         _app.Wait(0.5f);

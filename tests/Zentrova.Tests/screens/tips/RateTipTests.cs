@@ -1,4 +1,4 @@
-using QV;
+using QV.consent;
 using Zentrova.Engine.UI;
 using Zentrova.player;
 using Zentrova.screens.ingame;

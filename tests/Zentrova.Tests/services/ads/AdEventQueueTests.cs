@@ -1,5 +1,5 @@
-using QV;
-using Zentrova.app;
+using QV.ads;
+using Zentrova.Kit.Core;
 using Zentrova.Tests.screens;
 
 namespace Zentrova.Tests.services.ads;

@@ -1,6 +1,8 @@
-using QV;
-using Zentrova.app;
+using QV.ads;
+using QV.ads.views;
+using QV.consent;
 using Zentrova.Engine.Timing;
+using Zentrova.Kit.Core;
 using Zentrova.player;
 using Zentrova.Tests.screens;
 

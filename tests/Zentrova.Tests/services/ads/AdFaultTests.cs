@@ -1,4 +1,5 @@
-using QV;
+using QV.ads;
+using QV.ads.views;
 using Zentrova.app;
 using Zentrova.Engine.Logging;
 using Zentrova.Tests.screens;

@@ -1,6 +1,7 @@
-using QV;
+using QV.ads;
+using QV.ads.views;
 using Zentrova.Engine.Core;
-using Zentrova.screens.framework;
+using Zentrova.Kit.Views;
 using Zentrova.Tests.screens;
 
 namespace Zentrova.Tests.services.ads;

@@ -1,10 +1,14 @@
-using QV;
+using QV.ads;
+using QV.ads.platform;
+using QV.ads.views;
 using Zentrova.app;
 using Zentrova.Engine.Core;
 using Zentrova.Engine.Hosting;
 using Zentrova.Engine.Resources;
 using Zentrova.Engine.Storage;
 using Zentrova.Engine.UI;
+using Zentrova.Kit.Core;
+using Zentrova.player;
 
 namespace Zentrova.Tests.services.ads;
 
@@ -25,7 +29,7 @@ public sealed class AdStartUpTests : IDisposable
         QVPlayerPrefs.Store = new MemoryPreferenceStore();
         var runtime = new Runtime(new SeededRandom(2));
         var host = new HeadlessHost(runtime);
-        UIControl.DataFolder = _folder;
+        GameFolders.Data = _folder;
         ResourceStore.Shared.SetText("Text/default", AdTestConfig.With());
         AdPlatforms.UseThreadPoolTimers = false;
         AdPlatforms.AdsTuningOverride = AdTestConfig.Reliable();

@@ -1,9 +1,10 @@
 using System.Numerics;
-using QV;
+using QV.ads.platform;
+using QV.ads.views;
 using Zentrova.Engine.Core;
 using Zentrova.Engine.Mathematics;
 using Zentrova.Engine.Rendering;
-using Zentrova.screens.framework;
+using Zentrova.Kit.Views;
 using Zentrova.Tests.screens;
 
 namespace Zentrova.Tests.services.ads;

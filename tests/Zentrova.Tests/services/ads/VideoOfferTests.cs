@@ -1,4 +1,5 @@
-using QV;
+using QV.ads.views;
+using Zentrova.gameplay.screen;
 using Zentrova.player;
 using Zentrova.screens.ingame;
 using Zentrova.screens.tips;

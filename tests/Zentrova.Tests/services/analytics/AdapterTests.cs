@@ -1,4 +1,5 @@
-using QV;
+using QV.analytics;
+using QV.analytics.platform;
 
 namespace Zentrova.Tests.services.analytics;
 
@@ -44,7 +45,7 @@ public class AdapterTests : AnalyticsFilesTest
     [Fact]
     public void The_app_analytics_adapter_sends_nothing_while_the_hosted_services_are_unusable()
     {
-        Manager.Init([new FirebaseAnalytics(new Zentrova.services.analytics.platform.AppAnalyticsService(Journal), firebaseReady: false)]);
+        Manager.Init([new FirebaseAnalytics(new QV.analytics.platform.AppAnalyticsService(Journal), firebaseReady: false)]);
         Manager.OnEvent("Level_Start");
         Manager.OnAdEvent("maxm", "banner_show");
         Manager.BusinessEvent("coins_1", "USD", 1, 0.99f, "");

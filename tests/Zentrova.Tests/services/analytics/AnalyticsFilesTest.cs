@@ -1,5 +1,5 @@
-using QV;
-using Zentrova.services.analytics.platform;
+using QV.analytics;
+using QV.analytics.platform;
 using Zentrova.Tests.player;
 
 namespace Zentrova.Tests.services.analytics;

@@ -1,5 +1,5 @@
-using QV;
-using Zentrova.app;
+using QV.analytics;
+using Zentrova.Kit.Core;
 using Zentrova.Tests.player;
 
 namespace Zentrova.Tests.services.analytics;

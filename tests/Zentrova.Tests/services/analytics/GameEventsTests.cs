@@ -1,4 +1,4 @@
-using QV;
+using QV.analytics;
 using Zentrova.app;
 using Zentrova.player;
 
@@ -6,7 +6,10 @@ namespace Zentrova.Tests.services.analytics;
 
 public class GameEventsTests : AnalyticsFilesTest
 {
-    public GameEventsTests() : base(() => TesselAnalysis.Instance!.Init())
+    public GameEventsTests() : base(() => TesselAnalysis.Instance!.Init()) => PlayLevelTwelve();
+
+    /// <summary>The controller of the game in play, on level 12; a restarted game has a new one.</summary>
+    private static void PlayLevelTwelve()
     {
         var control = UIControl.CreateIdle();
         (control.mGameModeId, control.mGameLevelId) = (0, 11);
@@ -72,7 +75,11 @@ public class GameEventsTests : AnalyticsFilesTest
     {
         Game.StartLevel(12);
         Run.SetApplicationPaused(true);
-        RestartGame(() => Game.Init());
+        RestartGame(() =>
+        {
+            PlayLevelTwelve();
+            Game.Init();
+        });
         Assert.Equal(
             ["Level_Start", "Start MainLevel_01 L00012", "First_Game_Start", "LVUnfinish:Quit:MainLevel_01:L00012", "LVUnfinish:Resume:MainLevel_01:L00012"],
             Written("ga"));
@@ -85,10 +92,18 @@ public class GameEventsTests : AnalyticsFilesTest
         Game.StartLevel(12);
         Run.SetApplicationPaused(true);
         Game.OnGameClosing();
-        RestartGame(() => Game.Init());
+        RestartGame(() =>
+        {
+            PlayLevelTwelve();
+            Game.Init();
+        });
         Game.StartLevel(12);
         Game.OnGameClosing();
-        RestartGame(() => Game.Init());
+        RestartGame(() =>
+        {
+            PlayLevelTwelve();
+            Game.Init();
+        });
         var quit = "LVUnfinish:Quit:MainLevel_01:L00012";
         var resume = "LVUnfinish:Resume:MainLevel_01:L00012";
         Assert.Equal([quit, resume, quit, resume], Written("ga").Where(e => e.StartsWith("LVUnfinish", StringComparison.Ordinal)));

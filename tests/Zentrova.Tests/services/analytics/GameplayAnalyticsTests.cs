@@ -1,4 +1,7 @@
-using QV;
+using QV.analytics;
+using Zentrova.app;
+using Zentrova.gameplay.screen;
+using Zentrova.player;
 using Zentrova.Tests.screens;
 
 namespace Zentrova.Tests.services.analytics;

@@ -1,4 +1,4 @@
-using QV;
+using QV.analytics;
 
 namespace Zentrova.Tests.services.analytics;
 

@@ -1,6 +1,7 @@
-using QV;
-using Zentrova.app;
+using QV.ads;
+using QV.config;
 using Zentrova.Engine.Resources;
+using Zentrova.Kit.Core;
 
 namespace Zentrova.Tests.services.config;
 

@@ -1,8 +1,10 @@
-using QV;
+using QV.ads;
+using QV.config;
 using Zentrova.Engine.Core;
 using Zentrova.Engine.Hosting;
 using Zentrova.Engine.Logging;
 using Zentrova.Engine.Resources;
+using Zentrova.Kit.Core;
 
 namespace Zentrova.Tests.services.config;
 

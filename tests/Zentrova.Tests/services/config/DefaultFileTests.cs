@@ -1,4 +1,4 @@
-using QV;
+using QV.config;
 using Zentrova.Engine.Resources;
 
 namespace Zentrova.Tests.services.config;

@@ -1,4 +1,5 @@
-using QV;
+using QV.ads;
+using QV.config;
 
 namespace Zentrova.Tests.services.config;
 

@@ -1,4 +1,4 @@
-using QV;
+using QV.config;
 
 namespace Zentrova.Tests.services.config;
 

@@ -1,10 +1,12 @@
 using System.Numerics;
-using QV;
-using Zentrova.app;
+using QV.ads;
+using QV.config;
+using QV.consent;
 using Zentrova.Engine.Core;
 using Zentrova.Engine.Rendering;
 using Zentrova.Engine.Storage;
 using Zentrova.Engine.UI;
+using Zentrova.player;
 using Zentrova.Tests.services.config;
 
 namespace Zentrova.Tests.services.consent;

@@ -1,4 +1,4 @@
-using QV;
+using QV.consent;
 
 namespace Zentrova.Tests.services.consent;
 

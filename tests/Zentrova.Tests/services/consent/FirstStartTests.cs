@@ -1,5 +1,7 @@
 using System.Numerics;
-using QV;
+using QV.ads;
+using QV.consent;
+using QV.consent.platform;
 using Zentrova.app;
 using Zentrova.Engine.Audio;
 using Zentrova.Engine.Core;
@@ -7,7 +9,9 @@ using Zentrova.Engine.Hosting;
 using Zentrova.Engine.Logging;
 using Zentrova.Engine.Rendering;
 using Zentrova.Engine.Resources;
-using Zentrova.screens.framework;
+using Zentrova.Kit.Views;
+using Zentrova.leveldata;
+using Zentrova.player;
 
 namespace Zentrova.Tests.services.consent;
 

@@ -1,7 +1,9 @@
-using QV;
+using QV.ads;
+using QV.consent;
 using Zentrova.Engine.Core;
 using Zentrova.Engine.Storage;
 using Zentrova.Engine.UI;
+using Zentrova.player;
 using Zentrova.Tests.services.config;
 
 namespace Zentrova.Tests.services.consent;

@@ -1,5 +1,6 @@
-using QV;
+using QV.ads;
 using Zentrova.Engine.Logging;
+using Zentrova.Kit.Logging;
 
 namespace Zentrova.Tests.services.consent;
 

@@ -1,7 +1,9 @@
 using System.Text.Json.Nodes;
-using QV;
+using QV.config;
+using QV.consent;
 using Zentrova.Engine.Logging;
 using Zentrova.Engine.Resources;
+using Zentrova.Kit.Logging;
 
 namespace Zentrova.Tests.services.consent;
 

@@ -1,4 +1,4 @@
-using QV;
+using QV.consent;
 using Zentrova.Engine.Logging;
 
 namespace Zentrova.Tests.services.consent;

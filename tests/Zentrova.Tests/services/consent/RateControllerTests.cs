@@ -1,6 +1,9 @@
-using QV;
+using QV.ads;
+using QV.config;
+using QV.consent;
 using Zentrova.Engine.Logging;
 using Zentrova.Engine.Storage;
+using Zentrova.player;
 using Zentrova.Tests.services.config;
 
 namespace Zentrova.Tests.services.consent;

@@ -1,4 +1,4 @@
-using QV;
+using QV.consent.platform;
 
 namespace Zentrova.Tests.services.consent;
 

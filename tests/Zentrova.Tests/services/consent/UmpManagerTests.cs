@@ -1,8 +1,12 @@
 using System.Text.Json.Nodes;
-using QV;
+using QV.ads;
+using QV.config;
+using QV.consent;
+using QV.consent.platform;
 using Zentrova.Engine.Resources;
 using Zentrova.Engine.Storage;
 using Zentrova.Engine.UI;
+using Zentrova.player;
 using Zentrova.Tests.services.config;
 
 namespace Zentrova.Tests.services.consent;

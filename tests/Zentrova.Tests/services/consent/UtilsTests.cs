@@ -1,4 +1,4 @@
-using QV;
+using QV.consent;
 using Zentrova.Engine.Logging;
 using Zentrova.Engine.Mathematics;
 using Zentrova.Engine.Timing;

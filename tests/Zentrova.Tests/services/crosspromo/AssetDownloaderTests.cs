@@ -1,4 +1,5 @@
-using QV;
+using QV.consent;
+using QV.crosspromo;
 using Zentrova.Engine.Logging;
 
 namespace Zentrova.Tests.services.crosspromo;

@@ -1,4 +1,5 @@
-using QV;
+using QV.consent;
+using QV.crosspromo;
 using Zentrova.Engine.Core;
 using Zentrova.Engine.Hosting;
 using Zentrova.Engine.Logging;

@@ -1,7 +1,9 @@
 using System.Text;
-using QV;
+using QV.ads;
+using QV.consent;
+using QV.crosspromo;
 using Zentrova.Engine.Core;
-using Zentrova.screens.framework;
+using Zentrova.Kit.Views;
 using Zentrova.screens.ingame;
 using Zentrova.Tests.screens;
 using Zentrova.Tests.services.ads;

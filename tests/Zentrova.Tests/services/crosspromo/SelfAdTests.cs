@@ -1,5 +1,7 @@
-using QV;
+using QV.consent;
+using QV.crosspromo;
 using Zentrova.Engine.Logging;
+using Zentrova.Kit.Core;
 
 namespace Zentrova.Tests.services.crosspromo;
 
@@ -40,8 +42,8 @@ public sealed class SelfAdTests : IAsyncLifetime
     {
         Serve(SelfAd.PicPath + "a.png", SelfAd.PicPath + "b.png", SelfAd.IconPath + "a-icon.png");
         var selfAd = Start($$"""
-            {"icon":["a-icon.png,3,com.a","own-icon.png,1,{{Zentrova.GameInfo.Identifier}}","lonely.png"],
-             "app":[{{App("com.a", "a.png")}},{{App("com.b", "b.png")}},{{App(Zentrova.GameInfo.Identifier, "own.png")}}]}
+            {"icon":["a-icon.png,3,com.a","own-icon.png,1,{{GameInfo.Identifier}}","lonely.png"],
+             "app":[{{App("com.a", "a.png")}},{{App("com.b", "b.png")}},{{App(GameInfo.Identifier, "own.png")}}]}
             """);
 
         Assert.Equal(["com.a", "com.b"], selfAd.GetAllAds().Select(c => c.id));

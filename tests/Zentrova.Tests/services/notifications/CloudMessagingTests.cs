@@ -1,7 +1,9 @@
-using QV;
+using QV.ads;
+using QV.notifications;
 using Zentrova.Engine.Core;
 using Zentrova.Engine.Logging;
 using Zentrova.Engine.Storage;
+using Zentrova.player;
 
 namespace Zentrova.Tests.services.notifications;
 

@@ -1,4 +1,5 @@
-using QV;
+using QV.analytics;
+using QV.notifications;
 using Zentrova.Engine.Logging;
 using Zentrova.Tests.services.analytics;
 

@@ -1,4 +1,6 @@
-using QV;
+using QV.ads;
+using QV.config;
+using QV.notifications;
 using Zentrova.Engine.Timing;
 using Zentrova.Tests.services.config;
 

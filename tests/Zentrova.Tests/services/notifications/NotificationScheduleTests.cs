@@ -1,4 +1,4 @@
-using QV;
+using QV.notifications;
 using Zentrova.Engine.Logging;
 
 namespace Zentrova.Tests.services.notifications;

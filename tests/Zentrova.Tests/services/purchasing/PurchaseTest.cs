@@ -1,7 +1,8 @@
 using System.Text.Json.Nodes;
-using QV;
-using Zentrova.app;
+using QV.consent;
+using QV.purchasing;
 using Zentrova.Engine.Resources;
+using Zentrova.Kit.Core;
 using Zentrova.player;
 using Zentrova.Tests.player;
 
@@ -14,12 +15,12 @@ namespace Zentrova.Tests.services.purchasing;
 public abstract class PurchaseTest : PlayerTest
 {
     private readonly ResourceStore _formerResources = ResourceStore.Shared;
-    private readonly string _formerDataFolder = UIControl.DataFolder;
+    private readonly string _formerDataFolder = GameFolders.Data;
 
     protected PurchaseTest()
     {
         Folder = Directory.CreateTempSubdirectory("zentrova-store-").FullName;
-        UIControl.DataFolder = Folder;
+        GameFolders.Data = Folder;
         QVPurchasing.Sheet = null;
         // Whatever an earlier test left: purchases are offered and priced in dollars.
         DeviceCountry.Override = "US";
@@ -73,7 +74,7 @@ public abstract class PurchaseTest : PlayerTest
         DeviceCountry.Override = null;
         ResourceStore.Shared = _formerResources;
         QVSdkSettings.Unload();
-        UIControl.DataFolder = _formerDataFolder;
+        GameFolders.Data = _formerDataFolder;
         Directory.Delete(Folder, true);
         base.Dispose(disposing);
     }

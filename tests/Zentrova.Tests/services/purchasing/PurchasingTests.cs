@@ -1,5 +1,6 @@
 using System.Security.Cryptography;
-using QV;
+using QV.consent;
+using QV.purchasing;
 using Zentrova.Engine.Logging;
 using Zentrova.player;
 using Zentrova.Tests.player;

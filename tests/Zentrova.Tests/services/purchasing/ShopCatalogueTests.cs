@@ -1,4 +1,4 @@
-using QV;
+using QV.purchasing;
 using Zentrova.Engine.Resources;
 using Zentrova.player;
 

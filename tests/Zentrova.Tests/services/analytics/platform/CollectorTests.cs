@@ -1,7 +1,7 @@
 using System.Reflection;
+using QV.analytics.platform;
 using Zentrova.AnalyticsCrasher;
 using Zentrova.Engine.Logging;
-using Zentrova.services.analytics.platform;
 
 namespace Zentrova.Tests.services.analytics.platform;
 

@@ -1,7 +1,7 @@
 using System.Text;
+using QV.analytics.platform;
 using Zentrova.Engine.Logging;
 using Zentrova.Engine.Timing;
-using Zentrova.services.analytics.platform;
 
 namespace Zentrova.Tests.services.analytics.platform;
 

@@ -1,0 +1,162 @@
+using Zentrova.Engine.Core;
+using Zentrova.Kit.Logging;
+
+namespace Zentrova.Kit.Core;
+
+/// <summary>
+/// String-keyed event broadcaster. All handlers of one event name share one callback type; mixing types is a
+/// programming error reported by <see cref="ListenerException"/> and <see cref="BroadcastException"/>.
+/// </summary>
+public static class Messenger
+{
+    private static Dictionary<string, Delegate?>? s_eventTable;
+    private static List<string>? s_permanentMessages;
+    private static MessengerHelper? s_messengerHelper;
+    private static Runtime? s_owner;
+
+    public sealed class ListenerException(string msg) : Exception(msg);
+
+    public sealed class BroadcastException(string msg) : Exception(msg);
+
+    public static Dictionary<string, Delegate?> eventTable
+    {
+        get
+        {
+            EnsureCreated();
+            return s_eventTable!;
+        }
+    }
+
+    public static List<string> permanentMessages
+    {
+        get
+        {
+            EnsureCreated();
+            return s_permanentMessages!;
+        }
+    }
+
+    public static MessengerHelper messengerHelper
+    {
+        get
+        {
+            EnsureCreated();
+            return s_messengerHelper!;
+        }
+    }
+
+    public static void MarkAsPermanent(string eventType) => permanentMessages.Add(eventType);
+
+    public static void Cleanup()
+    {
+        var table = eventTable;
+        foreach (var name in table.Keys.ToArray())
+        {
+            if (!permanentMessages.Contains(name))
+            {
+                table.Remove(name);
+            }
+        }
+    }
+
+    public static void PrintEventTable()
+    {
+        QVLog.Debug("\t\t\t=== MESSENGER PrintEventTable ===");
+        foreach (var (name, handlers) in eventTable)
+        {
+            QVLog.Debug("\t\t\t" + name + "\t\t" + (handlers?.ToString() ?? "null"));
+        }
+    }
+
+    public static void AddListener(string eventType, Callback handler) => Add(eventType, handler);
+    public static void AddListener<T>(string eventType, Callback<T> handler) => Add(eventType, handler);
+    public static void AddListener<T, U>(string eventType, Callback<T, U> handler) => Add(eventType, handler);
+    public static void AddListener<T, U, V>(string eventType, Callback<T, U, V> handler) => Add(eventType, handler);
+
+    public static void RemoveListener(string eventType, Callback handler) => Remove(eventType, handler);
+    public static void RemoveListener<T>(string eventType, Callback<T> handler) => Remove(eventType, handler);
+    public static void RemoveListener<T, U>(string eventType, Callback<T, U> handler) => Remove(eventType, handler);
+    public static void RemoveListener<T, U, V>(string eventType, Callback<T, U, V> handler) => Remove(eventType, handler);
+
+    public static void Broadcast(string eventType) => Listeners<Callback>(eventType)?.Invoke();
+    public static void Broadcast<T>(string eventType, T arg1) => Listeners<Callback<T>>(eventType)?.Invoke(arg1);
+
+    public static void Broadcast<T, U>(string eventType, T arg1, U arg2) =>
+        Listeners<Callback<T, U>>(eventType)?.Invoke(arg1, arg2);
+
+    public static void Broadcast<T, U, V>(string eventType, T arg1, U arg2, V arg3) =>
+        Listeners<Callback<T, U, V>>(eventType)?.Invoke(arg1, arg2, arg3);
+
+    private static void Add(string eventType, Delegate handler)
+    {
+        var table = eventTable;
+        if (!table.TryGetValue(eventType, out var current))
+        {
+            table[eventType] = current = null;
+        }
+        if (current is not null && current.GetType() != handler.GetType())
+        {
+            throw new ListenerException(string.Format(
+                "Attempting to add listener with inconsistent signature for event type {0}. Current listeners have type {1} and listener being added has type {2}",
+                eventType, current.GetType().Name, handler.GetType().Name));
+        }
+        table[eventType] = Delegate.Combine(current, handler);
+    }
+
+    private static void Remove(string eventType, Delegate handler)
+    {
+        var table = eventTable;
+        if (!table.TryGetValue(eventType, out var current))
+        {
+            return;
+        }
+        if (current is null)
+        {
+            throw new ListenerException(string.Format(
+                "Attempting to remove listener with for event type \"{0}\" but current listener is null.", eventType));
+        }
+        if (current.GetType() != handler.GetType())
+        {
+            throw new ListenerException(string.Format(
+                "Attempting to remove listener with inconsistent signature for event type {0}. Current listeners have type {1} and listener being removed has type {2}",
+                eventType, current.GetType().Name, handler.GetType().Name));
+        }
+        var left = Delegate.Remove(current, handler);
+        if (left is null)
+        {
+            table.Remove(eventType);
+        }
+        else
+        {
+            table[eventType] = left;
+        }
+    }
+
+    private static TCallback? Listeners<TCallback>(string eventType) where TCallback : Delegate
+    {
+        if (!eventTable.TryGetValue(eventType, out var current))
+        {
+            return null;
+        }
+        if (current is not TCallback typed)
+        {
+            throw new BroadcastException(string.Format(
+                "Broadcasting message \"{0}\" but listeners have a different signature than the broadcaster.", eventType));
+        }
+        return typed;
+    }
+
+    /// <summary>The table, the permanent list and the keeper object are made on first touch of each application run.</summary>
+    private static void EnsureCreated()
+    {
+        var runtime = Runtime.Current;
+        if (s_owner == runtime && s_eventTable is not null)
+        {
+            return;
+        }
+        s_owner = runtime;
+        s_eventTable = new Dictionary<string, Delegate?>(StringComparer.Ordinal);
+        s_permanentMessages = new List<string>();
+        s_messengerHelper = new GameObject("MessengerHelper").AddComponent<MessengerHelper>();
+    }
+}

@@ -1,0 +1,149 @@
+using Zentrova.Kit.Core;
+using Zentrova.Kit.Logging;
+
+namespace QV.ads;
+
+public sealed partial class AdSdk
+{
+    private static readonly object adEventsQueueLock = new();
+    private static List<(AdBase? Target, Action<AdSdk> Run)> adEventsQueue = new();
+    private static List<(AdBase? Target, Action<AdSdk> Run)> adEventsSpare = new();
+    private static volatile bool adEventsQueueEmpty = true;
+
+    /// <summary>The adapters' event sink; safe from any thread: the event is only queued for the next frame.</summary>
+    public static void OnAdEvent(AdBase? adapter, AdEvent adEvent) => Enqueue(adapter, sdk => sdk.FireEvent(adapter, adEvent));
+
+    /// <summary>
+    /// Runs <paramref name="work"/> on the main thread in the facade's next drain, unless <paramref name="target"/>
+    /// (an adapter; null for the facade itself) is gone by then; safe from any thread.
+    /// </summary>
+    public static void PostToMainThread(AdBase? target, Action work) => Enqueue(target, _ => work());
+
+    /// <summary>A new run starts with an empty queue and without the last run's app-open hook.</summary>
+    protected override void Awake()
+    {
+        DropQueuedEvents();
+        adOpenShowCallback = null;
+    }
+
+    protected override void Update()
+    {
+        if (adEventsQueueEmpty)
+        {
+            return;
+        }
+        List<(AdBase? Target, Action<AdSdk> Run)> batch;
+        lock (adEventsQueueLock)
+        {
+            batch = adEventsQueue;
+            adEventsQueue = adEventsSpare;
+            adEventsSpare = batch;
+            adEventsQueueEmpty = true;
+        }
+        foreach (var (target, run) in batch)
+        {
+            if (target is null || target.IsAlive)
+            {
+                run(this);
+            }
+        }
+        batch.Clear();
+    }
+
+    private static void Enqueue(AdBase? target, Action<AdSdk> run)
+    {
+        lock (adEventsQueueLock)
+        {
+            adEventsQueue.Add((target, run));
+            adEventsQueueEmpty = false;
+        }
+    }
+
+    private static void DropQueuedEvents()
+    {
+        lock (adEventsQueueLock)
+        {
+            adEventsQueue.Clear();
+            adEventsQueueEmpty = true;
+        }
+    }
+
+    private void FireEvent(AdBase? ad, AdEvent adEvent)
+    {
+        if (ad is null)
+        {
+            QVLog.Error(TAG, "FireEvent Error ad is null!");
+            return;
+        }
+        QVLog.Debug(TAG, "FireEvent:" + ad + ",event:" + adEvent);
+        Messenger.Broadcast(MsgDefine.MESSAGE_ADSDK_EVENT, ad, adEvent);
+        switch (adEvent)
+        {
+            case AdEvent.banner_loaded:
+                ReShowBanner();
+                break;
+            case AdEvent.interstitial_closed:
+            case AdEvent.interstitial_show_failed:
+                RunOnce(ref interstitialCloseCallback);
+                ReShowBanner();
+                canShowResumeAd = true;
+                break;
+            case AdEvent.rvinterstitial_closed:
+                ReShowBanner();
+                canShowResumeAd = true;
+                break;
+            case AdEvent.rewardvideo_finished:
+                if (rewardedVideoCallback is null)
+                {
+                    Messenger.Broadcast(MsgDefine.MESSAGE_REWARDED_VIDEO_COMPLETE);
+                }
+                RunOnce(ref rewardedVideoCallback, true);
+                ReShowBanner();
+                break;
+            case AdEvent.rewardvideo_show_failed:
+                RunOnce(ref rewardedVideoCallback, false);
+                break;
+            case AdEvent.rewardvideo_closed:
+                RunOnce(ref rewardedVideoCallback, false);
+                canShowResumeAd = true;
+                break;
+            case AdEvent.rvinterstitial_show_failed:
+                RunOnce(ref rewardInterstitialCallback, false);
+                canShowResumeAd = true;
+                break;
+            case AdEvent.rvinterstitial_finished:
+                RunOnce(ref rewardInterstitialCallback, true);
+                break;
+            case AdEvent.mediation_inited:
+                if (!isMediationInited && ad.IsMediationClass())
+                {
+                    isMediationInited = true;
+                    RequestAds();
+                }
+                break;
+        }
+    }
+
+    private void ReShowBanner()
+    {
+        if (isAutoShowBanner || isShowBanner)
+        {
+            ShowBanner();
+        }
+    }
+
+    /// <summary>Clears the pending callback before it runs, so a callback that asks for the next ad keeps that one's.</summary>
+    private static void RunOnce(ref Callback? callback)
+    {
+        var run = callback;
+        callback = null;
+        run?.Invoke();
+    }
+
+    private static void RunOnce(ref Callback<bool>? callback, bool result)
+    {
+        var run = callback;
+        callback = null;
+        run?.Invoke(result);
+    }
+}

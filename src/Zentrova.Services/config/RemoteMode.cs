@@ -1,0 +1,10 @@
+namespace QV.config;
+
+/// <summary>Which backend the configuration is read from.</summary>
+public enum RemoteMode
+{
+    Undefine = 0,
+    Local = 1,
+    Engine = 2,
+    Firebase = 3,
+}

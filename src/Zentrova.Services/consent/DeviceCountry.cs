@@ -1,0 +1,47 @@
+namespace QV.consent;
+
+/// <summary>
+/// The device's country: the one given with the executable's "--country" option, else the territory of the locale
+/// ("en_GB.UTF-8" gives "GB"), looked up in LC_ALL, LC_MESSAGES, then LANG as the C library does. "C", "POSIX" and
+/// a locale without a territory give no country (empty).
+/// </summary>
+public static class DeviceCountry
+{
+    private static readonly string[] LocaleVariables = { "LC_ALL", "LC_MESSAGES", "LANG" };
+
+    /// <summary>The country named on the command line (two capital letters); null: from the locale.</summary>
+    public static string? Override { get; set; }
+
+    public static string Current => Override ?? FromLocale(Environment.GetEnvironmentVariable);
+
+    /// <summary>The territory of the first locale variable that is set, upper-cased; empty when there is none.</summary>
+    public static string FromLocale(Func<string, string?> environment)
+    {
+        foreach (var name in LocaleVariables)
+        {
+            var value = environment(name);
+            if (!string.IsNullOrEmpty(value))
+            {
+                return TerritoryOf(value);
+            }
+        }
+        return "";
+    }
+
+    /// <summary>"language_TERRITORY.codeset@modifier" → "TERRITORY" when it is two letters, else empty.</summary>
+    public static string TerritoryOf(string locale)
+    {
+        var end = locale.IndexOfAny(['.', '@']);
+        var name = end < 0 ? locale : locale[..end];
+        var cut = name.IndexOf('_');
+        if (cut < 0)
+        {
+            return "";
+        }
+        var territory = name[(cut + 1)..];
+        return IsCountryCode(territory) ? territory.ToUpperInvariant() : "";
+    }
+
+    /// <summary>Two ASCII letters, either case.</summary>
+    public static bool IsCountryCode(string text) => text.Length == 2 && text.All(char.IsAsciiLetter);
+}

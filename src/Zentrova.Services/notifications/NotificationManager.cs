@@ -1,0 +1,207 @@
+using System.Collections;
+using System.Globalization;
+using QV.analytics;
+using QV.config;
+using QV.consent;
+using Zentrova.Engine.Timing;
+using Zentrova.Kit.Core;
+using Zentrova.Kit.Logging;
+
+namespace QV.notifications;
+
+/// <summary>
+/// Schedules the game's re-engagement notifications from the configuration's "notification" group and the
+/// player's switch. Every start cancels what an earlier run left and schedules afresh; turning the switch off
+/// cancels everything at once.
+/// </summary>
+public sealed class NotificationManager : Singleton<NotificationManager>
+{
+    public const string DefaultTimespan = "24,72,120,360,480,600";
+    public const string TestTimespan = "2,8";
+    public const string ChannelId = "default";
+    public const string ChannelName = "Notifications";
+    public const string ChannelDescription = "Main notifications";
+
+    /// <summary>The furthest ahead a one-time notification may be set: a year of hours.</summary>
+    public const int MaxHours = 24 * 366;
+
+    public List<string> nofictionText = new()
+    {
+        "There is new game mode unlocked, come to play!",
+        "I miss you so much. Please come back.",
+        "Time to restart your daily challenge, good luck!",
+        "Daily spin is ready! Good luck!",
+        "Got tired? Now is the time to relax!",
+    };
+    public string notificationStr = DefaultTimespan;
+    public Func<QVNotificationSetting>? ntfSetting;
+
+    private int _nextId;
+
+    /// <summary>The desktop's notification service; made by <see cref="Init"/>.</summary>
+    public DesktopNotificationService? Service { get; private set; }
+
+    /// <summary>Where the schedule is kept; the data folder unless a test says otherwise.</summary>
+    public static string DataFolder { get; set; } = "";
+
+    /// <summary>The session bus the notifications go to; null: a log line for each.</summary>
+    public static Func<string?> BusAddress { get; set; } = FreedesktopNotifier.SessionBusAddress;
+
+    public void Init(Func<QVNotificationSetting>? ntfSettingCallback)
+    {
+        ntfSetting = ntfSettingCallback;
+        Service?.Dispose();
+        Service = new DesktopNotificationService(DataFolder.Length > 0 ? DataFolder : GameFolders.Data, GameInfo.Title, BusAddress());
+        Service.Received += OnNotificationsReceived;
+        Service.CancelAllScheduled();
+        Service.CancelAllDelivered();
+        QVLog.IntegrationLog("Init...NotificationManager Ready");
+        StartCoroutine(RequestAuthorization());
+    }
+
+    public bool IsNtfOn() => ntfSetting?.Invoke().on ?? true;
+
+    public void SetNotificationsEnabled(bool enabled)
+    {
+        QVLog.Info("NotificationManager SetNotificationsEnabled : " + enabled);
+        CancelAllScheduledNotifications();
+        Service?.CancelAllDelivered();
+        if (enabled)
+        {
+            StartCoroutine(SetNotification());
+        }
+    }
+
+    public void CancelAllScheduledNotifications() => Service?.CancelAllScheduled();
+
+    public void CancelScheduledNotifications(int id) => Service?.CancelScheduled(id);
+
+    /// <summary>Reads the "notification" group once the configuration is ready and schedules what it asks for.</summary>
+    public IEnumerator SetNotification()
+    {
+        yield return null;
+        while (AdConfig.Instance?.ready != true)
+        {
+            yield return new WaitForSecondsRealtime(0.1f);
+        }
+        var opts = AdConfig.Instance.GetOpts("notification");
+        var exe = AdConfig.GetOptAsInt(opts, "exe", 1);
+        var timespan = AdConfig.GetOptAsString(opts, "timespan", "");
+        switch (exe)
+        {
+            case 1:
+                SetOneTimeNotification(timespan);
+                break;
+            case 2:
+                SetRepeatNotification(timespan);
+                break;
+            case 9999:
+                TestSetOneTimeNotification();
+                break;
+            default:
+                break;
+        }
+    }
+
+    /// <summary>One notification per listed hour after tomorrow's midnight.</summary>
+    public void SetOneTimeNotification(string timeSpan)
+    {
+        QVLog.Info("SetOneTimeNotification timeSpan:" + timeSpan);
+        var midnight = WallClock.Now.Date.AddDays(1);
+        foreach (var item in (timeSpan.Length == 0 ? notificationStr : timeSpan).Split(','))
+        {
+            if (!int.TryParse(item, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var hours) || hours < 0 || hours > MaxHours)
+            {
+                QVLog.Warning("SetOneTimeNotification skips \"" + item + "\": not an hour from 0 to " + MaxHours);
+                continue;
+            }
+            SendNotification(midnight.AddHours(hours), reschedule: false);
+        }
+    }
+
+    /// <summary>Daily notifications at the listed hours of the day, from tomorrow on.</summary>
+    public void SetRepeatNotification(string timeSpan)
+    {
+        QVLog.Info("SetRepeatNotification timeSpan:" + timeSpan);
+        var midnight = WallClock.Now.Date.AddDays(1);
+        if (timeSpan.Length == 0)
+        {
+            QVLog.Debug("SetOneTimeNotification dt:" + midnight);
+            SendNotification(midnight, reschedule: true);
+            return;
+        }
+        int? previous = null;
+        foreach (var item in timeSpan.Split(','))
+        {
+            var hour = int.TryParse(item, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var parsed) ? parsed : 18;
+            if (hour < 0)
+            {
+                QVLog.Warning("SetRepeatNotification skips \"" + item + "\": not an hour of the day");
+                continue;
+            }
+            hour = hour >= 24 ? 0 : hour;
+            if (hour == previous)
+            {
+                continue;
+            }
+            previous = hour;
+            SendNotification(midnight.AddHours(hour), reschedule: true);
+        }
+    }
+
+    /// <summary>Two notifications a few minutes from now, to see them arrive.</summary>
+    public void TestSetOneTimeNotification()
+    {
+        foreach (var item in TestTimespan.Split(','))
+        {
+            SendNotification(WallClock.Now.AddMinutes(int.Parse(item, CultureInfo.InvariantCulture)), reschedule: false);
+        }
+    }
+
+    protected override void Update() => Service?.Tick(WallClock.Now);
+
+    protected override void OnApplicationPause(bool paused)
+    {
+        QVLog.Info("Notification OnApplicationPause:" + paused);
+        if (paused || Service?.LastTapped is not { } tapped)
+        {
+            return;
+        }
+        QVLog.Info("OnNotificationsClicked id:" + tapped.id + " title:" + tapped.title + ", text:" + tapped.body);
+        AnalyticsManager.Instance?.OnEvent("Notification", "OnNotificationClicked", AnalyticsAbstract.Mode.Undefine);
+        Service.RemoveDelivered(tapped);
+    }
+
+    protected override void OnDestroy()
+    {
+        base.OnDestroy();
+        Service?.Dispose();
+    }
+
+    private IEnumerator RequestAuthorization()
+    {
+        var granted = DesktopNotificationService.RequestPermission();
+        QVLog.Info("Permission result: " + (granted ? "Authorized" : "Denied"));
+        if (IsNtfOn())
+        {
+            yield return SetNotification();
+        }
+        QVFirebaseMessaging.InitFirebaseMessage("");
+    }
+
+    private void SendNotification(DateTime deliveryTime, bool reschedule)
+    {
+        var custom = ntfSetting?.Invoke().nofictionText;
+        var body = string.IsNullOrEmpty(custom) ? nofictionText[Utils.GetRandomInt(nofictionText.Count)] : custom;
+        QVLog.Debug("GetNofictionText:" + body);
+        var title = GameInfo.Title;
+        QVLog.Debug("SendNotification title:" + title + ",body:" + body + ",deliveryTime:" + deliveryTime + ",reschedule:" + reschedule);
+        Service?.Schedule(new ScheduledNotification(++_nextId, title, body, deliveryTime, reschedule));
+    }
+
+    private void OnNotificationsReceived(DeliveredNotification notification)
+    {
+        QVLog.Info("OnNotificationsReceived id:" + notification.id + " title:" + notification.title + ", text:" + notification.body);
+        AnalyticsManager.Instance?.OnEvent("Notification", "OnNotificationsReceived", AnalyticsAbstract.Mode.Undefine);
+    }
+}

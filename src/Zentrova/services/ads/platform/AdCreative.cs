@@ -1,9 +1,0 @@
-namespace QV;
-
-/// <summary>What an ad of the simulated platforms advertises; each is drawn in the game's own style.</summary>
-public enum AdCreative
-{
-    EndlessMode,
-    BallSkins,
-    LevelPacks,
-}
