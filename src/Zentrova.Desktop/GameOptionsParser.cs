@@ -4,8 +4,10 @@ using System.CommandLine.Parsing;
 using System.Globalization;
 using QV.consent;
 using Zentrova.app;
-using Zentrova.gameplay.autoplay;
+using Zentrova.autoplay;
+using Zentrova.gameplay;
 using Zentrova.leveldata.authoring;
+using Zentrova.screens;
 
 namespace Zentrova.Desktop;
 

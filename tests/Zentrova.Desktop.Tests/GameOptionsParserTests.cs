@@ -1,6 +1,8 @@
 using Zentrova.app;
+using Zentrova.autoplay;
 using Zentrova.Desktop;
-using Zentrova.gameplay.autoplay;
+using Zentrova.gameplay;
+using Zentrova.screens;
 
 namespace Zentrova.Desktop.Tests;
 

@@ -1,6 +1,6 @@
-using Zentrova.app;
+using Zentrova.autoplay;
 using Zentrova.Desktop;
-using Zentrova.gameplay.autoplay;
+using Zentrova.gameplay;
 
 namespace Zentrova.Desktop.Tests;
 

@@ -1,13 +1,14 @@
 using System.Numerics;
-using Zentrova.app;
+using Zentrova.autoplay;
 using Zentrova.Engine.Physics;
-using Zentrova.gameplay.autoplay;
+using Zentrova.gameplay;
 using Zentrova.gameplay.ball;
 using Zentrova.gameplay.board;
 using Zentrova.gameplay.look;
 using Zentrova.gameplay.shooter;
 using Zentrova.Kit.Core;
 using Zentrova.leveldata;
+using Zentrova.screens.control;
 
 namespace Zentrova.Bench.Gameplay;
 

@@ -1,11 +1,13 @@
 using Zentrova.app;
+using Zentrova.autoplay;
 using Zentrova.Engine.Core;
 using Zentrova.Engine.Hosting;
 using Zentrova.Engine.Raylib;
 using Zentrova.Engine.Rendering;
 using Zentrova.Engine.Resources;
-using Zentrova.gameplay.autoplay;
+using Zentrova.gameplay;
 using Zentrova.Kit.Views.Look;
+using Zentrova.screens;
 
 namespace Zentrova.Bench.Gameplay;
 

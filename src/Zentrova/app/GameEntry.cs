@@ -11,6 +11,7 @@ using Zentrova.Kit.Core;
 using Zentrova.Kit.Logging;
 using Zentrova.leveldata.authoring;
 using Zentrova.player;
+using Zentrova.screens.control;
 
 namespace Zentrova.app;
 

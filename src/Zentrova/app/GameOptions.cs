@@ -1,4 +1,6 @@
-using Zentrova.gameplay.autoplay;
+using Zentrova.autoplay;
+using Zentrova.gameplay;
+using Zentrova.screens;
 
 namespace Zentrova.app;
 
@@ -21,7 +23,7 @@ public sealed record GameOptions
     public bool Headless { get; init; }
 
     /// <summary>A bot aims and fires like a player of this style; null: the player's own hands.</summary>
-    public gameplay.autoplay.PlayStyle? Autoplay { get; init; }
+    public autoplay.PlayStyle? Autoplay { get; init; }
 
     /// <summary>The game to open straight after start-up; null shows the home screen.</summary>
     public StartChoice? Start { get; init; }
@@ -41,7 +43,7 @@ public sealed record GameOptions
     public string? RecordPath { get; init; }
 
     /// <summary>A recording whose input is played again on the headless host, with its seed and start; null plays live.</summary>
-    public gameplay.autoplay.InputRecording? Replay { get; init; }
+    public autoplay.InputRecording? Replay { get; init; }
 
     public int WindowHeight { get; init; } = DefaultWindowHeight;
 
@@ -72,38 +74,6 @@ public sealed record GameOptions
         return !string.IsNullOrEmpty(home) && Path.IsPathRooted(home) ? Path.Combine(home, ".local", "share", "zentrova") : null;
     }
 }
-
-public enum StartMode
-{
-    Endless,
-    Level,
-}
-
-/// <summary>Endless mode, or a level by the number the player sees (1..999, the level id + 1).</summary>
-public sealed record StartChoice(StartMode Mode, int LevelNumber = 0)
-{
-    public static StartChoice Endless { get; } = new(StartMode.Endless);
-
-    public static StartChoice Level(int levelNumber) => new(StartMode.Level, levelNumber);
-}
-
-/// <summary>The screens and dialogs the executable can open directly.</summary>
-public enum OpenTarget
-{
-    Home,
-    Menu,
-    Level,
-    Pause,
-    Continue,
-    LevelLose,
-    LevelWin,
-    EndlessLose,
-    Editor,
-    Paste,
-}
-
-/// <summary>A screen or dialog to open; for the level select, the pack (1..10) and the page (1..5) as the player counts them.</summary>
-public sealed record OpenChoice(OpenTarget Target, int Pack = 1, int Page = 1);
 
 /// <summary>Save the frame drawn when game time first reaches <paramref name="GameSecond"/> to <paramref name="Path"/>.</summary>
 /// <param name="WindowShot">The window as shown (its size, the bars around the letterbox) instead of the frame at 720x1280.</param>

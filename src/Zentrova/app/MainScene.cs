@@ -5,6 +5,7 @@ using Zentrova.Engine.Mathematics;
 using Zentrova.Engine.UI;
 using Zentrova.Kit.Views;
 using Zentrova.screens;
+using Zentrova.screens.control;
 
 namespace Zentrova.app;
 

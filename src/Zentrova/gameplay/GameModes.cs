@@ -1,4 +1,3 @@
-using Zentrova.app;
 using Zentrova.gameplay.board;
 using Zentrova.gameplay.screen;
 using Zentrova.gameplay.shooter;
@@ -8,9 +7,9 @@ namespace Zentrova.gameplay;
 /// <summary>The twin of the mode being played: the controller's game mode 0 is endless, anything else level.</summary>
 public static class GameModes
 {
-    public static bool IsLevel => UIControl.gUIControl!.mGameMode != 0;
+    public static bool IsLevel => GameControl.Current!.mGameMode != 0;
 
-    public static UIGameBase CurrentGame => IsLevel ? UIControl.gUIControl!.uiGameLevel! : UIControl.gUIControl!.uiGameEndless!;
+    public static UIGameBase CurrentGame => IsLevel ? GameControl.Current!.uiGameLevel! : GameControl.Current!.uiGameEndless!;
 
     public static UIBoardBase CurrentBoard => CurrentGame.Board;
 

@@ -1,10 +1,9 @@
 using System.Collections;
-using Zentrova.app;
 using Zentrova.Engine.Timing;
-using Zentrova.gameplay;
 using Zentrova.gameplay.screen;
 using Zentrova.Kit.Logging;
 using Zentrova.Kit.Views;
+using Zentrova.screens.control;
 using Zentrova.screens.editor;
 using Zentrova.screens.ingame;
 using Zentrova.screens.tips;

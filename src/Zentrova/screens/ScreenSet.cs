@@ -1,9 +1,9 @@
 using QV.consent;
 using QV.crosspromo;
-using Zentrova.app;
 using Zentrova.Engine.Core;
 using Zentrova.Engine.Resources;
 using Zentrova.gameplay.look;
+using Zentrova.screens.control;
 using Zentrova.screens.editor;
 using Zentrova.screens.home;
 using Zentrova.screens.ingame;

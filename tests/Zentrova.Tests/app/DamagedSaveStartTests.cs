@@ -1,5 +1,5 @@
-using Zentrova.app;
 using Zentrova.Engine.Logging;
+using Zentrova.gameplay;
 using Zentrova.gameplay.screen;
 using Zentrova.leveldata;
 using Zentrova.player;

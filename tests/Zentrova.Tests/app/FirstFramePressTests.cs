@@ -1,5 +1,5 @@
-using Zentrova.app;
-using Zentrova.gameplay.autoplay;
+using Zentrova.autoplay;
+using Zentrova.gameplay;
 using Zentrova.gameplay.screen;
 
 namespace Zentrova.Tests.app;
@@ -29,7 +29,7 @@ public sealed class FirstFramePressTests : IDisposable
         Assert.True(_game.RunUntilCompleted(recording.Start), "the start did not complete");
         if (recording.Start is not null)
         {
-            var shooter = (recording.Start.Mode == Zentrova.app.StartMode.Endless
+            var shooter = (recording.Start.Mode == StartMode.Endless
                 ? (Zentrova.gameplay.screen.UIGameBase)_game.Control.uiGameEndless! : _game.Control.uiGameLevel!).Shooter;
             Assert.Empty(shooter.mShootedBalls);
             Assert.Empty(shooter.mBalls);

@@ -5,9 +5,11 @@ using Zentrova.Engine.Hosting;
 using Zentrova.Engine.Logging;
 using Zentrova.Engine.Resources;
 using Zentrova.Engine.Storage;
+using Zentrova.gameplay;
 using Zentrova.gameplay.screen;
 using Zentrova.Kit.Logging;
 using Zentrova.leveldata;
+using Zentrova.screens.control;
 
 namespace Zentrova.Tests.app;
 

@@ -9,6 +9,7 @@ using Zentrova.gameplay;
 using Zentrova.Kit.Core;
 using Zentrova.leveldata;
 using Zentrova.player;
+using Zentrova.screens.control;
 
 namespace Zentrova.Tests.app;
 

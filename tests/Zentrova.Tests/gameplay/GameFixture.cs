@@ -1,4 +1,3 @@
-using Zentrova.app;
 using Zentrova.Engine.Audio;
 using Zentrova.Engine.Core;
 using Zentrova.Engine.Hosting;
@@ -12,6 +11,7 @@ using Zentrova.gameplay.screen;
 using Zentrova.Kit.Views;
 using Zentrova.player;
 using Zentrova.screens;
+using Zentrova.screens.control;
 using Zentrova.screens.shop;
 
 namespace Zentrova.Tests.gameplay;

@@ -1,6 +1,7 @@
+using Zentrova.app;
 using Zentrova.Engine.Logging;
-using Zentrova.gameplay;
 using Zentrova.leveldata;
+using Zentrova.screens.control;
 
 namespace Zentrova.Tests.gameplay;
 

@@ -1,7 +1,7 @@
 using System.Buffers.Binary;
 using QV.analytics.platform;
-using Zentrova.app;
 using Zentrova.LevelTool.Report;
+using Zentrova.screens.control;
 
 using static QV.analytics.platform.GameAnalyticsService;
 
@@ -59,7 +59,7 @@ public sealed class PlayReportTests : IDisposable
 
         Assert.Single(report.BadLines);
         Assert.Contains("   1  SIMPLE                   2       4       2       2          1        7.0        50%", lines);
-        Assert.Contains("   2  " + Zentrova.app.PackTables.Names[1].PadRight(18) + "       1       2       1       1          1       25.0        50%", lines);
+        Assert.Contains("   2  " + PackTables.Names[1].PadRight(18) + "       1       2       1       1          1       25.0        50%", lines);
         var worst = lines.IndexOf("level  pack  starts    wins   fails  continues  avg turns  fail rate");
         Assert.Equal("    3     1       3       1       2          1        8.0        67%", lines[worst + 1]);
         Assert.Equal("  150     2       2       1       1          1       25.0        50%", lines[worst + 2]);

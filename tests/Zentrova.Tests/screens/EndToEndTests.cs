@@ -1,15 +1,16 @@
 using QV.consent;
 using Zentrova.app;
+using Zentrova.autoplay;
 using Zentrova.Engine.Audio;
 using Zentrova.Engine.Core;
 using Zentrova.Engine.Hosting;
 using Zentrova.Engine.Logging;
 using Zentrova.Engine.Rendering;
 using Zentrova.Engine.Resources;
-using Zentrova.gameplay.autoplay;
 using Zentrova.Kit.Views;
 using Zentrova.leveldata;
 using Zentrova.player;
+using Zentrova.screens.control;
 using Zentrova.screens.ingame;
 using Zentrova.screens.rewards;
 using Zentrova.screens.tips;
@@ -116,10 +117,10 @@ public sealed class EndToEndTests : IDisposable
         TapButton("LevelsBtn");
         Tap(Control.uiMenu!.Items[0].mOpen.Transform);
         Tap(Control.uiLevel!.Items[0].mOpen.Transform);
-        var bot = Zentrova.gameplay.autoplay.AutoPlayer.Attach(_host, new SeededRandom(12),
-            Zentrova.gameplay.autoplay.PlayStyle.Expert, useProps: false);
+        var bot = Zentrova.autoplay.AutoPlayer.Attach(_host, new SeededRandom(12),
+            Zentrova.autoplay.PlayStyle.Expert, useProps: false);
         Assert.True(_host.RunUntil(() => Control.mGameLevelId == 1, 60 * 600), "the bot did not win level 1 in ten minutes");
-        Assert.Equal(Zentrova.gameplay.autoplay.GameOutcome.Won, bot.Outcome);
+        Assert.Equal(Zentrova.autoplay.GameOutcome.Won, bot.Outcome);
         Assert.Equal(Zentrova.player.DataGameLevel.isFinish,
             Zentrova.player.DataProgress.Instance!.GetDataGameLevel(0, 0).level_state);
         Assert.True(Zentrova.player.DataProgress.Instance!.GetDataGameLevel(0, 0).level_star >= 1);

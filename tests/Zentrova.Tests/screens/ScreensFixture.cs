@@ -19,6 +19,7 @@ using Zentrova.Kit.Core;
 using Zentrova.Kit.Views;
 using Zentrova.leveldata;
 using Zentrova.player;
+using Zentrova.screens.control;
 using Zentrova.screens.home;
 using Zentrova.screens.shop;
 using Zentrova.screens.tips;

@@ -2,9 +2,9 @@ using System.Text.Json.Nodes;
 using QV.ads;
 using QV.config;
 using QV.consent;
-using Zentrova.app;
 using Zentrova.Engine.Resources;
 using Zentrova.Kit.Core;
+using Zentrova.screens.control;
 using Zentrova.Tests.screens;
 
 namespace Zentrova.Tests.services;

@@ -1,4 +1,4 @@
-using Zentrova.gameplay.autoplay;
+using Zentrova.autoplay;
 using Zentrova.leveldata;
 
 namespace Zentrova.Fuzz.Targets;

@@ -1,4 +1,4 @@
-using Zentrova.gameplay.autoplay;
+using Zentrova.autoplay;
 
 namespace Zentrova.Fuzz.Targets;
 

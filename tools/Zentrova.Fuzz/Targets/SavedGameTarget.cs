@@ -1,6 +1,6 @@
+using Zentrova.autoplay;
 using Zentrova.Engine.Logging;
 using Zentrova.Engine.Storage;
-using Zentrova.gameplay.autoplay;
 using Zentrova.leveldata;
 using Zentrova.player;
 

@@ -1,5 +1,5 @@
 using System.Globalization;
-using Zentrova.app;
+using Zentrova.screens.control;
 
 namespace Zentrova.LevelTool.Report;
 

@@ -1,5 +1,5 @@
 using System.Globalization;
-using Zentrova.gameplay.autoplay;
+using Zentrova.autoplay;
 
 namespace Zentrova.LevelTool.Verification;
 

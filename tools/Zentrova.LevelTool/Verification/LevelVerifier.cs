@@ -1,4 +1,4 @@
-using Zentrova.gameplay.autoplay;
+using Zentrova.autoplay;
 using Zentrova.gameplay.board;
 using Zentrova.leveldata;
 using Zentrova.LevelTool.Validation;

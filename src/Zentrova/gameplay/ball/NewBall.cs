@@ -1,5 +1,4 @@
 using System.Numerics;
-using Zentrova.app;
 using Zentrova.Engine.Core;
 using Zentrova.Engine.Physics;
 using Zentrova.Engine.Rendering;
@@ -116,7 +115,7 @@ public sealed class NewBall : Component, ICollisionEnter2D
     /// <summary>The skin sprite of the selected theme, when the controller has skins.</summary>
     public static Sprite? CurrentSkin()
     {
-        var skins = UIControl.gUIControl?.mSkins;
+        var skins = GameControl.Current?.mSkins;
         var id = DataTheme.Instance!.GetCurrentThemeId();
         return skins is not null && id >= 0 && id < skins.Length ? skins[id] : null;
     }
@@ -162,7 +161,7 @@ public sealed class NewBall : Component, ICollisionEnter2D
         mRigibody.Velocity = GetNewVelocity(direction + spread);
     }
 
-    public Vector2 GetNewVelocity(float angle) => ShotAngle.Velocity(angle, UIControl.gUIControl!.mBallSpeed);
+    public Vector2 GetNewVelocity(float angle) => ShotAngle.Velocity(angle, GameControl.Current!.mBallSpeed);
 
     public void OnCollisionEnter2D(Collision2D collision)
     {

@@ -1,4 +1,3 @@
-using Zentrova.app;
 using Zentrova.Engine.Core;
 using Zentrova.gameplay.audio;
 using Zentrova.gameplay.ball;
@@ -32,7 +31,7 @@ public sealed class NewAddBall : NewOneShotItem
 
     public void AddBallDead()
     {
-        UIControl.gUIControl!.ShowAddBallBreakEffect(Transform.Position);
+        GameControl.Current!.ShowAddBallBreakEffect(Transform.Position);
         RemoveFromBoard();
     }
 

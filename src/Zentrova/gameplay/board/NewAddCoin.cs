@@ -1,4 +1,3 @@
-using Zentrova.app;
 using Zentrova.Engine.Core;
 using Zentrova.gameplay.audio;
 using Zentrova.gameplay.ball;
@@ -34,7 +33,7 @@ public sealed class NewAddCoin : NewOneShotItem
 
     public void AddCoinDead()
     {
-        UIControl.gUIControl!.ShowAddCoinBreakEffect(Transform.Position);
+        GameControl.Current!.ShowAddCoinBreakEffect(Transform.Position);
         RemoveFromBoard();
     }
 

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Zentrova.app;
 using Zentrova.Engine.Core;
 using Zentrova.Engine.Mathematics;
 using Zentrova.Engine.Physics;
@@ -140,7 +139,7 @@ public sealed class NewBrick : Component, ICollisionEnter2D
 
     public void BrickDead(Callback? checkPoint)
     {
-        UIControl.gUIControl!.ShowBrickBreakEffect(Transform.Position, mFace.Color);
+        GameControl.Current!.ShowBrickBreakEffect(Transform.Position, mFace.Color);
         GameModes.CurrentBoard.RemoveBrickItem(mRow, mColumn);
         checkPoint?.Invoke();
         Runtime.Destroy(GameObject);
@@ -149,7 +148,7 @@ public sealed class NewBrick : Component, ICollisionEnter2D
     /// <summary>The cut-half prop: the number becomes ⌈n / 2⌉; a 1 stays.</summary>
     public void CutValue()
     {
-        UIControl.gUIControl!.ShowBrickBreakEffect(Transform.Position, mFace.Color);
+        GameControl.Current!.ShowBrickBreakEffect(Transform.Position, mFace.Color);
         if (mRank <= 1)
         {
             return;
@@ -187,7 +186,7 @@ public sealed class NewBrick : Component, ICollisionEnter2D
         {
             level.CheckGameWin();
             var points = level.mBoard.GetCurrentBreakBrickScore();
-            UIControl.gUIControl!.ShowFlyText(Transform.Position, points);
+            GameControl.Current!.ShowFlyText(Transform.Position, points);
         }
         else if (game is screen.UIGameEndless endless)
         {

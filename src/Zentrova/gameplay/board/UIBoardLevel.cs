@@ -1,5 +1,4 @@
 using System.Collections;
-using Zentrova.app;
 using Zentrova.cells;
 using Zentrova.Engine.Timing;
 using Zentrova.gameplay.screen;
@@ -36,7 +35,7 @@ public sealed class UIBoardLevel : UIBoardBase
         }
         mCurrentScore = 0;
         mBreakBrickNumPerShoot = 0;
-        MoveToCurrentFloor(mCurrentFloorIndex + 1, () => mGame.ShowStartLevelChallenge(UIControl.gUIControl!.mGameLevelId + 1));
+        MoveToCurrentFloor(mCurrentFloorIndex + 1, () => mGame.ShowStartLevelChallenge(GameControl.Current!.mGameLevelId + 1));
         mGame.UpdateState(mCurrentScore, GetRemainRow(), false);
     }
 
@@ -122,7 +121,7 @@ public sealed class UIBoardLevel : UIBoardBase
 
     public int GetLevelScore() => mCurrentScore;
 
-    public int GetLevelStar() => LevelStars.Saved(mCurrentScore, UIControl.gUIControl!.mGameLevelTargetScore);
+    public int GetLevelStar() => LevelStars.Saved(mCurrentScore, GameControl.Current!.mGameLevelTargetScore);
 
     public int GetCurrentBreakBrickScore() => mBreakBrickNumPerShoot * 10;
 
@@ -154,7 +153,7 @@ public sealed class UIBoardLevel : UIBoardBase
 
     public override void SaveProgress()
     {
-        var control = UIControl.gUIControl!;
+        var control = GameControl.Current!;
         DataUser.Instance!.SetLevelModeData(control.mGameModeId, control.mGameLevelId, mCurrentFloorIndex, mCurrentScore,
             mGame.mCurrentBallsNum, mBoardBrickList, mBoardValueList);
     }

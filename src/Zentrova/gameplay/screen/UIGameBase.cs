@@ -1,6 +1,5 @@
 using System.Collections;
 using QV.ads;
-using Zentrova.app;
 using Zentrova.Engine.Core;
 using Zentrova.Engine.Timing;
 using Zentrova.Engine.Tweening;
@@ -80,7 +79,7 @@ public abstract class UIGameBase : UIDialog
     {
         if (DataStatistics.Instance!.playTimes == 1)
         {
-            UIControl.gUIControl!.ShowGuide();
+            GameControl.Current!.ShowGuide();
         }
     }
 
@@ -102,13 +101,13 @@ public abstract class UIGameBase : UIDialog
         }
     }
 
-    public void PauseGame() => UIControl.gUIControl!.ShowPause();
+    public void PauseGame() => GameControl.Current!.ShowPause();
 
     public void FallDownBalls() => Shooter.FallDown();
 
-    public void ShowToolsGuide() => UIControl.gUIControl!.ShowPropsGuide();
+    public void ShowToolsGuide() => GameControl.Current!.ShowPropsGuide();
 
-    public void HowToPlay() => UIControl.gUIControl!.ShowGuide();
+    public void HowToPlay() => GameControl.Current!.ShowGuide();
 
     public void UpdateCoinsNum() => mCoin.Value = "<color=#38FF7BFF>+</color> " + DataUser.Instance!.GetUserData().coins;
 
@@ -182,7 +181,7 @@ public abstract class UIGameBase : UIDialog
         var props = DataProps.Instance!;
         if (!props.Use(type, 1, price))
         {
-            UIControl.gUIControl!.ShowTipStore(SetPropsData);
+            GameControl.Current!.ShowTipStore(SetPropsData);
             return;
         }
         effect();
@@ -216,7 +215,7 @@ public abstract class UIGameBase : UIDialog
         }
         gameOverFloorIndex = overFloorIndex;
         mGameOver = true;
-        AdHelper.ShowSmartInterstitial(LoseAdSource, UIControl.gUIControl!.ShowContinue);
+        AdHelper.ShowSmartInterstitial(LoseAdSource, GameControl.Current!.ShowContinue);
         ClearSavedGame();
         ReportFail();
         QVPlayerPrefs.SaveNow();

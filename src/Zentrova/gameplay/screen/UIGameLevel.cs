@@ -2,7 +2,6 @@ using System.Collections;
 using System.Numerics;
 using QV.ads;
 using QV.analytics;
-using Zentrova.app;
 using Zentrova.Engine.Core;
 using Zentrova.Engine.Mathematics;
 using Zentrova.Engine.Timing;
@@ -90,7 +89,7 @@ public sealed class UIGameLevel : UIGameBase
 
     public bool GetBoardFinishGame() => mBoard.mFinishedGame;
 
-    public int GetLevelId() => UIControl.GetLevelId();
+    public int GetLevelId() => GameControl.LevelId(GameControl.Current!);
 
     public override void BeforeShow()
     {
@@ -100,7 +99,7 @@ public sealed class UIGameLevel : UIGameBase
 
     public override void startNewGame()
     {
-        var control = UIControl.gUIControl!;
+        var control = GameControl.Current!;
         StopPendingResult();
         RefreshPropButtons(false);
         isFirstPlayThisLevel = DataProgress.Instance!.GetDataGameLevel(control.mGameModeId, control.mGameLevelId).level_state < 2;
@@ -149,7 +148,7 @@ public sealed class UIGameLevel : UIGameBase
         }
         mShooter.StarNewGame();
         // A level's breaks show their points: the texts for them wait from the start.
-        WidgetPool.Instance!.ReserveFlyTexts(UIControl.gUIControl!.canvas.GameObject);
+        WidgetPool.Instance!.ReserveFlyTexts(GameControl.Current!.canvas.GameObject);
         TesselAnalysis.Instance!.StartLevel(GetLevelId());
         DataStatistics.Instance!.StartBattle();
     }
@@ -233,7 +232,7 @@ public sealed class UIGameLevel : UIGameBase
 
     private void SetBar()
     {
-        var target = UIControl.gUIControl!.mGameLevelTargetScore;
+        var target = GameControl.Current!.mGameLevelTargetScore;
         var progress = target <= 0 ? 1f : Math.Min(mCurrentScore / (float)target, 1f);
         SetBarWidth(progress * StarBarWidth);
     }
@@ -248,7 +247,7 @@ public sealed class UIGameLevel : UIGameBase
         }
     }
 
-    public int GetLevelStar() => LevelStars.Shown(mCurrentScore, UIControl.gUIControl!.mGameLevelTargetScore);
+    public int GetLevelStar() => LevelStars.Shown(mCurrentScore, GameControl.Current!.mGameLevelTargetScore);
 
     /// <summary>
     /// After a break: once the last brick is gone the balls still flying come home at once, as the recall button
@@ -284,7 +283,7 @@ public sealed class UIGameLevel : UIGameBase
         {
             return;
         }
-        var control = UIControl.gUIControl!;
+        var control = GameControl.Current!;
         var progress = DataProgress.Instance!;
         var score = mBoard.GetLevelScore();
         var stars = mBoard.GetLevelStar();

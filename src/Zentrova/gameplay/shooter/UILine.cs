@@ -1,5 +1,4 @@
 using System.Numerics;
-using Zentrova.app;
 using Zentrova.Engine.Core;
 using Zentrova.Engine.Mathematics;
 using Zentrova.Engine.Physics;
@@ -162,7 +161,7 @@ public sealed class UILine : Component
         var camera = Camera.For(Runtime);
         var a = camera.WorldToScreenPoint(new Vector3(worldA, 0f));
         var b = camera.WorldToScreenPoint(new Vector3(worldB, 0f));
-        var matchesHeight = UIControl.gUIControl!.canvasScaler.MatchWidthOrHeight != 0f;
+        var matchesHeight = GameControl.Current!.canvasScaler.MatchWidthOrHeight != 0f;
         var factor = matchesHeight ? 1280f / camera.PixelHeight : 720f / camera.PixelWidth;
         return Vector2.Distance(new Vector2(a.X, a.Y) * factor, new Vector2(b.X, b.Y) * factor);
     }

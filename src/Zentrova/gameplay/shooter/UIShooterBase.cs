@@ -1,6 +1,5 @@
 using System.Collections;
 using System.Numerics;
-using Zentrova.app;
 using Zentrova.Engine.Core;
 using Zentrova.Engine.Input;
 using Zentrova.Engine.Rendering;
@@ -328,9 +327,9 @@ public abstract class UIShooterBase : Component
         Game.CloseDragGuide();
     }
 
-    public Vector2 GetBalllVelocity(float angle) => ShotAngle.Velocity(ShotAngle.Clamp(angle), UIControl.gUIControl!.mBallSpeed);
+    public Vector2 GetBalllVelocity(float angle) => ShotAngle.Velocity(ShotAngle.Clamp(angle), GameControl.Current!.mBallSpeed);
 
-    public Vector2 GetNewBalllVelocity(float angle) => ShotAngle.Velocity(angle, UIControl.gUIControl!.mBallSpeed);
+    public Vector2 GetNewBalllVelocity(float angle) => ShotAngle.Velocity(angle, GameControl.Current!.mBallSpeed);
 
     public void Shoot(float angle)
     {

@@ -1,7 +1,7 @@
-using Zentrova.app;
 using Zentrova.Engine.Resources;
 using Zentrova.Kit.Views;
 using Zentrova.leveldata.authoring;
+using Zentrova.screens.control;
 
 namespace Zentrova.screens.editor;
 

@@ -1,7 +1,6 @@
 using System.Globalization;
 using System.Text;
 using QV.consent;
-using Zentrova.app;
 using Zentrova.Engine.Core;
 using Zentrova.Engine.Rendering;
 using Zentrova.Engine.UI;
@@ -11,6 +10,7 @@ using Zentrova.Kit.Views;
 using Zentrova.leveldata;
 using Zentrova.leveldata.authoring;
 using Zentrova.player;
+using Zentrova.screens.control;
 
 namespace Zentrova.screens.editor;
 

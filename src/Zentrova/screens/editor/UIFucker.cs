@@ -1,10 +1,10 @@
 using System.Globalization;
-using Zentrova.app;
 using Zentrova.Engine.UI;
 using Zentrova.Kit.Logging;
 using Zentrova.Kit.Views;
 using Zentrova.leveldata.authoring;
 using Zentrova.player;
+using Zentrova.screens.control;
 
 namespace Zentrova.screens.editor;
 

@@ -1,6 +1,5 @@
 using System.Collections;
 using QV.ads;
-using Zentrova.app;
 using Zentrova.Engine.Core;
 using Zentrova.Engine.Hosting;
 using Zentrova.Engine.Timing;
@@ -10,6 +9,7 @@ using Zentrova.Kit.Views;
 using Zentrova.Kit.Views.Look;
 using Zentrova.leveldata;
 using Zentrova.player;
+using Zentrova.screens.control;
 using Zentrova.screens.look;
 
 namespace Zentrova.screens.home;

@@ -1,13 +1,14 @@
 using System.Numerics;
-using Zentrova.app;
+using Zentrova.autoplay;
 using Zentrova.Engine.Core;
 using Zentrova.Engine.Mathematics;
 using Zentrova.Engine.Tweening;
 using Zentrova.Engine.UI;
-using Zentrova.gameplay.autoplay;
+using Zentrova.gameplay.shooter;
 using Zentrova.Kit.Views;
 using Zentrova.Kit.Views.Look;
 using Zentrova.player;
+using Zentrova.screens.control;
 using Zentrova.screens.look;
 
 namespace Zentrova.screens.home;

@@ -1,10 +1,10 @@
 using QV.consent;
 using QV.crosspromo;
-using Zentrova.app;
 using Zentrova.gameplay;
 using Zentrova.gameplay.screen;
 using Zentrova.Kit.Core;
 using Zentrova.Kit.Views;
+using Zentrova.screens.control;
 
 namespace Zentrova.screens.ingame;
 

@@ -1,6 +1,5 @@
 using System.Numerics;
 using QV.analytics;
-using Zentrova.app;
 using Zentrova.Engine.Mathematics;
 using Zentrova.Engine.Resources;
 using Zentrova.Engine.UI;
@@ -9,6 +8,7 @@ using Zentrova.Kit.Views;
 using Zentrova.Kit.Views.Look;
 using Zentrova.leveldata;
 using Zentrova.player;
+using Zentrova.screens.control;
 using Zentrova.screens.tips;
 
 namespace Zentrova.screens.ingame;

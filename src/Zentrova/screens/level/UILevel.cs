@@ -1,9 +1,9 @@
 using System.Globalization;
-using Zentrova.app;
 using Zentrova.Engine.UI;
 using Zentrova.Kit.Views.Look;
 using Zentrova.leveldata;
 using Zentrova.player;
+using Zentrova.screens.control;
 using Zentrova.screens.lists;
 
 namespace Zentrova.screens.level;

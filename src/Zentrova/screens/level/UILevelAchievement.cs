@@ -1,5 +1,4 @@
 using System.Numerics;
-using Zentrova.app;
 using Zentrova.Engine.Mathematics;
 using Zentrova.Engine.Rendering;
 using Zentrova.Engine.Resources;
@@ -7,6 +6,7 @@ using Zentrova.Engine.UI;
 using Zentrova.Kit.Views;
 using Zentrova.Kit.Views.Look;
 using Zentrova.player;
+using Zentrova.screens.control;
 using Zentrova.screens.look;
 
 namespace Zentrova.screens.level;

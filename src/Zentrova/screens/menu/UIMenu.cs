@@ -1,7 +1,7 @@
 using QV.ads;
-using Zentrova.app;
 using Zentrova.Engine.UI;
 using Zentrova.player;
+using Zentrova.screens.control;
 using Zentrova.screens.lists;
 
 namespace Zentrova.screens.menu;

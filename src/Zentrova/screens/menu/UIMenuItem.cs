@@ -1,10 +1,10 @@
-using Zentrova.app;
 using Zentrova.Engine.Core;
 using Zentrova.Engine.UI;
 using Zentrova.Kit.Core;
 using Zentrova.Kit.Views;
 using Zentrova.Kit.Views.Look;
 using Zentrova.player;
+using Zentrova.screens.control;
 using Zentrova.screens.lists;
 using Zentrova.screens.look;
 

@@ -2,7 +2,6 @@ using System.Numerics;
 using QV.consent;
 using QV.crosspromo;
 using QV.notifications;
-using Zentrova.app;
 using Zentrova.Engine.Core;
 using Zentrova.Engine.Mathematics;
 using Zentrova.Engine.Resources;
@@ -11,6 +10,7 @@ using Zentrova.gameplay.audio;
 using Zentrova.Kit.Views;
 using Zentrova.Kit.Views.Look;
 using Zentrova.player;
+using Zentrova.screens.control;
 
 namespace Zentrova.screens.options;
 

@@ -1,6 +1,5 @@
 using System.Numerics;
 using QV.analytics;
-using Zentrova.app;
 using Zentrova.Engine.Core;
 using Zentrova.Engine.Mathematics;
 using Zentrova.Engine.Resources;
@@ -9,6 +8,7 @@ using Zentrova.gameplay.screen;
 using Zentrova.Kit.Views;
 using Zentrova.Kit.Views.Look;
 using Zentrova.player;
+using Zentrova.screens.control;
 
 namespace Zentrova.screens.rewards;
 

@@ -1,6 +1,5 @@
 using System.Globalization;
 using System.Numerics;
-using Zentrova.app;
 using Zentrova.Engine.Core;
 using Zentrova.Engine.Mathematics;
 using Zentrova.Engine.Resources;
@@ -8,6 +7,7 @@ using Zentrova.Engine.UI;
 using Zentrova.Kit.Core;
 using Zentrova.Kit.Views;
 using Zentrova.Kit.Views.Look;
+using Zentrova.screens.control;
 
 namespace Zentrova.screens.rewards;
 

@@ -2,13 +2,13 @@ using System.Numerics;
 using QV.ads;
 using QV.analytics;
 using QV.purchasing;
-using Zentrova.app;
 using Zentrova.Engine.Resources;
 using Zentrova.Engine.UI;
 using Zentrova.Kit.Logging;
 using Zentrova.Kit.Views;
 using Zentrova.Kit.Views.Look;
 using Zentrova.player;
+using Zentrova.screens.control;
 
 namespace Zentrova.screens.shop;
 

@@ -1,7 +1,6 @@
 using System.Globalization;
 using System.Numerics;
 using QV.analytics;
-using Zentrova.app;
 using Zentrova.Engine.Core;
 using Zentrova.Engine.Mathematics;
 using Zentrova.Engine.Resources;
@@ -9,6 +8,7 @@ using Zentrova.Engine.UI;
 using Zentrova.Kit.Views;
 using Zentrova.Kit.Views.Look;
 using Zentrova.player;
+using Zentrova.screens.control;
 using Zentrova.screens.lists;
 
 namespace Zentrova.screens.skins;

@@ -1,11 +1,11 @@
 using System.Numerics;
-using Zentrova.app;
 using Zentrova.Engine.Mathematics;
 using Zentrova.Engine.Resources;
 using Zentrova.Engine.UI;
 using Zentrova.Kit.Core;
 using Zentrova.Kit.Views;
 using Zentrova.Kit.Views.Look;
+using Zentrova.screens.control;
 using Zentrova.screens.tips;
 
 namespace Zentrova.screens.skins;

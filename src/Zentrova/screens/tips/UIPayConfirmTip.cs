@@ -1,9 +1,9 @@
 using System.Globalization;
-using Zentrova.app;
 using Zentrova.Engine.UI;
 using Zentrova.Kit.Core;
 using Zentrova.Kit.Views;
 using Zentrova.player;
+using Zentrova.screens.control;
 
 namespace Zentrova.screens.tips;
 

@@ -1,10 +1,10 @@
 using System.Numerics;
-using Zentrova.app;
 using Zentrova.Engine.Mathematics;
 using Zentrova.Engine.Resources;
 using Zentrova.Engine.UI;
 using Zentrova.Kit.Views;
 using Zentrova.Kit.Views.Look;
+using Zentrova.screens.control;
 
 namespace Zentrova.screens.tips;
 

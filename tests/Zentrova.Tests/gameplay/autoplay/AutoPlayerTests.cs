@@ -1,9 +1,9 @@
 using System.Numerics;
+using Zentrova.autoplay;
 using Zentrova.Engine.Core;
 using Zentrova.Engine.Hosting;
 using Zentrova.Engine.Logging;
 using Zentrova.Engine.Resources;
-using Zentrova.gameplay.autoplay;
 using Zentrova.gameplay.board;
 using Zentrova.leveldata;
 using Zentrova.player;

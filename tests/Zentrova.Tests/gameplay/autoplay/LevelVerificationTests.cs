@@ -1,6 +1,6 @@
+using Zentrova.autoplay;
 using Zentrova.Engine.Logging;
 using Zentrova.Engine.Resources;
-using Zentrova.gameplay.autoplay;
 using Zentrova.LevelTool.Verification;
 
 namespace Zentrova.Tests.gameplay.autoplay;

@@ -1,7 +1,7 @@
 using System.Runtime.CompilerServices;
-using Zentrova.app;
+using Zentrova.autoplay;
 using Zentrova.Engine.Core;
-using Zentrova.gameplay.autoplay;
+using Zentrova.gameplay;
 using Zentrova.gameplay.screen;
 using Zentrova.Tests.app;
 

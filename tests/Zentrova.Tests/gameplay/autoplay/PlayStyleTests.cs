@@ -1,6 +1,6 @@
+using Zentrova.autoplay;
 using Zentrova.Engine.Core;
 using Zentrova.Engine.Logging;
-using Zentrova.gameplay.autoplay;
 using Zentrova.leveldata;
 
 namespace Zentrova.Tests.gameplay.autoplay;

@@ -1,8 +1,8 @@
-using Zentrova.app;
+using Zentrova.autoplay;
 using Zentrova.Engine.Input;
 using Zentrova.Engine.Logging;
 using Zentrova.Engine.Storage;
-using Zentrova.gameplay.autoplay;
+using Zentrova.gameplay;
 using Zentrova.gameplay.screen;
 using Zentrova.player;
 

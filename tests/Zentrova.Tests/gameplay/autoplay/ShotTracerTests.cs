@@ -1,7 +1,7 @@
 using System.Numerics;
+using Zentrova.autoplay;
 using Zentrova.Engine.Logging;
 using Zentrova.Engine.Physics;
-using Zentrova.gameplay.autoplay;
 using Zentrova.gameplay.board;
 using Zentrova.leveldata;
 

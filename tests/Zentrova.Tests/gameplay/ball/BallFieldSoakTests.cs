@@ -1,8 +1,8 @@
 using System.Numerics;
-using Zentrova.app;
 using Zentrova.gameplay;
 using Zentrova.gameplay.ball;
 using Zentrova.gameplay.shooter;
+using Zentrova.screens.control;
 
 namespace Zentrova.Tests.gameplay.ball;
 

@@ -1,5 +1,5 @@
 using System.Numerics;
-using Zentrova.app;
+using Zentrova.gameplay;
 using Zentrova.gameplay.ball;
 using Zentrova.gameplay.shooter;
 using Zentrova.Kit.Core;

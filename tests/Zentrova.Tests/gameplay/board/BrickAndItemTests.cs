@@ -1,7 +1,7 @@
 using System.Globalization;
 using System.Numerics;
-using Zentrova.app;
 using Zentrova.Engine.Core;
+using Zentrova.gameplay;
 using Zentrova.gameplay.ball;
 using Zentrova.gameplay.board;
 using Zentrova.gameplay.look;

@@ -1,7 +1,7 @@
+using Zentrova.autoplay;
 using Zentrova.cells;
 using Zentrova.Engine.Logging;
 using Zentrova.Engine.Storage;
-using Zentrova.gameplay.autoplay;
 using Zentrova.gameplay.screen;
 using Zentrova.player;
 

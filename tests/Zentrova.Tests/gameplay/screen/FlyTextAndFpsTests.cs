@@ -1,6 +1,6 @@
 using System.Numerics;
-using Zentrova.app;
 using Zentrova.Engine.Core;
+using Zentrova.gameplay;
 using Zentrova.gameplay.screen;
 
 namespace Zentrova.Tests.gameplay.screen;

@@ -4,9 +4,11 @@ using Zentrova.Engine.Core;
 using Zentrova.Engine.Hosting;
 using Zentrova.Engine.Logging;
 using Zentrova.Engine.Resources;
+using Zentrova.gameplay;
 using Zentrova.leveldata;
 using Zentrova.leveldata.authoring;
 using Zentrova.LevelTool.Validation;
+using Zentrova.screens.control;
 
 namespace Zentrova.Tests.leveldata.authoring;
 

@@ -1,7 +1,7 @@
-using Zentrova.app;
 using Zentrova.Engine.UI;
 using Zentrova.leveldata.authoring;
 using Zentrova.player;
+using Zentrova.screens.control;
 using Zentrova.screens.editor;
 
 namespace Zentrova.Tests.screens.editor;
@@ -12,7 +12,7 @@ public sealed class LevelEditorTests : IDisposable
     private readonly ScreensFixture _game = new(levelCount: 3);
     private readonly string _out = Directory.CreateTempSubdirectory("zentrova-level-out-").FullName;
 
-    public LevelEditorTests() => Zentrova.app.UIControl.LevelOutFolder = _out;
+    public LevelEditorTests() => UIControl.LevelOutFolder = _out;
 
     public void Dispose()
     {

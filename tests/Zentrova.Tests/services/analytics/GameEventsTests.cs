@@ -1,6 +1,6 @@
 using QV.analytics;
-using Zentrova.app;
 using Zentrova.player;
+using Zentrova.screens.control;
 
 namespace Zentrova.Tests.services.analytics;
 

@@ -12,6 +12,7 @@ using Zentrova.Engine.Resources;
 using Zentrova.Kit.Views;
 using Zentrova.leveldata;
 using Zentrova.player;
+using Zentrova.screens.control;
 
 namespace Zentrova.Tests.services.consent;
 

@@ -3,7 +3,7 @@ using Zentrova.player;
 using Zentrova.screens.shop;
 using Zentrova.screens.skins;
 
-namespace Zentrova.app;
+namespace Zentrova.screens.control;
 
 public sealed partial class UIControl
 {

@@ -1,9 +1,9 @@
-using Zentrova.app;
 using Zentrova.Engine.Core;
 using Zentrova.Engine.Input;
 using Zentrova.Engine.Timing;
+using Zentrova.gameplay;
 
-namespace Zentrova.gameplay.autoplay;
+namespace Zentrova.autoplay;
 
 /// <summary>
 /// Writes every frame's input, as the host fed it to the runtime, to a recording (<see cref="InputRecording"/>).

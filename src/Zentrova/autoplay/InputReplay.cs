@@ -1,7 +1,7 @@
 using Zentrova.Engine.Hosting;
 using Zentrova.Engine.Input;
 
-namespace Zentrova.gameplay.autoplay;
+namespace Zentrova.autoplay;
 
 /// <summary>Feeds a recording's frames, one per frame, to the headless host with the frame times they had.</summary>
 public sealed class InputReplay

@@ -1,15 +1,16 @@
-using Zentrova.app;
 using Zentrova.Engine.Core;
 using Zentrova.Engine.Hosting;
 using Zentrova.Engine.Resources;
 using Zentrova.Engine.Storage;
 using Zentrova.Engine.UI;
+using Zentrova.gameplay;
 using Zentrova.gameplay.audio;
 using Zentrova.gameplay.screen;
 using Zentrova.leveldata;
 using Zentrova.player;
+using Zentrova.screens.control;
 
-namespace Zentrova.gameplay.autoplay;
+namespace Zentrova.autoplay;
 
 /// <summary>
 /// One game of either mode on the headless host with the bot at the controls and nothing around it: the game

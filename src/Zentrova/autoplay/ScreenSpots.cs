@@ -2,7 +2,7 @@ using System.Numerics;
 using Zentrova.Engine.Core;
 using Zentrova.Engine.Rendering;
 
-namespace Zentrova.gameplay.autoplay;
+namespace Zentrova.autoplay;
 
 /// <summary>Where things are on the screen, in the pixels (y up) a pointer is fed in.</summary>
 public static class ScreenSpots

@@ -1,13 +1,14 @@
 using System.Numerics;
-using Zentrova.app;
 using Zentrova.Engine.Core;
 using Zentrova.Engine.Hosting;
+using Zentrova.gameplay;
 using Zentrova.gameplay.board;
 using Zentrova.gameplay.screen;
 using Zentrova.Kit.Logging;
 using Zentrova.player;
+using Zentrova.screens.control;
 
-namespace Zentrova.gameplay.autoplay;
+namespace Zentrova.autoplay;
 
 /// <summary>
 /// A bot that plays the current game screen like a person: whenever the shooter is ready it chooses an angle by
@@ -141,7 +142,7 @@ public sealed class AutoPlayer : Component
 
     private static UIGameBase? CurrentGame()
     {
-        if (app.UIControl.gUIControl is null)
+        if (UIControl.gUIControl is null)
         {
             return null;
         }

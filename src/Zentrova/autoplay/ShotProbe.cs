@@ -1,7 +1,7 @@
 using System.Numerics;
 using Zentrova.gameplay.shooter;
 
-namespace Zentrova.gameplay.autoplay;
+namespace Zentrova.autoplay;
 
 /// <summary>The board probed for one turn: every whole degree the shooter allows, traced and scored as one path.</summary>
 public sealed class ShotProbe

@@ -3,7 +3,7 @@ using Zentrova.Engine.Core;
 using Zentrova.Engine.Rendering;
 using Zentrova.gameplay.shooter;
 
-namespace Zentrova.gameplay.autoplay;
+namespace Zentrova.autoplay;
 
 /// <summary>
 /// Where a finger goes to fire at an angle. Point mode: a touch on the ray from the gun, inside the aiming band and

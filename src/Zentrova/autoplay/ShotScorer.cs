@@ -1,7 +1,8 @@
 using Zentrova.Engine.Core;
 using Zentrova.gameplay.board;
+using Zentrova.gameplay.shooter;
 
-namespace Zentrova.gameplay.autoplay;
+namespace Zentrova.autoplay;
 
 /// <summary>
 /// How much a traced shot is worth on the board as it stands: the damage the turn's balls would do along it, bricks

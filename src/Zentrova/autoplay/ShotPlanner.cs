@@ -1,11 +1,12 @@
 using System.Numerics;
-using Zentrova.app;
 using Zentrova.Engine.Core;
 using Zentrova.Engine.Physics;
+using Zentrova.gameplay;
 using Zentrova.gameplay.screen;
 using Zentrova.gameplay.shooter;
+using Zentrova.screens.control;
 
-namespace Zentrova.gameplay.autoplay;
+namespace Zentrova.autoplay;
 
 /// <summary>
 /// The chosen shot: the whole degree meant, how much the bot expects of it, and the finger's error on top; the
@@ -49,7 +50,7 @@ public sealed class ShotPlanner
     {
         var shooter = game.Shooter;
         var gun = shooter.mGun.Transform.Position;
-        var tracer = new ShotTracer(PhysicsWorld.Of(runtime), BallRadiusInWorld(shooter), app.UIControl.gUIControl!.mBallSpeed);
+        var tracer = new ShotTracer(PhysicsWorld.Of(runtime), BallRadiusInWorld(shooter), UIControl.gUIControl!.mBallSpeed);
         var balls = game.mCurrentBallsNum + (game.isAddedBalls ? UIShooterBase.AddedBalls : 0);
         var scorer = Style == PlayStyle.Casual ? new ShotScorer(game.Board, balls, CasualShot.Sight) : new ShotScorer(game.Board, balls);
         return new ShotProbe(tracer, scorer, new Vector2(gun.X, gun.Y));

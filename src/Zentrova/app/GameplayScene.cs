@@ -1,9 +1,10 @@
-using Zentrova.app;
 using Zentrova.Engine.Core;
 using Zentrova.Engine.Resources;
+using Zentrova.gameplay;
 using Zentrova.gameplay.screen;
+using Zentrova.screens.control;
 
-namespace Zentrova.gameplay;
+namespace Zentrova.app;
 
 /// <summary>How the gameplay joins the game: its templates at entry and its two screens in the main scene.</summary>
 public static class GameplayScene

@@ -1,16 +1,16 @@
 using System.Numerics;
 using QV.ads.views;
-using Zentrova.app;
 using Zentrova.Engine.Core;
 using Zentrova.Engine.Resources;
 using Zentrova.Engine.UI;
+using Zentrova.screens.control;
 using Zentrova.screens.ingame;
 using Zentrova.screens.level;
 using Zentrova.screens.rewards;
 using Zentrova.screens.shop;
 using Zentrova.screens.tips;
 
-namespace Zentrova.gameplay.autoplay;
+namespace Zentrova.autoplay;
 
 /// <summary>
 /// The dialogs the bot meets and how a player would answer them, the one on top first: after a game the continue
@@ -86,7 +86,7 @@ public static class DialogAnswers
     /// <summary>The open dialog the bot knows that lies on top: the controller opens every dialog on its canvas.</summary>
     private static GameObject? TopDialog(Runtime runtime)
     {
-        if (app.UIControl.gUIControl is not { canvas: { } canvas } || canvas.Runtime != runtime)
+        if (UIControl.gUIControl is not { canvas: { } canvas } || canvas.Runtime != runtime)
         {
             return null;
         }
@@ -104,7 +104,7 @@ public static class DialogAnswers
 
     /// <summary>A full-screen ad of this name on the ad canvas.</summary>
     private static GameObject? OpenAd(Runtime runtime, string name) =>
-        app.UIControl.gUIControl is { uiLoadingScene.canvasAd: { } canvas } && canvas.Runtime == runtime
+        UIControl.gUIControl is { uiLoadingScene.canvasAd: { } canvas } && canvas.Runtime == runtime
             ? canvas.Children.FirstOrDefault(c => c.Name == name && c.ActiveInHierarchy && !c.IsDestroyed)
             : null;
 

@@ -1,13 +1,13 @@
 using System.Globalization;
 using System.Numerics;
 using System.Text;
-using Zentrova.app;
 using Zentrova.Engine.Input;
 using Zentrova.Engine.Timing;
+using Zentrova.gameplay;
 using Zentrova.leveldata;
 using Zentrova.player;
 
-namespace Zentrova.gameplay.autoplay;
+namespace Zentrova.autoplay;
 
 /// <summary>One frame's input as the host fed it, with the real seconds the frame accounted for.</summary>
 /// <param name="Back">The Back key went down this frame.</param>

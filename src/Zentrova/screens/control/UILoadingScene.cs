@@ -10,7 +10,7 @@ using Zentrova.Kit.Core;
 using Zentrova.Kit.Logging;
 using Zentrova.player;
 
-namespace Zentrova.app;
+namespace Zentrova.screens.control;
 
 /// <summary>
 /// The loading screen: its bar climbs at most one percent per physics step and never passes the start-up step

@@ -1,6 +1,6 @@
 using Zentrova.Engine.Core;
 
-namespace Zentrova.gameplay.autoplay;
+namespace Zentrova.autoplay;
 
 /// <summary>
 /// How a person playing for fun picks a shot from the probed board. A path is judged by what the aim line shows,

@@ -8,9 +8,8 @@ using Zentrova.gameplay;
 using Zentrova.Kit.Core;
 using Zentrova.leveldata;
 using Zentrova.player;
-using Zentrova.screens;
 
-namespace Zentrova.app;
+namespace Zentrova.screens.control;
 
 public sealed partial class UIControl
 {

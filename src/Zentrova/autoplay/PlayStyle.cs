@@ -1,4 +1,4 @@
-namespace Zentrova.gameplay.autoplay;
+namespace Zentrova.autoplay;
 
 /// <summary>How the bot plays once it has probed the board.</summary>
 public enum PlayStyle

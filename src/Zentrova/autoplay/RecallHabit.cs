@@ -1,6 +1,6 @@
 using Zentrova.gameplay.screen;
 
-namespace Zentrova.gameplay.autoplay;
+namespace Zentrova.autoplay;
 
 /// <summary>
 /// A casual player's impatience: when a turn drags on, with every ball fired and most of them home, the player

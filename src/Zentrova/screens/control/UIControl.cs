@@ -2,6 +2,7 @@ using QV.hooks;
 using Zentrova.Engine.Core;
 using Zentrova.Engine.Rendering;
 using Zentrova.Engine.UI;
+using Zentrova.gameplay;
 using Zentrova.gameplay.screen;
 using Zentrova.Kit.Views;
 using Zentrova.leveldata;
@@ -10,13 +11,13 @@ using Zentrova.screens.home;
 using Zentrova.screens.level;
 using Zentrova.screens.menu;
 
-namespace Zentrova.app;
+namespace Zentrova.screens.control;
 
 /// <summary>
 /// The one controller of the main scene: runs the start-up, owns the screens, opens every dialog and holds the
 /// current game context (mode, pack, level, layout, ball count, target score).
 /// </summary>
-public sealed partial class UIControl : Component, IGameHooks
+public sealed partial class UIControl : Component, IGameHooks, IGameControl
 {
     public static UIControl? gUIControl;
 
@@ -70,7 +71,32 @@ public sealed partial class UIControl : Component, IGameHooks
     {
         gUIControl = this;
         Runtime.Services.Set<IGameHooks>(this);
+        Runtime.Services.Set<IGameControl>(this);
     }
+
+    Canvas IGameControl.canvas => canvas;
+
+    CanvasScaler IGameControl.canvasScaler => canvasScaler;
+
+    int IGameControl.mGameMode => mGameMode;
+
+    int IGameControl.mGameModeId => mGameModeId;
+
+    int IGameControl.mGameLevelId => mGameLevelId;
+
+    string IGameControl.mGameLevelBrickType => mGameLevelBrickType;
+
+    string IGameControl.mGameLevelBrickValue => mGameLevelBrickValue;
+
+    int IGameControl.mGameLevelTargetScore => mGameLevelTargetScore;
+
+    int IGameControl.mGameLevelBallCount => mGameLevelBallCount;
+
+    Sprite[] IGameControl.mSkins => mSkins;
+
+    UIGameLevel? IGameControl.uiGameLevel => uiGameLevel;
+
+    UIGameEndless? IGameControl.uiGameEndless => uiGameEndless;
 
     GameObject IGameHooks.DialogCanvas => canvas.GameObject;
 
@@ -118,7 +144,7 @@ public sealed partial class UIControl : Component, IGameHooks
         return true;
     }
 
-    public static int GetLevelId() => gUIControl!.mGameModeId * 100 + gUIControl.mGameLevelId + 1;
+    public static int GetLevelId() => GameControl.LevelId(gUIControl!);
 
     public static int GetAnalysisLevelId() => GetLevelId();
 

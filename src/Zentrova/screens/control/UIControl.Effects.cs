@@ -1,8 +1,9 @@
 using System.Numerics;
 using Zentrova.Engine.Mathematics;
+using Zentrova.gameplay;
 using Zentrova.gameplay.look;
 
-namespace Zentrova.app;
+namespace Zentrova.screens.control;
 
 public sealed partial class UIControl
 {

@@ -4,7 +4,7 @@ using Zentrova.gameplay.board;
 using Zentrova.gameplay.shooter;
 using Zentrova.Kit.Core;
 
-namespace Zentrova.gameplay.autoplay;
+namespace Zentrova.autoplay;
 
 /// <summary>
 /// Follows a ball's path with the physics' ray casts: the centre ray and two rays at the ball's edges find the

@@ -1,11 +1,10 @@
 using System.Globalization;
-using Zentrova.app;
 using Zentrova.Engine.Core;
 using Zentrova.Kit.Logging;
 using Zentrova.Kit.Views;
 using Zentrova.leveldata;
 
-namespace Zentrova.gameplay;
+namespace Zentrova.screens.control;
 
 /// <summary>Opens a game straight away: the executable's "--start endless" and "--start level:N".</summary>
 public static class GameplayStart

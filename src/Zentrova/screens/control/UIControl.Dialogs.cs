@@ -15,7 +15,7 @@ using Zentrova.screens.rewards;
 using Zentrova.screens.shop;
 using Zentrova.screens.tips;
 
-namespace Zentrova.app;
+namespace Zentrova.screens.control;
 
 public sealed partial class UIControl
 {

@@ -1,6 +1,6 @@
 using Zentrova.player;
 
-namespace Zentrova.app;
+namespace Zentrova.screens.control;
 
 /// <summary>The per-pack titles and win rewards (half, full) in coins; the pack count and unlock stars are
 /// <see cref="LevelPacks"/>'.</summary>

@@ -5,7 +5,7 @@ using Zentrova.gameplay.look;
 using Zentrova.gameplay.screen;
 using Zentrova.Kit.Core;
 
-namespace Zentrova.app;
+namespace Zentrova.gameplay;
 
 /// <summary>
 /// Pools of balls, break effects and flying score texts: idle objects wait inactive in their list; an empty pool

@@ -4,7 +4,7 @@ using Zentrova.Engine.Mathematics;
 using Zentrova.Engine.UI;
 using Zentrova.Kit.Views;
 
-namespace Zentrova.app;
+namespace Zentrova.screens.control;
 
 /// <summary>The loading screen: the title spelled on bricks, a rounded bar and its percentage.</summary>
 public static class LoadingScreenTemplate

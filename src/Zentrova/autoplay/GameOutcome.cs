@@ -1,4 +1,4 @@
-namespace Zentrova.gameplay.autoplay;
+namespace Zentrova.autoplay;
 
 /// <summary>How the game the bot plays stands.</summary>
 public enum GameOutcome

@@ -1,6 +1,6 @@
 using Zentrova.gameplay.board;
 
-namespace Zentrova.gameplay.autoplay;
+namespace Zentrova.gameplay.shooter;
 
 /// <summary>A brick the traced path touches, and after how many earlier bounces.</summary>
 public readonly record struct BrickTouch(NewBrick Brick, int Bounce);
