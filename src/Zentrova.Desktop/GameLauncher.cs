@@ -1,7 +1,7 @@
 using System.Diagnostics;
 using System.Globalization;
 using QV.ads.platform;
-using QV.consent;
+using QV.common;
 using Zentrova.app;
 using Zentrova.autoplay;
 using Zentrova.Engine.Audio;

@@ -2,7 +2,7 @@ using System.CommandLine;
 using System.CommandLine.Help;
 using System.CommandLine.Parsing;
 using System.Globalization;
-using QV.consent;
+using QV.common;
 using Zentrova.app;
 using Zentrova.autoplay;
 using Zentrova.gameplay;

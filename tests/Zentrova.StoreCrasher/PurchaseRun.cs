@@ -1,5 +1,5 @@
 using System.Text.Json.Nodes;
-using QV.consent;
+using QV.common;
 using QV.purchasing;
 using Zentrova.Engine.Core;
 using Zentrova.Engine.Logging;

@@ -1,4 +1,5 @@
 using System.Collections;
+using QV.adapters;
 using QV.ads.platform;
 using QV.ads.views;
 using QV.crosspromo;

@@ -1,3 +1,4 @@
+using QV.common;
 using QV.config;
 using QV.consent;
 using QV.hooks;

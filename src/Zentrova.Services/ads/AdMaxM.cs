@@ -1,5 +1,6 @@
+using QV.adapters;
 using QV.ads.platform;
-using QV.consent;
+using QV.common;
 using Zentrova.Kit.Core;
 using Zentrova.Kit.Logging;
 

@@ -1,6 +1,8 @@
 using System.Collections;
+using QV.adapters;
 using QV.ads.platform;
 using QV.analytics;
+using QV.common;
 using QV.config;
 using Zentrova.Engine.Core;
 using Zentrova.Engine.Timing;

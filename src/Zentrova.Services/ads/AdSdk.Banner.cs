@@ -1,3 +1,5 @@
+using QV.adapters;
+using QV.common;
 using QV.config;
 using Zentrova.Kit.Core;
 using Zentrova.Kit.Logging;

@@ -1,9 +1,12 @@
+using QV.adapters;
 using QV.crosspromo;
 
 namespace QV.ads;
 
-public sealed partial class AdSdk
+public sealed partial class AdSdk : ISelfAdHost
 {
+    AdBannerPosition ISelfAdHost.BannerPosition => BANNER_POSITION;
+
     /// <summary>
     /// The next campaign of the recommendation rotation whose icon and picture are ready, moved to the end of the
     /// rotation; ids not ready keep their place. Null when none is ready.

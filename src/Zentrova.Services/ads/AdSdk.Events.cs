@@ -1,3 +1,6 @@
+using QV.adapters;
+using QV.common;
+using QV.crosspromo;
 using Zentrova.Kit.Core;
 using Zentrova.Kit.Logging;
 
@@ -19,11 +22,15 @@ public sealed partial class AdSdk
     /// </summary>
     public static void PostToMainThread(AdBase? target, Action work) => Enqueue(target, _ => work());
 
-    /// <summary>A new run starts with an empty queue and without the last run's app-open hook.</summary>
+    /// <summary>
+    /// A new run starts with an empty queue and without the last run's app-open hook; the cross-promotion below
+    /// finds the facade in its runtime.
+    /// </summary>
     protected override void Awake()
     {
         DropQueuedEvents();
         adOpenShowCallback = null;
+        Runtime.Services.Set<ISelfAdHost>(this);
     }
 
     protected override void Update()

@@ -1,5 +1,7 @@
 using System.Collections;
 using System.Globalization;
+using QV.adapters;
+using QV.common;
 using QV.config;
 using QV.consent;
 using Zentrova.Engine.Core;

@@ -1,5 +1,7 @@
 using System.Collections;
+using QV.adapters;
 using QV.ads.platform;
+using QV.common;
 using QV.config;
 using Zentrova.Engine.Core;
 using Zentrova.Engine.Timing;

@@ -1,5 +1,5 @@
+using QV.common;
 using QV.config;
-using QV.consent;
 using QV.crosspromo;
 using Zentrova.Engine.Core;
 

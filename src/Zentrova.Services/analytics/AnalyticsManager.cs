@@ -1,4 +1,5 @@
-using QV.ads;
+using QV.adapters;
+using QV.common;
 using Zentrova.Kit.Core;
 using Zentrova.Kit.Logging;
 using Zentrova.player;

@@ -1,5 +1,5 @@
 using System.Globalization;
-using QV.consent;
+using QV.common;
 using Zentrova.Engine.Timing;
 using Zentrova.Kit.Logging;
 using Zentrova.player;

@@ -1,5 +1,5 @@
 using System.Collections;
-using QV.ads;
+using QV.common;
 using Zentrova.Engine.Timing;
 using Zentrova.Kit.Core;
 using Zentrova.Kit.Logging;
@@ -30,6 +30,12 @@ public sealed partial class AdConfig : Singleton<AdConfig>
 
     public List<RemoteConfigProvider>? availableRemotes { get; private set; }
 
+    /// <summary>
+    /// The backend wanted. The ad facade above the configuration names it (its REMOTECONFIG_MODE) and the kit's
+    /// settings set it through that name at start-up; it is kept here so the configuration never calls the facade.
+    /// </summary>
+    public static RemoteMode remoteModeWanted = RemoteMode.Engine;
+
     public void Init(List<RemoteConfigProvider>? remotes)
     {
         if (isInit)
@@ -53,8 +59,9 @@ public sealed partial class AdConfig : Singleton<AdConfig>
         QVLog.Info("Init...AdConfig...");
         if (availableRemotes is not null)
         {
-            QVLog.Info("Init...AdConfig, Mode: " + AdSdk.REMOTECONFIG_MODE);
-            remoteConfig = availableRemotes.FirstOrDefault(remote => remote.GetMode() == AdSdk.REMOTECONFIG_MODE);
+            var mode = remoteModeWanted;
+            QVLog.Info("Init...AdConfig, Mode: " + mode);
+            remoteConfig = availableRemotes.FirstOrDefault(remote => remote.GetMode() == mode);
         }
         if (remoteConfig is null)
         {

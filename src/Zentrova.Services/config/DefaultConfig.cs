@@ -1,4 +1,5 @@
 using System.Text.Json;
+using QV.common;
 using Zentrova.Engine.Resources;
 using Zentrova.Kit.Logging;
 

@@ -1,3 +1,4 @@
+using QV.common;
 using Zentrova.Kit.Logging;
 
 namespace QV.config;

@@ -1,4 +1,5 @@
 using System.Globalization;
+using QV.common;
 using Zentrova.Engine.Resources;
 using Zentrova.Kit.Core;
 using Zentrova.Kit.Logging;

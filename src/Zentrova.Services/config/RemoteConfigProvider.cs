@@ -1,3 +1,5 @@
+using QV.common;
+
 namespace QV.config;
 
 /// <summary>A configuration backend. Each answers by key; what a backend does not override gives the plain answer.</summary>

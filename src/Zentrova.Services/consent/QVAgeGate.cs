@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using QV.common;
 using Zentrova.Engine.Core;
 using Zentrova.Engine.Logging;
 using Zentrova.Engine.Rendering;

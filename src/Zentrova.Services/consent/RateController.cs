@@ -1,3 +1,4 @@
+using QV.common;
 using QV.config;
 using Zentrova.Kit.Core;
 using Zentrova.Kit.Logging;

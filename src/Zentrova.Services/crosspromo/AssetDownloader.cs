@@ -1,6 +1,6 @@
 using System.Collections;
 using System.Text;
-using QV.consent;
+using QV.common;
 using Zentrova.Engine.Timing;
 using Zentrova.Kit.Core;
 using Zentrova.Kit.Logging;

@@ -1,7 +1,6 @@
 using System.Collections;
 using System.Text.Json;
-using QV.ads;
-using QV.consent;
+using QV.common;
 using Zentrova.Engine.Timing;
 using Zentrova.Kit.Core;
 using Zentrova.Kit.Logging;

@@ -1,4 +1,4 @@
-using QV.consent;
+using QV.common;
 using Zentrova.Kit.Logging;
 
 namespace QV.crosspromo;

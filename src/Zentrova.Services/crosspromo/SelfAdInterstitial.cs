@@ -1,5 +1,4 @@
 using System.Numerics;
-using QV.consent;
 using Zentrova.Engine.Core;
 using Zentrova.Engine.Mathematics;
 using Zentrova.Engine.Resources;

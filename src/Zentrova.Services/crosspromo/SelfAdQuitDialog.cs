@@ -1,5 +1,5 @@
 using System.Numerics;
-using QV.consent;
+using QV.common;
 using Zentrova.Engine.Core;
 using Zentrova.Engine.Mathematics;
 using Zentrova.Engine.Resources;

@@ -1,5 +1,5 @@
 using System.Numerics;
-using QV.ads;
+using QV.adapters;
 using QV.analytics;
 using Zentrova.Engine.Core;
 using Zentrova.Engine.Mathematics;
@@ -39,7 +39,7 @@ public static class SelfAdViews
     /// <summary>Keeps the banner's strip free: the content box gives up the banner's height on the banner's side.</summary>
     public static void LeaveRoomForBanner(Transform box)
     {
-        switch (AdSdk.BANNER_POSITION)
+        switch (SelfAdHost.Current?.BannerPosition)
         {
             case AdBannerPosition.Top:
                 box.Stretch(0f, 0f, 0f, SelfAdWrapper.BANNER_HEIGHT);

@@ -1,4 +1,4 @@
-using QV.ads;
+using QV.adapters;
 using QV.config;
 using Zentrova.Engine.Core;
 using Zentrova.Engine.Logging;
@@ -61,13 +61,12 @@ public sealed class SelfAdWrapper : AdSelfBase
     public override void ShowInterstitial()
     {
         QVLog.Debug("SelfAdWrapper ShowInterstitial");
-        var sdk = AdSdk.Instance!;
-        if (!sdk.IsShowSelfAd())
+        if (SelfAdHost.Current is not { } host || !host.IsShowSelfAd())
         {
-            QVLog.Debug("AdSdk.Instance.IsShowSelfAd() : " + sdk.IsShowSelfAd());
+            QVLog.Debug("AdSdk.Instance.IsShowSelfAd() : False");
             return;
         }
-        if (SelfAd.Instance!.GetInterstitial(!sdk.IsLandscape()) is { } campaign)
+        if (SelfAd.Instance!.GetInterstitial(!host.IsLandscape()) is { } campaign)
         {
             ShowInterstitial(campaign, "Interstitial");
         }
@@ -75,7 +74,7 @@ public sealed class SelfAdWrapper : AdSelfBase
 
     public override void ShowInterstitial(SelfAdCampaign? campaign, string tracking)
     {
-        if (!AdSdk.Instance!.IsShowSelfAd())
+        if (SelfAdHost.Current?.IsShowSelfAd() != true)
         {
             QVLog.Debug("AdSdk.Instance.IsShowSelfAd() : false");
             return;

@@ -1,7 +1,5 @@
 using System.Numerics;
-using QV.ads;
 using QV.analytics;
-using QV.consent;
 using Zentrova.Engine.Core;
 using Zentrova.Engine.Mathematics;
 using Zentrova.Engine.UI;
@@ -35,13 +33,12 @@ public sealed class UIGiftIcon : Component
     public void ShowAdIcon()
     {
         HideIcon();
-        var sdk = AdSdk.Instance!;
-        if (!sdk.IsShowSelfAd())
+        if (SelfAdHost.Current is not { } host || !host.IsShowSelfAd())
         {
-            QVLog.Debug("AdSdk.Instance.IsShowSelfAd() : " + sdk.IsShowSelfAd());
+            QVLog.Debug("AdSdk.Instance.IsShowSelfAd() : False");
             return;
         }
-        if (sdk.GetRecommendCampaign() is not { } campaign)
+        if (host.GetRecommendCampaign() is not { } campaign)
         {
             return;
         }
@@ -57,7 +54,7 @@ public sealed class UIGiftIcon : Component
         QVLog.Debug("OnAdIconClick " + (currentCampaign is null));
         if (currentCampaign is { } campaign)
         {
-            AdSdk.Instance!.ShowInterstitial(campaign, "IconInterstitial");
+            SelfAdHost.Current?.ShowInterstitial(campaign, "IconInterstitial");
             AnalyticsManager.Instance!.OnAdRecommendEvent(SelfAdViews.RecommendIcon, campaign.id);
         }
         if (oneTime)

@@ -1,5 +1,5 @@
 using System.Security.Cryptography;
-using QV.consent;
+using QV.common;
 
 namespace QV.notifications;
 

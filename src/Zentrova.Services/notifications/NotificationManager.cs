@@ -1,8 +1,8 @@
 using System.Collections;
 using System.Globalization;
 using QV.analytics;
+using QV.common;
 using QV.config;
-using QV.consent;
 using Zentrova.Engine.Timing;
 using Zentrova.Kit.Core;
 using Zentrova.Kit.Logging;

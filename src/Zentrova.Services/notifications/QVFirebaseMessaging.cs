@@ -1,5 +1,4 @@
-using QV.ads;
-using QV.consent;
+using QV.common;
 using Zentrova.Engine.Core;
 using Zentrova.Kit.Core;
 using Zentrova.Kit.Logging;
@@ -23,7 +22,7 @@ public static class QVFirebaseMessaging
 
     public static void InitFirebaseMessage(string pushTopic)
     {
-        if (AdLogicManager.Instance?.FirebaseReady != true)
+        if (Runtime.Current.Services.Find<IHostedServicesStatus>()?.FirebaseReady != true)
         {
             return;
         }

@@ -1,5 +1,5 @@
 using QV.analytics;
-using QV.consent;
+using QV.common;
 using Zentrova.Engine.Storage;
 using Zentrova.Kit.Core;
 using Zentrova.Kit.Logging;

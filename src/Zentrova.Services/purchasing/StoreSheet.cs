@@ -1,4 +1,4 @@
-using QV.consent;
+using QV.common;
 using QV.hooks;
 using Zentrova.Engine.Mathematics;
 

@@ -1,5 +1,5 @@
 using QV.analytics;
-using QV.consent;
+using QV.common;
 using Zentrova.Engine.Core;
 using Zentrova.Engine.Logging;
 using Zentrova.Engine.Resources;

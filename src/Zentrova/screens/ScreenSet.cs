@@ -1,3 +1,4 @@
+using QV.common;
 using QV.consent;
 using QV.crosspromo;
 using Zentrova.Engine.Core;

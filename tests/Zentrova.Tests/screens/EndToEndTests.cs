@@ -1,4 +1,4 @@
-using QV.consent;
+using QV.common;
 using Zentrova.app;
 using Zentrova.autoplay;
 using Zentrova.Engine.Audio;

@@ -1,6 +1,6 @@
 using System.Numerics;
 using QV.ads;
-using QV.consent;
+using QV.common;
 using Zentrova.Engine.Core;
 using Zentrova.Engine.Logging;
 using Zentrova.Engine.Mathematics;

@@ -1,7 +1,7 @@
 using System.Numerics;
 using QV.ads.platform;
 using QV.analytics;
-using QV.consent;
+using QV.common;
 using Zentrova.app;
 using Zentrova.Engine.Audio;
 using Zentrova.Engine.Core;

@@ -1,6 +1,6 @@
 using QV.ads;
+using QV.common;
 using QV.config;
-using QV.consent;
 using Zentrova.Engine.Logging;
 using Zentrova.Kit.Logging;
 using Zentrova.Tests.screens;

@@ -1,7 +1,7 @@
 using System.Text.Json.Nodes;
 using QV.ads;
+using QV.common;
 using QV.config;
-using QV.consent;
 using Zentrova.Engine.Resources;
 using Zentrova.Kit.Core;
 using Zentrova.screens.control;

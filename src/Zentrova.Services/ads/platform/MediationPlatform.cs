@@ -1,5 +1,5 @@
 using QV.ads.views;
-using QV.consent;
+using QV.common;
 using Zentrova.Engine.Core;
 
 namespace QV.ads.platform;

@@ -1,4 +1,4 @@
-using QV.consent;
+using QV.common;
 
 namespace QV.ads.platform;
 

@@ -1,4 +1,5 @@
 using System.Collections;
+using QV.common;
 using QV.hooks;
 using Zentrova.Engine.Core;
 using Zentrova.Engine.Timing;

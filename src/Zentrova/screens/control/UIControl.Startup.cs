@@ -1,8 +1,8 @@
 using System.Collections;
 using QV.ads;
 using QV.analytics;
+using QV.common;
 using QV.config;
-using QV.consent;
 using QV.purchasing;
 using Zentrova.gameplay;
 using Zentrova.Kit.Core;

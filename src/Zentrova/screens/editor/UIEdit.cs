@@ -1,6 +1,6 @@
 using System.Globalization;
 using System.Text;
-using QV.consent;
+using QV.common;
 using Zentrova.Engine.Core;
 using Zentrova.Engine.Rendering;
 using Zentrova.Engine.UI;

@@ -1,5 +1,5 @@
 using System.Numerics;
-using QV.consent;
+using QV.common;
 using QV.crosspromo;
 using QV.notifications;
 using Zentrova.Engine.Core;

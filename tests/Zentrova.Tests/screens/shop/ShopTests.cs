@@ -1,4 +1,4 @@
-using QV.consent;
+using QV.common;
 using QV.purchasing;
 using Zentrova.Kit.Views;
 using Zentrova.player;

@@ -1,4 +1,6 @@
+using QV.adapters;
 using QV.ads;
+using QV.common;
 using Zentrova.Kit.Core;
 using Zentrova.Tests.screens;
 

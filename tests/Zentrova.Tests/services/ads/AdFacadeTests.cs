@@ -1,6 +1,7 @@
+using QV.adapters;
 using QV.ads;
 using QV.ads.views;
-using QV.consent;
+using QV.common;
 using Zentrova.Engine.Timing;
 using Zentrova.Kit.Core;
 using Zentrova.player;

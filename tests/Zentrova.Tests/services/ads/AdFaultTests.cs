@@ -1,3 +1,4 @@
+using QV.adapters;
 using QV.ads;
 using QV.ads.views;
 using Zentrova.app;

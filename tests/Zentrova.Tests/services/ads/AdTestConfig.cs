@@ -1,4 +1,4 @@
-using QV.consent;
+using QV.common;
 
 namespace Zentrova.Tests.services.ads;
 

@@ -1,4 +1,5 @@
 using QV.ads;
+using QV.common;
 using QV.config;
 using Zentrova.Engine.Core;
 using Zentrova.Engine.Hosting;

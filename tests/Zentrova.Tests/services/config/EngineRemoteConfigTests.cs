@@ -1,4 +1,5 @@
 using QV.ads;
+using QV.common;
 using QV.config;
 
 namespace Zentrova.Tests.services.config;

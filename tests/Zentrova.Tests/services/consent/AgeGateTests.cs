@@ -1,5 +1,6 @@
 using System.Numerics;
 using QV.ads;
+using QV.common;
 using QV.config;
 using QV.consent;
 using Zentrova.Engine.Core;

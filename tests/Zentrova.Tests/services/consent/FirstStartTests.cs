@@ -1,5 +1,6 @@
 using System.Numerics;
 using QV.ads;
+using QV.common;
 using QV.consent;
 using QV.consent.platform;
 using Zentrova.app;

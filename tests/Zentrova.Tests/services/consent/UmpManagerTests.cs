@@ -1,5 +1,6 @@
 using System.Text.Json.Nodes;
 using QV.ads;
+using QV.common;
 using QV.config;
 using QV.consent;
 using QV.consent.platform;

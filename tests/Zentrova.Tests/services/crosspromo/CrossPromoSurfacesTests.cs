@@ -1,6 +1,7 @@
 using System.Text;
+using QV.adapters;
 using QV.ads;
-using QV.consent;
+using QV.common;
 using QV.crosspromo;
 using Zentrova.Engine.Core;
 using Zentrova.Kit.Views;

@@ -1,4 +1,4 @@
-using QV.consent;
+using QV.common;
 using QV.crosspromo;
 using Zentrova.Engine.Logging;
 using Zentrova.Kit.Core;

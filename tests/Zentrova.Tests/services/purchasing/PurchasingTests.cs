@@ -1,5 +1,5 @@
 using System.Security.Cryptography;
-using QV.consent;
+using QV.common;
 using QV.purchasing;
 using Zentrova.Engine.Logging;
 using Zentrova.player;

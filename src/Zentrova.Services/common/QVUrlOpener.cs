@@ -2,7 +2,7 @@ using System.ComponentModel;
 using System.Diagnostics;
 using Zentrova.Kit.Logging;
 
-namespace QV.consent;
+namespace QV.common;
 
 /// <summary>
 /// Opens store, review, mail and web links with the system's URL opener. Only links of the allowed schemes are

@@ -1,7 +1,7 @@
-using QV.consent;
+using QV.common;
 using Zentrova.Engine.Logging;
 
-namespace Zentrova.Tests.services.consent;
+namespace Zentrova.Tests.services.common;
 
 public sealed class QVUrlOpenerTests : IDisposable
 {

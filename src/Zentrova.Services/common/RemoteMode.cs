@@ -1,4 +1,4 @@
-namespace QV.config;
+namespace QV.common;
 
 /// <summary>Which backend the configuration is read from.</summary>
 public enum RemoteMode

@@ -6,7 +6,7 @@ using Zentrova.Engine.UI;
 using Zentrova.Kit.Views;
 using Zentrova.Kit.Views.Look;
 
-namespace QV.consent;
+namespace QV.common;
 
 /// <summary>The look of the kit's message dialog, registered as "Prefabs/QVCommonMsgDialog".</summary>
 public static class QVCommonMsgDialogTemplate

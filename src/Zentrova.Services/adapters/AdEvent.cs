@@ -1,4 +1,4 @@
-namespace QV.ads;
+namespace QV.adapters;
 
 /// <summary>What an adapter reports to the facade, and the facade to its listeners.</summary>
 public enum AdEvent

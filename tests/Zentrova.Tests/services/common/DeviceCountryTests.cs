@@ -1,6 +1,6 @@
-using QV.consent;
+using QV.common;
 
-namespace Zentrova.Tests.services.consent;
+namespace Zentrova.Tests.services.common;
 
 public class DeviceCountryTests
 {

@@ -1,4 +1,4 @@
-namespace QV.consent;
+namespace QV.common;
 
 /// <summary>
 /// How one of the kit's simulated platforms behaves: how long it takes to answer, how often it has something to

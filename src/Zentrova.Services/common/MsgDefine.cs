@@ -1,4 +1,4 @@
-namespace QV.ads;
+namespace QV.common;
 
 /// <summary>The names of the kit's events sent through the messenger.</summary>
 public static class MsgDefine

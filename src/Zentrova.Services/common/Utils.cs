@@ -1,10 +1,9 @@
 using System.Security.Cryptography;
 using System.Text;
-using QV.ads;
 using Zentrova.Engine.Core;
 using Zentrova.Kit.Logging;
 
-namespace QV.consent;
+namespace QV.common;
 
 /// <summary>The kit's small shared helpers: time stamps, numbers, hashes and where the device is.</summary>
 public static class Utils

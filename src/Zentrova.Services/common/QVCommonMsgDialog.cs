@@ -6,7 +6,7 @@ using Zentrova.Kit.Core;
 using Zentrova.Kit.Logging;
 using Zentrova.Kit.Views;
 
-namespace QV.consent;
+namespace QV.common;
 
 /// <summary>The services kit's message dialog: a title, a text and a row of buttons, each running its action and closing.</summary>
 public sealed class QVCommonMsgDialog : QVFloatDialog

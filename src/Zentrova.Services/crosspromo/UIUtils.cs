@@ -1,5 +1,4 @@
 using System.Collections;
-using QV.crosspromo;
 using Zentrova.Engine.Core;
 using Zentrova.Engine.Mathematics;
 using Zentrova.Engine.Rendering;
@@ -8,7 +7,7 @@ using Zentrova.Engine.UI;
 using Zentrova.Kit.Core;
 using Zentrova.Kit.Logging;
 
-namespace QV.consent;
+namespace QV.crosspromo;
 
 public static class UIUtils
 {

@@ -1,4 +1,4 @@
-namespace QV.consent;
+namespace QV.common;
 
 /// <summary>
 /// The device's country: the one given with the executable's "--country" option, else the territory of the locale

@@ -1,7 +1,7 @@
 using Zentrova.Engine.Timing;
 using Zentrova.Kit.Logging;
 
-namespace QV.consent;
+namespace QV.common;
 
 /// <summary>Unix time stamps and calendar days, on the game's wall clock.</summary>
 public static class TimerUtils

@@ -3,7 +3,7 @@ using Zentrova.Engine.Mathematics;
 using Zentrova.Engine.UI;
 using Zentrova.Kit.Core;
 
-namespace QV.consent;
+namespace QV.common;
 
 /// <summary>One button of the message dialog.</summary>
 public sealed class MsgBtnData

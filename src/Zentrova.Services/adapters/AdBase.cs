@@ -3,7 +3,7 @@ using QV.config;
 using Zentrova.Engine.Core;
 using Zentrova.Kit.Logging;
 
-namespace QV.ads;
+namespace QV.adapters;
 
 /// <summary>
 /// One ad source behind the interface the facade weighs and shows through: the configured ad-unit ids and

@@ -1,11 +1,10 @@
 using System.Text.Json.Nodes;
-using QV.config;
-using QV.consent;
+using QV.common;
 using Zentrova.Engine.Logging;
 using Zentrova.Engine.Resources;
 using Zentrova.Kit.Logging;
 
-namespace Zentrova.Tests.services.consent;
+namespace Zentrova.Tests.services.common;
 
 public class QVSdkSettingsTests
 {

@@ -1,9 +1,10 @@
-using QV.consent;
+using QV.common;
+using QV.crosspromo;
 using Zentrova.Engine.Logging;
 using Zentrova.Engine.Mathematics;
 using Zentrova.Engine.Timing;
 
-namespace Zentrova.Tests.services.consent;
+namespace Zentrova.Tests.services.common;
 
 public sealed class UtilsTests : IDisposable
 {

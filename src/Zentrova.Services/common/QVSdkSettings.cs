@@ -1,11 +1,10 @@
 using System.Text.Json;
 using System.Text.Json.Serialization;
-using QV.config;
 using Zentrova.Engine.Logging;
 using Zentrova.Engine.Resources;
 using Zentrova.Kit.Logging;
 
-namespace QV.consent;
+namespace QV.common;
 
 /// <summary>
 /// The kit's settings, read once from the JSON asset "QVSdk/Settings": the log levels, the configuration backend,
