@@ -1,10 +1,14 @@
 using System.Reflection;
+using Zentrova.Layers;
 using Zentrova.app;
 using Zentrova.Engine.Core;
 
 namespace Zentrova.Tests;
 
-/// <summary>The engine, the game and the level tool stand without the window library.</summary>
+/// <summary>
+/// The engine, the game and the level tool stand without the window library, and the game's places (each project
+/// and its top-level folders) use each other in one direction.
+/// </summary>
 public class LayeringTests
 {
     public static TheoryData<string> WindowlessAssemblies => new()
@@ -42,5 +46,25 @@ public class LayeringTests
             .Where(path => Path.GetFileName(path).Contains("raylib", StringComparison.OrdinalIgnoreCase));
 
         Assert.Empty(windowFiles);
+    }
+
+    [Fact]
+    public void No_places_of_the_game_reach_each_other()
+    {
+        var graph = PlaceGraph.ReadLayers(AppContext.BaseDirectory);
+
+        Assert.Empty(graph.Cycles().Select(group => string.Join(" ⇄ ", group)));
+    }
+
+    [Fact]
+    public void The_graph_sees_the_uses_that_keep_the_layers()
+    {
+        var uses = PlaceGraph.ReadLayers(AppContext.BaseDirectory).Uses;
+
+        // A screen shows the game screens, the game screens open their dialogs through the controller's hooks.
+        Assert.Contains("Zentrova/gameplay", uses["Zentrova/screens"].Keys);
+        Assert.DoesNotContain("Zentrova/screens", uses["Zentrova/gameplay"].Keys);
+        Assert.Contains("Zentrova.Kit/Views", uses["Zentrova.Services/ads"].Keys);
+        Assert.DoesNotContain(uses.Keys, place => place.StartsWith("Zentrova.Engine/", StringComparison.Ordinal));
     }
 }

@@ -2,7 +2,7 @@ using Zentrova.Engine.Core;
 using Zentrova.Engine.Logging;
 using Zentrova.Kit.Core;
 
-namespace Zentrova.Tests.app;
+namespace Zentrova.Tests.kit;
 
 public class SingletonTests
 {

@@ -3,7 +3,7 @@ using Zentrova.Engine.Logging;
 using Zentrova.Engine.Resources;
 using Zentrova.LevelTool.Verification;
 
-namespace Zentrova.Tests.gameplay.autoplay;
+namespace Zentrova.Tests.autoplay;
 
 /// <summary>
 /// The bot plays a sample of the committed levels, the first of every pack and the very last one, without props

@@ -6,7 +6,7 @@ using Zentrova.gameplay;
 using Zentrova.gameplay.screen;
 using Zentrova.player;
 
-namespace Zentrova.Tests.gameplay.autoplay;
+namespace Zentrova.Tests.autoplay;
 
 /// <summary>A bot's endless game, in either style, is recorded frame by frame and played again without the bot.</summary>
 public class RecordReplayTests

@@ -3,7 +3,7 @@ using Zentrova.Engine.Core;
 using Zentrova.Engine.Logging;
 using Zentrova.leveldata;
 
-namespace Zentrova.Tests.gameplay.autoplay;
+namespace Zentrova.Tests.autoplay;
 
 /// <summary>How the two styles choose their shots on fixed boards.</summary>
 public sealed class PlayStyleTests

@@ -5,7 +5,7 @@ using Zentrova.gameplay;
 using Zentrova.gameplay.screen;
 using Zentrova.Tests.app;
 
-namespace Zentrova.Tests.gameplay.autoplay;
+namespace Zentrova.Tests.autoplay;
 
 /// <summary>A long session of endless games: what a finished game built is left for the collector.</summary>
 public sealed class LongSessionMemoryTests : IDisposable

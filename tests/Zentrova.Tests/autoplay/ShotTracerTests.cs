@@ -5,7 +5,7 @@ using Zentrova.Engine.Physics;
 using Zentrova.gameplay.board;
 using Zentrova.leveldata;
 
-namespace Zentrova.Tests.gameplay.autoplay;
+namespace Zentrova.Tests.autoplay;
 
 /// <summary>The bot's traced path against a real ball fired through the pointer on the same board.</summary>
 public class ShotTracerTests

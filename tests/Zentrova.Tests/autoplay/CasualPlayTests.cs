@@ -3,7 +3,7 @@ using Zentrova.Engine.Logging;
 using Zentrova.Engine.Resources;
 using Zentrova.LevelTool.Verification;
 
-namespace Zentrova.Tests.gameplay.autoplay;
+namespace Zentrova.Tests.autoplay;
 
 /// <summary>Whole games of the casual bot: it loses an endless game in ten game minutes and still wins level 1.</summary>
 public sealed class CasualPlayTests

@@ -8,7 +8,7 @@ using Zentrova.screens.ingame;
 using Zentrova.screens.level;
 using Zentrova.screens.tips;
 
-namespace Zentrova.Tests.gameplay.autoplay;
+namespace Zentrova.Tests.autoplay;
 
 /// <summary>Whatever dialog opens over a game, the bot answers it, so a long autoplay run never stalls.</summary>
 public sealed class DialogAnswersTests

@@ -9,7 +9,7 @@ using Zentrova.leveldata;
 using Zentrova.player;
 using Zentrova.screens;
 
-namespace Zentrova.Tests.gameplay.autoplay;
+namespace Zentrova.Tests.autoplay;
 
 /// <summary>The bot at the controls of a level: how it shoots, what it saves, props, and the end of a game.</summary>
 public sealed class AutoPlayerTests

@@ -5,7 +5,7 @@ using Zentrova.Engine.Resources;
 using Zentrova.Kit.Core;
 using Zentrova.Kit.Logging;
 
-namespace Zentrova.Tests.app;
+namespace Zentrova.Tests.kit;
 
 public class ResourcesToolsTests
 {

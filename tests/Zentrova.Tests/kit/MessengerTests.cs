@@ -1,7 +1,7 @@
 using Zentrova.Engine.Core;
 using Zentrova.Kit.Core;
 
-namespace Zentrova.Tests.app;
+namespace Zentrova.Tests.kit;
 
 public class MessengerTests
 {
