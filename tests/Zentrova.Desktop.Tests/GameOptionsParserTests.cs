@@ -6,7 +6,7 @@ using Zentrova.screens;
 
 namespace Zentrova.Desktop.Tests;
 
-[Collection(ProcessEnvironmentCollection.Name)]
+[Collection(ProcessEnvironment.Name)]
 public class GameOptionsParserTests
 {
     public static TheoryData<string, GameOptions> GoodCommandLines => new()

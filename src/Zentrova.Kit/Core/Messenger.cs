@@ -70,22 +70,22 @@ public static class Messenger
 
     public static void AddListener(string eventType, Callback handler) => Add(eventType, handler);
     public static void AddListener<T>(string eventType, Callback<T> handler) => Add(eventType, handler);
-    public static void AddListener<T, U>(string eventType, Callback<T, U> handler) => Add(eventType, handler);
-    public static void AddListener<T, U, V>(string eventType, Callback<T, U, V> handler) => Add(eventType, handler);
+    public static void AddListener<T1, T2>(string eventType, Callback<T1, T2> handler) => Add(eventType, handler);
+    public static void AddListener<T1, T2, T3>(string eventType, Callback<T1, T2, T3> handler) => Add(eventType, handler);
 
     public static void RemoveListener(string eventType, Callback handler) => Remove(eventType, handler);
     public static void RemoveListener<T>(string eventType, Callback<T> handler) => Remove(eventType, handler);
-    public static void RemoveListener<T, U>(string eventType, Callback<T, U> handler) => Remove(eventType, handler);
-    public static void RemoveListener<T, U, V>(string eventType, Callback<T, U, V> handler) => Remove(eventType, handler);
+    public static void RemoveListener<T1, T2>(string eventType, Callback<T1, T2> handler) => Remove(eventType, handler);
+    public static void RemoveListener<T1, T2, T3>(string eventType, Callback<T1, T2, T3> handler) => Remove(eventType, handler);
 
     public static void Broadcast(string eventType) => Listeners<Callback>(eventType)?.Invoke();
     public static void Broadcast<T>(string eventType, T arg1) => Listeners<Callback<T>>(eventType)?.Invoke(arg1);
 
-    public static void Broadcast<T, U>(string eventType, T arg1, U arg2) =>
-        Listeners<Callback<T, U>>(eventType)?.Invoke(arg1, arg2);
+    public static void Broadcast<T1, T2>(string eventType, T1 arg1, T2 arg2) =>
+        Listeners<Callback<T1, T2>>(eventType)?.Invoke(arg1, arg2);
 
-    public static void Broadcast<T, U, V>(string eventType, T arg1, U arg2, V arg3) =>
-        Listeners<Callback<T, U, V>>(eventType)?.Invoke(arg1, arg2, arg3);
+    public static void Broadcast<T1, T2, T3>(string eventType, T1 arg1, T2 arg2, T3 arg3) =>
+        Listeners<Callback<T1, T2, T3>>(eventType)?.Invoke(arg1, arg2, arg3);
 
     private static void Add(string eventType, Delegate handler)
     {

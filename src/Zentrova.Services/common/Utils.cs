@@ -30,6 +30,8 @@ public static class Utils
             : defVal;
 
     /// <summary>Lowercase hexadecimal MD5 of the text's UTF-8 bytes.</summary>
+    [System.Diagnostics.CodeAnalysis.SuppressMessage("Security", "CA5351:Do Not Use Broken Cryptographic Algorithms",
+        Justification = "Names the cross-promotion's cached files by their URL, as the campaign cache's layout asks; nothing is secured by it.")]
     public static string Md5Sum(string text) => Convert.ToHexStringLower(MD5.HashData(Encoding.UTF8.GetBytes(text)));
 
     public static string GetCountry() => DeviceCountry.Current;

@@ -12,7 +12,7 @@ namespace QV.purchasing;
 /// the device and keeps a journal of validated purchases with whether their rewards were handed out, so that a
 /// purchase paid but never delivered (the app died in between) is delivered at the next start, once.
 /// </summary>
-public sealed class QVPurchasing : Singleton<QVPurchasing>, IStoreListener
+public sealed class QVPurchasing : Singleton<QVPurchasing>, IStoreListener, IDisposable
 {
     public const string TAG = "[QV.Purchasing]";
     public const string ReceiptsKey = "QVPurchaseReceipt";
@@ -273,10 +273,18 @@ public sealed class QVPurchasing : Singleton<QVPurchasing>, IStoreListener
         onAppleDeferredCallback?.Invoke(product.definition.id);
     }
 
-    protected override void OnDestroy()
+    /// <summary>Lets go of the store and the receipt validator; the manager's destruction does it too.</summary>
+    public void Dispose()
     {
         validator?.Dispose();
+        validator = null;
         controller?.Dispose();
+        controller = null;
+    }
+
+    protected override void OnDestroy()
+    {
+        Dispose();
         base.OnDestroy();
     }
 

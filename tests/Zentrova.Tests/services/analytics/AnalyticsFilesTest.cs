@@ -48,6 +48,7 @@ public abstract class AnalyticsFilesTest : PlayerTest, IDisposable
         _platform?.Dispose();
         Directory.Delete(DataFolder, recursive: true);
         base.Dispose();
+        GC.SuppressFinalize(this);
     }
 
     private void StartAnalytics()

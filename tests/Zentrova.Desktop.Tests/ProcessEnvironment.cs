@@ -5,7 +5,7 @@ namespace Zentrova.Desktop.Tests;
 /// read the data folder from it and hand it to the executables they start.
 /// </summary>
 [CollectionDefinition(Name, DisableParallelization = true)]
-public sealed class ProcessEnvironmentCollection
+public sealed class ProcessEnvironment
 {
     public const string Name = "process environment";
 }
