@@ -37,9 +37,7 @@ internal sealed class LiveOpsServer : IAsyncDisposable
     /// <summary>Opens the store and starts listening; every start-up line goes to <paramref name="say"/>.</summary>
     public static async Task<LiveOpsServer> StartAsync(ServerSettings settings, Action<string> say, CancellationToken cancel = default)
     {
-        IEventStore store = settings.Postgres is { } postgres
-            ? await PostgresEventStore.OpenAsync(postgres, cancel)
-            : SqliteEventStore.Open(settings.DataDir);
+        var store = await EventStores.OpenAsync(settings.DataDir, settings.Postgres, cancel);
         say(settings.Postgres is null
             ? $"store: SQLite at {Path.Combine(settings.DataDir, SqliteEventStore.FileName)}"
             : "store: PostgreSQL (the connection string is not shown)");
