@@ -6,7 +6,7 @@ internal sealed record ServerLimits
     /// <summary>A batch of the game is at most a quarter of this; a larger body is answered with 413.</summary>
     public long MaxBodyBytes { get; init; } = 1024 * 1024;
 
-    /// <summary>A body arriving slower than this, after the grace below, is cut off.</summary>
+    /// <summary>A body arriving slower than this, after the grace below (more than a second), is cut off.</summary>
     public double MinBodyBytesPerSecond { get; init; } = 4096;
 
     public TimeSpan BodyGrace { get; init; } = TimeSpan.FromSeconds(5);

@@ -11,6 +11,7 @@ internal sealed class SqliteEventStore : IEventStore
 {
     public const string FileName = "liveops.db";
 
+    private readonly Lock _write = new();
     private readonly string _connectionString;
     private readonly SqliteConnection _writer;
     private readonly SqliteCommand _insertEvent;
@@ -84,6 +85,15 @@ internal sealed class SqliteEventStore : IEventStore
     public Task<int> AppendAsync(IReadOnlyList<IngestBatch> batches, CancellationToken cancel) => Task.FromResult(Append(batches));
 
     private int Append(IReadOnlyList<IngestBatch> batches)
+    {
+        // One connection writes; a second caller waits for it rather than sharing it.
+        lock (_write)
+        {
+            return AppendLocked(batches);
+        }
+    }
+
+    private int AppendLocked(IReadOnlyList<IngestBatch> batches)
     {
         var rollup = new Rollup();
         using var transaction = _writer.BeginTransaction();
