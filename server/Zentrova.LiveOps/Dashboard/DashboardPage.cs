@@ -122,7 +122,7 @@ internal static class DashboardPage
     private static void Funnel(StringBuilder html, DashboardData data, string query)
     {
         html.Append("<section id=\"funnel\"><h2>Funnel</h2><p class=\"note\">Installs first seen in the range.</p>")
-            .Append(SvgCharts.Bars("funnel", DashboardTables.FunnelSteps(data.Funnel).Select(s => (s.Step, (double)s.Installs)).ToList(), "#4ADE80", Whole));
+            .Append(SvgCharts.Bars("funnel", DashboardTables.FunnelSteps(data.Funnel).Select(s => (s.Step, (double)s.Installs)).ToList(), "#4ADE80", Whole, SvgCharts.Half));
         TableHtml(html, DashboardTables.Build("funnel", data));
         CsvLink(html, "funnel", query);
         html.Append("</section>");
@@ -137,7 +137,7 @@ internal static class DashboardPage
             [
                 new SvgCharts.Series("day 1", "#FFC23D", data.Retention.Select(r => Rate(r.Day1, r.Installs)).ToList()),
                 new SvgCharts.Series("day 7", "#A855F7", data.Retention.Select(r => Rate(r.Day7, r.Installs)).ToList()),
-            ], 1, Percent));
+            ], 1, Percent, SvgCharts.Half));
         TableHtml(html, DashboardTables.Build("retention", data));
         CsvLink(html, "retention", query);
         html.Append("</section>");
@@ -146,9 +146,9 @@ internal static class DashboardPage
     private static void Coins(StringBuilder html, DashboardData data, string query)
     {
         html.Append("<section id=\"coins\"><h2>Coins earned and spent</h2><div class=\"cols\"><div>")
-            .Append(SvgCharts.Bars("coins earned by source", data.Coins.Where(c => c.Direction == EventFacts.Earned).Select(c => (c.What, c.Tally.Amount)).ToList(), "#FFC23D", Whole))
+            .Append(SvgCharts.Bars("coins earned by source", data.Coins.Where(c => c.Direction == EventFacts.Earned).Select(c => (c.What, c.Tally.Amount)).ToList(), "#FFC23D", Whole, SvgCharts.Half))
             .Append("</div><div>")
-            .Append(SvgCharts.Bars("coins and props spent", data.Coins.Where(c => c.Direction == EventFacts.Spent).Select(c => (c.What, c.Tally.Amount)).ToList(), "#EC4899", Whole))
+            .Append(SvgCharts.Bars("coins and props spent", data.Coins.Where(c => c.Direction == EventFacts.Spent).Select(c => (c.What, c.Tally.Amount)).ToList(), "#EC4899", Whole, SvgCharts.Half))
             .Append("</div></div>");
         TableHtml(html, DashboardTables.Build("coins", data));
         CsvLink(html, "coins", query);

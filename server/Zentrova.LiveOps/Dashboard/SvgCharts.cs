@@ -7,7 +7,9 @@ namespace Zentrova.LiveOps.Dashboard;
 /// <summary>Charts drawn as inline SVG, so the page needs no script and prints as it shows.</summary>
 internal static class SvgCharts
 {
-    private const int Width = 1180;
+    /// <summary>A chart across the page; a chart in one of two columns is half as wide.</summary>
+    public const int Wide = 1180;
+    public const int Half = 560;
     private const string Axis = "#5B6B8C";
     private const string Text = "#C9D4EE";
 
@@ -16,12 +18,13 @@ internal static class SvgCharts
     /// <summary>One column per label, heights scaled to the largest value; labels thinned out to stay readable.</summary>
     public static string Columns(string title, IReadOnlyList<string> labels, IReadOnlyList<double> values, string colour, Func<double, string> format)
     {
+        const int width = Wide;
         const int height = 220, top = 24, bottom = 28, left = 56;
         var max = values.Count == 0 ? 1 : Math.Max(values.Max(), 1e-9);
-        var plot = Width - left - 8;
+        var plot = width - left - 8;
         var step = labels.Count == 0 ? plot : plot / (double)labels.Count;
-        var svg = Start(title, height);
-        Grid(svg, left, top, height - top - bottom, max, format);
+        var svg = Start(title, width, height);
+        Grid(svg, width, left, top, height - top - bottom, max, format);
         var every = Math.Max(1, (int)Math.Ceiling(labels.Count / 24d));
         for (var i = 0; i < labels.Count; i++)
         {
@@ -39,13 +42,13 @@ internal static class SvgCharts
     }
 
     /// <summary>Lines over the same labels, with a dot per known value; a missing value breaks its line.</summary>
-    public static string Lines(string title, IReadOnlyList<string> labels, IReadOnlyList<Series> series, double max, Func<double, string> format)
+    public static string Lines(string title, IReadOnlyList<string> labels, IReadOnlyList<Series> series, double max, Func<double, string> format, int width = Wide)
     {
         const int height = 240, top = 24, bottom = 28, left = 56;
-        var plot = Width - left - 24;
+        var plot = width - left - 24;
         var step = labels.Count <= 1 ? 0 : plot / (double)(labels.Count - 1);
-        var svg = Start(title, height);
-        Grid(svg, left, top, height - top - bottom, max, format);
+        var svg = Start(title, width, height);
+        Grid(svg, width, left, top, height - top - bottom, max, format);
         double X(int i) => left + (labels.Count <= 1 ? plot / 2d : i * step);
         double Y(double v) => height - bottom - v / max * (height - top - bottom);
         foreach (var s in series)
@@ -82,16 +85,17 @@ internal static class SvgCharts
     }
 
     /// <summary>One bar per row, longest first as given, the value written at its end.</summary>
-    public static string Bars(string title, IReadOnlyList<(string Label, double Value)> rows, string colour, Func<double, string> format)
+    public static string Bars(string title, IReadOnlyList<(string Label, double Value)> rows, string colour, Func<double, string> format, int width = Wide)
     {
-        const int left = 300, rowHeight = 26;
+        var left = Math.Max(width / 3, 240);
+        const int rowHeight = 26;
         var height = 16 + rows.Count * rowHeight;
         var max = rows.Count == 0 ? 1 : Math.Max(rows.Max(r => r.Value), 1e-9);
-        var svg = Start(title, height);
+        var svg = Start(title, width, height);
         for (var i = 0; i < rows.Count; i++)
         {
             var y = 8 + i * rowHeight;
-            var w = rows[i].Value / max * (Width - left - 120);
+            var w = rows[i].Value / max * (width - left - 120);
             svg.Append(Invariant($"<text x=\"{left - 8}\" y=\"{y + 16}\" text-anchor=\"end\" font-size=\"13\" fill=\"{Text}\">")).Append(Encode(rows[i].Label)).Append("</text>")
                 .Append(Invariant($"<rect x=\"{left}\" y=\"{y + 3}\" width=\"{Math.Max(w, 1):0.#}\" height=\"{rowHeight - 8}\" rx=\"3\" fill=\"{colour}\"/>"))
                 .Append(Invariant($"<text x=\"{left + w + 8:0.#}\" y=\"{y + 16}\" font-size=\"13\" fill=\"{Text}\">")).Append(Encode(format(rows[i].Value))).Append("</text>");
@@ -99,16 +103,16 @@ internal static class SvgCharts
         return svg.Append("</svg>").ToString();
     }
 
-    private static StringBuilder Start(string title, int height) =>
-        new StringBuilder().Append(Invariant($"<svg xmlns=\"http://www.w3.org/2000/svg\" viewBox=\"0 0 {Width} {height}\" width=\"100%\" role=\"img\" aria-label=\""))
+    private static StringBuilder Start(string title, int width, int height) =>
+        new StringBuilder().Append(Invariant($"<svg xmlns=\"http://www.w3.org/2000/svg\" viewBox=\"0 0 {width} {height}\" width=\"100%\" role=\"img\" aria-label=\""))
             .Append(Encode(title)).Append("\">");
 
-    private static void Grid(StringBuilder svg, int left, int top, int plotHeight, double max, Func<double, string> format)
+    private static void Grid(StringBuilder svg, int width, int left, int top, int plotHeight, double max, Func<double, string> format)
     {
         for (var k = 0; k <= 4; k++)
         {
             var y = top + plotHeight - k * plotHeight / 4d;
-            svg.Append(Invariant($"<line x1=\"{left}\" y1=\"{y:0.#}\" x2=\"{Width - 8}\" y2=\"{y:0.#}\" stroke=\"{Axis}\" stroke-width=\"{(k == 0 ? 1 : 0.4)}\"/>"))
+            svg.Append(Invariant($"<line x1=\"{left}\" y1=\"{y:0.#}\" x2=\"{width - 8}\" y2=\"{y:0.#}\" stroke=\"{Axis}\" stroke-width=\"{(k == 0 ? 1 : 0.4)}\"/>"))
                 .Append(Invariant($"<text x=\"{left - 6}\" y=\"{y + 4:0.#}\" text-anchor=\"end\" font-size=\"11\" fill=\"{Text}\">")).Append(Encode(format(max * k / 4))).Append("</text>");
         }
     }
