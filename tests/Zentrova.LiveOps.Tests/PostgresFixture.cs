@@ -39,7 +39,7 @@ public sealed class PostgresFixture : IDisposable
 }
 
 [CollectionDefinition(Name)]
-public sealed class PostgresCollection : ICollectionFixture<PostgresFixture>
+public sealed class PostgresTests : ICollectionFixture<PostgresFixture>
 {
     public const string Name = "postgres";
 }

@@ -4,7 +4,7 @@ using Zentrova.LiveOps.Storage;
 namespace Zentrova.LiveOps.Tests;
 
 /// <summary>The same behaviour asked of both stores.</summary>
-[Collection(PostgresCollection.Name)]
+[Collection(PostgresTests.Name)]
 public sealed class StoreTests(PostgresFixture postgres) : IDisposable
 {
     private readonly string _folder = Directory.CreateTempSubdirectory("zentrova-liveops-store-").FullName;
