@@ -4,7 +4,7 @@ namespace Zentrova.Engine.Core;
 
 /// <summary>
 /// A node of the scene: name, parent and ordered children, a transform, an active flag, a physics layer and
-/// components. Objects belong to the runtime that created them; destruction takes effect at the end of the frame.
+/// components. Objects belong to the runtime of their parent, else the current one; destruction takes effect at the end of the frame.
 /// </summary>
 public sealed class GameObject
 {
@@ -17,7 +17,7 @@ public sealed class GameObject
 
     public GameObject(string name = "GameObject", GameObject? parent = null)
     {
-        Runtime = Runtime.Current;
+        Runtime = parent?.Runtime ?? Runtime.Current;
         Name = name;
         Transform = new Transform(this);
         if (parent is not null)

@@ -30,12 +30,15 @@ public interface ISceneRenderer
 /// its contacts dispatched after the step, fixed-step waits) → starts → updates → timed sequences → frame systems
 /// (tweens) → late updates → draw → end-of-frame waits → destroy queue. A component created during a phase gets
 /// its Start before its first update of any kind.</para>
-/// Game code reaches the runtime of the object it runs on, or <see cref="Current"/>: the most recently created
-/// runtime (one per process at a time; tests run one after the other).
+/// Game code reaches the runtime of the object it runs on, or <see cref="Current"/>: the runtime of the flow it runs
+/// in, so several runtimes (and the tests that make them) run side by side on their own threads.
 /// </summary>
 public sealed class Runtime
 {
-    private static Runtime? s_current;
+    // The runtime a flow created or last ran a frame of; it follows the flow into the tasks, timers and threads it starts.
+    private static readonly AsyncLocal<Runtime?> s_flow = new();
+    // For code on a thread that never saw a runtime: the most recently created one.
+    private static volatile Runtime? s_latest;
     private readonly ComponentList _components = new();
     private readonly ComponentList _fixedUpdaters = new();
     private readonly ComponentList _updaters = new();
@@ -48,15 +51,26 @@ public sealed class Runtime
 
     public Runtime(IRandom? random = null)
     {
-        s_current = this;
+        s_flow.Value = this;
+        s_latest = this;
         Time = new GameTime();
         Coroutines = new CoroutineScheduler(Time);
         Random = random ?? new SeededRandom(Environment.TickCount64);
     }
 
-    public static Runtime Current => s_current ?? throw new InvalidOperationException("No runtime has been created");
+    /// <summary>The runtime of this flow: the one it created or last ran a frame of, else the most recently created.</summary>
+    public static Runtime Current => s_flow.Value ?? s_latest ?? throw new InvalidOperationException("No runtime has been created");
 
-    public static bool HasCurrent => s_current is not null;
+    public static bool HasCurrent => s_flow.Value is not null || s_latest is not null;
+
+    /// <summary>Makes this the runtime of the calling flow (and of what the flow starts from now on).</summary>
+    public void MakeCurrent()
+    {
+        if (s_flow.Value != this)
+        {
+            s_flow.Value = this;
+        }
+    }
 
     public Scene Scene { get; } = new();
 
@@ -143,6 +157,7 @@ public sealed class Runtime
     /// <summary>Runs one frame that accounts for <paramref name="realDelta"/> seconds of real time.</summary>
     public void RunFrame(float realDelta)
     {
+        MakeCurrent();
         Time.BeginFrame(realDelta);
         RunStarts();
         var steps = 0;

@@ -5,67 +5,58 @@ namespace Zentrova.Kit.Core;
 
 /// <summary>
 /// The accessor of every manager: finds the one component of type T in the scene, or creates a persistent one.
-/// Statics belong to one application run (one <see cref="Runtime"/>); a new run starts afresh.
+/// The instance and its "quitting" mark belong to one application run (one <see cref="Runtime"/>): each runtime
+/// keeps its own, and a new run starts afresh.
 /// </summary>
 public abstract class Singleton<T> : Component where T : Singleton<T>, new()
 {
-    private static readonly object _lock = new();
-    private static T? _instance;
-    private static bool applicationIsQuitting;
-    private static Runtime? s_run;
-
     public static T? Instance
     {
         get
         {
-            StartRunIfNew();
-            if (applicationIsQuitting)
+            var runtime = Runtime.Current;
+            var slot = SlotOf(runtime);
+            if (slot.applicationIsQuitting)
             {
                 QVLog.Warning("[Singleton] Instance '" + typeof(T).Name + "' already destroyed on application quit. Won't create again - returning null.");
                 return null;
             }
-            lock (_lock)
+            lock (slot)
             {
-                if (_instance is not null && !_instance.IsDestroyed)
+                if (slot.instance is not null && !slot.instance.IsDestroyed)
                 {
-                    return _instance;
+                    return slot.instance;
                 }
-                var found = Runtime.Current.Scene.FindAll<T>().Where(c => !c.IsDestroyed).ToList();
-                _instance = found.FirstOrDefault();
+                var found = runtime.Scene.FindAll<T>().Where(c => !c.IsDestroyed).ToList();
+                slot.instance = found.FirstOrDefault();
                 if (found.Count > 1)
                 {
                     QVLog.Error("[Singleton] Something went really wrong  - there should never be more than 1 singleton! Reopenning the scene might fix it.");
-                    return _instance;
+                    return slot.instance;
                 }
-                if (_instance is null)
+                if (slot.instance is null)
                 {
                     var singleton = new GameObject("(singleton) " + typeof(T).Name) { SurvivesSceneLoad = true };
-                    _instance = singleton.AddComponent<T>();
+                    slot.instance = singleton.AddComponent<T>();
                     QVLog.Debug("[Singleton] An instance of " + typeof(T).Name + " is needed in the scene, so '" + singleton + "' was created with DontDestroyOnLoad.");
                 }
                 else
                 {
-                    QVLog.Debug("[Singleton] Using instance already created: " + _instance.GameObject.Name);
+                    QVLog.Debug("[Singleton] Using instance already created: " + slot.instance.GameObject.Name);
                 }
-                return _instance;
+                return slot.instance;
             }
         }
     }
 
-    protected override void OnDestroy() => applicationIsQuitting = true;
+    protected override void OnDestroy() => SlotOf(Runtime).applicationIsQuitting = true;
 
-    private static void StartRunIfNew()
+    private static Slot SlotOf(Runtime runtime) => runtime.Services.GetOrAdd(static () => new Slot());
+
+    /// <summary>What one runtime keeps of its T.</summary>
+    private sealed class Slot
     {
-        var run = Runtime.Current;
-        if (s_run == run)
-        {
-            return;
-        }
-        lock (_lock)
-        {
-            s_run = run;
-            _instance = null;
-            applicationIsQuitting = false;
-        }
+        public T? instance;
+        public volatile bool applicationIsQuitting;
     }
 }

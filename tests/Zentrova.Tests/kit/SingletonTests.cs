@@ -43,4 +43,20 @@ public class SingletonTests
         Assert.Same(a, Manager.Instance);
         Assert.Contains(EngineLog.Recent(), l => l.Contains("there should never be more than 1 singleton! Reopenning the scene might fix it."));
     }
+
+    [Fact]
+    public async Task Each_runtime_has_its_own_manager_and_one_ending_leaves_the_others()
+    {
+        var here = Manager.Instance!;
+        var there = await Task.Run(() =>
+        {
+            _ = new Runtime(new SeededRandom(4));
+            var theirs = Manager.Instance!;
+            Runtime.Current.DestroyImmediate(theirs.GameObject);
+            return (theirs, afterEnd: Manager.Instance);
+        });
+        Assert.NotSame(here, there.theirs);
+        Assert.Null(there.afterEnd);
+        Assert.Same(here, Manager.Instance);
+    }
 }
