@@ -39,7 +39,7 @@ public sealed class AnalyticsPlatform : IDisposable
         try
         {
             journal = new EventJournal(FolderOf(dataFolder), endpoint is not null, fileBytes, segmentBytes);
-            var sender = endpoint is null ? null : new CollectorSender(journal.Outbox!, endpoint, backoff ?? RetryBackoff.Default);
+            var sender = endpoint is null ? null : new CollectorSender(journal.Outbox!, endpoint, backoff ?? RetryBackoff.Default, BatchLabel.Of(FolderOf(dataFolder)));
             var platform = new AnalyticsPlatform(journal, sender);
             journal = null;
             return platform;

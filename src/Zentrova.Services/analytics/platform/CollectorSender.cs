@@ -4,7 +4,7 @@ using Zentrova.Kit.Logging;
 namespace QV.analytics.platform;
 
 /// <summary>
-/// Posts the outbox to the collector in batches, oldest first, as {"events":[...]} JSON. A batch leaves the outbox
+/// Posts the outbox to the collector in batches, oldest first, as {"install":…,"version":…,"platform":…,"events":[...]} JSON. A batch leaves the outbox
 /// only when the collector answers 2xx; a failed post is tried again after a growing wait. A batch whose answer was
 /// lost (a kill, a time-out) is posted again with the same event ids, so the collector can drop what it already has.
 /// </summary>
@@ -23,10 +23,12 @@ public sealed class CollectorSender : IDisposable
     private readonly CancellationTokenSource _stop = new();
     private readonly Thread _thread;
     private readonly byte[] _window = new byte[ReadWindow];
-    private readonly ArrayBufferWriter<byte> _body = new(ReadWindow + 64);
+    private readonly ArrayBufferWriter<byte> _body = new(ReadWindow + 256);
+    private readonly byte[] _prefix;
 
-    public CollectorSender(Outbox outbox, Uri endpoint, RetryBackoff backoff)
+    public CollectorSender(Outbox outbox, Uri endpoint, RetryBackoff backoff, BatchLabel label)
     {
+        _prefix = label.Prefix();
         _outbox = outbox;
         _endpoint = endpoint;
         _backoff = backoff;
@@ -143,7 +145,7 @@ public sealed class CollectorSender : IDisposable
     private Step SendWindow(long number, string path, long cursor, ReadOnlySpan<byte> window, bool newest, bool atEnd)
     {
         _body.ResetWrittenCount();
-        _body.Write("{\"events\":["u8);
+        _body.Write(_prefix);
         var events = 0;
         var consumed = 0;
         while (events < MaxBatchEvents)
