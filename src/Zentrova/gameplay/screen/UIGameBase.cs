@@ -124,19 +124,26 @@ public abstract class UIGameBase : UIDialog
         mDragGuide1.SetActive(!forward);
     }
 
-    protected void RefreshPropButtons(bool forbid)
+    /// <summary>The four buttons' counts and prices; a null <paramref name="forbid"/> keeps each button's overlay as it is.</summary>
+    protected void RefreshPropButtons(bool? forbid)
     {
         var props = DataProps.Instance!;
-        mPropCutHalf.SetData(props.GetPropCount(DataProps.PropType.BrickCutHalf), DataProps.PropBrickCutHalfCost, forbid);
-        mPropCutRow.SetData(props.GetPropCount(DataProps.PropType.BrickCutRow), DataProps.PropBrickCutRowCost, forbid);
-        mPropAddBall.SetData(props.GetPropCount(DataProps.PropType.AddBall), DataProps.PropAddBallCost, forbid);
-        mPropGoldAiming.SetData(props.GetPropCount(DataProps.PropType.GlodAim), DataProps.PropGlodAimCost, forbid);
+        Refresh(mPropCutHalf, DataProps.PropType.BrickCutHalf, DataProps.PropBrickCutHalfCost);
+        Refresh(mPropCutRow, DataProps.PropType.BrickCutRow, DataProps.PropBrickCutRowCost);
+        Refresh(mPropAddBall, DataProps.PropType.AddBall, DataProps.PropAddBallCost);
+        Refresh(mPropGoldAiming, DataProps.PropType.GlodAim, DataProps.PropGlodAimCost);
+
+        void Refresh(UIGameUsePropBtn button, DataProps.PropType type, int price) =>
+            button.SetData(props.GetPropCount(type), price, forbid ?? button.mForbid.ActiveSelf);
     }
 
-    /// <summary>The store's close callback: buttons and coins brought up to date.</summary>
+    /// <summary>
+    /// The store's close callback: buttons and coins brought up to date. A prop used this turn stays used: lit again,
+    /// it would be charged a second time for the same shot.
+    /// </summary>
     public void SetPropsData()
     {
-        RefreshPropButtons(false);
+        RefreshPropButtons(null);
         UpdateCoinsNum();
     }
 
@@ -174,7 +181,8 @@ public abstract class UIGameBase : UIDialog
 
     private void UseProp(DataProps.PropType type, int price, UIGameUsePropBtn button, Action effect)
     {
-        if (PropRefused)
+        // A forbidden button is a prop used this turn or a shot in flight: it is never charged again.
+        if (PropRefused || button.mForbid.ActiveSelf)
         {
             return;
         }
