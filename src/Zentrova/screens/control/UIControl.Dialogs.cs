@@ -89,10 +89,11 @@ public sealed partial class UIControl
         AdSdk.Instance!.ShowBanner();
     }
 
-    /// <summary>The coin texts of every screen that shows them.</summary>
+    /// <summary>The coin texts of every screen that shows them: home, skins, the level list and both games.</summary>
     public void UpdateCionsCount()
     {
         uiHome?.UpdateCoinsNum();
+        uiSkin?.UpdateCoinsNum();
         uiLevel?.UpdateCoinsNum();
         uiGameEndless?.UpdateCoinsNum();
         uiGameLevel?.UpdateCoinsNum();

@@ -10,6 +10,7 @@ using Zentrova.player;
 using Zentrova.screens.home;
 using Zentrova.screens.level;
 using Zentrova.screens.menu;
+using Zentrova.screens.skins;
 
 namespace Zentrova.screens.control;
 
@@ -41,7 +42,7 @@ public sealed partial class UIControl : Component, IGameHooks, IGameControl
     public UIHome? uiHome;
     public UIMenu? uiMenu;
     public UILevel? uiLevel;
-    public UIDialog? uiSkin;
+    public UISkin? uiSkin;
     public UIGameEndless? uiGameEndless;
     public UIGameLevel? uiGameLevel;
 
@@ -149,7 +150,7 @@ public sealed partial class UIControl : Component, IGameHooks, IGameControl
     public static int GetAnalysisLevelId() => GetLevelId();
 
     /// <summary>The permanent screens whose widgets start-up builds, with the progress after each (steps 4-9).</summary>
-    private (UIDialog? Screen, int Progress)[] ScreensInStartUpOrder() => new[]
+    private (UIDialog? Screen, int Progress)[] ScreensInStartUpOrder() => new (UIDialog?, int)[]
     {
         (uiHome, 40), (uiSkin, 50), (uiMenu, 50), (uiLevel, 60), (uiGameEndless, 70), (uiGameLevel, 80),
     };

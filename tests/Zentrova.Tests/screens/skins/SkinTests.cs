@@ -1,4 +1,6 @@
+using QV.common;
 using Zentrova.gameplay.ball;
+using Zentrova.Kit.Views.Look;
 using Zentrova.player;
 using Zentrova.screens.shop;
 using Zentrova.screens.skins;
@@ -10,13 +12,17 @@ public sealed class SkinTests : IDisposable
 {
     private readonly ScreensFixture _app = new();
 
-    public void Dispose() => _app.Dispose();
+    public void Dispose()
+    {
+        DeviceCountry.Override = null;
+        _app.Dispose();
+    }
 
     private UISkin OpenSkins()
     {
         _app.Tap("SkinBtn");
         _app.Wait(0.6f);
-        return _app.Control.uiSkin as UISkin ?? throw new InvalidOperationException("no skins screen");
+        return _app.Control.uiSkin ?? throw new InvalidOperationException("no skins screen");
     }
 
     private void TapItem(UISkinItem item) => _app.Host.Tap(_app.CentreOf(item.Transform));
@@ -70,6 +76,29 @@ public sealed class SkinTests : IDisposable
         Assert.NotNull(_app.Dialog<UIIAP>());
         Assert.Equal(1, _app.Count<UITipSkinPayConfirm>());
         Assert.Equal(DataTheme.Locked, DataTheme.Instance!.GetDataThemeState(38));
+    }
+
+    [Fact]
+    public void Coins_bought_in_the_shop_opened_short_of_coins_show_on_the_skins_screen_once_the_shop_closes()
+    {
+        DeviceCountry.Override = "US";
+        var skins = OpenSkins();
+        skins.Items[38].UnlockSkin();
+        _app.Wait(0.5f);
+        _app.Tap("BuyBtn");
+        _app.Wait(0.5f);
+        var shop = _app.Dialog<UIIAP>()!;
+        _app.Host.Tap(_app.CentreOf(shop.mDiamondItems[1].buyBtn.Transform));
+        _app.Wait(0.5f);
+        _app.Tap("1");
+        _app.Wait(3f);
+        _app.Tap("OkBtn");
+        _app.Wait(0.5f);
+        _app.Tap("CloseBtn");
+        _app.Wait(0.5f);
+
+        Assert.Null(_app.Dialog<UIIAP>());
+        Assert.Equal(ScreenArt.Coins(500), skins.mCoin.Value);
     }
 
     [Fact]
