@@ -27,15 +27,19 @@ public sealed class UIIAPPackItem : UIIAPItem
         base.SetData(item);
         titleText.Value = item.Title;
         var shop = DataIAPManager.Instance!;
+        var initial = "";
         if (shop.IsReady())
         {
-            PriceInitText.Value = item.InitialPriceStr ?? "";
+            initial = item.InitialPriceStr ?? "";
             priceBuyText.Value = item.PriceStr ?? "";
         }
         else
         {
             priceBuyText.Value = Connecting;
         }
+        // An initial price equal to the price would read as a discount that is none.
+        PriceInitText.Value = initial;
+        PriceInitText.GameObject.SetActive(initial.Length > 0 && initial != priceBuyText.Value);
         for (var i = 0; i < packImages.Length; i++)
         {
             var shown = i < item.Rewards.Count && item.Rewards[i].count != 0;

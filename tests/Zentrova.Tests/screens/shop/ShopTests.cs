@@ -121,6 +121,17 @@ public sealed class ShopTests : IDisposable
     }
 
     [Fact]
+    public void A_pack_shows_no_initial_price_beside_the_same_price()
+    {
+        var shop = OpenShop();
+        Assert.All([shop.mNewUserPackItem, shop.mDailyPackItem], pack =>
+        {
+            Assert.Equal(pack.priceBuyText.Value, pack.PriceInitText.Value);
+            Assert.False(pack.PriceInitText.GameObject.ActiveSelf);
+        });
+    }
+
+    [Fact]
     public void In_Brazil_a_buy_opens_the_unsupported_tip_and_no_sheet()
     {
         DeviceCountry.Override = "BR";
