@@ -1,5 +1,5 @@
-using System.Diagnostics;
 using QV.analytics.platform;
+using Zentrova.TestSupport;
 
 namespace Zentrova.AnalyticsCrasher;
 
@@ -12,6 +12,7 @@ public static class KillLoop
 {
     private static readonly TimeSpan DrainLimit = TimeSpan.FromMinutes(3);
     private static readonly TimeSpan PostLimit = TimeSpan.FromSeconds(30);
+    private static readonly TimeSpan LineLimit = TimeSpan.FromSeconds(30);
 
     public sealed record Result(
         int Kills,
@@ -32,7 +33,7 @@ public static class KillLoop
         var random = new Random(seed);
         for (var kill = 0; kill < kills; kill++)
         {
-            using var poster = new ChildProcess(crasherDll, "post", folder, collector.Endpoint);
+            using var poster = ChildProcess.StartDotnet(crasherDll, LineLimit, "post", folder, collector.Endpoint);
             poster.Expect("started");
             for (var i = random.Next(0, 4); i > 0; i--)
             {
@@ -42,12 +43,12 @@ public static class KillLoop
             {
                 throw new TimeoutException("the poster stopped posting");
             }
-            SpinFor(TimeSpan.FromMilliseconds(random.NextDouble() * 3));
-            poster.Kill();
+            BusyWait.For(TimeSpan.FromMilliseconds(random.NextDouble() * 3));
+            poster.KillAndCollect();
         }
         collector.RefuseRate = 0;
         collector.LoseAnswerRate = 0;
-        using (var drain = new ChildProcess(crasherDll, "drain", folder, collector.Endpoint))
+        using (var drain = ChildProcess.StartDotnet(crasherDll, LineLimit, "drain", folder, collector.Endpoint))
         {
             drain.Expect("drained");
             drain.WaitForExit(DrainLimit);
@@ -78,14 +79,5 @@ public static class KillLoop
         output.WriteLine($"ids received: {r.Received} ({r.OutboxOnly} only in the outbox when the writer was killed)");
         output.WriteLine($"duplicates: {r.Resent} resends of an id already received, {r.ResendsThatDiffered} of them not the same event");
         output.WriteLine($"missing: {r.Missing.Count}" + (r.Missing.Count == 0 ? "" : " (" + string.Join(", ", r.Missing.Take(10)) + ")"));
-    }
-
-    private static void SpinFor(TimeSpan span)
-    {
-        var watch = Stopwatch.StartNew();
-        while (watch.Elapsed < span)
-        {
-            Thread.SpinWait(20);
-        }
     }
 }

@@ -1,23 +1,18 @@
-using System.Net;
 using System.Text.Json;
-using Microsoft.AspNetCore.Builder;
-using Microsoft.AspNetCore.Hosting;
-using Microsoft.AspNetCore.Hosting.Server;
-using Microsoft.AspNetCore.Hosting.Server.Features;
 using Microsoft.AspNetCore.Http;
-using Microsoft.Extensions.DependencyInjection;
-using Microsoft.Extensions.Logging;
+using Zentrova.TestSupport;
 
 namespace Zentrova.AnalyticsCrasher;
 
 /// <summary>
-/// An analytics collector on a loopback port: takes {"events":[...]} posts at "/events" and counts every event id it
+/// An analytics collector on the loopback server: takes {"events":[...]} posts at "/events" and counts every event id it
 /// was sent. It can be told to refuse posts (500, nothing kept) or to keep a post and still answer 500, as a
 /// collector whose answer got lost would.
 /// </summary>
 public sealed class LoopbackCollector : IAsyncDisposable
 {
-    private readonly WebApplication _app;
+    private const string Path = "/events";
+    private readonly LoopbackServer _server;
     private readonly object _gate = new();
     private readonly Dictionary<string, Received> _events = new(StringComparer.Ordinal);
     private readonly Random _random;
@@ -26,10 +21,11 @@ public sealed class LoopbackCollector : IAsyncDisposable
     /// <summary>What arrived under one id: the event as first received, how often, and whether a resend differed.</summary>
     public sealed record Received(string Json, int Count, bool Differed);
 
-    private LoopbackCollector(WebApplication app, int seed)
+    private LoopbackCollector(LoopbackServer server, int seed)
     {
-        _app = app;
+        _server = server;
         _random = new Random(seed);
+        Endpoint = server.Url.TrimEnd('/') + Path;
     }
 
     /// <summary>Posts refused outright, from 0 to 1.</summary>
@@ -41,19 +37,12 @@ public sealed class LoopbackCollector : IAsyncDisposable
     /// <summary>How many posts are refused before any is taken.</summary>
     public int RefuseFirst { get; set; }
 
-    public string Endpoint { get; private set; } = "";
+    public string Endpoint { get; }
 
     public static async Task<LoopbackCollector> StartAsync(int seed = 1)
     {
-        var builder = WebApplication.CreateSlimBuilder();
-        builder.Logging.ClearProviders();
-        builder.WebHost.UseKestrel(k => k.Listen(IPAddress.Loopback, 0));
-        var app = builder.Build();
-        var collector = new LoopbackCollector(app, seed);
-        app.MapPost("/events", collector.Take);
-        await app.StartAsync();
-        var address = app.Services.GetRequiredService<IServer>().Features.Get<IServerAddressesFeature>()!.Addresses.First();
-        collector.Endpoint = address.TrimEnd('/') + "/events";
+        var collector = new LoopbackCollector(await LoopbackServer.StartAsync(), seed);
+        collector._server.Answer = collector.Take;
         return collector;
     }
 
@@ -114,10 +103,20 @@ public sealed class LoopbackCollector : IAsyncDisposable
         }
     }
 
-    public async ValueTask DisposeAsync() => await _app.DisposeAsync();
+    public async ValueTask DisposeAsync() => await _server.DisposeAsync();
 
     private async Task Take(HttpContext context)
     {
+        if (context.Request.Path != Path)
+        {
+            context.Response.StatusCode = 404;
+            return;
+        }
+        if (!HttpMethods.IsPost(context.Request.Method))
+        {
+            context.Response.StatusCode = 405;
+            return;
+        }
         JsonDocument body;
         try
         {

@@ -1,6 +1,4 @@
 using System.Buffers.Binary;
-using System.Diagnostics;
-using System.Reflection;
 using QV.analytics.platform;
 using Zentrova.Engine.Rendering;
 using Zentrova.Engine.Storage;
@@ -15,6 +13,7 @@ namespace Zentrova.Desktop.Tests;
 /// <summary>Runs the built executable as a player would, in a window under Xvfb and headless without a display.</summary>
 public sealed class DesktopExecutableTests : IDisposable
 {
+    private static readonly TimeSpan RunLimit = TimeSpan.FromMinutes(2);
     private readonly string _folder = Directory.CreateTempSubdirectory("zentrova-desktop-").FullName;
 
     public void Dispose() => Directory.Delete(_folder, recursive: true);
@@ -150,7 +149,7 @@ public sealed class DesktopExecutableTests : IDisposable
         var events = RecordedEvent.ReadFile(Path.Combine(data, "analytics", "ga.jsonl"), bad => Assert.Fail(bad)).ToList();
         var firstLevel = events.Where(e => e.Kind == "progression" && e.Texts["level02"] == "L00001").Select(e => e.Name);
         Assert.Equal(["Start", "Complete"], firstLevel.Take(2));
-        var report = RunProgram(ToolPath("LevelToolPath"), "report", data);
+        var report = RunProgram("LevelToolPath", "report", data);
         Assert.True(report.ExitCode == 0, report.Describe());
         Assert.Matches(@"\n    1     1       1       1       0          0 +\d+\.\d +0%", report.Output);
     }
@@ -159,7 +158,7 @@ public sealed class DesktopExecutableTests : IDisposable
     public void A_second_copy_on_a_data_folder_in_use_says_so_and_exits_1_and_the_folder_is_free_again_after()
     {
         var data = Path.Combine(_folder, "data");
-        Run refused;
+        ChildRun refused;
         using (var running = DataFolderLock.Acquire(data))
         {
             Assert.False(running.HeldElsewhere);
@@ -360,54 +359,27 @@ public sealed class DesktopExecutableTests : IDisposable
         return program;
     }
 
-    private sealed record Run(int ExitCode, string Output, string Errors)
-    {
-        public string Describe() => $"exit code {ExitCode}\nstdout:\n{Output}\nstderr:\n{Errors}";
-    }
+    /// <summary>Runs a program built beside these tests, named by its key in the project file.</summary>
+    private static ChildRun RunProgram(string programKey, params string[] args) =>
+        ChildRun.ToEnd(DotnetHost.Start(BuiltProgram.PathOf(typeof(DesktopExecutableTests).Assembly, programKey), args), RunLimit);
 
-    private static string ToolPath(string key) =>
-        typeof(DesktopExecutableTests).Assembly.GetCustomAttributes<AssemblyMetadataAttribute>().Single(a => a.Key == key).Value!;
+    private static ChildRun RunDesktop(bool withXvfb, params string[] args) => RunDesktopFrom(AppContext.BaseDirectory, withXvfb, [], args);
 
-    private static Run RunProgram(string dll, params string[] args)
-    {
-        var start = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
-        {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-        };
-        start.ArgumentList.Add(dll);
-        foreach (var arg in args)
-        {
-            start.ArgumentList.Add(arg);
-        }
-        using var process = Process.Start(start)!;
-        var output = process.StandardOutput.ReadToEndAsync();
-        var errors = process.StandardError.ReadToEndAsync();
-        process.WaitForExit();
-        return new Run(process.ExitCode, output.Result, errors.Result);
-    }
-
-    private static Run RunDesktop(bool withXvfb, params string[] args) => RunDesktopFrom(AppContext.BaseDirectory, withXvfb, [], args);
-
-    private static Run RunDesktop(bool withXvfb, Dictionary<string, string?> environment, params string[] args) =>
+    private static ChildRun RunDesktop(bool withXvfb, Dictionary<string, string?> environment, params string[] args) =>
         RunDesktopFrom(AppContext.BaseDirectory, withXvfb, environment, args);
 
-    private static Run RunDesktopFrom(string folder, bool withXvfb, params string[] args) => RunDesktopFrom(folder, withXvfb, [], args);
+    private static ChildRun RunDesktopFrom(string folder, bool withXvfb, params string[] args) => RunDesktopFrom(folder, withXvfb, [], args);
 
     /// <summary>
     /// Runs the program in <paramref name="folder"/>; the country comes only from "--country", never from this machine's
     /// locale. <paramref name="environment"/> sets variables for the run; a null value removes one.
     /// </summary>
-    private static Run RunDesktopFrom(string folder, bool withXvfb, Dictionary<string, string?> environment, params string[] args)
+    private static ChildRun RunDesktopFrom(string folder, bool withXvfb, Dictionary<string, string?> environment, params string[] args)
     {
-        var dotnet = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet";
+        var dotnet = DotnetHost.Path;
         var program = Path.Combine(folder, "Zentrova.Desktop.dll");
-        var start = new ProcessStartInfo(withXvfb ? "xvfb-run" : dotnet)
-        {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            WorkingDirectory = folder,
-        };
+        var start = DotnetHost.Redirected(withXvfb ? "xvfb-run" : dotnet);
+        start.WorkingDirectory = folder;
         foreach (var locale in new[] { "LC_ALL", "LC_MESSAGES", "LANG" })
         {
             start.Environment.Remove(locale);
@@ -439,15 +411,7 @@ public sealed class DesktopExecutableTests : IDisposable
         {
             start.ArgumentList.Add(arg);
         }
-        using var process = Process.Start(start)!;
-        var output = process.StandardOutput.ReadToEndAsync();
-        var errors = process.StandardError.ReadToEndAsync();
-        if (!process.WaitForExit(TimeSpan.FromMinutes(2)))
-        {
-            process.Kill(entireProcessTree: true);
-            throw new TimeoutException("The executable did not finish");
-        }
-        return new Run(process.ExitCode, output.Result, errors.Result);
+        return ChildRun.ToEnd(start, RunLimit);
     }
 
     private static bool OnPath(string program) =>

@@ -87,7 +87,7 @@ public sealed class WindowInputTests : IDisposable
 
         public static WindowedGame Start(params string[] args)
         {
-            var dotnet = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet";
+            var dotnet = DotnetHost.Path;
             var start = new ProcessStartInfo("xvfb-run")
             {
                 RedirectStandardOutput = true,

@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Globalization;
 using Zentrova.Engine.Core;
 using Zentrova.Engine.Storage;
+using Zentrova.TestSupport;
 
 namespace Zentrova.StoreCrasher;
 
@@ -15,6 +16,7 @@ public static class KillLoop
 {
     private const int MaxTurnsBeforeKill = 4;
     private const float MaxExtraMilliseconds = 30f;
+    private static readonly TimeSpan LineLimit = TimeSpan.FromSeconds(60);
 
     public static int Run(string folder, int kills, long seed)
     {
@@ -25,7 +27,8 @@ public static class KillLoop
         var watch = Stopwatch.StartNew();
         for (var run = 0; run <= kills; run++)
         {
-            using var child = new ChildRun("play", folder, (seed + run).ToString(CultureInfo.InvariantCulture));
+            using var child = ChildProcess.StartDotnet(typeof(KillLoop).Assembly.Location, LineLimit,
+                "play", folder, (seed + run).ToString(CultureInfo.InvariantCulture));
             var opened = child.Next().Split(' ');
             if (opened is not ["opened", var kind, var temps, var digest])
             {
@@ -49,7 +52,7 @@ public static class KillLoop
                     figures.Saved();
                 }
             }
-            SpinFor(TimeSpan.FromMilliseconds(random.Range(0f, MaxExtraMilliseconds)));
+            BusyWait.For(TimeSpan.FromMilliseconds(random.Range(0f, MaxExtraMilliseconds)));
             foreach (var line in child.KillAndCollect())
             {
                 if (Take(line, ref lastSaved, askedSince))
@@ -78,15 +81,6 @@ public static class KillLoop
             return true;
         }
         return false;
-    }
-
-    private static void SpinFor(TimeSpan span)
-    {
-        var watch = Stopwatch.StartNew();
-        while (watch.Elapsed < span)
-        {
-            Thread.SpinWait(20);
-        }
     }
 
     private sealed class Figures

@@ -1,7 +1,6 @@
 using Zentrova.StoreCrasher;
 
-// Child processes for the store's kill tests, and the kill loop that drives them:
-//   store FOLDER                 write versioned stores until killed (see StoreVersions)
+// Child processes for the game's kill tests, and the kill loop that drives them:
 //   play FOLDER SEED             play endless games with the bot on FOLDER until killed (see AutoplayRun)
 //   kill FOLDER KILLS SEED       run "play" KILLS times, kill each at a random moment and check every restart
 //   fulldisk FOLDER              the game on a small file system that fills up and frees again (see FullDisk)
@@ -10,7 +9,6 @@ using Zentrova.StoreCrasher;
 //   buykill FOLDER KILLS SEED    run "buy" KILLS times, kill each at a random moment, then count coins against purchases
 return args switch
 {
-    ["store", var folder] => StoreVersions.Run(folder),
     ["play", var folder, var seed] => AutoplayRun.Run(folder, long.Parse(seed, System.Globalization.CultureInfo.InvariantCulture)),
     ["kill", var folder, var kills, var seed] => KillLoop.Run(folder, int.Parse(kills, System.Globalization.CultureInfo.InvariantCulture),
         long.Parse(seed, System.Globalization.CultureInfo.InvariantCulture)),
@@ -24,6 +22,6 @@ return args switch
 
 static int Usage()
 {
-    Console.Error.WriteLine("usage: Zentrova.StoreCrasher store FOLDER | play FOLDER SEED | kill FOLDER KILLS SEED | fulldisk FOLDER | buy FOLDER | settle FOLDER | buykill FOLDER KILLS SEED");
+    Console.Error.WriteLine("usage: Zentrova.StoreCrasher play FOLDER SEED | kill FOLDER KILLS SEED | fulldisk FOLDER | buy FOLDER | settle FOLDER | buykill FOLDER KILLS SEED");
     return 2;
 }

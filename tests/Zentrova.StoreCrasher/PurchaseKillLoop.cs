@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Globalization;
 using Zentrova.Engine.Core;
+using Zentrova.TestSupport;
 
 namespace Zentrova.StoreCrasher;
 
@@ -13,6 +14,7 @@ namespace Zentrova.StoreCrasher;
 public static class PurchaseKillLoop
 {
     private const float MaxMillisecondsBeforeKill = 40f;
+    private static readonly TimeSpan LineLimit = TimeSpan.FromSeconds(60);
 
     public static int Run(string folder, int kills, long seed)
     {
@@ -21,16 +23,16 @@ public static class PurchaseKillLoop
         var boughtLines = 0;
         for (var run = 0; run < kills; run++)
         {
-            using var child = new ChildRun("buy", folder);
+            using var child = ChildProcess.StartDotnet(typeof(PurchaseKillLoop).Assembly.Location, LineLimit, "buy", folder);
             if (!child.Next().StartsWith("started ", StringComparison.Ordinal))
             {
                 Console.Error.WriteLine("the child did not start");
                 return 1;
             }
-            SpinFor(TimeSpan.FromMilliseconds(random.Range(0f, MaxMillisecondsBeforeKill)));
+            BusyWait.For(TimeSpan.FromMilliseconds(random.Range(0f, MaxMillisecondsBeforeKill)));
             boughtLines += child.KillAndCollect().Count(l => l.StartsWith("bought ", StringComparison.Ordinal));
         }
-        using var last = new ChildRun("settle", folder);
+        using var last = ChildProcess.StartDotnet(typeof(PurchaseKillLoop).Assembly.Location, LineLimit, "settle", folder);
         var figures = last.Next().Split(' ');
         if (figures is not ["started", var coinsText, var paidText])
         {
@@ -44,14 +46,5 @@ public static class PurchaseKillLoop
         Console.WriteLine($"purchases paid at the store: {paid} ({boughtLines} reported delivered before a kill)");
         Console.WriteLine($"coins: {coins}, expected {expected} ({(coins - expected) / PurchaseRun.CoinsPerPurchase} purchases off)");
         return coins == expected && paid > 0 ? 0 : 1;
-    }
-
-    private static void SpinFor(TimeSpan span)
-    {
-        var watch = Stopwatch.StartNew();
-        while (watch.Elapsed < span)
-        {
-            Thread.SpinWait(50);
-        }
     }
 }

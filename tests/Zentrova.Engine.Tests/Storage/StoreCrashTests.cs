@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using Zentrova.Engine.Core;
 using Zentrova.Engine.Storage;
 
@@ -8,6 +7,7 @@ public sealed class StoreCrashTests : IDisposable
 {
     private const int Kills = 60;
     private const int KillsPerFolder = 10;
+    private static readonly TimeSpan LineLimit = TimeSpan.FromSeconds(20);
     private readonly TempFolder _root = new();
 
     public void Dispose() => _root.Dispose();
@@ -26,14 +26,20 @@ public sealed class StoreCrashTests : IDisposable
                 folder = Path.Combine(_root.Path, "run" + kill);
                 version = 0;
             }
-            int opened, lastFlushed;
-            using (var crasher = new Crasher(folder))
+            int lastFlushed;
+            using (var writer = ChildProcess.StartDotnet(WriterPath, LineLimit, folder))
             {
-                opened = crasher.WaitForOpened();
-                Assert.Equal(version, opened);
-                crasher.WaitForFlushes(random.Range(0, 4));
-                SpinFor(TimeSpan.FromMilliseconds(random.Range(0f, 4f)));
-                lastFlushed = crasher.KillAndCollect() ?? opened;
+                lastFlushed = Version(writer.Next(), "opened ");
+                Assert.Equal(version, lastFlushed);
+                for (var flushes = random.Range(0, 4); flushes > 0; flushes--)
+                {
+                    lastFlushed = Version(writer.Next(), "flushed ");
+                }
+                BusyWait.For(TimeSpan.FromMilliseconds(random.Range(0f, 4f)));
+                foreach (var line in writer.KillAndCollect().Where(l => l.StartsWith("flushed ", StringComparison.Ordinal)))
+                {
+                    lastFlushed = Version(line, "flushed ");
+                }
             }
 
             using (var store = new FilePreferenceStore(folder))
@@ -60,102 +66,16 @@ public sealed class StoreCrashTests : IDisposable
         {
             Assert.Equal(version, store.GetInt("k" + k));
         }
-        // The crasher's blob for this version (see its CrashVersion).
+        // The writer's blob for this version (see StoreVersions in Zentrova.StoreWriter).
         Assert.Equal(string.Concat(Enumerable.Repeat($"v{version} ü\"\n日本|", 6000)), store.GetString("blob"));
         return version;
     }
 
-    private static void SpinFor(TimeSpan span)
+    private static string WriterPath => BuiltProgram.PathOf(typeof(StoreCrashTests).Assembly, "StoreWriterPath");
+
+    private static int Version(string line, string prefix)
     {
-        var watch = Stopwatch.StartNew();
-        while (watch.Elapsed < span)
-        {
-            Thread.SpinWait(20);
-        }
-    }
-
-    /// <summary>The store crasher as a child process, with its progress lines counted as they arrive.</summary>
-    private sealed class Crasher : IDisposable
-    {
-        private static readonly TimeSpan LineTimeout = TimeSpan.FromSeconds(20);
-        private readonly Process _process;
-        private readonly SemaphoreSlim _lineArrived = new(0);
-        private readonly List<string> _lines = new();
-        private int _linesTaken;
-
-        public Crasher(string folder)
-        {
-            var start = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
-            {
-                RedirectStandardOutput = true,
-                UseShellExecute = false,
-            };
-            start.ArgumentList.Add(StoreCrasherProgram.Path);
-            start.ArgumentList.Add("store");
-            start.ArgumentList.Add(folder);
-            _process = new Process { StartInfo = start };
-            _process.OutputDataReceived += (_, e) =>
-            {
-                if (e.Data is null)
-                {
-                    return;
-                }
-                lock (_lines)
-                {
-                    _lines.Add(e.Data);
-                }
-                _lineArrived.Release();
-            };
-            _process.Start();
-            _process.BeginOutputReadLine();
-        }
-
-        public int WaitForOpened() => ParseVersion(NextLine(), "opened ");
-
-        public void WaitForFlushes(int count)
-        {
-            for (var i = 0; i < count; i++)
-            {
-                ParseVersion(NextLine(), "flushed ");
-            }
-        }
-
-        /// <summary>Kills the child (SIGKILL) and returns the last version it reported flushed, if any.</summary>
-        public int? KillAndCollect()
-        {
-            _process.Kill();
-            _process.WaitForExit();
-            lock (_lines)
-            {
-                var flushed = _lines.Where(l => l.StartsWith("flushed ", StringComparison.Ordinal)).ToList();
-                return flushed.Count == 0 ? null : ParseVersion(flushed[^1], "flushed ");
-            }
-        }
-
-        public void Dispose()
-        {
-            if (!_process.HasExited)
-            {
-                _process.Kill();
-                _process.WaitForExit();
-            }
-            _process.Dispose();
-            _lineArrived.Dispose();
-        }
-
-        private string NextLine()
-        {
-            Assert.True(_lineArrived.Wait(LineTimeout), "the store crasher stopped reporting progress");
-            lock (_lines)
-            {
-                return _lines[_linesTaken++];
-            }
-        }
-
-        private static int ParseVersion(string line, string prefix)
-        {
-            Assert.StartsWith(prefix, line);
-            return int.Parse(line.AsSpan(prefix.Length));
-        }
+        Assert.StartsWith(prefix, line);
+        return int.Parse(line.AsSpan(prefix.Length));
     }
 }

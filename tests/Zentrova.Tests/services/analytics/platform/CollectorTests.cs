@@ -1,4 +1,3 @@
-using System.Reflection;
 using QV.analytics.platform;
 using Zentrova.AnalyticsCrasher;
 using Zentrova.Engine.Logging;
@@ -141,11 +140,5 @@ public sealed class CollectorTests : IAsyncLifetime
     // Background work is awaited by its effect, with a limit that only stops a hung test.
     private static bool SpinUntil(Func<bool> condition) => SpinWait.SpinUntil(condition, Limit);
 
-    private static string CrasherPath()
-    {
-        var path = typeof(CollectorTests).Assembly.GetCustomAttributes<AssemblyMetadataAttribute>()
-            .Single(a => a.Key == "AnalyticsCrasherPath").Value!;
-        Assert.True(File.Exists(path), "the analytics crasher is not built at " + path);
-        return path;
-    }
+    private static string CrasherPath() => BuiltProgram.PathOf(typeof(CollectorTests).Assembly, "AnalyticsCrasherPath");
 }

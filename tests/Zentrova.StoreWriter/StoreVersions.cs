@@ -1,6 +1,6 @@
 using Zentrova.Engine.Storage;
 
-namespace Zentrova.StoreCrasher;
+namespace Zentrova.StoreWriter;
 
 /// <summary>
 /// Writes versioned stores into a folder until it is killed. Version v sets every key to v and flushes; "opened v"

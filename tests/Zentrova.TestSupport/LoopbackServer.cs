@@ -6,7 +6,7 @@ using Microsoft.AspNetCore.Http;
 using Microsoft.Extensions.DependencyInjection;
 using Microsoft.Extensions.Logging;
 
-namespace Zentrova.Tests.services;
+namespace Zentrova.TestSupport;
 
 /// <summary>A real HTTP server on a loopback port chosen by the system; each request is answered by <see cref="Answer"/>.</summary>
 public sealed class LoopbackServer : IAsyncDisposable

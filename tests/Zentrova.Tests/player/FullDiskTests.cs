@@ -1,4 +1,4 @@
-namespace Zentrova.Engine.Tests.Storage;
+namespace Zentrova.Tests.player;
 
 /// <summary>
 /// The game on a real, small file system (a tmpfs mounted in a mount namespace of its own) that fills up and frees
@@ -7,6 +7,7 @@ namespace Zentrova.Engine.Tests.Storage;
 public sealed class FullDiskTests : IDisposable
 {
     private const string SmallFileSystem = "512k";
+    private static readonly TimeSpan RunLimit = TimeSpan.FromMinutes(3);
     private readonly TempFolder _root = new();
 
     public void Dispose() => _root.Dispose();
@@ -18,9 +19,10 @@ public sealed class FullDiskTests : IDisposable
         Directory.CreateDirectory(folder);
         Skip.IfNot(CanMountTmpfs(), "no unshare with user and mount namespaces here: nothing to mount a small file system with");
 
-        var run = StoreCrasherProgram.Run("unshare", "--user", "--map-root-user", "--mount", "sh", "-c",
+        var crasher = BuiltProgram.PathOf(typeof(FullDiskTests).Assembly, "StoreCrasherPath");
+        var run = ChildRun.ToEnd(DotnetHost.Redirected("unshare", "--user", "--map-root-user", "--mount", "sh", "-c",
             $"mount -t tmpfs -o size={SmallFileSystem} tmpfs \"$1\" && exec \"$2\" \"$3\" fulldisk \"$1\"", "sh",
-            folder, StoreCrasherProgram.Dotnet, StoreCrasherProgram.Path);
+            folder, DotnetHost.Path, crasher), RunLimit);
 
         Assert.True(run.ExitCode == 0, run.Output + run.Errors);
         Assert.Equal(
@@ -38,8 +40,8 @@ public sealed class FullDiskTests : IDisposable
     {
         try
         {
-            return StoreCrasherProgram.Run("unshare", "--user", "--map-root-user", "--mount", "sh", "-c",
-                "mount -t tmpfs -o size=64k tmpfs /mnt").ExitCode == 0;
+            return ChildRun.ToEnd(DotnetHost.Redirected("unshare", "--user", "--map-root-user", "--mount", "sh", "-c",
+                "mount -t tmpfs -o size=64k tmpfs /mnt"), RunLimit).ExitCode == 0;
         }
         catch (System.ComponentModel.Win32Exception)
         {
