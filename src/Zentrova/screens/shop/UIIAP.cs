@@ -2,6 +2,7 @@ using System.Numerics;
 using QV.ads;
 using QV.analytics;
 using QV.purchasing;
+using Zentrova.Engine.Core;
 using Zentrova.Engine.Resources;
 using Zentrova.Engine.UI;
 using Zentrova.Kit.Logging;
@@ -23,6 +24,9 @@ public sealed class UIIAP : UIFloatDialog
     public UIIAPPackItem mPopPackItem = null!;
     public UIIAPRemoveAdsItem mRemoveAdsItem = null!;
 
+    /// <summary>The line at the top that says purchases are not offered on this device.</summary>
+    public GameObject mUnavailableNotice = null!;
+
     private static DataIAPManager Shop => DataIAPManager.Instance!;
 
     public override void BeforeShow()
@@ -31,9 +35,11 @@ public sealed class UIIAP : UIFloatDialog
         Refresh();
     }
 
+    /// <summary>The offers from the catalogue; where purchases are not offered, only the video coins can be had.</summary>
     public void Refresh()
     {
         var slot = 0;
+        var paid = new List<UIIAPItem>();
         foreach (var item in Shop.GetIAPItems())
         {
             switch (item.Type)
@@ -50,6 +56,10 @@ public sealed class UIIAP : UIFloatDialog
                 case MyReward.RewardType_Diamond when slot < mDiamondItems.Count:
                     mDiamondItems[slot].SetData(item);
                     mDiamondItems[slot].onBuyCallback = OnDiamondItemBuy;
+                    if (item.Mode == MyReward.RewardGet_IAPBuy)
+                    {
+                        paid.Add(mDiamondItems[slot]);
+                    }
                     slot++;
                     break;
                 case MyReward.RewardType_RemoveAds:
@@ -66,6 +76,13 @@ public sealed class UIIAP : UIFloatDialog
         mNewUserPackItem.GameObject.SetActive(newUser);
         mPopPackItem.GameObject.SetActive(!newUser);
         SetPacksBuyState();
+        var unavailable = QVPurchasing.Instance!.IsSkipPurchasing();
+        mUnavailableNotice.SetActive(unavailable);
+        if (unavailable)
+        {
+            paid.AddRange([mNewUserPackItem, mDailyPackItem, mPopPackItem, mRemoveAdsItem]);
+            paid.ForEach(item => item.SetUnavailable());
+        }
     }
 
     public void SetPacksBuyState()
@@ -161,6 +178,8 @@ public sealed class UIIAP : UIFloatDialog
                 new Vector2(-215f + i % 3 * 215f, -40f - i / 3 * 215f)));
         }
         shop.mRemoveAdsItem = UIIAPRemoveAdsItem.Build(frame.Card, "RemoveAds", new Vector2(0f, -440f));
+        shop.mUnavailableNotice = ScreenArt.Line(frame.Card, "Unavailable", "Purchases are not available on this device",
+            28f, Palette.Hot, new Vector2(620f, 40f), new Vector2(0f, 482f)).GameObject;
         shop.mCloseBtn = new UIButton?[] { frame.CloseCorner() };
         return frame.Root;
     });

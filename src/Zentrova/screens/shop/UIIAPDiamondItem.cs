@@ -57,6 +57,15 @@ public sealed class UIIAPDiamondItem : UIIAPItem
         }
     }
 
+    /// <summary>A purchase item shows its buy face, whether or not the store answered, reading that it cannot be bought.</summary>
+    public override void SetUnavailable()
+    {
+        videoAdGet.SetActive(false);
+        priceConnectText.GameObject.SetActive(false);
+        iapGet.SetActive(true);
+        base.SetUnavailable();
+    }
+
     public void SetBuyBtnState(bool state) => buyBtn.Interactable = state;
 
     public static UIIAPDiamondItem Build(GameObject parent, string name, Vector2 position)

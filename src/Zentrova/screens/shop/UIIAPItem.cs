@@ -15,9 +15,19 @@ public abstract class UIIAPItem : Component
     public UIButton buyBtn = null!;
     public Callback<string>? onBuyCallback;
 
+    /// <summary>What a paid button reads where purchases are not offered.</summary>
+    public const string Unavailable = "Unavailable";
+
     private string iapId = "";
 
     public virtual void SetData(DataIAPItem item) => iapId = item.Id;
+
+    /// <summary>Purchases are not offered on this device: the button says so and does nothing.</summary>
+    public virtual void SetUnavailable()
+    {
+        priceBuyText.Value = Unavailable;
+        buyBtn.Interactable = false;
+    }
 
     /// <summary>The offer's green buy button; a tap reports the offer's store id.</summary>
     protected UIButton AddBuyButton(GameObject node, Vector2 size, Vector2 position)

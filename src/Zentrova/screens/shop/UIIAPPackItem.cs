@@ -53,6 +53,13 @@ public sealed class UIIAPPackItem : UIIAPItem
         }
     }
 
+    public override void SetUnavailable()
+    {
+        SetBuyBtnState(false);
+        PriceInitText.GameObject.SetActive(false);
+        base.SetUnavailable();
+    }
+
     public void SetBuyBtnState(bool state)
     {
         buyBtn.Interactable = state;

@@ -131,18 +131,6 @@ public sealed class ShopTests : IDisposable
         });
     }
 
-    [Fact]
-    public void In_Brazil_a_buy_opens_the_unsupported_tip_and_no_sheet()
-    {
-        DeviceCountry.Override = "BR";
-        var shop = OpenShop();
-        _app.Host.Tap(_app.CentreOf(shop.mDiamondItems[1].buyBtn.Transform));
-        _app.Wait(0.5f);
-
-        Assert.NotNull(_app.Dialog<UITipUnsupportIAP>());
-        Assert.Null(_app.Dialog<QVCommonMsgDialog>());
-    }
-
     [Theory]
     [InlineData("1_1000|4_3|2_3|3_3", true, new[] { "x 3", "x 3", "x 3" })]
     [InlineData("4_2|2_0|3_5", false, new[] { "x 2", "x 5" })]
