@@ -109,7 +109,16 @@ public abstract class UIGameBase : UIDialog
 
     public void HowToPlay() => GameControl.Current!.ShowGuide();
 
-    public void UpdateCoinsNum() => mCoin.Value = "<color=#38FF7BFF>+</color> " + DataUser.Instance!.GetUserData().coins;
+    /// <summary>The coins text, and which props the coins can pay for.</summary>
+    public void UpdateCoinsNum()
+    {
+        var coins = DataUser.Instance!.GetUserData().coins;
+        mCoin.Value = "<color=#38FF7BFF>+</color> " + coins;
+        mPropCutHalf.ShowAffordable(coins);
+        mPropCutRow.ShowAffordable(coins);
+        mPropAddBall.ShowAffordable(coins);
+        mPropGoldAiming.ShowAffordable(coins);
+    }
 
     public void CloseDragGuide()
     {

@@ -5,13 +5,18 @@ using Zentrova.Engine.UI;
 using Zentrova.gameplay.look;
 using Zentrova.Kit.Views;
 using Zentrova.Kit.Views.Look;
+using Zentrova.player;
 
 namespace Zentrova.gameplay.screen;
 
-/// <summary>One prop button of the props bar: the owned count, or the price when none is owned, and a forbid overlay.</summary>
+/// <summary>
+/// One prop button of the props bar: the owned count, or the price when none is owned, and a forbid overlay. A prop
+/// the player cannot pay for shows its price in red on a dimmed button, whose tap still opens the shop.
+/// </summary>
 public sealed class UIGameUsePropBtn : Component
 {
     public static readonly Vector2 Size = new(150f, 118f);
+    private const float DimmedAlpha = 0.4f;
 
     public Text mPropCountText = null!;
     public Text mPropCostCoinText = null!;
@@ -19,6 +24,15 @@ public sealed class UIGameUsePropBtn : Component
     public GameObject mCountGo = null!;
     public GameObject mForbid = null!;
     public UIButton mButton = null!;
+
+    private Image _face = null!;
+    private Text _symbol = null!;
+    private Color _accent;
+    private int _count;
+    private int _cost;
+
+    /// <summary>None is owned and the coins are short of the price.</summary>
+    public bool Dimmed { get; private set; }
 
     /// <summary>A button with its picture: a symbol, a count badge, a price tag and the overlay that blocks clicks.</summary>
     public static UIGameUsePropBtn Build(GameObject parent, string name, string symbol, Color color, Vector2 at)
@@ -39,6 +53,9 @@ public sealed class UIGameUsePropBtn : Component
         label.Color = color;
         var prop = go.AddComponent<UIGameUsePropBtn>();
         prop.mButton = button;
+        prop._face = face;
+        prop._symbol = label;
+        prop._accent = color;
         prop.mCountGo = UiFactory.Panel(go, "Count", new Vector2(64f, 34f), color, 17f, new Vector2(44f, 46f)).GameObject;
         prop.mPropCountText = GameText.Label(prop.mCountGo, "Text", new Vector2(64f, 34f), 24f);
         prop.mCostGo = new GameObject("Cost", go);
@@ -62,6 +79,19 @@ public sealed class UIGameUsePropBtn : Component
         mCountGo.SetActive(propCount > 0);
         mPropCountText.Value = NumberText.Times(propCount);
         mPropCostCoinText.Value = cost.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        _count = propCount;
+        _cost = cost;
+        ShowAffordable(DataUser.Instance!.GetUserData().coins);
+    }
+
+    /// <summary>Red price and a dimmed face while none is owned and <paramref name="coins"/> are short of the price.</summary>
+    public void ShowAffordable(int coins)
+    {
+        Dimmed = _count <= 0 && coins < _cost;
+        var alpha = Dimmed ? DimmedAlpha : 1f;
+        mPropCostCoinText.Color = Dimmed ? Palette.Hot : Palette.Gold;
+        _symbol.Color = _accent.WithAlpha(alpha);
+        _face.OutlineColor = _accent.WithAlpha(0.8f * alpha);
     }
 
     public void SetForbid(bool forbid) => mForbid.SetActive(forbid);

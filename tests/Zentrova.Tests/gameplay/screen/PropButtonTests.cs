@@ -1,6 +1,8 @@
 using QV.analytics;
 using QV.common;
 using QV.purchasing;
+using Zentrova.gameplay.screen;
+using Zentrova.Kit.Views.Look;
 using Zentrova.player;
 using Zentrova.screens.shop;
 using Zentrova.Tests.screens;
@@ -71,5 +73,37 @@ public sealed class PropButtonTests : IDisposable
         TapAndWait("PropCutRow");
         Assert.Equal(505 - DataProps.PropBrickCutRowCost, Coins);
         Assert.Equal(1, Reported("RSBrickCutRow"));
+    }
+
+    [Theory]
+    [InlineData(0, 0, new[] { true, true, true, true })]
+    [InlineData(DataProps.PropBrickCutRowCost, 0, new[] { true, false, false, false })]
+    [InlineData(0, 1, new[] { false, true, true, true })]
+    public void A_prop_the_player_cannot_pay_for_shows_its_price_in_red_on_a_dimmed_button(int coins, int ownedCutHalf, bool[] dimmed)
+    {
+        DataUser.Instance!.AddUserCoins(coins);
+        DataProps.Instance!.Add(DataProps.PropType.BrickCutHalf, ownedCutHalf);
+        var game = _app.StartGame("level:1");
+
+        UIGameUsePropBtn[] buttons = [game.mPropCutHalf, game.mPropCutRow, game.mPropAddBall, game.mPropGoldAiming];
+        Assert.Equal(dimmed, buttons.Select(b => b.Dimmed));
+        Assert.All(buttons.Where(b => b.mCostGo.ActiveSelf), b => Assert.Equal(b.Dimmed ? Palette.Hot : Palette.Gold, b.mPropCostCoinText.Color));
+    }
+
+    [Fact]
+    public void A_dimmed_prop_still_opens_the_shop_and_lights_up_when_coins_arrive()
+    {
+        var game = _app.StartGame("level:1");
+        Assert.True(game.mPropCutRow.Dimmed);
+        TapAndWait("PropCutRow");
+        Assert.NotNull(_app.Dialog<UIIAP>());
+        TapAndWait("CloseBtn");
+
+        DataUser.Instance!.AddUserCoins(DataProps.PropBrickCutRowCost);
+        _app.Control.UpdateCionsCount();
+
+        Assert.False(game.mPropCutRow.Dimmed);
+        Assert.Equal(Palette.Gold, game.mPropCutRow.mPropCostCoinText.Color);
+        Assert.True(game.mPropCutHalf.Dimmed);
     }
 }
