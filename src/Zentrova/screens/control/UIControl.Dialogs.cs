@@ -164,6 +164,10 @@ public sealed partial class UIControl
     /// </summary>
     public void ShowVideoOpen(bool special)
     {
+        if (VideoOfferRunning())
+        {
+            return;
+        }
         if (!AdSdk.Instance!.IsVideoReady())
         {
             ShowVideoUnavailable();
@@ -203,6 +207,10 @@ public sealed partial class UIControl
     /// </summary>
     public void ShowVideoToPay(Callback videoFinishedCallback)
     {
+        if (VideoOfferRunning())
+        {
+            return;
+        }
         if (!AdSdk.Instance!.IsVideoReady())
         {
             ShowVideoUnavailable();
@@ -219,6 +227,12 @@ public sealed partial class UIControl
         });
         ReportVideoClick(true);
     }
+
+    /// <summary>
+    /// The video tip is alive: an offer taken again (a second tap) does nothing, neither a second video nor, its
+    /// video being taken, the video-unavailable tip.
+    /// </summary>
+    private bool VideoOfferRunning() => uiTipVideoOpen.IsAlive();
 
     private void CloseVideoOpenTip()
     {

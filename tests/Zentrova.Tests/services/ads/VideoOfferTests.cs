@@ -1,4 +1,5 @@
 using QV.ads.views;
+using Zentrova.Engine.Core;
 using Zentrova.gameplay.screen;
 using Zentrova.player;
 using Zentrova.screens.ingame;
@@ -106,5 +107,35 @@ public sealed class VideoOfferTests : IDisposable
         _app.Control.ShowVideoOpen(false);
         _app.WatchVideoThrough();
         Assert.Equal(10, Coins);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void An_offer_taken_again_while_its_video_tip_is_open_does_nothing_and_the_video_pays_once(bool special)
+    {
+        _app.WaitForAds();
+        var paid = 0;
+        for (var tap = 0; tap < 2; tap++)
+        {
+            if (special)
+            {
+                _app.Control.ShowVideoOpen(true);
+            }
+            else
+            {
+                _app.Control.ShowVideoToPay(() => paid++);
+            }
+            _app.Host.RunFrame();
+        }
+        _app.Wait(1f);
+        Assert.Equal(1, _app.Count<UITipVideoOpen>());
+        Assert.Equal(0, _app.Count<UITipVideoUnavailable>());
+        Assert.Single(_app.AdCanvas().Children, c => c.IsAlive() && c.GetComponent<RewardedAdView>() is not null);
+
+        _app.WatchVideoThrough();
+        _app.Wait(1f);
+        Assert.Equal(special ? (20, 0) : (0, 1), (Coins, paid));
+        Assert.Null(_app.AdView<RewardedAdView>());
     }
 }
