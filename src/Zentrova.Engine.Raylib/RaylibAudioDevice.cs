@@ -19,11 +19,22 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice, IDisposable
 
     public RaylibAudioDevice()
     {
+        var captured = SoundLibraryMessages.Capture();
+        // Raylib's own line about a missing device would repeat the warning below.
+        RL.SetTraceLogLevel(TraceLogLevel.Error);
         RL.InitAudioDevice();
+        RL.SetTraceLogLevel(TraceLogLevel.Warning);
         IsReady = RL.IsAudioDeviceReady();
+        var messages = captured ? SoundLibraryMessages.Take() : [];
+        var said = messages.Count == 0 ? ""
+            : $" (the sound library: {messages[0]}" + (messages.Count > 1 ? $", and {messages.Count - 1} more messages in the log file)" : ")");
         if (!IsReady)
         {
-            EngineLog.Warning("No audio device is available: the game runs without sound");
+            EngineLog.Warning("No audio device is available: the game runs without sound" + said);
+        }
+        else if (messages.Count > 0)
+        {
+            EngineLog.Warning("The audio device opened with complaints" + said);
         }
     }
 

@@ -214,6 +214,25 @@ public sealed class DesktopExecutableTests : IDisposable
         Assert.Contains("InsertLevelData LevelId: 998, code: 1", verbose.Errors);
     }
 
+    /// <summary>Without a sound card the sound library would print some thirty-five lines of its own.</summary>
+    [SkippableFact]
+    public void A_windowed_run_prints_only_the_game_s_own_lines_and_keeps_the_sound_library_s_in_the_log_file()
+    {
+        Skip.IfNot(OnPath("xvfb-run"), "xvfb-run is not installed: no display to open a window on");
+        var data = Path.Combine(_folder, "data");
+
+        var run = RunDesktop(withXvfb: true, "--run-seconds", "1", "--data-dir", data);
+
+        Assert.True(run.ExitCode == 0, run.Describe());
+        var lines = run.Errors.Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        Assert.Contains("[QV] Zentrova starting: seed ", lines[0]);
+        Assert.All(lines.Skip(1), line => Assert.Matches(@"^\[(warning|error)\] ", line));
+        Assert.Equal("", run.Output.Trim());
+        var messages = File.ReadAllLines(Path.Combine(data, "zentrova.log")).Count(l => l.Contains("Sound library: ", StringComparison.Ordinal));
+        Assert.True(messages == 0 || lines.Count(l => l.Contains("the sound library: ", StringComparison.Ordinal)) == 1,
+            "the sound library's messages were not summed up in one warning\n" + run.Describe());
+    }
+
     [Fact]
     public void Testing_options_leave_the_default_profile_untouched()
     {
