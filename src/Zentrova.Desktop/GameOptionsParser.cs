@@ -2,6 +2,7 @@ using System.CommandLine;
 using System.CommandLine.Help;
 using System.CommandLine.Parsing;
 using System.Globalization;
+using Zentrova.Engine.Hosting;
 using QV.common;
 using Zentrova.app;
 using Zentrova.autoplay;
@@ -198,7 +199,9 @@ public static class GameOptionsParser
         var profile = GameOptions.DefaultDataDir();
         if (profile is null)
         {
-            errors.Add("no folder for the player's data: neither HOME nor XDG_DATA_HOME names an absolute folder; give one with --data-dir DIR");
+            errors.Add("no folder for the player's data: " + (ThisDesktop.System == DesktopSystem.Windows
+                ? "the system names no local application data folder" : "neither HOME nor XDG_DATA_HOME names an absolute folder")
+                + "; give one with --data-dir DIR");
         }
         return profile;
     }

@@ -1,3 +1,4 @@
+using Zentrova.Engine.Hosting;
 using Zentrova.app;
 using Zentrova.autoplay;
 using Zentrova.Desktop;
@@ -176,20 +177,24 @@ public class GameOptionsParserTests
     }
 
     [Theory]
-    [InlineData("/srv/xdg", "/home/p", "/srv/xdg/zentrova")]
-    [InlineData("", "/home/p", "/home/p/.local/share/zentrova")]
-    [InlineData("relative/xdg", "/home/p", "/home/p/.local/share/zentrova")]
-    [InlineData("/srv/xdg", "", "/srv/xdg/zentrova")]
-    [InlineData("", "", null)]
-    [InlineData(null, null, null)]
-    [InlineData("", "relative/home", null)]
-    public void The_default_data_folder_follows_XDG_DATA_HOME_then_HOME(string? xdgDataHome, string? home, string? expected)
+    [InlineData(DesktopSystem.Linux, "/srv/xdg", "/home/p", "/c/Users/p/AppData/Local", "/srv/xdg/zentrova")]
+    [InlineData(DesktopSystem.Linux, "", "/home/p", "/c/Users/p/AppData/Local", "/home/p/.local/share/zentrova")]
+    [InlineData(DesktopSystem.Linux, "relative/xdg", "/home/p", "/c/Users/p/AppData/Local", "/home/p/.local/share/zentrova")]
+    [InlineData(DesktopSystem.Linux, "/srv/xdg", "", "/c/Users/p/AppData/Local", "/srv/xdg/zentrova")]
+    [InlineData(DesktopSystem.Linux, "", "", "/c/Users/p/AppData/Local", null)]
+    [InlineData(DesktopSystem.Linux, null, null, "/c/Users/p/AppData/Local", null)]
+    [InlineData(DesktopSystem.Linux, "", "relative/home", "/c/Users/p/AppData/Local", null)]
+    [InlineData(DesktopSystem.MacOS, "/srv/xdg", "/Users/p", "/c/Users/p/AppData/Local", "/Users/p/Library/Application Support/Zentrova")]
+    [InlineData(DesktopSystem.MacOS, null, null, "/c/Users/p/AppData/Local", null)]
+    [InlineData(DesktopSystem.Windows, "/srv/xdg", "/home/p", "/c/Users/p/AppData/Local", "/c/Users/p/AppData/Local/Zentrova")]
+    [InlineData(DesktopSystem.Windows, null, null, "/c/Users/p/AppData/Local", "/c/Users/p/AppData/Local/Zentrova")]
+    [InlineData(DesktopSystem.Windows, "/srv/xdg", "/home/p", "", null)]
+    public void The_default_data_folder_is_where_each_system_keeps_an_application_s_data(DesktopSystem system, string? xdgDataHome,
+        string? home, string localApplicationData, string? expected)
     {
-        using var environment = new SavedEnvironment("XDG_DATA_HOME", "HOME");
-        Environment.SetEnvironmentVariable("XDG_DATA_HOME", xdgDataHome);
-        Environment.SetEnvironmentVariable("HOME", home);
+        var environment = new Dictionary<string, string?> { ["XDG_DATA_HOME"] = xdgDataHome, ["HOME"] = home };
 
-        Assert.Equal(expected, GameOptions.DefaultDataDir());
+        Assert.Equal(expected, GameOptions.DefaultDataDir(system, name => environment.GetValueOrDefault(name), localApplicationData));
     }
 
     [Fact]

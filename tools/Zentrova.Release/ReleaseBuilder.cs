@@ -2,6 +2,7 @@ using System.Globalization;
 using Zentrova.Release.Bundles;
 using Zentrova.Release.Icons;
 using Zentrova.Release.Publishing;
+using Zentrova.Engine.Hosting;
 
 namespace Zentrova.Release;
 

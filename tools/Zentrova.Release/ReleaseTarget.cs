@@ -1,11 +1,6 @@
-namespace Zentrova.Release;
+using Zentrova.Engine.Hosting;
 
-public enum DesktopSystem
-{
-    Linux,
-    Windows,
-    MacOS,
-}
+namespace Zentrova.Release;
 
 /// <summary>A runtime the release tool builds a bundle for, and the kind of archive it goes out in.</summary>
 public sealed record ReleaseTarget(string Rid, DesktopSystem System)

@@ -1,3 +1,6 @@
+using System.Diagnostics.CodeAnalysis;
+using Zentrova.Engine.Hosting;
+using Zentrova.Kit.Core;
 using Zentrova.autoplay;
 using Zentrova.gameplay;
 using Zentrova.screens;
@@ -59,19 +62,31 @@ public sealed record GameOptions
     /// <summary>The device's country as two capital letters; null takes it from the locale.</summary>
     public string? Country { get; init; }
 
+    /// <summary>The player's data folder as this system keeps it; see the overload.</summary>
+    public static string? DefaultDataDir() => DefaultDataDir(ThisDesktop.System, Environment.GetEnvironmentVariable,
+        Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData));
+
     /// <summary>
-    /// $XDG_DATA_HOME/zentrova, else ~/.local/share/zentrova; null when neither names an absolute folder, as a data
-    /// folder relative to wherever the game was launched would scatter the player's data.
+    /// %LOCALAPPDATA%\Zentrova on Windows (the system's own answer, which needs no HOME), ~/Library/Application
+    /// Support/Zentrova on macOS, $XDG_DATA_HOME/zentrova else ~/.local/share/zentrova on Linux; null when the
+    /// system names no absolute folder, as a data folder relative to wherever the game was launched would scatter
+    /// the player's data.
     /// </summary>
-    public static string? DefaultDataDir()
+    public static string? DefaultDataDir(DesktopSystem system, Func<string, string?> environment, string localApplicationData)
     {
-        var xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
-        if (!string.IsNullOrEmpty(xdg) && Path.IsPathRooted(xdg))
+        static bool Rooted([NotNullWhen(true)] string? path) => !string.IsNullOrEmpty(path) && Path.IsPathRooted(path);
+        var home = environment("HOME");
+        switch (system)
         {
-            return Path.Combine(xdg, "zentrova");
+            case DesktopSystem.Windows:
+                return Rooted(localApplicationData) ? Path.Combine(localApplicationData, GameInfo.Title) : null;
+            case DesktopSystem.MacOS:
+                return Rooted(home) ? Path.Combine(home, "Library", "Application Support", GameInfo.Title) : null;
+            default:
+                var xdg = environment("XDG_DATA_HOME");
+                var folder = GameInfo.Title.ToLowerInvariant();
+                return Rooted(xdg) ? Path.Combine(xdg, folder) : Rooted(home) ? Path.Combine(home, ".local", "share", folder) : null;
         }
-        var home = Environment.GetEnvironmentVariable("HOME");
-        return !string.IsNullOrEmpty(home) && Path.IsPathRooted(home) ? Path.Combine(home, ".local", "share", "zentrova") : null;
     }
 }
 

@@ -1,3 +1,5 @@
+using Zentrova.Engine.Hosting;
+
 namespace Zentrova.Release.Bundles;
 
 /// <summary>The native libraries the game cannot run without: the window and drawing library, and SQLite.</summary>

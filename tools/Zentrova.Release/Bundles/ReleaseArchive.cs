@@ -1,5 +1,6 @@
 using Zentrova.Release.Archives;
 using Zentrova.Release.Icons;
+using Zentrova.Engine.Hosting;
 
 namespace Zentrova.Release.Bundles;
 

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
+using Zentrova.Engine.Hosting;
 
 namespace Zentrova.Release.Checks;
 

@@ -3,6 +3,7 @@ using System.Xml.Linq;
 using Zentrova.Engine.Rendering;
 using Zentrova.Release.Bundles;
 using Zentrova.Release.Icons;
+using Zentrova.Engine.Hosting;
 
 namespace Zentrova.Release.Checks;
 

@@ -3,6 +3,7 @@ using System.IO.Compression;
 using System.Xml.Linq;
 using Zentrova.Release.Bundles;
 using Zentrova.Release.Icons;
+using Zentrova.Engine.Hosting;
 
 namespace Zentrova.Release.Checks;
 

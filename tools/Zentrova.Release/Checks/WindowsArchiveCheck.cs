@@ -1,5 +1,6 @@
 using System.IO.Compression;
 using Zentrova.Release.Bundles;
+using Zentrova.Engine.Hosting;
 
 namespace Zentrova.Release.Checks;
 
