@@ -206,6 +206,7 @@ public static class GameLauncher
         AudioSystem.Set(runtime, audio!);
         host.Synthetic = bot;
         var summary = host.Run(options.RunSeconds, options.Screenshots.Select(s => (s.GameSecond, s.Path, s.WindowShot)));
+        WindowMemory.Write(options.DataDir!, host.Placement);
         GameEntry.Stop(runtime);
         return ReportScreenshots(summary.ScreenshotFailures);
     }
@@ -215,8 +216,10 @@ public static class GameLauncher
     {
         try
         {
-            var host = new RaylibHost(runtime, GameInfo.Title, options.WindowWidth, options.WindowHeight,
-                Path.Combine(ResourceStore.Shared.AssetsRoot, "Fonts"));
+            // A size asked for opens centred; else the window is where the last run left it.
+            var placement = options.Window is var (width, height) ? new WindowPlacement(width, height)
+                : WindowMemory.Read(options.DataDir!) ?? new WindowPlacement(GameOptions.DefaultWindowWidth, GameOptions.DefaultWindowHeight);
+            var host = new RaylibHost(runtime, GameInfo.Title, placement, Path.Combine(ResourceStore.Shared.AssetsRoot, "Fonts"));
             // The bars beside the screen continue its backdrop.
             host.Renderer.BarColors = (Palette.BackdropTop, Palette.BackdropBottom);
             return host;

@@ -91,7 +91,8 @@ public static class GameOptionsParser
         var window = new Option<(int Width, int Height)?>("--window")
         {
             HelpName = "WxH",
-            Description = $"Initial window size [default: {GameOptions.DefaultWindowWidth}x{GameOptions.DefaultWindowHeight}]",
+            Description = "Initial window size [default: as the last run left the window, full screen included; "
+                + $"on a first start {GameOptions.DefaultWindowWidth}x{GameOptions.DefaultWindowHeight}]",
             CustomParser = ParseWindow,
         };
         var record = new Option<string?>("--record")
@@ -156,8 +157,7 @@ public static class GameOptionsParser
                 Open = result.GetValue(open),
                 RunSeconds = result.GetValue(runSeconds),
                 Screenshots = [.. result.GetValue(screenshots) ?? [], .. result.GetValue(windowShots) ?? []],
-                WindowWidth = result.GetValue(window)?.Width ?? GameOptions.DefaultWindowWidth,
-                WindowHeight = result.GetValue(window)?.Height ?? GameOptions.DefaultWindowHeight,
+                Window = result.GetValue(window),
                 RecordPath = result.GetValue(record),
                 Replay = result.GetValue(replay),
                 Verbose = result.GetValue(verbose),

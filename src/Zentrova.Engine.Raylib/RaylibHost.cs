@@ -29,8 +29,9 @@ public sealed class RaylibHost : IDisposable
     private readonly WindowInput _input;
     private int _sentToBack;
 
+    /// <param name="placement">Where the window opens, and whether full screen.</param>
     /// <param name="fontDirectory">Folder holding the bundled fonts.</param>
-    public RaylibHost(Runtime runtime, string title, int windowWidth, int windowHeight, string fontDirectory)
+    public RaylibHost(Runtime runtime, string title, WindowPlacement placement, string fontDirectory)
     {
         if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
         {
@@ -39,25 +40,32 @@ public sealed class RaylibHost : IDisposable
         }
         Runtime = runtime;
         Rl.SetTraceLogLevel(TraceLogLevel.Warning);
-        // The screen's size is known only once a window is open: a small hidden one is opened, then given its size.
+        // The screen's size is known only once a window is open: a small hidden one is opened, then given its place.
         Rl.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HiddenWindow);
-        Rl.InitWindow(Math.Min(windowWidth, 320), Math.Min(windowHeight, 320), title);
+        Rl.InitWindow(Math.Min(placement.Width, 320), Math.Min(placement.Height, 320), title);
         if (!Rl.IsWindowReady())
         {
             throw new InvalidOperationException($"Could not open a window on display {Environment.GetEnvironmentVariable("DISPLAY")}");
         }
         var monitor = Rl.GetCurrentMonitor();
         var screen = (Rl.GetMonitorWidth(monitor), Rl.GetMonitorHeight(monitor));
-        var size = WindowFit.Fit((windowWidth, windowHeight), screen);
-        if (size != (windowWidth, windowHeight))
+        var fitted = placement.OnScreen(screen);
+        if ((fitted.Width, fitted.Height) != (placement.Width, placement.Height))
         {
-            EngineLog.Warning($"A {windowWidth}x{windowHeight} window does not fit the {screen.Item1}x{screen.Item2} screen: "
-                + $"it opens at {size.Width}x{size.Height}");
+            EngineLog.Warning($"A {placement.Width}x{placement.Height} window does not fit the {screen.Item1}x{screen.Item2} screen: "
+                + $"it opens at {fitted.Width}x{fitted.Height}");
         }
-        Rl.SetWindowSize(size.Width, size.Height);
-        Rl.SetWindowPosition(Math.Max(0, (screen.Item1 - size.Width) / 2), Math.Max(0, (screen.Item2 - size.Height) / 2));
+        Rl.SetWindowSize(fitted.Width, fitted.Height);
+        Rl.SetWindowPosition(fitted.Position!.Value.X, fitted.Position.Value.Y);
         Rl.ClearWindowState(ConfigFlags.HiddenWindow);
         Rl.SetWindowMinSize(90, 160);
+        Placement = fitted with { FullScreen = false };
+        if (placement.FullScreen)
+        {
+            ToggleFullScreen();
+            // The window's new size arrives as an event: taken now, the first frame is drawn at it.
+            Rl.PollInputEvents();
+        }
         // Escape is the Back key, not a way out.
         Rl.SetExitKey(KeyboardKey.Null);
         // The window shows the runtime's screen, the size the canvases lay out for.
@@ -68,6 +76,12 @@ public sealed class RaylibHost : IDisposable
     public Runtime Runtime { get; }
 
     public RaylibRenderer Renderer { get; }
+
+    /// <summary>
+    /// The window's size and place as last seen out of full screen, and whether it is full screen now: what the
+    /// next run opens with.
+    /// </summary>
+    public WindowPlacement Placement { get; private set; }
 
     /// <summary>When set, the pointer and Back come from it (the autoplay bot) instead of the mouse and Escape.</summary>
     public SyntheticPointer? Synthetic { get; set; }
@@ -88,6 +102,7 @@ public sealed class RaylibHost : IDisposable
             ApplyFrameRate();
             SendToBackWhenAsked();
             TrackBackground();
+            TrackPlacement();
             var now = clock.Elapsed.TotalSeconds;
             FeedInput();
             Renderer.DrawFullSize = schedule.FrameShotDueWithin(Runtime, FullSizeLeadSeconds);
@@ -160,6 +175,33 @@ public sealed class RaylibHost : IDisposable
         }
     }
 
-    private void FeedInput() =>
+    private void FeedInput()
+    {
         _input.Feed(Letterbox.Fit(Renderer.Width, Renderer.Height, Rl.GetScreenWidth(), Rl.GetScreenHeight()), Synthetic);
+        if (_input.TakeFullScreenToggle())
+        {
+            ToggleFullScreen();
+        }
+    }
+
+    /// <summary>
+    /// Full screen is a borderless window over the whole screen at the desktop's resolution, which the letterbox
+    /// fills as it fills any window; turned off, the window is back where it was.
+    /// </summary>
+    private void ToggleFullScreen()
+    {
+        Rl.ToggleBorderlessWindowed();
+        Placement = Placement with { FullScreen = Rl.IsWindowState(ConfigFlags.BorderlessWindowMode) };
+        EngineLog.Info(Placement.FullScreen ? "Full screen" : $"Windowed, {Placement.Width}x{Placement.Height}");
+    }
+
+    private void TrackPlacement()
+    {
+        if (Placement.FullScreen || Rl.IsWindowMinimized())
+        {
+            return;
+        }
+        var at = Rl.GetWindowPosition();
+        Placement = Placement with { Width = Rl.GetScreenWidth(), Height = Rl.GetScreenHeight(), Position = ((int)at.X, (int)at.Y) };
+    }
 }

@@ -57,11 +57,20 @@ public sealed class WindowInput
     private KeySet _buttonsDown;
     private bool _pointerDown;
     private int _enterPresses;
+    private bool _fullScreenToggle;
 
     public WindowInput(InputState input)
     {
         _input = input;
         MouseButtonEdges.Install();
+    }
+
+    /// <summary>Whether F11 or Alt+Enter was pressed since the last call: the window's own keys, never the game's.</summary>
+    public bool TakeFullScreenToggle()
+    {
+        var toggle = _fullScreenToggle;
+        _fullScreenToggle = false;
+        return toggle;
     }
 
     /// <summary>Queues what came since the last frame and starts the runtime's input frame.</summary>
@@ -116,8 +125,16 @@ public sealed class WindowInput
     private void FeedKeys()
     {
         // Presses in the order they came, those already released included; then the releases the state shows.
+        // Alt held, or pressed earlier in this frame's queue: a quick Alt+Enter may be released before the frame reads it.
+        var alt = Rl.IsKeyDown(KeyboardKey.LeftAlt) || Rl.IsKeyDown(KeyboardKey.RightAlt);
         for (var raw = (KeyboardKey)Rl.GetKeyPressed(); raw != KeyboardKey.Null; raw = (KeyboardKey)Rl.GetKeyPressed())
         {
+            alt |= raw is KeyboardKey.LeftAlt or KeyboardKey.RightAlt;
+            if (raw == KeyboardKey.F11 || (alt && raw is KeyboardKey.Enter or KeyboardKey.KpEnter))
+            {
+                _fullScreenToggle = true;
+                continue;
+            }
             foreach (var (mapped, key) in Keys)
             {
                 if (mapped == raw)

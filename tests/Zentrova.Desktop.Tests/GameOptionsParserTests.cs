@@ -33,7 +33,7 @@ public class GameOptionsParserTests
         { "--verbose", new GameOptions { Verbose = true } },
         { "--open editor --level-out /tmp/zentrova-levels", new GameOptions { Open = new OpenChoice(OpenTarget.Editor), DataDir = null, LevelOutDir = "/tmp/zentrova-levels" } },
         { "--open paste", new GameOptions { Open = new OpenChoice(OpenTarget.Paste), DataDir = null } },
-        { "--window 800x600", new GameOptions { WindowWidth = 800, WindowHeight = 600 } },
+        { "--window 800x600", new GameOptions { Window = (800, 600) } },
         { "--data-dir /tmp/zentrova-options", new GameOptions { DataDir = "/tmp/zentrova-options" } },
         { "--country DE", new GameOptions { Country = "DE" } },
         { "--country br", new GameOptions { Country = "BR" } },
@@ -49,8 +49,7 @@ public class GameOptionsParserTests
             "--window 1000x700 --window-shot 2:/tmp/w.png --screenshot 1:/tmp/f.png --window-shot 0.5:/tmp/x:y.png",
             new GameOptions
             {
-                WindowWidth = 1000,
-                WindowHeight = 700,
+                Window = (1000, 700),
                 Screenshots = [new(1, "/tmp/f.png"), new(2, "/tmp/w.png", WindowShot: true), new(0.5, "/tmp/x:y.png", WindowShot: true)],
             }
         },

@@ -49,7 +49,7 @@ public sealed class RenderBallsBenchmark : IBenchmark
     {
         var field = new BallField(balls);
         var runtime = field.Play.Runtime;
-        using var host = new RaylibHost(runtime, "render-balls", 720, 1280, Path.Combine(ResourceStore.Shared.AssetsRoot, "Fonts"));
+        using var host = new RaylibHost(runtime, "render-balls", new WindowPlacement(720, 1280), Path.Combine(ResourceStore.Shared.AssetsRoot, "Fonts"));
         runtime.Renderer = new SceneRenderer(host.Renderer);
         runtime.TargetFrameRate = 0;
         runtime.Time.TimeScale = timeScale;

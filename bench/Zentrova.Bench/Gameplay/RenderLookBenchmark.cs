@@ -54,7 +54,7 @@ public sealed class RenderLookBenchmark : IBenchmark
             {
                 var size = $"{window.Width}x{window.Height}";
                 var (frame, shown) = ($"{name}-{size}.png", $"{name}-{size}-window.png");
-                Shoot(options with { WindowWidth = window.Width, WindowHeight = window.Height }, second, Path.Combine(folder, frame), Path.Combine(folder, shown));
+                Shoot(options with { Window = (window.Width, window.Height) }, second, Path.Combine(folder, frame), Path.Combine(folder, shown));
                 foreach (var file in new[] { frame, shown })
                 {
                     var earlier = string.IsNullOrEmpty(before) ? null : Path.Combine(before, file);
@@ -74,7 +74,7 @@ public sealed class RenderLookBenchmark : IBenchmark
             var options = scene with { DataDir = data, Seed = Seed };
             ResourceStore.Shared = new ResourceStore(ResourceStore.FindAssetsRoot());
             var runtime = new Runtime(new SeededRandom(Seed));
-            using var window = new RaylibHost(runtime, "render-look", options.WindowWidth, options.WindowHeight,
+            using var window = new RaylibHost(runtime, "render-look", new WindowPlacement(options.Window!.Value.Width, options.Window.Value.Height),
                 Path.Combine(ResourceStore.Shared.AssetsRoot, "Fonts"));
             window.Renderer.BarColors = (Palette.BackdropTop, Palette.BackdropBottom);
             runtime.Renderer = new SceneRenderer(window.Renderer);

@@ -40,15 +40,14 @@ public sealed record GameOptions
     /// <summary>Frames to save, in the order given.</summary>
     public IReadOnlyList<ScreenshotRequest> Screenshots { get; init; } = [];
 
-    public int WindowWidth { get; init; } = DefaultWindowWidth;
+    /// <summary>The window's size asked for; null opens the window as the last run left it, else at the default size.</summary>
+    public (int Width, int Height)? Window { get; init; }
 
     /// <summary>File that every frame's input is written to; null records nothing.</summary>
     public string? RecordPath { get; init; }
 
     /// <summary>A recording whose input is played again on the headless host, with its seed and start; null plays live.</summary>
     public autoplay.InputRecording? Replay { get; init; }
-
-    public int WindowHeight { get; init; } = DefaultWindowHeight;
 
     /// <summary>Where the level editor and the paste tool write; null: "levels" in the player's data folder.</summary>
     public string? LevelOutDir { get; init; }
