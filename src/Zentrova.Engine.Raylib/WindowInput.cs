@@ -37,6 +37,8 @@ public sealed class WindowInput
         (KeyboardKey.Two, Key.Digit2),
         (KeyboardKey.Three, Key.Digit3),
         (KeyboardKey.Four, Key.Digit4),
+        (KeyboardKey.PageUp, Key.PageUp),
+        (KeyboardKey.PageDown, Key.PageDown),
     };
 
     private static readonly (GamepadButton Raw, Key Key)[] Buttons =

@@ -28,4 +28,6 @@ public enum Key
     GamepadRight,
     GamepadUp,
     GamepadDown,
+    PageUp,
+    PageDown,
 }

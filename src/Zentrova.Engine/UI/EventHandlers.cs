@@ -1,3 +1,5 @@
+using Zentrova.Engine.Input;
+
 namespace Zentrova.Engine.UI;
 
 public interface IPointerDownHandler
@@ -51,4 +53,14 @@ public interface ISelectHandler
 public interface IDeselectHandler
 {
     void OnDeselect();
+}
+
+/// <summary>
+/// Takes keys while the key focus is on its object or inside it (a picker takes the arrows); the key navigation
+/// offers each key it acts on here first.
+/// </summary>
+public interface IKeyHandler
+{
+    /// <summary>Whether the key was taken: a taken key is consumed and moves no focus.</summary>
+    bool OnKey(Key key);
 }

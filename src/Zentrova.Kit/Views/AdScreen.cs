@@ -10,20 +10,23 @@ public static class AdScreen
 {
     private static readonly List<Component> Open = new();
 
-    public static bool Covers(Runtime runtime)
+    public static bool Covers(Runtime runtime) => Over(runtime) is not null;
+
+    /// <summary>The full-screen ad shown last over the game, or null.</summary>
+    public static Component? Over(Runtime runtime)
     {
         lock (Open)
         {
             Open.RemoveAll(view => !view.IsAlive() || !view.GameObject.ActiveInHierarchy || view.Runtime != Runtime.Current);
             // Asked every frame by the board: a plain loop makes no closure.
-            foreach (var view in Open)
+            for (var i = Open.Count - 1; i >= 0; i--)
             {
-                if (view.Runtime == runtime)
+                if (Open[i].Runtime == runtime)
                 {
-                    return true;
+                    return Open[i];
                 }
             }
-            return false;
+            return null;
         }
     }
 

@@ -14,6 +14,7 @@ internal static class FloatRelationship
         {
             EngineLog.Info("CurrentTopDialog.Instance.mCurrentTopDialog = " + top);
             top!.SignInFloatSonDialog(dialog);
+            ViewFocus.Cover(top);
         }
         holder.mCurrentTopDialog = dialog;
     }
@@ -25,6 +26,7 @@ internal static class FloatRelationship
         {
             CurrentTopDialog.Instance!.mCurrentTopDialog = floatParent;
             floatParent!.SignOutFloatSonDialog(dialog);
+            ViewFocus.Return(floatParent);
         }
         dialog.RunAfterCloseCallback();
         dialog.AfterClose();

@@ -1,6 +1,7 @@
 using System.Collections;
 using Zentrova.Engine.Core;
 using Zentrova.Engine.Input;
+using Zentrova.Engine.UI;
 using Zentrova.Kit.Core;
 
 namespace Zentrova.Kit.Views;
@@ -30,6 +31,12 @@ public class QVView : Component
     public Callback? afterCloseCallback { get => _afterCloseCallback; set => _afterCloseCallback = value; }
 
     public Callback? afterJumpToCallback { get => _afterJumpToCallback; set => _afterJumpToCallback = value; }
+
+    /// <summary>The button the key focus starts on when this view comes on top, and that Enter presses with no focus.</summary>
+    public virtual Selectable? MainButton { get; set; }
+
+    /// <summary>Where the key focus was when a floating dialog covered this view.</summary>
+    internal Selectable? keptFocus;
 
     public virtual void SignInFloatParentDialog(QVView parent)
     {
@@ -145,6 +152,9 @@ public class QVView : Component
 
     public static void SetBtnOnClick(UIButton? btn, Action onclik) => btn?.onClick.AddListener(onclik);
 
+    /// <summary>While this view is on top, the key focus goes to its main button (as it does once it is shown).</summary>
+    public void FocusMainButton() => ViewFocus.Enter(this);
+
     protected override void Update()
     {
         // A dialog that closed over this view in this very frame has taken this press of the Back key, and a
@@ -193,6 +203,7 @@ public class QVView : Component
         RunOnce(ref _beforeShowCallback);
         yield return null;
         BeforeShow();
+        FocusMainButton();
     }
 
     private IEnumerator AfterShowSequence()

@@ -23,6 +23,9 @@ public sealed class QVCommonMsgDialog : QVFloatDialog
 
     public Transform btnLayoutGroup = null!;
     public List<QVMsgButton> buttons = new();
+
+    /// <summary>The first button: the confirm.</summary>
+    public override Selectable? MainButton => buttons.Count > 0 ? buttons[0].button : null;
     public List<MsgBtnData> btnDataList = new();
 
     /// <summary>Cancel and Ok.</summary>

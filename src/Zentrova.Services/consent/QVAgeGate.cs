@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using QV.common;
 using Zentrova.Engine.Core;
+using Zentrova.Engine.Input;
 using Zentrova.Engine.Logging;
 using Zentrova.Engine.Rendering;
 using Zentrova.Engine.Tweening;
@@ -12,12 +13,17 @@ using Zentrova.Kit.Views;
 namespace QV.consent;
 
 /// <summary>
-/// The age gate: the player slides to their age (0 to 100) and confirms; the confirm button only takes an age
-/// above 0, and a confirm without one shakes the card. The privacy button opens the privacy page.
+/// The age gate: the player slides to their age (0 to 100), or sets it with the arrow keys (Page Up and Page Down
+/// by tens), and confirms, Enter too; the confirm button only takes an age above 0 and says meanwhile what to do,
+/// and a confirm without one shakes the card. The privacy button opens the privacy page.
 /// </summary>
-public sealed class QVAgeGate : QVFloatDialog
+public sealed class QVAgeGate : QVFloatDialog, IKeyHandler
 {
     public const string ResourceName = "QVAgeGate";
+    public const string ConfirmLabel = "Confirm";
+    public const string NoAgeLabel = "Set your age first";
+    public const int MaxAge = 100;
+    public const int PageStep = 10;
 
     /// <summary>Half the width of the bar a tap sets the age on.</summary>
     public const float BarHalfWidth = 250f;
@@ -26,6 +32,7 @@ public sealed class QVAgeGate : QVFloatDialog
     public UIButton uiConfirmBtn = null!;
     public UIButton uiPriacyBtn = null!;
     public Text uiAgeText = null!;
+    public Text uiConfirmText = null!;
     public TweenAnimation uiShakeAni = null!;
     public string priacyUrl = "";
     public int age;
@@ -56,8 +63,38 @@ public sealed class QVAgeGate : QVFloatDialog
     {
         base.BeforeShow();
         uiConfirmBtn.Interactable = false;
+        uiConfirmText.Value = NoAgeLabel;
         uiAgeText.Value = "0";
     }
+
+    public override Selectable? MainButton => uiConfirmBtn;
+
+    /// <summary>Arrows step the age by one, Page Up and Page Down by ten; Enter without an age shakes the card.</summary>
+    public bool OnKey(Key key)
+    {
+        var step = key switch
+        {
+            Key.Right or Key.Up or Key.GamepadRight or Key.GamepadUp => 1,
+            Key.Left or Key.Down or Key.GamepadLeft or Key.GamepadDown => -1,
+            Key.PageUp => PageStep,
+            Key.PageDown => -PageStep,
+            _ => 0,
+        };
+        if (step != 0)
+        {
+            SetAge(Math.Clamp(age + step, 0, MaxAge));
+            return true;
+        }
+        if (key is Key.Enter or Key.GamepadA && age == 0)
+        {
+            Confirm();
+            return true;
+        }
+        return false;
+    }
+
+    /// <summary>Puts the slider where it reads <paramref name="years"/>, which runs the age step.</summary>
+    public void SetAge(int years) => uiSlider.Value = Math.Min(1f, (years + 0.5f) / MaxAge);
 
     /// <summary>The player has to give an age: the back key does not close the gate.</summary>
     public override void BackKey()
@@ -69,6 +106,7 @@ public sealed class QVAgeGate : QVFloatDialog
         age = (int)(value * 100f);
         uiAgeText.Value = age.ToString(CultureInfo.InvariantCulture);
         uiConfirmBtn.Interactable = age != 0;
+        uiConfirmText.Value = age != 0 ? ConfirmLabel : NoAgeLabel;
     }
 
     /// <summary>A tap on the bar around the slider sets the age at that point.</summary>

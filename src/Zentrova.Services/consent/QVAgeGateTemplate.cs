@@ -24,14 +24,15 @@ public static class QVAgeGateTemplate
         ScreenArt.Dim(root);
         var card = ScreenArt.Card(root, CardSize, "YOUR AGE", Palette.Warm);
         var gate = root.AddComponent<QVAgeGate>();
-        UiFactory.Label(card, "Question", "How old are you?\nSlide to your age, then confirm.", 32f, Palette.TextSoft,
+        UiFactory.Label(card, "Question", "How old are you?\nSlide or use the arrow keys, then confirm.", 32f, Palette.TextSoft,
             new Vector2(540f, 110f), new Vector2(0f, 240f));
         var badge = UiFactory.Disc(card, "AgeBadge", 170f, Palette.Frame, new Vector2(0f, 70f));
         badge.OutlineColor = Palette.Warm;
         badge.OutlineWidth = 6f;
         gate.uiAgeText = ScreenArt.Line(badge.GameObject, "Age", "0", 84f, Color.White, new Vector2(150f, 110f));
         gate.uiSlider = BuildSlider(card, gate);
-        gate.uiConfirmBtn = ScreenArt.Button(card, "ConfirmBtn", "Confirm", new Vector2(320f, 104f), Palette.Confirm, new Vector2(0f, -210f));
+        gate.uiConfirmBtn = ScreenArt.Button(card, "ConfirmBtn", QVAgeGate.ConfirmLabel, new Vector2(360f, 104f), Palette.Confirm, new Vector2(0f, -210f));
+        gate.uiConfirmText = gate.uiConfirmBtn.Transform.Find("Label")!.GameObject.GetComponent<Text>()!;
         gate.uiPriacyBtn = PrivacyLink(card);
         gate.uiShakeAni = root.AddComponent<TweenAnimation>();
         gate.uiShakeAni.Add(TweenTrack.LocalMove(card.Transform, Vector3.Zero, new Vector3(18f, 0f, 0f), 0.05f)

@@ -91,6 +91,8 @@ public sealed class QVConsentForm : QVFloatDialog
         form.rejectAllBtn = ScreenArt.Button(card, "RejectAllBtn", "Reject all", new Vector2(280f, 92f), Palette.Cancel, new Vector2(-150f, -405f), 36f);
         form.acceptAllBtn = ScreenArt.Button(card, "AcceptAllBtn", "Accept all", new Vector2(280f, 92f), Palette.Confirm, new Vector2(150f, -405f), 36f);
         form.saveBtn = ScreenArt.Button(card, "SaveBtn", "Save my choices", new Vector2(420f, 84f), Palette.Frame, new Vector2(0f, -515f), 32f);
+        // The first choice, not a default answer: neither accept nor reject is put forward.
+        form.MainButton = form.purposeToggles[0];
         return root;
     }
 }

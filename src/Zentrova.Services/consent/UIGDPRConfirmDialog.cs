@@ -71,6 +71,7 @@ public sealed class UIGDPRConfirmDialog : QVFloatDialog
         dialog.mScrollRect.Horizontal = false;
         dialog.mDisagreeBtn = ScreenArt.Button(card, "DisagreeBtn", "Disagree", new Vector2(250f, 100f), Palette.Cancel, new Vector2(-145f, -330f));
         dialog.mAgreeBtn = ScreenArt.Button(card, "AgreeBtn", "Agree", new Vector2(250f, 100f), Palette.Confirm, new Vector2(145f, -330f));
+        dialog.MainButton = dialog.mAgreeBtn;
         return root;
     }
 }

@@ -42,7 +42,9 @@ public sealed class QVQuitWindow : QVFloatDialog
         window.uiPop = frame.Animation;
         frame.Message(Question, new Vector2(520f, 120f), new Vector2(0f, 40f));
         SetBtnOnClick(frame.Button("CancelBtn", "CANCEL", Palette.Cancel, new Vector2(-140f, -130f), 240f), () => window.Close(false));
-        SetBtnOnClick(frame.Button("ExitBtn", "EXIT", Palette.Confirm, new Vector2(140f, -130f), 240f), window.Exit);
+        var exit = frame.Button("ExitBtn", "EXIT", Palette.Confirm, new Vector2(140f, -130f), 240f);
+        SetBtnOnClick(exit, window.Exit);
+        window.MainButton = exit;
         SetBtnOnClick(frame.CloseCorner(), () => window.Close(false));
         return frame.Root;
     });

@@ -55,6 +55,7 @@ public sealed class SelfAdInterstitial : QVFloatDialog
         view.uiCloseBtn = ScreenArt.RoundButton(box, "CloseBtn", 80f, Palette.Frame, Vector2.Zero, Icons.Close)
             .AnchoredTo(new Vector2(1f, 1f), new Vector2(-60f, -60f));
         SetBtnOnClick(view.uiCloseBtn, () => view.Close(false));
+        view.MainButton = view.uiCloseBtn;
         SetBtnOnClick(view.uiAdImageBtn, view.OnAdClick);
         return root;
     });

@@ -74,6 +74,7 @@ public sealed class SelfAdQuitDialog : QVFloatDialog
         SetBtnOnClick(dialog.uiCloseBtn, () => dialog.Close(false));
         SetBtnOnClick(dialog.uiMoreBtn, () => dialog.Close(false));
         SetBtnOnClick(dialog.uiExitBtn, dialog.Exit);
+        dialog.MainButton = dialog.uiExitBtn;
         SetBtnOnClick(dialog.uiAdImg, dialog.OnAdClick);
         return frame.Root;
     });

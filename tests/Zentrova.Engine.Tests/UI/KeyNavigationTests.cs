@@ -51,7 +51,7 @@ public class KeyNavigationTests
     }
 
     [Fact]
-    public void Buttons_covered_by_a_dialog_or_not_interactable_are_skipped_and_a_focus_that_gets_covered_is_dropped()
+    public void Buttons_covered_by_a_dialog_or_not_interactable_are_skipped_and_a_covered_focus_hides_until_uncovered()
     {
         var under = Add("under", 0, 0);
         var off = Add("off", 0, 300);
@@ -69,6 +69,95 @@ public class KeyNavigationTests
         Assert.Same(ok, Focused);
         Tap(Key.GamepadA);
         Assert.Equal(new[] { "ok" }, _clicks);
+        dialog.SetActive(false);
+        Navigation.Focus(under);
+        _scene.Host.RunFrame();
+        var cover = _scene.Box("cover", 0, 0, 720, 1280, Color.Black.WithAlpha(0.5f));
+        _scene.Host.RunFrame();
+        Assert.Null(Focused);
+        cover.SetActive(false);
+        _scene.Host.RunFrame();
+        Assert.Same(under, Focused);
+    }
+
+    private KeyNavigation Navigation => EventSystem.Current!.Navigation;
+
+    private sealed class Scope : IFocusScope
+    {
+        public GameObject? Root { get; set; }
+
+        public Selectable? Default { get; set; }
+    }
+
+    [Fact]
+    public void A_focus_asked_for_shows_as_soon_as_its_button_can_be_reached_and_one_enter_presses_it()
+    {
+        var ok = Add("ok", 0, 0);
+        var cover = _scene.Box("cover", 0, 0, 720, 1280, Color.Black);
+        _scene.Host.RunFrame();
+        Navigation.Focus(ok);
+        Assert.Null(Focused);
+        Assert.Same(ok, Navigation.Waiting);
+        cover.SetActive(false);
+        Tap(Key.Enter);
+        Assert.Same(ok, Focused);
+        Assert.Equal(new[] { "ok" }, _clicks);
+    }
+
+    [Fact]
+    public void The_scope_keeps_the_focus_inside_its_root_and_enter_without_a_focus_presses_its_default()
+    {
+        var banner = Add("banner", 0, -560);
+        var dialog = _scene.Box("dialog", 0, 0, 600, 600, Color.Black);
+        var cancel = Add("cancel", -150, -150, dialog);
+        var exit = Add("exit", 150, -150, dialog);
+        Navigation.Scope = new Scope { Root = dialog, Default = exit };
+        _scene.Host.RunFrame();
+        Tap(Key.Enter);
+        Assert.Same(exit, Focused);
+        Tap(Key.Down);
+        Assert.Same(exit, Focused);
+        Tap(Key.Left);
+        Assert.Same(cancel, Focused);
+        Navigation.Focus(banner);
+        _scene.Host.RunFrame();
+        Assert.Null(Focused);
+        Tap(Key.Down);
+        Assert.Same(exit, Focused);
+        Assert.Equal(new[] { "exit" }, _clicks);
+    }
+
+    private sealed class AgePicker : Component, IKeyHandler
+    {
+        public int Age;
+
+        public bool OnKey(Key key)
+        {
+            var step = key switch { Key.Up => 1, Key.Down => -1, Key.PageUp => 10, _ => 0 };
+            Age += step;
+            return step != 0;
+        }
+    }
+
+    [Fact]
+    public void Keys_go_first_to_the_key_handler_at_or_above_the_focus_and_the_rest_move_or_press_as_usual()
+    {
+        var picker = _scene.Box("picker", 0, 0, 600, 600, Color.Black);
+        var age = picker.AddComponent<AgePicker>();
+        var confirm = Add("confirm", 0, -150, picker);
+        Add("other", 250, -150, picker);
+        _scene.Host.RunFrame();
+        Navigation.Focus(confirm);
+        Tap(Key.PageUp);
+        Tap(Key.Up);
+        Tap(Key.Down);
+        Tap(Key.Up);
+        Assert.Equal(11, age.Age);
+        Assert.Same(confirm, Focused);
+        Tap(Key.Enter);
+        Assert.Equal(new[] { "confirm" }, _clicks);
+        Tap(Key.Right);
+        Assert.Equal("other", Focused!.Name);
     }
 
     [Fact]

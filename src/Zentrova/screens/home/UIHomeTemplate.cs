@@ -43,6 +43,7 @@ public static class UIHomeTemplate
         ScreenArt.Line(levels.GameObject, "Label", "LEVELS", 58f, Color.White, new Vector2(300f, 80f), new Vector2(20f, 2f))
             .ShadowColor = ScreenArt.Darker(Palette.Play, 0.4f);
         QVView.SetBtnOnClick(levels, home.ShowMenu);
+        home.MainButton = levels;
 
         BuildEndlessButton(content, home);
         BuildToolRow(content, home);

@@ -135,6 +135,7 @@ public abstract class UIContinueBase : InGameDialog
         Icons.Video(UiFactory.Node(video.GameObject, "Icon", new Vector2(64f, 64f), new Vector2(-150f, 2f)), 64f);
         ScreenArt.Line(video.GameObject, "Label", "CONTINUE", 44f, Color.White, new Vector2(280f, 70f), new Vector2(30f, 2f));
         SetBtnOnClick(video, dialog.WatchVideo);
+        dialog.MainButton = video;
         var skip = ScreenArt.Button(card, "NoThanksBtn", "No thanks", new Vector2(260f, 70f), Palette.Frame, new Vector2(0f, -270f), 28f);
         SetBtnOnClick(skip, dialog.NoThanks);
         return dialog;

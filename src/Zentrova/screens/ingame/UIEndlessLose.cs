@@ -95,7 +95,9 @@ public sealed class UIEndlessLose : UILoseBase
         Icons.Video(UiFactory.Node(video.GameObject, "Icon", new Vector2(60f, 60f), new Vector2(-150f, 2f)), 60f);
         ScreenArt.Line(video.GameObject, "Label", "FREE COINS", 40f, Color.White, new Vector2(280f, 64f), new Vector2(30f, 2f));
         SetBtnOnClick(video, lose.WatchAds);
-        SetBtnOnClick(PriceButton(card, "ContinueBtn", "CONTINUE", ContinuePrice, Palette.Play, new Vector2(0f, -155f)), lose.GameContinue);
+        var resume = PriceButton(card, "ContinueBtn", "CONTINUE", ContinuePrice, Palette.Play, new Vector2(0f, -155f));
+        SetBtnOnClick(resume, lose.GameContinue);
+        lose.MainButton = resume;
         lose.ExitRow(card, -320f);
         return frame.Root;
     });

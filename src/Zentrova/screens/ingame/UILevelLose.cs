@@ -74,7 +74,9 @@ public sealed class UILevelLose : UILoseBase
         GuideRows.DeadLine(badge.GameObject, 120f);
         ScreenArt.Line(card, "Failed", "LEVEL FAILED", 52f, Color.White, new Vector2(500f, 70f), new Vector2(0f, 115f));
         frame.Message("The bricks reached the red line.", new Vector2(500f, 50f), new Vector2(0f, 60f), 30f);
-        SetBtnOnClick(PriceButton(card, "ContinueBtn", "CONTINUE", ContinuePrice, Palette.Play, new Vector2(0f, -40f)), lose.GameContinue);
+        var resume = PriceButton(card, "ContinueBtn", "CONTINUE", ContinuePrice, Palette.Play, new Vector2(0f, -40f));
+        SetBtnOnClick(resume, lose.GameContinue);
+        lose.MainButton = resume;
         SetBtnOnClick(PriceButton(card, "SkipBtn", "SKIP LEVEL", SkipPrice, Palette.Sky, new Vector2(0f, -165f)), lose.SkipLevel);
         lose.ExitRow(card, -320f);
         return frame.Root;

@@ -70,6 +70,7 @@ public static class UILevelWinTemplate
             .ShadowColor = ScreenArt.Darker(Palette.Play, 0.4f);
         Icons.Play(UiFactory.Node(next.GameObject, "Arrow", new Vector2(44f, 44f), new Vector2(80f, 2f)), 44f);
         QVView.SetBtnOnClick(next, win.NextLevel);
+        win.MainButton = next;
         return frame.Root;
     }
 

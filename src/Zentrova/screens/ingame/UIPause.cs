@@ -74,6 +74,7 @@ public sealed class UIPause : InGameDialog
         pause.ToggleDrag = SwitchLook.Row(card, "Drag", "Aim where you drag", 180f);
         pause.mContinueBtn = frame.Button("ContinueBtn", "CONTINUE", Palette.Play, new Vector2(0f, 40f), 440f);
         SetBtnOnClick(pause.mContinueBtn, pause.ContinueGame);
+        pause.MainButton = pause.mContinueBtn;
 
         var row = UiFactory.Node(card, "Actions", new Vector2(560f, 170f), new Vector2(0f, -150f));
         pause.mBackHomeBtn = ScreenArt.RoundButton(row, "HomeBtn", 112f, Palette.Confirm, new Vector2(-180f, 16f), Icons.Home, "Home");

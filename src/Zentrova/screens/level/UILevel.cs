@@ -27,6 +27,16 @@ public sealed class UILevel : UISelectScreen
 
     public IReadOnlyList<UILevelItem> Items => mLevelItemList;
 
+    /// <summary>The first level on the page shown that is there to play, else the page's first tile.</summary>
+    public override Selectable? MainButton
+    {
+        get
+        {
+            var page = mLevelItemList.Skip(mScrollController.CurrentPageIndex * LevelsPerPage).Take(LevelsPerPage).ToList();
+            return (page.FirstOrDefault(i => i.IsNextToPlay) ?? page.FirstOrDefault())?.FaceButton;
+        }
+    }
+
     public override void InitWidgets()
     {
         GameObject.SetActive(true);

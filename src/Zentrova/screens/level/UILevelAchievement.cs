@@ -58,7 +58,9 @@ public sealed class UILevelAchievement : UIFloatDialog
         Icons.Shape(medal.GameObject, "Star", 110f, IconShape.Star(), Color.White);
         dialog.mAchevementitle = ScreenArt.Line(frame.Card, "Title", "", 40f, Color.White, new Vector2(500f, 60f), new Vector2(0f, 0f));
         dialog.mProcess = ScreenArt.Line(frame.Card, "Progress", "", 36f, Palette.Gold, new Vector2(300f, 50f), new Vector2(0f, -65f));
-        SetBtnOnClick(frame.Button("CollectBtn", "COLLECT", Palette.Play, new Vector2(0f, -190f), 320f), dialog.Collect);
+        var collect = frame.Button("CollectBtn", "COLLECT", Palette.Play, new Vector2(0f, -190f), 320f);
+        SetBtnOnClick(collect, dialog.Collect);
+        dialog.MainButton = collect;
         return frame.Root;
     });
 }

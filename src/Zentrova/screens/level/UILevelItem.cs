@@ -36,6 +36,18 @@ public sealed class UILevelItem : UIItem
 
     public DataLevel? Row => mDataLevel;
 
+    /// <summary>Whether the tile holds a level the player may play now (not yet completed).</summary>
+    public bool IsNextToPlay => mDataLevel is not null && mDataGameLevel?.level_state == DataGameLevel.unLock;
+
+    /// <summary>The button of the face the tile's state shows, also before the tile is next drawn; null when blank.</summary>
+    public UIButton? FaceButton => mDataLevel is null ? null : mDataGameLevel?.level_state switch
+    {
+        DataGameLevel.isFinish => mComplete.GetComponent<UIButton>(),
+        DataGameLevel.unLock => mOpen.GetComponent<UIButton>(),
+        DataGameLevel.isLock => mLock.GetComponent<UIButton>(),
+        _ => null,
+    };
+
     public void UpdateData(DataGameLevel dataGameLevel, DataLevel dataLevel)
     {
         mDataGameLevel = dataGameLevel;

@@ -1,5 +1,6 @@
 using QV.ads;
 using Zentrova.Engine.UI;
+using Zentrova.Kit.Views;
 using Zentrova.player;
 using Zentrova.screens.control;
 using Zentrova.screens.lists;
@@ -15,6 +16,9 @@ public sealed class UIMenu : UISelectScreen
     private readonly List<UIMenuItem> mMenuItemList = new();
 
     public IReadOnlyList<UIMenuItem> Items => mMenuItemList;
+
+    /// <summary>The first pack, always open.</summary>
+    public override Selectable? MainButton => mMenuItemList.Count > 0 ? mMenuItemList[0].mOpen.GetComponent<UIButton>() : null;
 
     public override void InitWidgets()
     {

@@ -96,6 +96,7 @@ public sealed class UIOption : UIFloatDialog
         option.devBtn = ScreenArt.Button(card, "DevBtn", "Developer", new Vector2(240f, 70f), Palette.Frame, new Vector2(0f, -330f), 26f).GameObject;
         var ok = frame.Button("OkBtn", "OK", Palette.Confirm, new Vector2(0f, -420f), 280f);
         option.mCloseBtn = new UIButton?[] { ok, frame.CloseCorner() };
+        option.MainButton = ok;
         return frame.Root;
     });
 }

@@ -60,6 +60,7 @@ public sealed class UIQuest : UIFloatDialog
             scroll.Horizontal = false;
             scroll.MovementType = ScrollMovementType.Clamped;
             quest.mCloseBtn = new UIButton?[] { frame.CloseCorner() };
+            quest.MainButton = quest.mCloseBtn[0];
             return frame.Root;
         });
     }

@@ -39,6 +39,9 @@ public sealed class UIFreeGift : UIFloatDialog
         _ => 100,
     };
 
+    /// <summary>OPEN until the gift is opened, then COLLECT.</summary>
+    public override Selectable? MainButton => mStart.GameObject.ActiveSelf ? mStart : mOk;
+
     public override void BeforeShow()
     {
         base.BeforeShow();
@@ -64,6 +67,7 @@ public sealed class UIFreeGift : UIFloatDialog
             mStart.GameObject.SetActive(false);
             mWatchAds.GameObject.SetActive(true);
             mOk.GameObject.SetActive(true);
+            FocusMainButton();
         };
         mTextScore.Change(999, coinNum);
     }

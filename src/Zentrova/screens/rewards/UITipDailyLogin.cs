@@ -97,7 +97,9 @@ public sealed class UITipDailyLogin : UIFloatDialog
         Icons.Coin(UiFactory.Node(tip.mReward, "Coin", new Vector2(64f), new Vector2(-80f, 0f)), 64f);
         tip.mRewardCounttext = ScreenArt.Line(tip.mReward, "Count", "", 52f, Palette.Gold, new Vector2(180f, 70f), new Vector2(40f, 0f));
         tip.mReward.SetActive(false);
-        SetBtnOnClick(frame.Button("CollectBtn", "COLLECT", Palette.Play, new Vector2(0f, -300f), 320f), tip.GetReward);
+        var collect = frame.Button("CollectBtn", "COLLECT", Palette.Play, new Vector2(0f, -300f), 320f);
+        SetBtnOnClick(collect, tip.GetReward);
+        tip.MainButton = collect;
         return frame.Root;
     });
 }

@@ -41,7 +41,9 @@ public sealed class UITipGetGift : UIFloatDialog
         Icons.Coin(UiFactory.Node(tip.mGiftBulb, "Coin", new Vector2(90f), new Vector2(-70f, 0f)), 90f);
         tip.mTipsNum = ScreenArt.Line(tip.mGiftBulb, "Number", "", 64f, Palette.Gold, new Vector2(160f, 90f), new Vector2(60f, 0f));
         tip.mTipsDesc = frame.Message("", new Vector2(520f, 120f), new Vector2(0f, -10f), 36f);
-        SetBtnOnClick(frame.Button("OkBtn", "OK", Palette.Confirm, new Vector2(0f, -200f), 280f), tip.OKBtn);
+        var ok = frame.Button("OkBtn", "OK", Palette.Confirm, new Vector2(0f, -200f), 280f);
+        SetBtnOnClick(ok, tip.OKBtn);
+        tip.MainButton = ok;
         return frame.Root;
     });
 }

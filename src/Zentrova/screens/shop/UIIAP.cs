@@ -181,6 +181,7 @@ public sealed class UIIAP : UIFloatDialog
         shop.mUnavailableNotice = ScreenArt.Line(frame.Card, "Unavailable", "Purchases are not available on this device",
             28f, Palette.Hot, new Vector2(620f, 40f), new Vector2(0f, 482f)).GameObject;
         shop.mCloseBtn = new UIButton?[] { frame.CloseCorner() };
+        shop.MainButton = shop.mDiamondItems[0].buyBtn;
         return frame.Root;
     });
 }

@@ -88,6 +88,7 @@ public sealed class UIShowPackRewards : UIFloatDialog
             .Select(i => UIGetRewardItem.Build(dialog.gridLayoutGroup, "Item" + i, 130f, Vector2.Zero)).ToArray();
         dialog.okBtn = frame.Button("OkBtn", "OK", Palette.Confirm, new Vector2(0f, -280f), 280f);
         dialog.mCloseBtn = new UIButton?[] { dialog.okBtn };
+        dialog.MainButton = dialog.okBtn;
         dialog.okBtn.GameObject.SetActive(false);
         HideSlot(dialog.diamondItem);
         foreach (var slot in dialog.rewardItems)

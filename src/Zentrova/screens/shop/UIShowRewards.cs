@@ -26,6 +26,9 @@ public sealed class UIShowRewards : UIFloatDialog
     public GameObject contentGo = null!;
     public List<QVReward> rewards = new();
     public bool showDoubleGet;
+
+    /// <summary>The doubling video while it is offered, else OK.</summary>
+    public override Selectable? MainButton => doubleGetBtn.GameObject.ActiveSelf ? doubleGetBtn : okBtn;
     public bool doubleGetFlag;
 
     public void SetData(List<QVReward> list, bool doubleGet)
@@ -76,6 +79,7 @@ public sealed class UIShowRewards : UIFloatDialog
         doubleGetBtn.GameObject.SetActive(false);
         skipBtn.GameObject.SetActive(false);
         okBtn.GameObject.SetActive(true);
+        FocusMainButton();
     }
 
     /// <summary>Spreads the first <paramref name="count"/> slots evenly across the row.</summary>
@@ -100,12 +104,14 @@ public sealed class UIShowRewards : UIFloatDialog
         if (showDoubleGet && AdSdk.Instance!.IsVideoReady())
         {
             doubleGetBtn.GameObject.SetActive(true);
+            FocusMainButton();
             yield return new WaitForSeconds(1f);
             skipBtn.GameObject.SetActive(!doubleGetFlag);
         }
         else
         {
             okBtn.GameObject.SetActive(true);
+            FocusMainButton();
         }
     }
 

@@ -20,6 +20,7 @@ public sealed class UITipUnsupportIAP : UIFloatDialog
         frame.Message("Purchases are not available\non this device.", new Vector2(500f, 140f), new Vector2(0f, 60f), 34f);
         var ok = frame.Button("OkBtn", "OK", Palette.Confirm, new Vector2(0f, -150f), 280f);
         SetBtnOnClick(ok, tip.OK);
+        tip.MainButton = ok;
         tip.mCloseBtn = new UIButton?[] { frame.CloseCorner() };
         return frame.Root;
     });

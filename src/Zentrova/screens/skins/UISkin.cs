@@ -27,6 +27,11 @@ public sealed class UISkin : UISelectScreen
 
     public IReadOnlyList<UISkinItem> Items => mSkinItemList;
 
+    /// <summary>The first skin on the list that can be chosen or unlocked.</summary>
+    public override Selectable? MainButton =>
+        mSkinItemList.Select(i => i.mOpen.ActiveSelf ? i.mOpen : i.mLock.ActiveSelf ? i.mLock : null)
+            .FirstOrDefault(face => face is not null)?.GetComponent<UIButton>();
+
     public override void InitWidgets()
     {
         GameObject.SetActive(true);

@@ -20,6 +20,9 @@ public sealed class UITipSkinPayConfirm : UIPayConfirmTip
     public UIButton mBuyBtn = null!;
     public UIButton mWatchVideoBtn = null!;
 
+    /// <summary>The buy button, or the video for a skin a video unlocks.</summary>
+    public override Selectable? MainButton => mBuyBtn.GameObject.ActiveSelf ? mBuyBtn : mWatchVideoBtn;
+
     public void SetData(int id, (string Name, int Price) namePrice, Callback confirmCallback)
     {
         var skins = UIControl.gUIControl?.mSkins ?? [];

@@ -28,6 +28,7 @@ public sealed class UITipDrag : UIFloatDialog
         };
         var ok = frame.Button("OkBtn", "OK", Palette.Confirm, new Vector2(0f, -260f), 280f);
         tip.mCloseBtn = new UIButton?[] { ok, frame.CloseCorner() };
+        tip.MainButton = ok;
         return frame.Root;
     });
 

@@ -82,6 +82,7 @@ public sealed class UITipGuide : UIFloatDialog
         tip.mTabFaces = new[] { TabSwitch.FaceOf(rulesTab), TabSwitch.FaceOf(itemsTab) };
         var ok = frame.Button("OkBtn", "GOT IT", Palette.Confirm, new Vector2(0f, ButtonY), 300f);
         tip.mCloseBtn = new UIButton?[] { ok, frame.CloseCorner() };
+        tip.MainButton = ok;
         return frame.Root;
     });
 

@@ -36,7 +36,9 @@ public class UITipNoStars : UIFloatDialog
             var tip = frame.Attach<T>();
             Icons.Video(UiFactory.Node(frame.Card, "Video", new Vector2(110f), new Vector2(0f, 120f)), 110f);
             frame.Message(message, new Vector2(520f, 110f), new Vector2(0f, -10f), 34f);
-            SetBtnOnClick(frame.Button("WatchBtn", "WATCH", Palette.Play, new Vector2(0f, -160f), 280f), tip.WatchVideo);
+            var watch = frame.Button("WatchBtn", "WATCH", Palette.Play, new Vector2(0f, -160f), 280f);
+            SetBtnOnClick(watch, tip.WatchVideo);
+            tip.MainButton = watch;
             tip.mCloseBtn = new UIButton?[] { frame.CloseCorner() };
             return frame.Root;
         });

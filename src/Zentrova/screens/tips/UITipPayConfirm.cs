@@ -34,6 +34,7 @@ public sealed class UITipPayConfirm : UIPayConfirmTip
         var cancel = frame.Button("CancelBtn", "CANCEL", Palette.Cancel, new Vector2(-140f, -170f));
         var pay = frame.Button("PayBtn", "OK", Palette.Confirm, new Vector2(140f, -170f));
         SetBtnOnClick(pay, tip.PayConfirm);
+        tip.MainButton = pay;
         tip.mCloseBtn = new UIButton?[] { cancel, frame.CloseCorner() };
         return frame.Root;
     });

@@ -31,6 +31,7 @@ public sealed class UITipPropsGuide : UIFloatDialog
         GuideRows.Fill(list, 600f, rows);
         var ok = frame.Button("OkBtn", "GOT IT", Palette.Confirm, new Vector2(0f, -340f), 300f);
         tip.mCloseBtn = new UIButton?[] { ok, frame.CloseCorner() };
+        tip.MainButton = ok;
         return frame.Root;
     });
 }

@@ -106,6 +106,7 @@ public sealed class UITipRate : UIFloatDialog
             (look.mToggle, look.mOn, look.mOff) = (toggle, on, off);
             return toggle;
         }).ToArray();
+        tip.MainButton = tip.mStars[^1];
         SetBtnOnClick(frame.Button("LaterBtn", "Later", Palette.Cancel, new Vector2(0f, -200f), 260f), tip.IgnoreRate);
         return frame.Root;
     });

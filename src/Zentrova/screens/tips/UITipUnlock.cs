@@ -56,6 +56,7 @@ public sealed class UITipUnlock : UIFloatDialog
         tip.mStarText = ScreenArt.Line(row, "Stars", "", 54f, Palette.Gold, new Vector2(150f, 70f), new Vector2(40f, 0f));
         var ok = frame.Button("OkBtn", "OK", Palette.Confirm, new Vector2(0f, -215f), 280f);
         SetBtnOnClick(ok, tip.OK);
+        tip.MainButton = ok;
         tip.mCloseBtn = new UIButton?[] { frame.CloseCorner() };
         return frame.Root;
     });

@@ -19,6 +19,7 @@ public sealed class UITipVideoOpen : UIFloatDialog
         Icons.Video(badge.GameObject, 80f);
         frame.Message("Getting your video ready…", new Vector2(480f, 90f), new Vector2(0f, -70f));
         tip.mCloseBtn = new UIButton?[] { frame.CloseCorner() };
+        tip.MainButton = tip.mCloseBtn[0];
         return frame.Root;
     });
 }

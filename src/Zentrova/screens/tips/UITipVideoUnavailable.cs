@@ -20,6 +20,7 @@ public sealed class UITipVideoUnavailable : UIFloatDialog
         frame.Message("No video is available right now.\nPlease try again later.", new Vector2(500f, 110f), new Vector2(0f, -40f), 32f);
         var ok = frame.Button("OkBtn", "OK", Palette.Confirm, new Vector2(0f, -170f), 280f);
         tip.mCloseBtn = new UIButton?[] { ok, frame.CloseCorner() };
+        tip.MainButton = ok;
         return frame.Root;
     });
 }

@@ -4,6 +4,7 @@ using QV.common;
 using QV.config;
 using QV.consent;
 using Zentrova.Engine.Core;
+using Zentrova.Engine.Input;
 using Zentrova.Engine.Rendering;
 using Zentrova.Engine.Storage;
 using Zentrova.Engine.UI;
@@ -119,5 +120,48 @@ public sealed class AgeGateTests : IDisposable
         Assert.Equal(13, AdConfig.Instance!.forChildAge);
         Assert.Equal(child, controller.IsADForChild());
         Assert.Equal(age == 0, controller.AgeGateOn());
+    }
+
+    private void Press(Key key)
+    {
+        _scene.Host.PressKey(key);
+        _scene.Host.RunFrames(2);
+    }
+
+    [Fact]
+    public void The_keyboard_alone_sets_the_age_by_ones_and_tens_and_confirms_it_with_one_enter()
+    {
+        var gate = Show();
+        Assert.Same(gate.uiConfirmBtn, EventSystem.Current!.Navigation.Focused);
+        Assert.Equal(QVAgeGate.NoAgeLabel, gate.uiConfirmText.Value);
+        Press(Key.Enter);
+        Assert.True(gate.uiShakeAni.IsPlaying);
+        Assert.Equal(0, _confirmed);
+
+        foreach (var key in new[] { Key.PageUp, Key.PageUp, Key.PageUp, Key.Up, Key.Right, Key.Down, Key.PageDown, Key.PageUp, Key.Left })
+        {
+            Press(key);
+        }
+        Assert.Equal(30, gate.age);
+        Assert.Equal(("30", QVAgeGate.ConfirmLabel), (gate.uiAgeText.Value, gate.uiConfirmText.Value));
+        Press(Key.Enter);
+        _scene.Host.RunFrames(2);
+        Assert.Equal(1, _confirmed);
+        Assert.Equal(30, AgeGateController.Instance!.GetUserAge());
+    }
+
+    [Theory]
+    [InlineData(Key.Down, 0)]
+    [InlineData(Key.PageDown, 0)]
+    public void The_keys_keep_the_age_between_0_and_100(Key key, int age)
+    {
+        var gate = Show();
+        Press(key);
+        Assert.Equal(age, gate.age);
+        for (var i = 0; i < 12; i++)
+        {
+            Press(Key.PageUp);
+        }
+        Assert.Equal(QVAgeGate.MaxAge, gate.age);
     }
 }
