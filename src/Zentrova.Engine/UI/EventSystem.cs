@@ -7,9 +7,11 @@ namespace Zentrova.Engine.UI;
 /// <summary>
 /// Turns the pointer into UI events, once per frame. A press goes to the topmost raycast-target graphic under the
 /// pointer (the reverse of drawing order, inside every clip, on active objects only); each event goes to the
-/// nearest object at or above that graphic with a handler for it. Moving more than <see cref="DragThreshold"/>
-/// pixels from the press starts a drag (if something handles drags) and rules out a click; a drag receiver other
-/// than the pressed object takes the press over, so a button inside a scroll view lets go when the list moves.
+/// nearest object at or above that graphic with a handler for it. Moving more than the press's drag threshold
+/// (<see cref="DragThreshold"/> unless the drag receiver lowers it) from the press starts a drag (if something
+/// handles drags) and rules out a click; a drag receiver other than the pressed object takes the press over, so a
+/// button inside a scroll view lets go when the list moves. A release away from the last position moves there
+/// first, so a flick too fast for a frame in between is still a drag.
 /// One per runtime, made by the first canvas.
 /// </summary>
 public sealed class EventSystem : Component
@@ -137,7 +139,7 @@ public sealed class EventSystem : Component
         var data = _press!;
         data.Delta = position - data.Position;
         data.Position = position;
-        var beyond = (position - data.PressPosition).LengthSquared() > DragThreshold * DragThreshold;
+        var beyond = (position - data.PressPosition).LengthSquared() > data.DragThreshold * data.DragThreshold;
         if (beyond)
         {
             data.EligibleForClick = false;
@@ -160,6 +162,10 @@ public sealed class EventSystem : Component
 
     private void Release(Vector2 position)
     {
+        if (position != _press!.Position)
+        {
+            Move(position);
+        }
         var data = _press!;
         _press = null;
         data.Delta = position - data.Position;

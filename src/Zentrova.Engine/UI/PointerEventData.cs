@@ -28,6 +28,12 @@ public sealed class PointerEventData
 
     public bool Dragging { get; internal set; }
 
+    /// <summary>
+    /// Pixels the pointer may move from the press and still click; a drag receiver may lower it when the press is
+    /// first offered to it, so that a short swipe is a swipe.
+    /// </summary>
+    public float DragThreshold { get; set; } = EventSystem.DragThreshold;
+
     /// <summary>Release over the pressed object still counts as a click.</summary>
     public bool EligibleForClick { get; internal set; }
 

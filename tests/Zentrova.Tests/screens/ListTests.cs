@@ -1,5 +1,6 @@
 using System.Numerics;
 using Zentrova.Engine.Core;
+using Zentrova.Engine.Rendering;
 using Zentrova.player;
 using Zentrova.screens.level;
 using Zentrova.screens.lists;
@@ -116,12 +117,58 @@ public sealed class ListTests : IDisposable
         Assert.Equal(2, controller.CurrentPageIndex);
     }
 
+    /// <summary>Swipes over some frames, and flicks (0 frames) lifted where the finger was moved in the same frame.</summary>
+    public static TheoryData<float, int> ShortSwipes => new()
+    {
+        { -6f, 3 },
+        { 6f, 3 },
+        { -120f, 0 },
+        { 80f, 0 },
+    };
+
+    [Theory]
+    [MemberData(nameof(ShortSwipes))]
+    public void A_swipe_of_a_few_pixels_or_a_flick_over_a_tile_turns_the_page_and_opens_no_level(float dx, int steps)
+    {
+        var level = ShowLevelSelect(0);
+        var controller = level.mScrollController;
+        controller.SwitchToPage(1, 0, 0, 0f);
+        _app.Wait(0.1f);
+        var tile = _app.CentreOf(level.Items[20].mLock.Transform);
+        if (steps > 0)
+        {
+            _app.Drag(tile, tile + new Vector2(dx, 1f), steps);
+        }
+        else
+        {
+            _app.Host.PressPointer(tile);
+            _app.Host.RunFrame();
+            _app.Host.MovePointer(tile + new Vector2(dx, 1f));
+            _app.Host.ReleasePointer();
+            _app.Host.RunFrame();
+        }
+        _app.Wait(1f);
+        Assert.Equal(dx < 0f ? 2 : 0, controller.CurrentPageIndex);
+        Assert.Equal(0, _app.Count<Zentrova.screens.tips.UITipUnlock>());
+        Assert.True(level.IsShow());
+    }
+
+    [Fact]
+    public void A_tap_still_opens_the_tile_under_it()
+    {
+        var level = ShowLevelSelect(0);
+        var tile = _app.CentreOf(level.Items[0].mOpen.Transform);
+        _app.Drag(tile, tile + new Vector2(2f, 1f), steps: 2);
+        _app.Wait(1f);
+        Assert.True(_app.Level.IsShow());
+    }
+
     private static int TitleShown(UILevel level) =>
         level.mScrollController.viewPort.GameObject.Parent!.Transform.Find("PageTitles")!.GameObject.Children
             .Select((t, i) => (t, i)).Single(x => x.t.ActiveSelf).i;
 
     [Fact]
-    public void Page_dots_are_centred_and_mark_the_current_page()
+    public void Page_dots_are_centred_above_a_banner_and_mark_the_current_page()
     {
         var level = ShowLevelSelect(0);
         var controller = level.mScrollController;
@@ -131,6 +178,9 @@ public sealed class ListTests : IDisposable
         var padding = (int)((row.Size.X - (1.5f * w * 5 + 0.2f * w * 4)) / 2f);
         Assert.Equal(-row.Size.X / 2f + padding + 0.75f * w, dots[0].Transform.AnchoredPosition.X, 0.01f);
         Assert.Equal(1.7f * w, dots[1].Transform.AnchoredPosition.X - dots[0].Transform.AnchoredPosition.X, 0.01f);
+
+        var dotsBottom = Camera.For(_app.Runtime).ScreenBounds(row).Min.Y / Camera.For(_app.Runtime).ScreenBounds(level.Transform).Height * 1280f;
+        Assert.True(dotsBottom > QV.ads.views.BannerAdView.Height + 10f, $"the dots reach down to {dotsBottom}, into a banner");
 
         controller.SwitchToPage(3, 0, 0, 0f);
         Assert.Equal(new[] { false, false, false, true, false }, dots.Select(d => d.Transform.GetChild(0).GameObject.ActiveSelf));

@@ -44,7 +44,9 @@ public static class UILevelTemplate
             RowSpacing, Columns, ColumnPitch);
         var titles = UiFactory.Node(content, "PageTitles", new Vector2(600f, 50f), new Vector2(0f, ViewportSize.Y / 2f - 60f));
         controller.titleSample = i => ScreenArt.Line(titles, "Title" + i, "", 30f, Palette.TextDim, new Vector2(600f, 46f)).GameObject;
-        var dots = UiFactory.Node(content, "PageDots", new Vector2(400f, 40f), new Vector2(0f, -90f - ViewportSize.Y / 2f - 10f));
+        // The dots sit in the room under the last row, clear of a banner across the bottom of the screen.
+        var dots = UiFactory.Node(content, "PageDots", new Vector2(400f, 40f),
+            new Vector2(0f, -90f - ViewportSize.Y / 2f + ScrollListController.ListBottomPadding / 2f));
         controller.togglesLayout = dots.Transform;
         controller.toggleSample = i =>
         {

@@ -222,11 +222,19 @@ public abstract class ScrollListController : Component, IInitializePotentialDrag
         }
     }
 
-    public void OnInitializePotentialDrag(PointerEventData eventData) => mScrollRect.OnInitializePotentialDrag(eventData);
+    /// <summary>Pixels a press may move and still tap an item; past them it is a drag of the list.</summary>
+    protected virtual float DragThreshold => EventSystem.DragThreshold;
 
+    public void OnInitializePotentialDrag(PointerEventData eventData)
+    {
+        eventData.DragThreshold = DragThreshold;
+        mScrollRect.OnInitializePotentialDrag(eventData);
+    }
+
+    /// <summary>The drag is measured from the press, so a short swipe counts from its first pixel.</summary>
     public void OnBeginDrag(PointerEventData eventData)
     {
-        _dragStart = eventData.Position;
+        _dragStart = eventData.PressPosition;
         _isReady = false;
     }
 

@@ -6,11 +6,15 @@ using Zentrova.Engine.Timing;
 namespace Zentrova.screens.lists;
 
 /// <summary>
-/// The level select's pages: side by side and centred, turned a whole page by any horizontal swipe; sizes are whole
-/// numbers; timed moves advance once per physics step; the culling pass runs one frame after a movement.
+/// The level select's pages: side by side and centred, turned a whole page by any horizontal swipe, a few pixels
+/// or a flick; sizes are whole numbers; timed moves advance once per physics step; the culling pass runs one
+/// frame after a movement.
 /// </summary>
 public sealed class UIScrollRectHorizontalController : ScrollListController
 {
+    /// <summary>A press that moves more than this many pixels is a swipe, not a tap on a tile.</summary>
+    public const float SwipePixels = 3f;
+
     public const float SwipeSeconds = 0.12f;
     public const float AutoScrollSeconds = 0.2f;
     private const float PhysicsStep = 0.02f;
@@ -29,6 +33,8 @@ public sealed class UIScrollRectHorizontalController : ScrollListController
         mScrollRect.Viewport = viewPort;
         mScrollRect.OnValueChanged.AddListener(_ => ScheduleCulling());
     }
+
+    protected override float DragThreshold => SwipePixels;
 
     public void SetMaxPageCount(int count) => SetMaxPages(count);
 
