@@ -230,6 +230,7 @@ public sealed class FirstStartKeyTests
         Assert.IsType<UITipDailyLogin>(CurrentTopDialog.Instance!.mCurrentTopDialog);
         app.Host.PressKey(Key.Enter);
         app.Host.RunFrames(2);
+        Assert.False(app.Dialog<UITipDailyLogin>()!.MainButton!.GameObject.ActiveSelf);
         app.Wait(3f);
         Assert.Equal(0, app.Count<UITipDailyLogin>());
         Assert.Same(app.Home, CurrentTopDialog.Instance!.mCurrentTopDialog);

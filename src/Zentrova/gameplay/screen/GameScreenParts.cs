@@ -24,6 +24,7 @@ namespace Zentrova.gameplay.screen;
 public sealed class GameScreenParts
 {
     public const float TopBarY = 585f;
+    public const float TopBarHeight = 104f;
     public const float PropsBarY = -480f;
     private const float PropsBarSlide = 0.3f;
     private const float RecallScale = 0.25f;
@@ -50,7 +51,7 @@ public sealed class GameScreenParts
         zone.IsTrigger = true;
         Floor = Wall("Floor", new Vector2(0f, BoardLayout.FloorY - WallThickness / 2f), new Vector2(BoardLayout.Width + 2 * WallThickness, WallThickness), probed: false);
         BuildShooter();
-        TopBar = UiFactory.Panel(Root, "TopBar", new Vector2(BoardLayout.Width - 16f, 104f), Palette.Frame.WithAlpha(0.85f), 26f, new Vector2(0f, TopBarY)).GameObject;
+        TopBar = UiFactory.Panel(Root, "TopBar", new Vector2(BoardLayout.Width - 16f, TopBarHeight), Palette.Frame.WithAlpha(0.85f), 26f, new Vector2(0f, TopBarY)).GameObject;
         PauseButton = Button(TopBar, "Pause", "II", new Vector2(76f, 76f), new Vector2(-300f, 0f), Palette.Frame);
         // The balance as the other screens show it: the coin, then the text, which shrinks for a long balance.
         Icons.Coin(UiFactory.Node(TopBar, "Coin", new Vector2(40f), new Vector2(196f, 0f)), 40f);

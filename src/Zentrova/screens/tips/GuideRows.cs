@@ -12,19 +12,25 @@ public static class GuideRows
 {
     public const float RowHeight = 128f;
 
+    /// <summary>The height a list of <paramref name="count"/> rows takes.</summary>
+    public static float ListHeight(int count, float rowHeight = RowHeight) => count * rowHeight + 20f;
+
     /// <summary>A column of rows from the top of <paramref name="list"/>, which grows to hold them.</summary>
-    public static void Fill(GameObject list, float width, IReadOnlyList<(Action<GameObject, float> Picture, string Text)> rows)
+    public static void Fill(GameObject list, float width, IReadOnlyList<(Action<GameObject, float> Picture, string Text)> rows,
+        float rowHeight = RowHeight)
     {
-        list.Transform.SizeDelta = new Vector2(width, rows.Count * RowHeight + 20f);
+        list.Transform.SizeDelta = new Vector2(width, ListHeight(rows.Count, rowHeight));
+        var wellSize = rowHeight - 32f;
         for (var i = 0; i < rows.Count; i++)
         {
-            var row = UiFactory.Node(list, "Row" + i, new Vector2(width, RowHeight - 12f))
-                .AnchorAt(new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -i * RowHeight - 10f));
-            UiFactory.Panel(row, "Back", new Vector2(width, RowHeight - 12f), Palette.Track.WithAlpha(0.6f), 26f);
-            var well = UiFactory.Panel(row, "Well", new Vector2(96f, 96f), Palette.PillBack, 22f, new Vector2(-width / 2f + 62f, 0f));
-            rows[i].Picture(well.GameObject, 84f);
-            var text = UiFactory.Label(row, "Text", rows[i].Text, 27f, Palette.TextSoft, new Vector2(width - 150f, RowHeight - 20f),
-                new Vector2(52f, 0f), TextAnchor.MiddleLeft);
+            var row = UiFactory.Node(list, "Row" + i, new Vector2(width, rowHeight - 12f))
+                .AnchorAt(new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -i * rowHeight - 10f));
+            UiFactory.Panel(row, "Back", new Vector2(width, rowHeight - 12f), Palette.Track.WithAlpha(0.6f), 26f);
+            var well = UiFactory.Panel(row, "Well", new Vector2(wellSize, wellSize), Palette.PillBack, 22f,
+                new Vector2(-width / 2f + 14f + wellSize / 2f, 0f));
+            rows[i].Picture(well.GameObject, wellSize - 12f);
+            var text = UiFactory.Label(row, "Text", rows[i].Text, 27f, Palette.TextSoft, new Vector2(width - wellSize - 54f, rowHeight - 20f),
+                new Vector2(wellSize / 2f + 4f, 0f), TextAnchor.MiddleLeft);
             text.ShadowColor = null;
         }
     }

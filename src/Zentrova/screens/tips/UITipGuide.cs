@@ -13,10 +13,15 @@ public sealed class UITipGuide : UIFloatDialog
 {
     public const string ResourceName = "UITipGuide";
 
-    /// <summary>The lists run from under the tabs down to a clear gap above the button, so no row ends under it.</summary>
-    private const float ListTop = 290f;
-    private const float ButtonY = -410f;
+    /// <summary>
+    /// The lists run from under the tabs down to a clear gap above the button, so no row ends under it; their rows
+    /// are short enough for the longer list to show whole.
+    /// </summary>
+    public const float RowHeight = 108f;
+    private const float ListTop = 315f;
+    private const float ButtonY = -435f;
     private const float ListGap = 26f;
+    private const float TabsY = 380f;
 
     public GameObject[] mTabs = Array.Empty<GameObject>();
     public ScrollRect[] mScrollRects = Array.Empty<ScrollRect>();
@@ -45,7 +50,7 @@ public sealed class UITipGuide : UIFloatDialog
 
     public static void Register(ResourceStore store) => store.RegisterTemplate("Prefabs/" + ResourceName, () =>
     {
-        var frame = DialogFrame.Build(ResourceName, new Vector2(660f, 1000f), "HOW TO PLAY", Palette.Sky);
+        var frame = DialogFrame.Build(ResourceName, new Vector2(660f, 1050f), "HOW TO PLAY", Palette.Sky);
         var tip = frame.Attach<UITipGuide>();
         var rules = new (Action<GameObject, float>, string)[]
         {
@@ -75,8 +80,8 @@ public sealed class UITipGuide : UIFloatDialog
         }
         tip.mTabs = tabs.ToArray();
         tip.mScrollRects = scrolls.ToArray();
-        var rulesTab = GuideRows.Tab(frame.Card, "RULES", new Vector2(-140f, 355f), 250f);
-        var itemsTab = GuideRows.Tab(frame.Card, "ITEMS", new Vector2(140f, 355f), 250f);
+        var rulesTab = GuideRows.Tab(frame.Card, "RULES", new Vector2(-140f, TabsY), 250f);
+        var itemsTab = GuideRows.Tab(frame.Card, "ITEMS", new Vector2(140f, TabsY), 250f);
         SetBtnOnClick(rulesTab, () => tip.OnClickTab(0));
         SetBtnOnClick(itemsTab, () => tip.OnClickTab(1));
         tip.mTabFaces = new[] { TabSwitch.FaceOf(rulesTab), TabSwitch.FaceOf(itemsTab) };
@@ -95,7 +100,7 @@ public sealed class UITipGuide : UIFloatDialog
         viewport.AddComponent<RectMask>();
         var list = UiFactory.Node(viewport, "List", size)
             .AnchorAt(new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), Vector2.Zero);
-        GuideRows.Fill(list, size.X, rows);
+        GuideRows.Fill(list, size.X, rows, RowHeight);
         var scroll = viewport.AddComponent<ScrollRect>();
         scroll.Content = list.Transform;
         scroll.Horizontal = false;

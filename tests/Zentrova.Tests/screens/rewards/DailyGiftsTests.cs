@@ -30,8 +30,10 @@ public sealed class DailyGiftsTests : IDisposable
             first.Wait(1f);
             Assert.NotNull(first.Dialog<UITipDailyLogin>());
             Assert.Equal(25, Coins);
-            first.Tap("CollectBtn");
-            first.Tap("CollectBtn");
+            // The second tap lands where the button was: it has turned into the coins won.
+            var collect = first.CentreOf(first.Button("CollectBtn").Transform);
+            first.Host.Tap(collect);
+            first.Host.Tap(collect);
             first.Wait(2.5f);
             Assert.Null(first.Dialog<UITipDailyLogin>());
             Assert.Equal(25, Coins);
