@@ -1,5 +1,6 @@
 using System.Numerics;
 using QV.analytics;
+using QV.crosspromo;
 using Zentrova.Engine.Mathematics;
 using Zentrova.Engine.Resources;
 using Zentrova.Engine.UI;
@@ -25,6 +26,12 @@ public sealed class UILevelLose : UILoseBase
     protected override UIGameBase Game => Control.uiGameLevel!;
 
     public override void BeforeShow() => mLevelIdText.Value = "LEVEL " + (Control.mGameLevelId + 1);
+
+    public override void AfterShow()
+    {
+        base.AfterShow();
+        uiGiftIcon?.ShowAdIcon();
+    }
 
     /// <summary>
     /// Pays to skip: the level's result goes to the level table and the next level starts; after the last level
@@ -70,6 +77,7 @@ public sealed class UILevelLose : UILoseBase
         var lose = frame.Attach<UILevelLose>();
         var card = frame.Card;
         lose.mLevelIdText = card.Transform.Find("Ribbon")!.Find("Title")!.GameObject.GetComponent<Text>()!;
+        lose.uiGiftIcon = UIGiftIcon.Place(card, new Vector2(-230f, 332f));
         var badge = UiFactory.Disc(card, "Badge", 150f, Palette.PillBack, new Vector2(0f, 240f));
         GuideRows.DeadLine(badge.GameObject, 120f);
         ScreenArt.Line(card, "Failed", "LEVEL FAILED", 52f, Color.White, new Vector2(500f, 70f), new Vector2(0f, 115f));

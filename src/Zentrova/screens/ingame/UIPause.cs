@@ -1,4 +1,5 @@
 using System.Numerics;
+using QV.crosspromo;
 using Zentrova.Engine.Core;
 using Zentrova.Engine.Mathematics;
 using Zentrova.Engine.Resources;
@@ -35,6 +36,12 @@ public sealed class UIPause : InGameDialog
         QVPlayerPrefs.SaveNow();
     }
 
+    public override void AfterShow()
+    {
+        base.AfterShow();
+        uiGiftIcon?.ShowAdIcon();
+    }
+
     public void ClickToggleSound(bool isOn) => Speaker.Instance!.SetGameSound(isOn);
 
     /// <summary>Stores the aiming mode, explains it, and shows the game's drag guide for it.</summary>
@@ -66,23 +73,24 @@ public sealed class UIPause : InGameDialog
 
     public static void Register(ResourceStore store) => store.RegisterTemplate("Prefabs/" + ResourceName, () =>
     {
-        var frame = DialogFrame.Build(ResourceName, new Vector2(620f, 900f), "PAUSED", Palette.Sky);
+        var frame = DialogFrame.Build(ResourceName, new Vector2(620f, 960f), "PAUSED", Palette.Sky);
         var pause = frame.Attach<UIPause>();
         var card = frame.Card;
         pause.mTitle = card.Transform.Find("Ribbon")!.Find("Title")!.GameObject.GetComponent<Text>()!;
-        pause.ToggleSound = SwitchLook.Row(card, "Sound", "Sound", 290f);
-        pause.ToggleDrag = SwitchLook.Row(card, "Drag", "Aim where you drag", 180f);
-        pause.mContinueBtn = frame.Button("ContinueBtn", "CONTINUE", Palette.Play, new Vector2(0f, 40f), 440f);
+        pause.uiGiftIcon = UIGiftIcon.Place(card, new Vector2(-230f, 368f));
+        pause.ToggleSound = SwitchLook.Row(card, "Sound", "Sound", 260f);
+        pause.ToggleDrag = SwitchLook.Row(card, "Drag", "Aim where you drag", 150f);
+        pause.mContinueBtn = frame.Button("ContinueBtn", "CONTINUE", Palette.Play, new Vector2(0f, 10f), 440f);
         SetBtnOnClick(pause.mContinueBtn, pause.ContinueGame);
         pause.MainButton = pause.mContinueBtn;
 
-        var row = UiFactory.Node(card, "Actions", new Vector2(560f, 170f), new Vector2(0f, -150f));
+        var row = UiFactory.Node(card, "Actions", new Vector2(560f, 170f), new Vector2(0f, -180f));
         pause.mBackHomeBtn = ScreenArt.RoundButton(row, "HomeBtn", 112f, Palette.Confirm, new Vector2(-180f, 16f), Icons.Home, "Home");
         SetBtnOnClick(pause.mBackHomeBtn, pause.BackHome);
         SetBtnOnClick(ScreenArt.RoundButton(row, "RetryBtn", 112f, Palette.Warm, new Vector2(0f, 16f), Icons.Retry, "Restart"), pause.Retry);
         SetBtnOnClick(ScreenArt.RoundButton(row, "QuitBtn", 112f, Palette.Hot, new Vector2(180f, 16f), Icons.Close, "Give up"), pause.Quit);
 
-        var guides = UiFactory.Node(card, "Guides", new Vector2(560f, 90f), new Vector2(0f, -340f));
+        var guides = UiFactory.Node(card, "Guides", new Vector2(560f, 90f), new Vector2(0f, -370f));
         SetBtnOnClick(ScreenArt.Button(guides, "HowToPlayBtn", "How to play", new Vector2(250f, 80f), Palette.Frame, new Vector2(-135f, 0f), 28f), pause.HowToPlay);
         SetBtnOnClick(ScreenArt.Button(guides, "PropsGuideBtn", "Props", new Vector2(250f, 80f), Palette.Frame, new Vector2(135f, 0f), 28f), pause.ShowToolsGuide);
         return frame.Root;

@@ -13,7 +13,7 @@ namespace Zentrova.Tests.services.crosspromo;
 
 /// <summary>
 /// The three surfaces of the cross-promotion in the running game, fed by a campaign file on a loopback server:
-/// the quit dialog on home's Back key, the gift icon of the win dialog and its interstitial, and the recommendation rotation.
+/// the quit dialog on home's Back key, the gift icon of the in-game dialogs and its interstitial, and the recommendation rotation.
 /// </summary>
 public sealed class CrossPromoSurfacesTests : IAsyncLifetime
 {
@@ -147,6 +147,24 @@ public sealed class CrossPromoSurfacesTests : IAsyncLifetime
         var interstitial = Open<SelfAdInterstitial>();
         Assert.NotNull(interstitial);
         Assert.Equal(("com.a", "IconInterstitial"), (interstitial.adUnit!.id, interstitial.tracking));
+    }
+
+    [Fact]
+    public void The_pause_and_the_level_lose_dialogs_show_a_promoted_games_gift_icon()
+    {
+        Start(["com.a"], [], "com.a");
+        _app.StartGame("level:1");
+
+        _app.Tap("Pause");
+        _app.Wait(0.5f);
+        var pause = _app.Dialog<UIPause>()!;
+        Assert.True(RunUntil(() => pause.uiGiftIcon!.uiGiftGo.ActiveSelf && pause.uiGiftIcon.uiGift.Sprite is not null));
+        _app.Tap("ContinueBtn");
+        _app.Wait(0.5f);
+
+        _app.LoseAndDecline(_app.Level);
+        var lose = _app.Dialog<UILevelLose>()!;
+        Assert.True(RunUntil(() => lose.uiGiftIcon!.uiGiftGo.ActiveSelf && lose.uiGiftIcon.uiGift.Sprite is not null));
     }
 
     [Theory]
