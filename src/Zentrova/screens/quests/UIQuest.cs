@@ -35,8 +35,7 @@ public sealed class UIQuest : UIFloatDialog
         {
             mQuestItemLists[id].SetSuit(id);
         }
-        mTotalProcess.Value = mQuestItemLists.Count(q => q.currentProcess == 1).ToString(CultureInfo.InvariantCulture)
-            + "/" + mQuestItemLists.Count.ToString(CultureInfo.InvariantCulture);
+        mTotalProcess.Value = mQuestItemLists.Count(q => q.currentProcess == 1).ToString(CultureInfo.InvariantCulture);
     }
 
     public static void Register(ResourceStore store)
@@ -47,8 +46,9 @@ public sealed class UIQuest : UIFloatDialog
             var frame = DialogFrame.Build(ResourceName, new Vector2(680f, 1120f), "QUESTS", Palette.Warm, new Vector2(0f, -20f));
             var quest = frame.Attach<UIQuest>();
             var total = UiFactory.Node(frame.Card, "Total", new Vector2(300f, 60f), new Vector2(0f, 470f));
-            ScreenArt.Line(total, "Label", "Done:", 30f, Palette.TextSoft, new Vector2(140f, 50f), new Vector2(-60f, 0f));
-            quest.mTotalProcess = ScreenArt.Line(total, "Count", "0/12", 34f, Palette.Gold, new Vector2(140f, 50f), new Vector2(60f, 0f));
+            // The number of quests done reads right after its label.
+            ScreenArt.Line(total, "Label", "Quests done:", 30f, Palette.TextSoft, new Vector2(200f, 50f), new Vector2(-100f, 0f), TextAnchor.MiddleRight);
+            quest.mTotalProcess = ScreenArt.Line(total, "Count", "0", 34f, Palette.Gold, new Vector2(90f, 50f), new Vector2(55f, 0f), TextAnchor.MiddleLeft);
             var viewport = UiFactory.Node(frame.Card, "Viewport", new Vector2(660f, 900f), new Vector2(0f, -20f));
             var hit = viewport.AddComponent<Image>();
             hit.Color = Color.Clear;

@@ -140,7 +140,7 @@ public sealed class DailyGiftsTests : IDisposable
         var quests = game.Dialog<UIQuest>()!;
 
         Assert.Equal(12, quests.mQuestItemLists.Count);
-        Assert.Equal(done + "/12", quests.mTotalProcess.Value);
+        Assert.Equal(done.ToString(System.Globalization.CultureInfo.InvariantCulture), quests.mTotalProcess.Value);
         var last = quests.mQuestItemLists[11];
         Assert.Equal(Math.Min(solved, 999) + "/999", last.mProcessText.Value);
         Assert.Equal(solved >= 999, last.mMedal.ActiveSelf);
