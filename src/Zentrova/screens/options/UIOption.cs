@@ -1,5 +1,6 @@
 using System.Numerics;
 using QV.common;
+using QV.consent;
 using QV.crosspromo;
 using QV.notifications;
 using Zentrova.Engine.Core;
@@ -7,6 +8,7 @@ using Zentrova.Engine.Mathematics;
 using Zentrova.Engine.Resources;
 using Zentrova.Engine.UI;
 using Zentrova.gameplay.audio;
+using Zentrova.Kit.Core;
 using Zentrova.Kit.Views;
 using Zentrova.Kit.Views.Look;
 using Zentrova.player;
@@ -18,9 +20,6 @@ namespace Zentrova.screens.options;
 public sealed class UIOption : UIFloatDialog
 {
     public const string ResourceName = "UIOption";
-
-    /// <summary>The desktop build stands in for the phone platform whose players write in.</summary>
-    public const string MailSubject = "Zentrova For Android";
 
     public Toggle ToggleSound = null!;
     public Toggle ToggleMusic = null!;
@@ -66,11 +65,22 @@ public sealed class UIOption : UIFloatDialog
         UIControl.gUIControl!.ShowDrag(isOn ? 0 : 1);
     }
 
-    /// <summary>The support mail with the game's subject, through the system's mail program.</summary>
-    public void Contact() => QVUrlOpener.Open(MailLink(QVSdkSettings.Instance.supportMail));
+    /// <summary>
+    /// The support mail with the game's subject, through the system's mail program. The desktop is no phone: its
+    /// players' mail says no phone platform it does not come from.
+    /// </summary>
+    public void Contact() => QVUrlOpener.Open(MailLink(QVSdkSettings.Instance.supportMail, phone: null));
 
-    public static string MailLink(string address) =>
-        "mailto:" + address + "?subject=" + Uri.EscapeDataString(MailSubject) + "&body=" + Uri.EscapeDataString("");
+    public static string MailLink(string address, RuntimePlatform? phone) =>
+        "mailto:" + address + "?subject=" + Uri.EscapeDataString(MailSubject(phone)) + "&body=" + Uri.EscapeDataString("");
+
+    /// <summary>The game's name, followed on a phone platform by that platform's.</summary>
+    public static string MailSubject(RuntimePlatform? phone) => phone switch
+    {
+        RuntimePlatform.Android => GameInfo.Title + " For Android",
+        RuntimePlatform.IPhonePlayer => GameInfo.Title + " For iOS",
+        _ => GameInfo.Title,
+    };
 
     public void FbLikeUs() => QVUrlOpener.Open(QVSdkSettings.Instance.socialPageUrl);
 

@@ -1,3 +1,4 @@
+using QV.consent;
 using Zentrova.Engine.Storage;
 using Zentrova.Engine.UI;
 using Zentrova.gameplay.audio;
@@ -57,9 +58,12 @@ public sealed class OptionsTests
         Assert.Equal(again.GetGameDragMode(), reopened.ToggleDrag.IsOn);
     }
 
-    [Fact]
-    public void The_contact_link_carries_the_games_subject_escaped()
+    [Theory]
+    [InlineData(null, "Zentrova")]
+    [InlineData(RuntimePlatform.Android, "Zentrova%20For%20Android")]
+    [InlineData(RuntimePlatform.IPhonePlayer, "Zentrova%20For%20iOS")]
+    public void The_contact_link_carries_the_games_subject_escaped_naming_only_a_phone_platform(RuntimePlatform? phone, string subject)
     {
-        Assert.Equal("mailto:support@zentrova.example?subject=Zentrova%20For%20Android&body=", UIOption.MailLink("support@zentrova.example"));
+        Assert.Equal("mailto:support@zentrova.example?subject=" + subject + "&body=", UIOption.MailLink("support@zentrova.example", phone));
     }
 }
