@@ -38,6 +38,9 @@ public sealed class NotificationManager : Singleton<NotificationManager>
 
     private int _nextId;
 
+    /// <summary>Counts the scheduling steps asked for; a step waiting for the configuration goes on only while it is the latest.</summary>
+    private int _schedulingRequests;
+
     /// <summary>The desktop's notification service; made by <see cref="Init"/>.</summary>
     public DesktopNotificationService? Service { get; private set; }
 
@@ -64,6 +67,8 @@ public sealed class NotificationManager : Singleton<NotificationManager>
     public void SetNotificationsEnabled(bool enabled)
     {
         QVLog.Info("NotificationManager SetNotificationsEnabled : " + enabled);
+        // A step still waiting for the configuration (the start-up's) would schedule after this switch.
+        _schedulingRequests++;
         CancelAllScheduledNotifications();
         Service?.CancelAllDelivered();
         if (enabled)
@@ -76,13 +81,21 @@ public sealed class NotificationManager : Singleton<NotificationManager>
 
     public void CancelScheduledNotifications(int id) => Service?.CancelScheduled(id);
 
-    /// <summary>Reads the "notification" group once the configuration is ready and schedules what it asks for.</summary>
+    /// <summary>
+    /// Reads the "notification" group once the configuration is ready and schedules what it asks for, unless the
+    /// player's switch was used meanwhile (a switched-on step of its own then schedules instead).
+    /// </summary>
     public IEnumerator SetNotification()
     {
+        var request = ++_schedulingRequests;
         yield return null;
         while (AdConfig.Instance?.ready != true)
         {
             yield return new WaitForSecondsRealtime(0.1f);
+        }
+        if (request != _schedulingRequests)
+        {
+            yield break;
         }
         var opts = AdConfig.Instance.GetOpts("notification");
         var exe = AdConfig.GetOptAsInt(opts, "exe", 1);

@@ -18,15 +18,46 @@ public sealed class NotificationScene : IDisposable
 
     private readonly Func<string?> _savedBus = NotificationManager.BusAddress;
 
-    public NotificationScene(string notificationGroup, string? busAddress = null)
+    /// <param name="configReady">Whether the configuration is ready at once; otherwise it waits for <see cref="ReleaseConfig"/>.</param>
+    public NotificationScene(string notificationGroup, string? busAddress = null, bool configReady = true)
     {
         Config = new ConfigScene("key,kind,value\nnotification,group," + notificationGroup + "\n");
         Now = Monday;
         WallClock.Set(() => Now);
         NotificationManager.DataFolder = Config.Folder;
         NotificationManager.BusAddress = () => busAddress;
-        AdSdk.REMOTECONFIG_MODE = RemoteMode.Local;
-        AdConfig.Instance!.Init([new DefaultConfig()]);
+        if (configReady)
+        {
+            AdSdk.REMOTECONFIG_MODE = RemoteMode.Local;
+            AdConfig.Instance!.Init([new DefaultConfig()]);
+        }
+        else
+        {
+            _held = new HeldRemote(notificationGroup);
+            AdSdk.REMOTECONFIG_MODE = RemoteMode.Engine;
+            AdConfig.Instance!.Init([_held]);
+        }
+    }
+
+    private readonly HeldRemote? _held;
+
+    /// <summary>A remote backend that answers only once released.</summary>
+    private sealed class HeldRemote(string notificationGroup) : RemoteConfigProvider
+    {
+        public bool Released { get; set; }
+
+        public override bool Ready() => Released;
+
+        public override RemoteMode GetMode() => RemoteMode.Engine;
+
+        public override string GetValue(string key) => key == "notification" ? notificationGroup : "";
+    }
+
+    /// <summary>The held configuration becomes ready, and the frames run until the kit has taken it.</summary>
+    public void ReleaseConfig()
+    {
+        _held!.Released = true;
+        Config.Host.RunSeconds(1.5f);
     }
 
     public ConfigScene Config { get; }

@@ -93,6 +93,29 @@ public sealed class NotificationScheduleTests
     }
 
     [Theory]
+    [InlineData(new bool[0], 6)]
+    [InlineData(new[] { false }, 0)]
+    [InlineData(new[] { true }, 6)]
+    [InlineData(new[] { false, true }, 6)]
+    [InlineData(new[] { true, false }, 0)]
+    public void The_switch_used_before_the_configuration_is_ready_decides_alone_what_is_scheduled(bool[] switches, int scheduled)
+    {
+        using var scene = new NotificationScene("exe=1;timespan=", configReady: false);
+        scene.Start();
+        foreach (var on in switches)
+        {
+            scene.Manager.SetNotificationsEnabled(on);
+            scene.Config.Host.RunFrames(3);
+        }
+        Assert.Empty(scene.Service.Scheduled);
+
+        scene.ReleaseConfig();
+
+        Assert.True(QV.config.AdConfig.Instance!.ready);
+        Assert.Equal(scheduled, scene.Service.Scheduled.Count);
+    }
+
+    [Theory]
     [InlineData("[{\"id\":1,\"title\":\"Zentrova\",\"body\":\"b\",\"fireTime\":\"2026-12-2")]
     [InlineData("\u0000\u0001garbage")]
     [InlineData("{\"not\":\"a list\"}")]
