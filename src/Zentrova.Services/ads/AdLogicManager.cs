@@ -95,7 +95,9 @@ public sealed partial class AdLogicManager : Singleton<AdLogicManager>
             FirebaseReady = status == DependencyStatus.Available;
             if (!FirebaseReady)
             {
-                QVLog.Error(string.Format(System.Globalization.CultureInfo.InvariantCulture,
+                // The check fails only where the settings name no hosted backend: a choice of configuration, not a
+                // fault, so it is said, not shouted.
+                QVLog.Info(string.Format(System.Globalization.CultureInfo.InvariantCulture,
                     "Could not resolve all Firebase dependencies: {0}", status));
             }
             QVLog.IntegrationLog("Init...Firebase IsFirebaseRady: " + FirebaseReady);

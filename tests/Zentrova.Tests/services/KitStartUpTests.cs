@@ -15,7 +15,7 @@ public sealed class KitStartUpTests : IDisposable
     public void Dispose() => _game.Dispose();
 
     [Fact]
-    public void The_settings_choose_the_backend_and_the_log_levels_and_without_a_hosted_endpoint_the_hosted_services_are_not_usable()
+    public void The_settings_choose_the_backend_and_the_log_levels_and_without_a_hosted_endpoint_the_hosted_services_are_not_usable_which_is_said_as_information()
     {
         var manager = AdLogicManager.Instance!;
 
@@ -26,7 +26,7 @@ public sealed class KitStartUpTests : IDisposable
         Assert.False(manager.FirebaseReady);
         var lines = EngineLog.Recent();
         Assert.Contains(lines, l => l.EndsWith("[QV.Integration] Setting, isDebugLogEnable : True , isInfoLogEnable : True , isWarringLogEnable : True , isExceptionLogEnable : True , remoteConfigMode : Local , isAdmobOpenbidding : False"));
-        Assert.Contains(lines, l => l.StartsWith("[error] ") && l.EndsWith("[QV] Could not resolve all Firebase dependencies: UnavailableDisabled"));
+        Assert.Contains(lines, l => !l.StartsWith('[') && l.EndsWith("[QV] Could not resolve all Firebase dependencies: UnavailableDisabled"));
         Assert.Contains(lines, l => l.EndsWith("[QV.Integration] Init...Firebase IsFirebaseRady: False"));
     }
 
