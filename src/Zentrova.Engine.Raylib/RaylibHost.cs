@@ -27,7 +27,6 @@ public sealed class RaylibHost : IDisposable
     private int _appliedFrameRate = -1;
     private bool _inBackground;
     private readonly WindowInput _input;
-    private int _sentToBack;
 
     /// <param name="placement">Where the window opens, and whether full screen.</param>
     /// <param name="fontDirectory">Folder holding the bundled fonts.</param>
@@ -100,7 +99,6 @@ public sealed class RaylibHost : IDisposable
         while (!Rl.WindowShouldClose())
         {
             ApplyFrameRate();
-            SendToBackWhenAsked();
             TrackBackground();
             TrackPlacement();
             var now = clock.Elapsed.TotalSeconds;
@@ -152,14 +150,6 @@ public sealed class RaylibHost : IDisposable
         }
     }
 
-    private void SendToBackWhenAsked()
-    {
-        if (Runtime.SendToBackRequests != _sentToBack)
-        {
-            _sentToBack = Runtime.SendToBackRequests;
-            Rl.MinimizeWindow();
-        }
-    }
 
     /// <summary>
     /// A minimised window, or one that has lost the focus, is the desktop's "app in the background"; restored and

@@ -102,12 +102,6 @@ public sealed class Runtime
 
     public void Quit() => QuitRequested = true;
 
-    /// <summary>How often game code asked the host to put the app in the background; the run goes on.</summary>
-    public int SendToBackRequests { get; private set; }
-
-    /// <summary>Asks the host to put the app in the background: the desktop minimises its window.</summary>
-    public void SendToBack() => SendToBackRequests++;
-
     public void AddFixedSystem(IFixedStepSystem system) => _fixedSystems.Add(system);
 
     public void AddFrameSystem(IFrameSystem system) => _frameSystems.Add(system);

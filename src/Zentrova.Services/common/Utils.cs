@@ -36,8 +36,11 @@ public static class Utils
 
     public static string GetCountry() => DeviceCountry.Current;
 
-    /// <summary>Puts the app in the background without ending it: the desktop minimises the window.</summary>
-    public static void SentToBack() => Runtime.Current.SendToBack();
+    /// <summary>
+    /// Leaves the app from its quit dialogs. A phone sends it to the background; on the desktop that is no way to
+    /// leave, so the game ends: the host stops, the saves are flushed, and the process exits with code 0.
+    /// </summary>
+    public static void SentToBack() => Runtime.Current.Quit();
 
     public static bool IsAdRestrictArea()
     {

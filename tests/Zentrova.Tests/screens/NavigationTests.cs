@@ -56,7 +56,7 @@ public sealed class NavigationTests : IDisposable
     }
 
     [Fact]
-    public void Back_on_home_opens_the_quit_window_whose_exit_sends_the_game_to_the_background_and_cancel_or_its_corner_stays()
+    public void Back_on_home_opens_the_quit_window_whose_exit_ends_the_game_and_cancel_or_its_corner_stays()
     {
         var adCanvas = AdLogicManager.Instance!.canvasGo!;
         QVQuitWindow? Window() => adCanvas.GetComponentsInChildren<QVQuitWindow>().FirstOrDefault(w => w.IsAlive() && w.GameObject.ActiveSelf);
@@ -76,18 +76,17 @@ public sealed class NavigationTests : IDisposable
         _app.PressBack();
         TapOnAdCanvas("CancelBtn");
         Assert.Null(Window());
-        Assert.Equal(0, _app.Runtime.SendToBackRequests);
+        Assert.False(_app.Runtime.QuitRequested);
 
         _app.PressBack();
         TapOnAdCanvas("CloseBtn");
         Assert.Null(Window());
-        Assert.Equal(0, _app.Runtime.SendToBackRequests);
+        Assert.False(_app.Runtime.QuitRequested);
 
         _app.PressBack();
         TapOnAdCanvas("ExitBtn");
         Assert.Null(Window());
-        Assert.Equal(1, _app.Runtime.SendToBackRequests);
-        Assert.False(_app.Runtime.QuitRequested);
+        Assert.True(_app.Runtime.QuitRequested);
     }
 
     [Fact]

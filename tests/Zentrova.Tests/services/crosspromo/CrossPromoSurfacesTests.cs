@@ -116,7 +116,7 @@ public sealed class CrossPromoSurfacesTests : IAsyncLifetime
         _app.Host.Tap(_app.CentreOf(Open<SelfAdQuitDialog>()!.uiAdImg.Transform));
         _app.Wait(0.3f);
         Assert.Null(Open<SelfAdQuitDialog>());
-        Assert.Equal(0, _app.Runtime.SendToBackRequests);
+        Assert.False(_app.Runtime.QuitRequested);
     }
 
     [Fact]
