@@ -1,19 +1,30 @@
 using System.ComponentModel;
 using System.Diagnostics;
+using Zentrova.Engine.Hosting;
 using Zentrova.Kit.Logging;
 
 namespace QV.common;
 
 /// <summary>
-/// Opens store, review, mail and web links with the system's URL opener. Only links of the allowed schemes are
-/// handed over, as one argument and without a shell; a link that cannot be opened is a warning, nothing more.
+/// Opens store, review, mail and web links the system's own way: xdg-open on Linux, open on macOS, the shell on
+/// Windows. Only links of the allowed schemes are handed over, as one argument and never through a command line;
+/// a store's app link opens its web page, as a desktop has no store app; a link that cannot be opened is a
+/// warning, nothing more.
 /// </summary>
 public static class QVUrlOpener
 {
     public static readonly IReadOnlyList<string> AllowedSchemes = new[] { "https", "http", "mailto", "market", "itms-apps" };
 
-    /// <summary>The program links are handed to.</summary>
-    public static string Program { get; set; } = "xdg-open";
+    /// <summary>The store web page a "market://details?id=" link stands for.</summary>
+    public const string AndroidStorePage = "https://play.google.com/store/apps/details?id=";
+
+    /// <summary>The program links are handed to; null hands them to the Windows shell.</summary>
+    public static string? Program { get; set; } = ThisDesktop.System switch
+    {
+        DesktopSystem.Windows => null,
+        DesktopSystem.MacOS => "open",
+        _ => "xdg-open",
+    };
 
     /// <summary>True when the link was handed to the opener; its own failure to open it is logged when it ends.</summary>
     public static bool Open(string? url) => Launch(url) is not null;
@@ -26,25 +37,48 @@ public static class QVUrlOpener
             QVLog.Warning("OpenURL refused, not a store, mail or web link: " + url);
             return null;
         }
+        var link = WebPage(url!);
         var program = Program;
-        var start = new ProcessStartInfo(program) { UseShellExecute = false, RedirectStandardError = true, RedirectStandardOutput = true };
-        start.ArgumentList.Add(url!);
         try
         {
+            if (program is null)
+            {
+                // The shell finds the link's handler; it may hand the link to one already running and start nothing.
+                Process.Start(new ProcessStartInfo(link) { UseShellExecute = true })?.Dispose();
+                QVLog.Debug("OpenURL: " + link);
+                return Task.CompletedTask;
+            }
+            var start = new ProcessStartInfo(program) { UseShellExecute = false, RedirectStandardError = true, RedirectStandardOutput = true };
+            start.ArgumentList.Add(link);
             var process = Process.Start(start);
             if (process is null)
             {
-                QVLog.Warning("OpenURL: " + program + " did not start for " + url);
+                QVLog.Warning("OpenURL: " + program + " did not start for " + link);
                 return null;
             }
-            QVLog.Debug("OpenURL: " + url);
-            return Watch(process, program, url!);
+            QVLog.Debug("OpenURL: " + link);
+            return Watch(process, program, link);
         }
         catch (Exception e) when (e is Win32Exception or InvalidOperationException or IOException)
         {
-            QVLog.Warning("OpenURL: cannot run " + program + " for " + url + ": " + e.Message);
+            QVLog.Warning("OpenURL: cannot run " + (program ?? "the shell") + " for " + link + ": " + e.Message);
             return null;
         }
+    }
+
+    /// <summary>
+    /// A store's app link as its web page ("market://details?id=X" on the Android store's site, "itms-apps://" as
+    /// https); any other link as it is.
+    /// </summary>
+    public static string WebPage(string url)
+    {
+        const string market = "market://details?id=";
+        if (url.StartsWith(market, StringComparison.OrdinalIgnoreCase))
+        {
+            return AndroidStorePage + url[market.Length..];
+        }
+        const string appStore = "itms-apps://";
+        return url.StartsWith(appStore, StringComparison.OrdinalIgnoreCase) ? "https://" + url[appStore.Length..] : url;
     }
 
     /// <summary>An absolute link of an allowed scheme, with nothing in it that a program could take for an option or a second argument.</summary>

@@ -6,7 +6,7 @@ namespace Zentrova.Tests.services.common;
 public sealed class QVUrlOpenerTests : IDisposable
 {
     private readonly string _folder = Directory.CreateTempSubdirectory("zentrova-opener-").FullName;
-    private readonly string _savedProgram = QVUrlOpener.Program;
+    private readonly string? _savedProgram = QVUrlOpener.Program;
 
     public QVUrlOpenerTests()
     {
@@ -36,6 +36,21 @@ public sealed class QVUrlOpenerTests : IDisposable
     [InlineData(null, false)]
     public void Only_store_mail_and_web_links_are_handed_to_the_opener(string? url, bool allowed) =>
         Assert.Equal(allowed, QVUrlOpener.IsAllowed(url));
+
+    [Theory]
+    [InlineData("market://details?id=com.zentrova.bricks", "https://play.google.com/store/apps/details?id=com.zentrova.bricks")]
+    [InlineData("itms-apps://apps.apple.com/cn/app/id42?mt=8&action=write-review", "https://apps.apple.com/cn/app/id42?mt=8&action=write-review")]
+    [InlineData("https://zentrova.example/privacy", "https://zentrova.example/privacy")]
+    [InlineData("mailto:support@zentrova.example", "mailto:support@zentrova.example")]
+    public async Task A_store_s_app_link_reaches_the_opener_as_the_store_s_web_page(string url, string handedOver)
+    {
+        var got = Path.Combine(_folder, "got");
+        QVUrlOpener.Program = Script("printf '%s' \"$1\" > '" + got + "'");
+
+        await QVUrlOpener.Launch(url)!.WaitAsync(TimeSpan.FromMinutes(1));
+
+        Assert.Equal(handedOver, await File.ReadAllTextAsync(got));
+    }
 
     [Fact]
     public void A_refused_link_is_a_warning_and_runs_nothing()

@@ -12,7 +12,7 @@ namespace Zentrova.Tests.services.consent;
 public sealed class RateControllerTests : IDisposable
 {
     private readonly string _opened = Path.Combine(Path.GetTempPath(), "zentrova-rate-" + Guid.NewGuid().ToString("N"));
-    private readonly string _savedOpener = QVUrlOpener.Program;
+    private readonly string? _savedOpener = QVUrlOpener.Program;
     private ConfigScene _scene = new();
 
     public RateControllerTests() => QVPlayerPrefs.Store = new MemoryPreferenceStore();
@@ -78,7 +78,7 @@ public sealed class RateControllerTests : IDisposable
     [Theory]
     [InlineData(4, false)]
     [InlineData(5, true)]
-    public void Any_rating_marks_the_game_rated_and_only_five_stars_open_the_store_page(int stars, bool opensStore)
+    public void Any_rating_marks_the_game_rated_and_only_five_stars_open_the_store_s_web_page(int stars, bool opensStore)
     {
         var rate = Start(3);
         QVUrlOpener.Program = "/bin/true";
@@ -87,14 +87,14 @@ public sealed class RateControllerTests : IDisposable
 
         Assert.True(rate.rated);
         Assert.True(QVPlayerPrefs.LoadFromJson<RateCtrlSaveDate>(RateController.SaveKey)!.isRated);
-        Assert.Equal(opensStore, EngineLog.Recent().Any(l => l.EndsWith("OpenURL: market://details?id=com.zentrova.bricks")));
+        Assert.Equal(opensStore, EngineLog.Recent().Any(l => l.EndsWith("OpenURL: https://play.google.com/store/apps/details?id=com.zentrova.bricks")));
         Assert.True(ConfigScene.Logged("RateController Rate star = " + stars + " , appId : "));
     }
 
     [Theory]
-    [InlineData("1234567", "OpenURL: itms-apps://apps.apple.com/cn/app/id1234567?mt=8&action=write-review")]
+    [InlineData("1234567", "OpenURL: https://apps.apple.com/cn/app/id1234567?mt=8&action=write-review")]
     [InlineData("", null)]
-    public void On_iOS_the_review_page_opens_only_with_an_app_id(string appId, string? logged)
+    public void On_iOS_the_review_web_page_opens_only_with_an_app_id(string appId, string? logged)
     {
         Start(3);
         QVUrlOpener.Program = "/bin/true";

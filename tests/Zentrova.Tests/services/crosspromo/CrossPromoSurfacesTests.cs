@@ -20,7 +20,7 @@ public sealed class CrossPromoSurfacesTests : IAsyncLifetime
     private readonly Dictionary<string, byte[]> _files = new();
     private LoopbackServer _server = null!;
     private ScreensFixture _app = null!;
-    private string _savedOpener = "";
+    private string? _savedOpener;
 
     public async Task InitializeAsync()
     {
