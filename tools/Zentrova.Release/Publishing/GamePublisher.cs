@@ -48,6 +48,10 @@ public static class GamePublisher
             "-o", output, "-p:Version=" + ReleaseInfo.Version, "-p:DebugType=none", "-p:DebugSymbols=false",
             // The game speaks English only: the libraries' translated messages stay out.
             "-p:SatelliteResourceLanguages=en",
+            // Trimmed and compiled ahead of time (ReadyToRun): the desktop project keeps the game's own assemblies
+            // whole, which is what their reflection (JSON records, lifecycle methods, table columns) needs, so the
+            // analysis of what trimming could break is left to that.
+            "-p:PublishTrimmed=true", "-p:PublishReadyToRun=true", "-p:EnableTrimAnalyzer=false", "-p:SuppressTrimAnalysisWarnings=true",
         };
         if (windowsIcon is not null)
         {
