@@ -23,13 +23,17 @@ public static class GameLauncher
 {
     public const int RunFailed = 1;
 
-    /// <summary>Runs the game; a run without a data folder gets a fresh temporary one, removed when it ends.</summary>
+    /// <summary>
+    /// Runs the game; a run without a data folder gets a fresh temporary one, removed when it ends. It returns once
+    /// every writer of the data folder has finished, its lock released last.
+    /// </summary>
     public static int Run(GameOptions options)
     {
+        using var signals = QuitSignals.Listen();
         var temporary = options.DataDir is null ? Directory.CreateTempSubdirectory("zentrova-run-").FullName : null;
         try
         {
-            return RunIn(options with { DataDir = options.DataDir ?? temporary });
+            return RunIn(options with { DataDir = options.DataDir ?? temporary }, signals);
         }
         finally
         {
@@ -40,7 +44,7 @@ public static class GameLauncher
         }
     }
 
-    private static int RunIn(GameOptions options)
+    private static int RunIn(GameOptions options, QuitSignals signals)
     {
         var dataDir = options.DataDir!;
         if (options.Verbose)
@@ -72,6 +76,7 @@ public static class GameLauncher
         options = options with { Seed = options.Seed ?? Environment.TickCount64 };
         TextWriter? recordFile = null;
         InputRecorder? recorder = null;
+        Runtime? runtime = null;
         try
         {
             if (options.RecordPath is { } recordPath && !TryCreate(recordPath, out recordFile))
@@ -81,7 +86,8 @@ public static class GameLauncher
             // The board's pictures are painted on another core while the window opens and the scene is built.
             Zentrova.gameplay.look.GameArt.PaintAhead();
             ResourceStore.Shared = new ResourceStore(ResourceStore.FindAssetsRoot());
-            var runtime = new Runtime(new SeededRandom(options.Seed.Value));
+            runtime = new Runtime(new SeededRandom(options.Seed.Value));
+            signals.Attach(runtime);
             if (recordFile is not null)
             {
                 recorder = InputRecorder.Attach(runtime, recordFile, options.Seed.Value, options.Start);
@@ -104,6 +110,10 @@ public static class GameLauncher
         }
         finally
         {
+            if (runtime is not null)
+            {
+                BackgroundWriters.Of(runtime).Dispose();
+            }
             GameEntry.Stop();
             recorder?.Dispose();
             recordFile?.Dispose();

@@ -212,6 +212,12 @@ public static class GameOptionsParser
         {
             yield return "--start and --open each choose what opens after start-up: give one of them";
         }
+        if (options.DataDir is { } dataDir && FileOnPath(dataDir) is { } file)
+        {
+            yield return file == dataDir
+                ? $"the data folder {dataDir} is a file, not a folder: give a folder with --data-dir DIR"
+                : $"the data folder {dataDir} cannot be made: {file} is a file, not a folder; give a folder with --data-dir DIR";
+        }
         if (options.LevelSetDir is not null && options.DataDir is not null)
         {
             yield return "--level-set plays in a fresh temporary data folder, so that its levels never mix with the game's: leave out --data-dir";
@@ -227,6 +233,23 @@ public static class GameOptionsParser
         {
             yield return $"{WindowShotOption} saves the window as shown, and a run with --headless or --replay has none: use --screenshot";
         }
+    }
+
+    /// <summary>The path itself or the nearest of its parents that exists, when that is a file; else null.</summary>
+    private static string? FileOnPath(string path)
+    {
+        for (var at = path; !string.IsNullOrEmpty(at); at = Path.GetDirectoryName(at))
+        {
+            if (Directory.Exists(at))
+            {
+                return null;
+            }
+            if (File.Exists(at))
+            {
+                return at;
+            }
+        }
+        return null;
     }
 
     /// <summary>A replay is the recorded run again: nothing may change what the recording decided.</summary>

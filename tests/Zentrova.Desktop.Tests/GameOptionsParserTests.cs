@@ -117,6 +117,8 @@ public class GameOptionsParserTests
     [InlineData("--level-set /nonexistent/zentrova-levels", "--level-set: no folder /nonexistent/zentrova-levels")]
     [InlineData("--level-set /", "--level-set: / holds no level set: it needs ReplaceReverseFuckYouLevelConfig.txt")]
     [InlineData("--level-out /etc/hostname", "--level-out: /etc/hostname is a file, not a folder")]
+    [InlineData("--data-dir /etc/hostname", "the data folder /etc/hostname is a file, not a folder: give a folder with --data-dir DIR")]
+    [InlineData("--data-dir /etc/hostname/zentrova", "the data folder /etc/hostname/zentrova cannot be made: /etc/hostname is a file, not a folder")]
     [InlineData("--run-seconds 1 --screenshot 2:/tmp/a.png", "--screenshot 2:/tmp/a.png comes after the end of the run (--run-seconds 1)")]
     public void Bad_command_lines_exit_with_2_and_name_what_is_wrong(string commandLine, string expectedMessage)
     {

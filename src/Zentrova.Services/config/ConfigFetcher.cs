@@ -27,9 +27,11 @@ public sealed class ConfigFetcher(string url, TimeSpan timeout)
 
     public string Url { get; } = url;
 
-    public async Task<ConfigFetchResult> FetchAsync()
+    /// <param name="stop">Ends the fetch early when the run stops.</param>
+    public async Task<ConfigFetchResult> FetchAsync(CancellationToken stop = default)
     {
-        using var cancel = new CancellationTokenSource(timeout);
+        using var cancel = CancellationTokenSource.CreateLinkedTokenSource(stop);
+        cancel.CancelAfter(timeout);
         try
         {
             using var request = new HttpRequestMessage(HttpMethod.Get, Url);
@@ -54,6 +56,10 @@ public sealed class ConfigFetcher(string url, TimeSpan timeout)
                 return new ConfigFetchResult(null, $"{Url} answered more than {MaxDocumentBytes} bytes");
             }
             return new ConfigFetchResult(ConfigDocument.Parse(text, Url), null);
+        }
+        catch (OperationCanceledException) when (stop.IsCancellationRequested)
+        {
+            return new ConfigFetchResult(null, $"{Url}: the run ended");
         }
         catch (OperationCanceledException)
         {

@@ -10,7 +10,8 @@ namespace QV.config;
 /// The backend over the hosted remote-configuration service: the default file as in-app defaults, then a fetch
 /// with a cache age of one hour and an activation. Only a successful fetch makes it ready; there is no retry.
 /// </summary>
-public sealed class FirebaseRemoteConfig(HostedRemoteConfigService service, QVMainThread mainThread, Func<bool> hostedServicesReady)
+public sealed class FirebaseRemoteConfig(HostedRemoteConfigService service, QVMainThread mainThread, BackgroundWriters writers,
+    Func<bool> hostedServicesReady)
     : RemoteConfigProvider
 {
     public static readonly TimeSpan FetchCacheAge = TimeSpan.FromHours(1);
@@ -37,7 +38,7 @@ public sealed class FirebaseRemoteConfig(HostedRemoteConfigService service, QVMa
         {
             CopySnapshot();
             QVLog.Info("Fetching emoteConfig data... fetchDataCache = " + FetchCacheAge);
-            Fetching = OnMainThread(Service.FetchAsync(FetchCacheAge), FetchComplete);
+            Fetching = OnMainThread(writers.Run(stop => Service.FetchAsync(FetchCacheAge, stop)), FetchComplete);
         });
         QVLog.Info("FirebaseRemoteConfig Init.");
     }

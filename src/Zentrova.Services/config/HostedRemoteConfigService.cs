@@ -47,8 +47,11 @@ public sealed class HostedRemoteConfigService(ConfigFetcher fetcher, ConfigCache
         return Task.CompletedTask;
     }
 
-    /// <summary>Fetches unless a cached document is younger than <paramref name="cacheAge"/>; faults when the fetch fails.</summary>
-    public async Task FetchAsync(TimeSpan cacheAge)
+    /// <summary>
+    /// Fetches unless a cached document is younger than <paramref name="cacheAge"/>; faults when the fetch fails.
+    /// <paramref name="stop"/> ends the fetch early, and keeps a document that comes after it out of the cache.
+    /// </summary>
+    public async Task FetchAsync(TimeSpan cacheAge, CancellationToken stop = default)
     {
         lock (_gate)
         {
@@ -61,10 +64,13 @@ public sealed class HostedRemoteConfigService(ConfigFetcher fetcher, ConfigCache
             return;
         }
         var now = WallClock.UtcNow;
-        var result = await fetcher.FetchAsync().ConfigureAwait(false);
+        var result = await fetcher.FetchAsync(stop).ConfigureAwait(false);
         if (result.Document is { } document)
         {
-            cache.Save(document, now);
+            if (!stop.IsCancellationRequested)
+            {
+                cache.Save(document, now);
+            }
             Finish(document, now);
             return;
         }

@@ -22,7 +22,7 @@ public static class RemoteConfigBackends
         if (hostedServicesReady)
         {
             var hosted = new HostedRemoteConfigService(new ConfigFetcher(settings.hostedConfigUrl, timeout), CacheIn(dataFolder, HostedCacheFile));
-            remotes.Add(new FirebaseRemoteConfig(hosted, mainThread, () => hostedServicesReady));
+            remotes.Add(new FirebaseRemoteConfig(hosted, mainThread, BackgroundWriters.Of(runtime), () => hostedServicesReady));
         }
         return remotes;
     }

@@ -93,9 +93,10 @@ public sealed class AssetDownloader : Singleton<AssetDownloader>
         {
             currentTask = taskList[0];
             var task = currentTask;
+            var writers = BackgroundWriters.Of(Runtime);
             var request = task.isContent
-                ? HttpFetch.ContentAsync(task.url, Limits)
-                : HttpFetch.PictureAsync(task.url, CachePath(task.hashKey), Limits);
+                ? writers.Run(stop => HttpFetch.ContentAsync(task.url, Limits, stop))
+                : writers.Run(stop => HttpFetch.PictureAsync(task.url, CachePath(task.hashKey), Limits, stop));
             Fetching = request;
             yield return new WaitUntil(() => request.IsCompleted);
             var result = request.Result;

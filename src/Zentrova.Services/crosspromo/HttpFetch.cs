@@ -8,7 +8,7 @@ public sealed record FetchResult(byte[] Body, string? Error)
     public static FetchResult Failed(string error) => new([], error);
 }
 
-/// <summary>The HTTP GETs of the download queue, bounded in time and size; they run on the thread pool.</summary>
+/// <summary>The HTTP GETs of the download queue, bounded in time and size, ended early when the run stops.</summary>
 public static class HttpFetch
 {
     private static readonly HttpClient Client = new(new SocketsHttpHandler { AllowAutoRedirect = true, MaxAutomaticRedirections = 3 })
@@ -17,18 +17,18 @@ public static class HttpFetch
     };
 
     /// <summary>The text body of <paramref name="url"/>, at most the content limit.</summary>
-    public static Task<FetchResult> ContentAsync(string url, HttpDownloadLimits limits) => Task.Run(async () =>
+    public static async Task<FetchResult> ContentAsync(string url, HttpDownloadLimits limits, CancellationToken stop)
     {
         using var body = new MemoryStream();
-        var error = await GetAsync(url, body, limits.ContentBytes, limits.Timeout).ConfigureAwait(false);
+        var error = await GetAsync(url, body, limits.ContentBytes, limits.Timeout, stop).ConfigureAwait(false);
         return error is null ? new FetchResult(body.ToArray(), null) : FetchResult.Failed(error);
-    });
+    }
 
     /// <summary>
     /// The picture at <paramref name="url"/> saved as <paramref name="path"/>: the body goes to a temporary file
     /// beside it and takes the final name only once complete and decoded as a PNG or JPEG of a bounded size.
     /// </summary>
-    public static Task<FetchResult> PictureAsync(string url, string path, HttpDownloadLimits limits) => Task.Run(async () =>
+    public static async Task<FetchResult> PictureAsync(string url, string path, HttpDownloadLimits limits, CancellationToken stop)
     {
         var temporary = path + ".part-" + Guid.NewGuid().ToString("N");
         try
@@ -37,7 +37,7 @@ public static class HttpFetch
             string? error;
             await using (var file = new FileStream(temporary, FileMode.CreateNew, FileAccess.ReadWrite))
             {
-                error = await GetAsync(url, file, limits.PictureBytes, limits.Timeout).ConfigureAwait(false);
+                error = await GetAsync(url, file, limits.PictureBytes, limits.Timeout, stop).ConfigureAwait(false);
                 if (error is null)
                 {
                     file.Position = 0;
@@ -66,16 +66,17 @@ public static class HttpFetch
         {
             File.Delete(temporary);
         }
-    });
+    }
 
     /// <summary>Copies the body into <paramref name="into"/>; the reason it failed, or null.</summary>
-    private static async Task<string?> GetAsync(string url, Stream into, long maxBytes, TimeSpan timeout)
+    private static async Task<string?> GetAsync(string url, Stream into, long maxBytes, TimeSpan timeout, CancellationToken stop)
     {
         if (!Uri.TryCreate(url, UriKind.Absolute, out var uri) || (uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeHttps))
         {
             return url + ": only http and https addresses are fetched";
         }
-        using var cancel = new CancellationTokenSource(timeout);
+        using var cancel = CancellationTokenSource.CreateLinkedTokenSource(stop);
+        cancel.CancelAfter(timeout);
         try
         {
             using var response = await Client.GetAsync(uri, HttpCompletionOption.ResponseHeadersRead, cancel.Token).ConfigureAwait(false);
@@ -104,7 +105,7 @@ public static class HttpFetch
         }
         catch (OperationCanceledException)
         {
-            return url + ": no answer within " + timeout.TotalSeconds + " s";
+            return url + (stop.IsCancellationRequested ? ": the run ended" : ": no answer within " + timeout.TotalSeconds + " s");
         }
         catch (HttpRequestException e)
         {

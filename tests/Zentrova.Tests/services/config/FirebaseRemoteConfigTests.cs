@@ -1,4 +1,5 @@
 using QV.config;
+using Zentrova.Kit.Core;
 
 namespace Zentrova.Tests.services.config;
 
@@ -20,7 +21,7 @@ public sealed class FirebaseRemoteConfigTests : IAsyncLifetime
 
     private FirebaseRemoteConfig Backend(bool hostedReady = true) =>
         new(new HostedRemoteConfigService(new ConfigFetcher(_server.Url + "/config", TimeSpan.FromSeconds(30)), new ConfigCache(CachePath)),
-            _scene.MainThread, () => hostedReady);
+            _scene.MainThread, BackgroundWriters.Of(_scene.Runtime), () => hostedReady);
 
     /// <summary>Init, the frame that takes the defaults in and starts the fetch, and the fetch's answer.</summary>
     private FirebaseRemoteConfig Fetched(FirebaseRemoteConfig backend)
