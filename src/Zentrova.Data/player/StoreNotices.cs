@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Globalization;
 using System.Text;
 using Zentrova.Engine.Storage;
@@ -32,6 +33,7 @@ public static class StoreNotices
         Fresh,
     }
 
+    private static readonly ConcurrentDictionary<string, string> OtherFailures = new(StringComparer.Ordinal);
     private static Mend s_mend;
     private static string s_folder = UnknownFolder;
 
@@ -45,9 +47,16 @@ public static class StoreNotices
         _ => string.Format(CultureInfo.InvariantCulture, Fresh, s_folder),
     };
 
-    /// <summary>The notice while writes of the store fail; null while they succeed.</summary>
+    /// <summary>The notice while writes of the store, or of another file kept with it, fail; null while they succeed.</summary>
     public static string? SaveProblem =>
-        QVPlayerPrefs.Store.SaveFailure is { } reason ? string.Format(CultureInfo.InvariantCulture, CannotSave, reason) : null;
+        (QVPlayerPrefs.Store.SaveFailure ?? OtherFailures.Values.FirstOrDefault()) is { } reason
+            ? string.Format(CultureInfo.InvariantCulture, CannotSave, reason) : null;
+
+    /// <summary>A file the game keeps beside the store (the shop's ledger) cannot be written, for the reason given in the player's words.</summary>
+    public static void WriteFailed(string file, string reason) => OtherFailures[file] = reason;
+
+    /// <summary>That file was written: its failure is over.</summary>
+    public static void WriteSucceeded(string file) => OtherFailures.TryRemove(file, out _);
 
     /// <summary>What opening the store in <paramref name="folder"/> had to mend.</summary>
     public static void Opened(StoreRecovery recovery, string folder)
@@ -72,6 +81,7 @@ public static class StoreNotices
     /// <summary>A new store: nothing is known about it yet.</summary>
     internal static void Clear()
     {
+        OtherFailures.Clear();
         s_mend = Mend.None;
         s_folder = UnknownFolder;
     }

@@ -38,7 +38,7 @@ public sealed class SimulatedStore : IDisposable
         _random = new Random(tuning.seed);
         Directory.CreateDirectory(folder);
         _key = LoadOrCreateKey(folder);
-        _ledger = new StoreLedger(Path.Combine(folder, "ledger.json"));
+        _ledger = new StoreLedger(Path.Combine(folder, StoreLedger.FileName));
     }
 
     /// <summary>The public half of the store's key, as the store's console would publish it for the app's settings.</summary>
@@ -63,12 +63,16 @@ public sealed class SimulatedStore : IDisposable
                 _products[definition.id] = new StoreProduct(definition, metadata);
             }
         }
-        // A payment someone had to approve has gone through by the next start.
-        foreach (var deferred in _ledger.Entries.Where(e => e.status == StoreLedger.Status.Deferred))
+        // A payment someone had to approve has gone through by the next start; the ledger is written only then.
+        var approved = _ledger.Entries.Where(e => e.status == StoreLedger.Status.Deferred).ToList();
+        foreach (var deferred in approved)
         {
             deferred.status = StoreLedger.Status.Paid;
         }
-        _ledger.Write();
+        if (approved.Count > 0)
+        {
+            _ledger.Write();
+        }
         // What the player owns for good stays on the store's receipt, so a new install finds it again; a purchase
         // paid but not confirmed is on its product from the start and handed over again once the listener knows.
         var open = new List<StoreProduct>();
@@ -178,7 +182,13 @@ public sealed class SimulatedStore : IDisposable
             status = status,
         };
         _ledger.Entries.Add(entry);
-        _ledger.Write();
+        if (!_ledger.Write())
+        {
+            // A sale the store cannot record is not made.
+            _ledger.Entries.Remove(entry);
+            _listener!.OnPurchaseFailed(product, PurchaseFailureReason.PurchasingUnavailable);
+            return;
+        }
         if (status == StoreLedger.Status.Deferred)
         {
             _listener!.OnPurchaseDeferred(product);
@@ -204,14 +214,26 @@ public sealed class SimulatedStore : IDisposable
     private bool Matches(StoreLedger.Entry entry, string? transactionID) =>
         transactionID is not null && (_platform == StorePlatform.GooglePlay ? entry.purchaseToken : entry.transactionId) == transactionID;
 
+    /// <summary>The store's key pair, made at first use; a key file that is not a key is kept aside and a new pair made.</summary>
     private static ECDsa LoadOrCreateKey(string folder)
     {
         var file = Path.Combine(folder, KeyFileName);
         var key = ECDsa.Create(ECCurve.NamedCurves.nistP256);
-        if (File.Exists(file))
+        if (!UnreadableFiles.TryReadText(file, out var pem, out var problem))
         {
-            key.ImportFromPem(File.ReadAllText(file));
-            return key;
+            SetKeyAside(file, problem);
+        }
+        else if (pem is not null)
+        {
+            try
+            {
+                key.ImportFromPem(pem);
+                return key;
+            }
+            catch (Exception e) when (e is ArgumentException or CryptographicException)
+            {
+                SetKeyAside(file, e.Message);
+            }
         }
         var options = new FileStreamOptions { Mode = FileMode.CreateNew, Access = FileAccess.Write };
         if (!OperatingSystem.IsWindows())
@@ -224,5 +246,13 @@ public sealed class SimulatedStore : IDisposable
         }
         File.WriteAllText(Path.Combine(folder, PublicKeyFileName), key.ExportSubjectPublicKeyInfoPem());
         return key;
+    }
+
+    private static void SetKeyAside(string file, string problem)
+    {
+        if (UnreadableFiles.SetAside(file, problem, "the store makes a new key pair") is null)
+        {
+            throw new IOException("the store's key " + file + " can neither be read nor kept aside");
+        }
     }
 }
