@@ -37,6 +37,7 @@ public sealed class AssetDownloader : Singleton<AssetDownloader>
     public Task? Fetching { get; private set; }
 
     private static string? s_cacheRoot;
+    private bool _cacheFolderChecked;
 
     /// <summary>Where cached files live: a folder of the data folder unless a test sets another.</summary>
     public static string CacheRoot
@@ -86,9 +87,28 @@ public sealed class AssetDownloader : Singleton<AssetDownloader>
 
     public static string CachePath(string hash) => Path.Combine(CacheRoot, hash);
 
+    /// <summary>Deletes a cached file that turned out unusable, so the next ask for its address fetches it again.</summary>
+    public static void Discard(string path)
+    {
+        if (Path.GetDirectoryName(Path.GetFullPath(path)) != Path.GetFullPath(CacheRoot))
+        {
+            return;
+        }
+        try
+        {
+            File.Delete(path);
+            QVLog.Warning("AssetDownloader: the cached " + Path.GetFileName(path) + " no longer decodes: deleted, to be fetched again");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            QVLog.Warning("AssetDownloader: the cached " + Path.GetFileName(path) + " no longer decodes and cannot be deleted: " + e.Message);
+        }
+    }
+
     private IEnumerator RunTasks()
     {
         isRunning = true;
+        KeepCacheFolderFree();
         while (taskList.Count > 0)
         {
             currentTask = taskList[0];
@@ -99,7 +119,9 @@ public sealed class AssetDownloader : Singleton<AssetDownloader>
                 : writers.Run(stop => HttpFetch.PictureAsync(task.url, CachePath(task.hashKey), Limits, stop));
             Fetching = request;
             yield return new WaitUntil(() => request.IsCompleted);
-            var result = request.Result;
+            var result = request.IsCompletedSuccessfully
+                ? request.Result
+                : FetchResult.Failed(task.url + ": " + (request.Exception?.GetBaseException().Message ?? "the run ended"));
             if (result.Error is { } error)
             {
                 QVLog.Warning("AssetDownloader: " + error);
@@ -126,5 +148,19 @@ public sealed class AssetDownloader : Singleton<AssetDownloader>
         }
         currentTask = null;
         isRunning = false;
+    }
+
+    /// <summary>A file where the cache's folder belongs is kept aside, once a run, so the cache can work.</summary>
+    private void KeepCacheFolderFree()
+    {
+        if (_cacheFolderChecked)
+        {
+            return;
+        }
+        _cacheFolderChecked = true;
+        if (File.Exists(CacheRoot))
+        {
+            UnreadableFiles.SetAside(CacheRoot, "a file stands where the download cache's folder belongs", "the cache starts empty");
+        }
     }
 }

@@ -1,4 +1,5 @@
 using System.Net;
+using Zentrova.Kit.Logging;
 
 namespace QV.crosspromo;
 
@@ -8,10 +9,15 @@ public sealed record FetchResult(byte[] Body, string? Error)
     public static FetchResult Failed(string error) => new([], error);
 }
 
-/// <summary>The HTTP GETs of the download queue, bounded in time and size, ended early when the run stops.</summary>
+/// <summary>
+/// The HTTP GETs of the download queue, bounded in time and size, ended early when the run stops. A redirect is
+/// followed only to another http or https address, at most <see cref="MaxRedirects"/> times.
+/// </summary>
 public static class HttpFetch
 {
-    private static readonly HttpClient Client = new(new SocketsHttpHandler { AllowAutoRedirect = true, MaxAutomaticRedirections = 3 })
+    public const int MaxRedirects = 3;
+
+    private static readonly HttpClient Client = new(new SocketsHttpHandler { AllowAutoRedirect = false })
     {
         Timeout = Timeout.InfiniteTimeSpan,
     };
@@ -64,14 +70,27 @@ public static class HttpFetch
         }
         finally
         {
-            File.Delete(temporary);
+            DeleteQuietly(temporary);
+        }
+    }
+
+    /// <summary>A temporary file that cannot be removed (its folder is gone or unusable) is left to the cache's trim.</summary>
+    private static void DeleteQuietly(string path)
+    {
+        try
+        {
+            File.Delete(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            QVLog.Debug("AssetDownloader cannot remove " + path + ": " + e.Message);
         }
     }
 
     /// <summary>Copies the body into <paramref name="into"/>; the reason it failed, or null.</summary>
     private static async Task<string?> GetAsync(string url, Stream into, long maxBytes, TimeSpan timeout, CancellationToken stop)
     {
-        if (!Uri.TryCreate(url, UriKind.Absolute, out var uri) || (uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeHttps))
+        if (WebAddress(url) is not { } uri)
         {
             return url + ": only http and https addresses are fetched";
         }
@@ -79,29 +98,24 @@ public static class HttpFetch
         cancel.CancelAfter(timeout);
         try
         {
-            using var response = await Client.GetAsync(uri, HttpCompletionOption.ResponseHeadersRead, cancel.Token).ConfigureAwait(false);
-            if (!response.IsSuccessStatusCode)
+            for (var hops = 0; ; hops++)
             {
-                return url + ": HTTP " + (int)response.StatusCode + " " + response.ReasonPhrase;
-            }
-            if (response.Content.Headers.ContentLength > maxBytes)
-            {
-                return url + ": " + response.Content.Headers.ContentLength + " bytes, more than the " + maxBytes + " allowed";
-            }
-            await using var body = await response.Content.ReadAsStreamAsync(cancel.Token).ConfigureAwait(false);
-            var buffer = new byte[16 * 1024];
-            long total = 0;
-            int read;
-            while ((read = await body.ReadAsync(buffer, cancel.Token).ConfigureAwait(false)) > 0)
-            {
-                total += read;
-                if (total > maxBytes)
+                using var response = await Client.GetAsync(uri, HttpCompletionOption.ResponseHeadersRead, cancel.Token).ConfigureAwait(false);
+                if (IsRedirect(response.StatusCode))
                 {
-                    return url + ": more than the " + maxBytes + " bytes allowed";
+                    if (hops == MaxRedirects)
+                    {
+                        return url + ": more than " + MaxRedirects + " redirects";
+                    }
+                    if (Target(uri, response.Headers.Location) is not { } next)
+                    {
+                        return url + ": redirected to an address that is not http or https";
+                    }
+                    uri = next;
+                    continue;
                 }
-                await into.WriteAsync(buffer.AsMemory(0, read), cancel.Token).ConfigureAwait(false);
+                return await CopyAsync(url, response, into, maxBytes, cancel.Token).ConfigureAwait(false);
             }
-            return null;
         }
         catch (OperationCanceledException)
         {
@@ -116,4 +130,50 @@ public static class HttpFetch
             return url + ": " + e.Message;
         }
     }
+
+    private static async Task<string?> CopyAsync(string url, HttpResponseMessage response, Stream into, long maxBytes, CancellationToken cancel)
+    {
+        if (!response.IsSuccessStatusCode)
+        {
+            return url + ": HTTP " + (int)response.StatusCode + " " + response.ReasonPhrase;
+        }
+        if (response.Content.Headers.ContentLength > maxBytes)
+        {
+            return url + ": " + response.Content.Headers.ContentLength + " bytes, more than the " + maxBytes + " allowed";
+        }
+        await using var body = await response.Content.ReadAsStreamAsync(cancel).ConfigureAwait(false);
+        var buffer = new byte[16 * 1024];
+        long total = 0;
+        int read;
+        while ((read = await body.ReadAsync(buffer, cancel).ConfigureAwait(false)) > 0)
+        {
+            total += read;
+            if (total > maxBytes)
+            {
+                return url + ": more than the " + maxBytes + " bytes allowed";
+            }
+            await into.WriteAsync(buffer.AsMemory(0, read), cancel).ConfigureAwait(false);
+        }
+        return null;
+    }
+
+    private static bool IsRedirect(HttpStatusCode status) => status is HttpStatusCode.MovedPermanently or HttpStatusCode.Found
+        or HttpStatusCode.SeeOther or HttpStatusCode.TemporaryRedirect or HttpStatusCode.PermanentRedirect;
+
+    /// <summary>Where a redirect from <paramref name="from"/> leads, when that is an http or https address.</summary>
+    private static Uri? Target(Uri from, Uri? location)
+    {
+        if (location is null)
+        {
+            return null;
+        }
+        if (location.IsAbsoluteUri)
+        {
+            return WebAddress(location.OriginalString);
+        }
+        return Uri.TryCreate(from, location, out var joined) ? WebAddress(joined.AbsoluteUri) : null;
+    }
+
+    private static Uri? WebAddress(string text) =>
+        Uri.TryCreate(text, UriKind.Absolute, out var uri) && (uri.Scheme == Uri.UriSchemeHttp || uri.Scheme == Uri.UriSchemeHttps) ? uri : null;
 }

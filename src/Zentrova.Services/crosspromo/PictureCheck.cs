@@ -41,8 +41,11 @@ public static class PictureCheck
         }
     }
 
-    /// <summary>The cached picture as a texture, or null (logged) when it cannot be read or decoded.</summary>
-    public static Texture? Load(string path, int maxSide)
+    /// <summary>
+    /// The cached picture as a texture no larger than <paramref name="boxWidth"/> × <paramref name="boxHeight"/>, or
+    /// null (logged) when it cannot be read or decoded.
+    /// </summary>
+    public static Texture? Load(string path, int maxSide, int boxWidth, int boxHeight)
     {
         try
         {
@@ -54,7 +57,8 @@ public static class PictureCheck
             }
             file.Position = 0;
             var image = ImageResult.FromStream(file, ColorComponents.RedGreenBlueAlpha);
-            return new Texture(Path.GetFileName(path), image.Width, image.Height, image.Data);
+            var (width, height) = PictureFit.Size(image.Width, image.Height, boxWidth, boxHeight);
+            return new Texture(Path.GetFileName(path), width, height, PictureFit.Shrink(image.Data, image.Width, image.Height, width, height));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidOperationException)
         {

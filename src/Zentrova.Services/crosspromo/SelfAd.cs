@@ -81,10 +81,15 @@ public sealed class SelfAd : Singleton<SelfAd>
         {
             yield break;
         }
-        var icons = new Dictionary<string, List<SelfAdAsset>>();
-        foreach (var entry in (file.icon ?? []).Take(MaxIcons))
+        if (file.Fault() is { } fault)
         {
-            var parts = (entry ?? "").Split(',');
+            QVLog.Warning("SelfAd: the campaign file is not used, so there are no campaigns: " + fault);
+            yield break;
+        }
+        var icons = new Dictionary<string, List<SelfAdAsset>>();
+        foreach (var entry in file.icon.Take(MaxIcons))
+        {
+            var parts = entry.Split(',');
             var priority = 1;
             if (parts.Length >= 2 && !int.TryParse(parts[1], System.Globalization.CultureInfo.InvariantCulture, out priority))
             {
@@ -111,7 +116,7 @@ public sealed class SelfAd : Singleton<SelfAd>
             list.Add(asset);
             yield return new WaitForFixedUpdate();
         }
-        foreach (var app in (file.app ?? []).Where(a => a is not null && a.id != GameInfo.Identifier).Take(MaxCampaigns))
+        foreach (var app in file.app.Where(a => a.id != GameInfo.Identifier).Take(MaxCampaigns))
         {
             selfAdUnitList.Add(new SelfAdCampaign(mPicUrl, app, icons.GetValueOrDefault(app.id), MaxPicturesPerCampaign));
             yield return new WaitForFixedUpdate();

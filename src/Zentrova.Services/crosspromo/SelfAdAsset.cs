@@ -12,6 +12,9 @@ public sealed class SelfAdAsset(string assetUrl, int priority, string id)
 
     public string id = id;
     public string assetUrl = assetUrl;
+
+    /// <summary>Where the file comes from, kept once <see cref="assetUrl"/> names the cached file.</summary>
+    public readonly string sourceUrl = assetUrl;
     public int priority = priority;
     public bool isLoaded;
 
@@ -32,6 +35,14 @@ public sealed class SelfAdAsset(string assetUrl, int priority, string id)
             isLoaded = true;
             Messenger.Broadcast<SelfAdAsset>(AD_ASSET_DOWNLOAD_COMPLETED, this);
         });
+    }
+
+    /// <summary>The cached file turned out unusable: the asset is not loaded until it has been fetched again.</summary>
+    public void FetchAgain()
+    {
+        assetUrl = sourceUrl;
+        isLoaded = false;
+        FetchPicture();
     }
 
     public override string ToString() =>

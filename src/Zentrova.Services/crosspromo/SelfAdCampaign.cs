@@ -87,6 +87,15 @@ public sealed class SelfAdCampaign
         return loaded.Count == 0 ? "" : loaded[Utils.GetRandomInt(loaded.Count)].assetUrl;
     }
 
+    /// <summary>Every picture or icon of this campaign cached as <paramref name="path"/> is fetched again.</summary>
+    public void FetchAgain(string path)
+    {
+        foreach (var asset in assetsPortrait.Concat(assetsIcon).Where(a => a.isLoaded && a.assetUrl == path).ToList())
+        {
+            asset.FetchAgain();
+        }
+    }
+
     private bool Loaded(bool flag, List<SelfAdAsset> assets) =>
         !packageInstalled && (flag || assets.Any(a => a.isLoaded));
 }

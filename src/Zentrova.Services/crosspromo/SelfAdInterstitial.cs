@@ -31,7 +31,8 @@ public sealed class SelfAdInterstitial : QVFloatDialog
         Show(false);
         if (adUnit is { } campaign)
         {
-            StartCoroutine(UIUtils.SetTexture(uiAdImage, campaign.GetInterstitial(isPortrait), () => uiAdImage.Enabled = true));
+            var picture = campaign.GetInterstitial(isPortrait);
+            StartCoroutine(UIUtils.SetTexture(uiAdImage, picture, () => uiAdImage.Enabled = true, () => campaign.FetchAgain(picture)));
         }
     }
 

@@ -36,7 +36,8 @@ public sealed class SelfAdQuitDialog : QVFloatDialog
         uiPop.Restart();
         if (adUnit is { } campaign)
         {
-            StartCoroutine(UIUtils.SetTexture(uiAdImage, campaign.GetInterstitial(isPortrait), () => uiChild.SetActive(true)));
+            var picture = campaign.GetInterstitial(isPortrait);
+            StartCoroutine(UIUtils.SetTexture(uiAdImage, picture, () => uiChild.SetActive(true), () => campaign.FetchAgain(picture)));
         }
     }
 

@@ -44,7 +44,8 @@ public sealed class UIGiftIcon : Component
         }
         currentCampaign = campaign;
         uiGiftGo.SetActive(true);
-        StartCoroutine(UIUtils.SetTexture(uiGift, campaign.GetIconUnit(), null));
+        var icon = campaign.GetIconUnit();
+        StartCoroutine(UIUtils.SetTexture(uiGift, icon, null, () => campaign.FetchAgain(icon)));
     }
 
     public void HideIcon() => uiGiftGo.SetActive(false);

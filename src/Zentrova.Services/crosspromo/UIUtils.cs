@@ -11,8 +11,6 @@ namespace QV.crosspromo;
 
 public static class UIUtils
 {
-    private static readonly Dictionary<string, Sprite?> DecodedPictures = new();
-
     /// <summary>"#RRGGBB" or "#RRGGBBAA" (the hash may be left out); anything else is opaque black and a warning.</summary>
     public static Color ColorWithHtmlStr(string? colorStr)
     {
@@ -25,21 +23,42 @@ public static class UIUtils
     }
 
     /// <summary>
-    /// Puts a cached picture into an image, decoded off the main thread, once per file for the run (a picture shown
-    /// again reuses its texture). A timed routine the caller starts; <paramref name="callback"/> runs when it ends,
-    /// also after a failure, which leaves the image as it was.
+    /// Puts a cached picture into an image, decoded off the main thread at the size the image shows it and kept for
+    /// the next showing within the runtime's bound on picture memory. A timed routine the caller starts;
+    /// <paramref name="callback"/> runs when it ends, also after a failure, which leaves the image as it was and
+    /// runs <paramref name="undecodable"/> (the cached file no longer decodes: it is deleted, to be fetched again).
     /// </summary>
-    public static IEnumerator SetTexture(Image image, string path, Callback? callback)
+    public static IEnumerator SetTexture(Image image, string path, Callback? callback, Action? undecodable = null)
     {
-        if (!DecodedPictures.TryGetValue(path, out var sprite))
+        if (path.Length == 0)
         {
-            var decoding = Task.Run(() => PictureCheck.Load(path, AssetDownloader.Limits.PictureSide));
+            callback?.Invoke();
+            yield break;
+        }
+        var box = image.Transform.Size;
+        var (width, height) = box.X >= 1f && box.Y >= 1f
+            ? ((int)Math.Ceiling(box.X), (int)Math.Ceiling(box.Y))
+            : (AssetDownloader.Limits.PictureSide, AssetDownloader.Limits.PictureSide);
+        var memory = PictureMemory.Of(image.Runtime);
+        var key = path + "@" + width + "x" + height;
+        var sprite = memory.Find(key);
+        if (sprite is null)
+        {
+            var decoding = Task.Run(() => PictureCheck.Load(path, AssetDownloader.Limits.PictureSide, width, height));
             yield return new WaitUntil(() => decoding.IsCompleted);
-            sprite = decoding.Result is { } texture ? new Sprite(Path.GetFileName(path), texture) : null;
-            DecodedPictures[path] = sprite;
+            if (decoding.Result is { } texture)
+            {
+                sprite = new Sprite(Path.GetFileName(path), texture);
+                memory.Keep(key, sprite);
+            }
         }
         QVLog.Debug("OnSetTexture www.error: " + (sprite is null ? "not a picture" : "") + ", localUrl: " + path);
-        if (sprite is not null && image.IsAlive())
+        if (sprite is null)
+        {
+            AssetDownloader.Discard(path);
+            undecodable?.Invoke();
+        }
+        else if (image.IsAlive())
         {
             image.Sprite = sprite;
             image.PreserveAspect = true;

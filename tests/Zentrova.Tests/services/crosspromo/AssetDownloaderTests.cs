@@ -120,6 +120,63 @@ public sealed class AssetDownloaderTests : IAsyncLifetime
         Assert.Empty(CacheFiles());
     }
 
+    /// <summary>Case, where each step of the chain from "/start" sends the download, and whether the picture arrives.</summary>
+    public static TheoryData<string, string[], bool> Redirects => new()
+    {
+        { "to a file address", ["file:///etc/passwd"], false },
+        { "to an ftp address", ["ftp://127.0.0.1/a.png"], false },
+        { "to nowhere", [""], false },
+        { "three hops to a picture", ["/r1", "/r2", "/pic/ok.png"], true },
+        { "four hops to a picture", ["/r1", "/r2", "/r3", "/pic/ok.png"], false },
+    };
+
+    [Theory]
+    [MemberData(nameof(Redirects))]
+    public void A_redirect_is_followed_only_to_http_or_https_and_only_a_few_hops(string @case, string[] chain, bool arrives)
+    {
+        _scene.Files["/pic/ok.png"] = CrossPromoScene.Png();
+        var steps = chain.Select((to, i) => (From: i == 0 ? "/start" : chain[i - 1], To: to)).ToDictionary(s => s.From, s => s.To);
+        var inner = _scene.Server.Answer;
+        _scene.Server.Answer = context =>
+        {
+            if (!steps.TryGetValue(context.Request.Path.Value ?? "", out var to))
+            {
+                return inner(context);
+            }
+            context.Response.StatusCode = 302;
+            if (to.Length > 0)
+            {
+                context.Response.Headers.Location = to;
+            }
+            return Task.CompletedTask;
+        };
+        string? path = null;
+        string? next = null;
+
+        Downloader.DownloadFile(_scene.Url("/start"), 2.5f, 0, p => path = p);
+        Downloader.DownloadContent(_scene.Url("/pic/ok.png"), 0f, 0, p => next = p);
+        _scene.RunUntilIdle();
+
+        Assert.True(arrives == (path is not null), @case);
+        Assert.Equal(arrives ? 1 : 0, CacheFiles().Length);
+        Assert.NotNull(next);
+    }
+
+    [Fact]
+    public void A_file_where_the_cache_folder_belongs_is_kept_aside_and_the_picture_cached()
+    {
+        File.WriteAllText(_scene.CacheRoot, "a file of the player's");
+        _scene.Files["/pic/a.png"] = CrossPromoScene.Png();
+        string? path = null;
+
+        Downloader.DownloadFile(_scene.Url("/pic/a.png"), 2.5f, 1, p => path = p);
+        _scene.RunUntilIdle();
+
+        Assert.NotNull(path);
+        var aside = Assert.Single(Directory.GetFiles(Path.GetDirectoryName(_scene.CacheRoot)!, AssetDownloader.CacheFolderName + UnreadableFiles.Suffix + "*"));
+        Assert.Equal("a file of the player's", File.ReadAllText(aside));
+    }
+
     [Fact]
     public void The_cache_keeps_under_its_size_by_dropping_the_oldest_files_first()
     {

@@ -52,13 +52,13 @@ public sealed class CrossPromoSurfacesTests : IAsyncLifetime
         $"{{\"id\":\"{id}\",\"url\":\"market://details?id={id}\",\"portrait_pic\":[\"{id}.png\"]}}";
 
     /// <summary>Serves campaigns for <paramref name="withIcons"/> (icon and picture) and <paramref name="pictureOnly"/>, and starts the game.</summary>
-    private void Start(string[] withIcons, string[] pictureOnly, string recommend)
+    private void Start(string[] withIcons, string[] pictureOnly, string recommend, int pictureSide = 16)
     {
         var icons = string.Join(",", withIcons.Select(id => $"\"{id}-icon.png,1,{id}\""));
         _files["/conf"] = Encoding.UTF8.GetBytes($"{{\"icon\":[{icons}],\"app\":[{string.Join(",", withIcons.Concat(pictureOnly).Select(App))}]}}");
         foreach (var id in withIcons.Concat(pictureOnly))
         {
-            _files["/pic/" + id + ".png"] = CrossPromoScene.Png(16);
+            _files["/pic/" + id + ".png"] = CrossPromoScene.Png(pictureSide);
         }
         foreach (var id in withIcons)
         {
@@ -165,6 +165,42 @@ public sealed class CrossPromoSurfacesTests : IAsyncLifetime
         _app.LoseAndDecline(_app.Level);
         var lose = _app.Dialog<UILevelLose>()!;
         Assert.True(RunUntil(() => lose.uiGiftIcon!.uiGiftGo.ActiveSelf && lose.uiGiftIcon.uiGift.Sprite is not null));
+    }
+
+    [Fact]
+    public void A_large_picture_is_kept_at_the_size_the_quit_dialog_shows_it()
+    {
+        Start(["com.a"], [], "com.a", pictureSide: 1500);
+
+        _app.PressBack();
+        var quit = Open<SelfAdQuitDialog>()!;
+        Assert.True(RunUntil(() => quit.uiChild.ActiveSelf), "the picture never showed");
+
+        var texture = quit.uiAdImage.Sprite!.Texture;
+        var box = quit.uiAdImage.Transform.Size;
+        Assert.Equal(((int)Math.Ceiling(box.X), (int)Math.Ceiling(box.X)), (texture.Width, texture.Height));
+        Assert.Equal(texture.Pixels.LongLength, PictureMemory.Of(_app.Runtime).Bytes);
+    }
+
+    [Fact]
+    public void A_cached_picture_that_no_longer_decodes_is_deleted_fetched_again_and_shown_next_time()
+    {
+        Start(["com.a"], [], "com.a");
+        var cached = AssetDownloader.Instance!.GetCachedAssetFilePath(_server.Url + "/pic/com.a.png");
+        File.WriteAllBytes(cached, File.ReadAllBytes(cached)[..40]);
+
+        _app.PressBack();
+        var quit = Open<SelfAdQuitDialog>()!;
+        Assert.True(RunUntil(() => quit.uiChild.ActiveSelf), "the dialog never finished with its picture");
+        Assert.Null(quit.uiAdImage.Sprite);
+        Assert.True(RunUntil(() => quit.adUnit!.IsPortraitLoaded() && quit.adUnit.GetInterstitial(true).Length > 0
+            && AssetDownloader.Instance.taskList.Count == 0), "the picture was not fetched again");
+        Assert.Equal(CrossPromoScene.Png(16), File.ReadAllBytes(cached));
+
+        _app.PressBack();
+        _app.PressBack();
+        var again = Open<SelfAdQuitDialog>()!;
+        Assert.True(RunUntil(() => again.uiChild.ActiveSelf && again.uiAdImage.Sprite is not null), "the picture fetched again never showed");
     }
 
     [Theory]

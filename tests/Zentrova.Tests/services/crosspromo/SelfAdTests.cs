@@ -75,6 +75,12 @@ public sealed class SelfAdTests : IAsyncLifetime
         { "a priority that is not a number", $$"""{"icon":["i.png,high,com.a"],"app":[{{App("com.a")}}]}""" },
         { "too big", "{\"app\":[" + string.Join(",", Enumerable.Repeat(App("com.a"), 200)) + "]}" },
         { "empty", "" },
+        { "an app with a null id", """{"app":[{"id":null,"url":"https://a.example","portrait_pic":["p.png"]}]}""" },
+        { "a null list of pictures", """{"app":[{"id":"com.a","url":"https://a.example","portrait_pic":null}]}""" },
+        { "a null picture", """{"app":[{"id":"com.a","url":"https://a.example","portrait_pic":[null,"p.png"]}]}""" },
+        { "a null app", $$"""{"app":[null,{{App("com.a")}}]}""" },
+        { "a null icon", $$"""{"icon":[null],"app":[{{App("com.a")}}]}""" },
+        { "a null list of apps", """{"icon":[],"app":null}""" },
     };
 
     [Theory]
