@@ -29,6 +29,8 @@ public sealed class QVGameAnalytics
         [30] = ("Game_Complete_30", true),
     };
 
+    private static readonly long LatestSeconds = DateTimeOffset.MaxValue.ToUnixTimeSeconds();
+
     public DateTime? firstGameLogin;
     public int lastGameComplete;
     public bool firstGameStart;
@@ -37,11 +39,23 @@ public sealed class QVGameAnalytics
     {
         lastGameComplete = QVPlayerPrefs.GetInt(Key_LastGameComplete, 0);
         firstGameStart = QVPlayerPrefs.GetBool(Key_FirstGameStart, false);
+        firstGameLogin = ReadFirstGameLogin();
+    }
+
+    /// <summary>The day of the first game; a stored value that is no time in seconds is set aside, as a record would be.</summary>
+    private static DateTime? ReadFirstGameLogin()
+    {
         var login = QVPlayerPrefs.GetString(Key_FirstGameLogin, "");
-        if (long.TryParse(login, NumberStyles.Integer, CultureInfo.InvariantCulture, out var seconds))
+        if (login.Length == 0)
         {
-            firstGameLogin = DateTimeOffset.FromUnixTimeSeconds(seconds).LocalDateTime;
+            return null;
         }
+        if (long.TryParse(login, NumberStyles.Integer, CultureInfo.InvariantCulture, out var seconds) && seconds >= 0 && seconds <= LatestSeconds)
+        {
+            return DateTimeOffset.FromUnixTimeSeconds(seconds).LocalDateTime;
+        }
+        UnreadableRecords.SetAside(QVPlayerPrefs.Store, Key_FirstGameLogin, "\"" + login + "\" is no time in seconds since 1970");
+        return null;
     }
 
     private static AnalyticsManager Manager => AnalyticsManager.Instance!;

@@ -30,6 +30,9 @@ public sealed class StartedGame : IDisposable
 
     public string Folder { get; }
 
+    /// <summary>The kit's settings the start uses instead of the shipped ones; null keeps those.</summary>
+    public string? KitSettings { get; set; }
+
     public Runtime Runtime { get; private set; } = null!;
 
     public HeadlessHost Host { get; private set; } = null!;
@@ -48,6 +51,10 @@ public sealed class StartedGame : IDisposable
     {
         // The game's own assets, as the executable loads them, whatever another test left in place.
         ResourceStore.Shared = new ResourceStore(ResourceStore.FindAssetsRoot());
+        if (KitSettings is not null)
+        {
+            ResourceStore.Shared.SetText(QV.common.QVSdkSettings.ResourcePath, KitSettings);
+        }
         Runtime = new Runtime(new SeededRandom(seed));
         Host = new HeadlessHost(Runtime);
         AudioSystem.Set(Runtime, new HeadlessAudioDevice(Runtime.Time));
