@@ -94,11 +94,6 @@ public static class GameLauncher
             }
             return options.Headless ? RunHeadless(runtime, options) : RunWindowed(runtime, options);
         }
-        catch (QVSdkSettingsException)
-        {
-            // The kit has already said on the console and in the log which resource is missing or wrong, and why.
-            return RunFailed;
-        }
         catch (Exception e)
         {
             // The console says what ended the run, with its innermost cause (a wrapper's message often names no

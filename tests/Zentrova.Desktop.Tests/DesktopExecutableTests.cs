@@ -331,15 +331,19 @@ public sealed class DesktopExecutableTests : IDisposable
     [InlineData(null, "the resource \"QVSdk/Settings\" does not exist")]
     [InlineData("", "the resource \"QVSdk/Settings\" is empty")]
     [InlineData("[1, 2]", "the resource \"QVSdk/Settings\" is not a settings object")]
-    public void Without_usable_kit_settings_the_game_stops_with_one_line_naming_the_resource(string? settings, string expected)
+    public void Without_usable_kit_settings_only_the_kits_start_up_stops_with_one_line_naming_the_resource(string? settings, string expected)
     {
         var program = CopyProgram(settings);
+        var data = Path.Combine(_folder, "data");
 
-        var run = RunDesktopFrom(program, withXvfb: false, "--headless", "--run-seconds", "1", "--data-dir", Path.Combine(_folder, "data"));
+        var run = RunDesktopFrom(program, withXvfb: false, "--headless", "--run-seconds", "20", "--start", "endless", "--autoplay", "--data-dir", data);
 
-        Assert.True(run.ExitCode == 1, run.Describe());
-        var line = Assert.Single(run.Errors.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.True(run.ExitCode == 0, run.Describe());
+        var line = Assert.Single(run.Errors.Split('\n', StringSplitOptions.RemoveEmptyEntries), l => l.StartsWith("[error]", StringComparison.Ordinal));
         Assert.StartsWith("[error] Error getting Settings: " + expected, line);
+        var log = File.ReadAllText(Path.Combine(data, "zentrova.log"));
+        Assert.Contains("InitSetting stopped: no ads, analytics, remote configuration or notifications this run", log);
+        Assert.Contains("endlessModeBrickTypeList", File.ReadAllText(Path.Combine(data, "prefs.json")));
         Assert.DoesNotContain(" at ", run.Output + run.Errors);
     }
 

@@ -44,8 +44,11 @@ public sealed partial class AdLogicManager : Singleton<AdLogicManager>
         {
             return;
         }
+        if (!InitSetting())
+        {
+            return;
+        }
         Messenger.AddListener(MsgDefine.MESSAGE_ADCONFIG_READY, OnAdConfigReady);
-        InitSetting();
         QVLog.IntegrationLog("InitExceptAd...");
         canvasGo = canvas;
         this.notificationSettingCallback = notificationSettingCallback;
@@ -65,15 +68,27 @@ public sealed partial class AdLogicManager : Singleton<AdLogicManager>
 
     public List<string> GetAdMobTestDevices() => testDevices;
 
-    /// <summary>The settings decide the configuration backend wanted and the log levels from here on.</summary>
-    private static void InitSetting()
+    /// <summary>
+    /// The settings decide the configuration backend wanted and the log levels from here on. Without usable
+    /// settings this step, and the kit's start-up with it, stops (the reason is already logged); false then.
+    /// </summary>
+    private static bool InitSetting()
     {
         QVLog.IntegrationLog("InitSetting...");
-        settings = QVSdkSettings.Instance;
+        try
+        {
+            settings = QVSdkSettings.Instance;
+        }
+        catch (QVSdkSettingsException)
+        {
+            QVLog.IntegrationLog("InitSetting stopped: no ads, analytics, remote configuration or notifications this run");
+            return false;
+        }
         settings.LogInfo();
         AdSdk.REMOTECONFIG_MODE = settings.remoteConfigMode;
         QVLog.SetLogType(settings.LogMask());
         Instance!.testDevices = ReadTestDevices();
+        return true;
     }
 
     private static List<string> ReadTestDevices()

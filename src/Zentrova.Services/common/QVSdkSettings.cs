@@ -21,7 +21,8 @@ public sealed class QVSdkSettings
         UnmappedMemberHandling = JsonUnmappedMemberHandling.Disallow,
         Converters = { new JsonStringEnumConverter<RemoteMode>() },
     };
-    private static (ResourceStore Store, QVSdkSettings Settings)? s_loaded;
+    private static readonly QVSdkSettings Defaults = new();
+    private static (ResourceStore Store, QVSdkSettings? Settings, QVSdkSettingsException? Failure)? s_loaded;
 
     public string adTestDevice = "";
     [JsonRequired] public bool isInfoLogEnable;
@@ -85,29 +86,42 @@ public sealed class QVSdkSettings
     /// <summary>Seconds a rewarded video runs before its reward is earned.</summary>
     public double rewardedVideoSeconds = 5;
 
-    /// <summary>The settings, read from the asset on first use. A missing or unusable asset is logged and thrown.</summary>
+    /// <summary>
+    /// The settings, read from the asset on first use. A missing or unusable asset fails every use with a
+    /// <see cref="QVSdkSettingsException"/>; the reason is logged once.
+    /// </summary>
     public static QVSdkSettings Instance
     {
         get
         {
-            var store = ResourceStore.Shared;
-            lock (Gate)
+            var (settings, failure) = Load();
+            return settings ?? throw failure!;
+        }
+    }
+
+    /// <summary>The settings, or where the asset cannot be used, the defaults: no addresses, plain platforms.</summary>
+    public static QVSdkSettings OrDefaults => Load().Settings ?? Defaults;
+
+    private static (QVSdkSettings? Settings, QVSdkSettingsException? Failure) Load()
+    {
+        var store = ResourceStore.Shared;
+        lock (Gate)
+        {
+            if (s_loaded is { } loaded && loaded.Store == store)
             {
-                if (s_loaded is { } loaded && loaded.Store == store)
-                {
-                    return loaded.Settings;
-                }
-                try
-                {
-                    var settings = Read(store.ReadText(ResourcePath));
-                    s_loaded = (store, settings);
-                    return settings;
-                }
-                catch (QVSdkSettingsException e)
-                {
-                    EngineLog.Error("Error getting Settings: " + e.Message);
-                    throw;
-                }
+                return (loaded.Settings, loaded.Failure);
+            }
+            try
+            {
+                var settings = Read(store.ReadText(ResourcePath));
+                s_loaded = (store, settings, null);
+                return (settings, null);
+            }
+            catch (QVSdkSettingsException e)
+            {
+                EngineLog.Error("Error getting Settings: " + e.Message);
+                s_loaded = (store, null, e);
+                return (null, e);
             }
         }
     }

@@ -177,7 +177,7 @@ public sealed class SelfAd : Singleton<SelfAd>
 
     private static string BuiltIn(string path)
     {
-        var server = QVSdkSettings.Instance.crossPromoServer.TrimEnd('/');
+        var server = QVSdkSettings.OrDefaults.crossPromoServer.TrimEnd('/');
         return server.Length == 0 ? "" : server + path;
     }
 }

@@ -71,7 +71,7 @@ public sealed class QVPurchasing : Singleton<QVPurchasing>, IStoreListener, IDis
         try
         {
             controller = new SimulatedStore(Path.Combine(GameFolders.Data, "store"), Platform, GameInfo.Identifier,
-                StorePrices.Load(), Sheet, QVSdkSettings.Instance.Platform("store"));
+                StorePrices.Load(), Sheet, QVSdkSettings.OrDefaults.Platform("store"));
             validator = CreateValidator(controller);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or StoreSecurityException
@@ -347,7 +347,7 @@ public sealed class QVPurchasing : Singleton<QVPurchasing>, IStoreListener, IDis
     /// <summary>The settings' store key checks receipts; without one, the key this device's simulated store published.</summary>
     private static ReceiptValidator CreateValidator(SimulatedStore store)
     {
-        var configured = QVSdkSettings.Instance.storePublicKey;
+        var configured = QVSdkSettings.OrDefaults.storePublicKey;
         return new ReceiptValidator(configured.Length > 0 ? configured : store.PublicKeyPem, GameInfo.Identifier);
     }
 

@@ -33,7 +33,7 @@ public sealed class AgeGateScene : Component
         backdrop.RaycastTarget = false;
         var scene = new GameObject(SceneName).AddComponent<AgeGateScene>();
         scene.canvas = canvas.GameObject;
-        scene.privacyPolicyUrl = QVSdkSettings.Instance.privacyPolicyUrl;
+        scene.privacyPolicyUrl = QVSdkSettings.OrDefaults.privacyPolicyUrl;
     }
 
     protected override void Start()

@@ -22,13 +22,12 @@ public static class GameEntry
     public static readonly List<Action> Registrations = new();
 
     /// <summary>
-    /// Starts the game; throws <see cref="QVSdkSettingsException"/> when the kit's settings cannot be used. The options
-    /// must name their data folder by now.
+    /// Starts the game. The options must name their data folder by now. Kit settings that cannot be used stop only
+    /// the kit's own start-up, later, as its first step reads them.
     /// </summary>
     public static void Start(Runtime runtime, GameOptions options)
     {
         var dataDir = options.DataDir ?? throw new ArgumentException("The run has no data folder", nameof(options));
-        _ = QVSdkSettings.Instance;
         DeviceCountry.Override = options.Country;
         EngineLog.Summary(QVLog.Format(QVLog.TAG, $"{GameInfo.Title} starting: seed {options.Seed?.ToString() ?? "from the clock"}, "
             + $"start {Describe(options.Start)}, autoplay {options.Autoplay?.ToString().ToLowerInvariant() ?? "off"}, data {dataDir}"));

@@ -8,7 +8,7 @@ public static class PlatformSettings
     public const string AdsPlatform = "ads";
     public const string AppOpenPlatform = "appOpenAds";
 
-    private static QVSdkSettings Settings => AdLogicManager.settings ?? QVSdkSettings.Instance;
+    private static QVSdkSettings Settings => AdLogicManager.settings ?? QVSdkSettings.OrDefaults;
 
     public static SimulatedPlatformTuning Ads() => Settings.Platform(AdsPlatform);
 

@@ -69,7 +69,7 @@ public sealed class UIOption : UIFloatDialog
     /// The support mail with the game's subject, through the system's mail program. The desktop is no phone: its
     /// players' mail says no phone platform it does not come from.
     /// </summary>
-    public void Contact() => QVUrlOpener.Open(MailLink(QVSdkSettings.Instance.supportMail, phone: null));
+    public void Contact() => QVUrlOpener.Open(MailLink(QVSdkSettings.OrDefaults.supportMail, phone: null));
 
     public static string MailLink(string address, RuntimePlatform? phone) =>
         "mailto:" + address + "?subject=" + Uri.EscapeDataString(MailSubject(phone)) + "&body=" + Uri.EscapeDataString("");
@@ -82,7 +82,7 @@ public sealed class UIOption : UIFloatDialog
         _ => GameInfo.Title,
     };
 
-    public void FbLikeUs() => QVUrlOpener.Open(QVSdkSettings.Instance.socialPageUrl);
+    public void FbLikeUs() => QVUrlOpener.Open(QVSdkSettings.OrDefaults.socialPageUrl);
 
     public void ShowToolsGuide() => UIControl.gUIControl!.ShowPropsGuide();
 

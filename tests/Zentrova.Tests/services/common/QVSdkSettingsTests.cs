@@ -84,7 +84,7 @@ public class QVSdkSettingsTests
     }
 
     [Fact]
-    public void A_missing_asset_fails_every_use_and_logs_the_reason()
+    public void A_missing_asset_fails_every_use_logs_the_reason_once_and_leaves_the_defaults_to_the_rest()
     {
         var saved = ResourceStore.Shared;
         EngineLog.ClearRecent();
@@ -96,7 +96,8 @@ public class QVSdkSettingsTests
             Assert.Throws<QVSdkSettingsException>(() => QVSdkSettings.Instance);
 
             Assert.Equal("the resource \"QVSdk/Settings\" does not exist", error.Message);
-            Assert.Equal(2, EngineLog.Recent().Count(l => l == "[error] Error getting Settings: " + error.Message));
+            Assert.Equal("", QVSdkSettings.OrDefaults.crossPromoServer);
+            Assert.Single(EngineLog.Recent(), l => l == "[error] Error getting Settings: " + error.Message);
         }
         finally
         {
