@@ -1,6 +1,7 @@
 using System.Net;
 using System.Net.Http.Headers;
 using System.Text;
+using Zentrova.Kit.Logging;
 
 namespace QV.config;
 
@@ -27,6 +28,9 @@ public sealed class ConfigFetcher(string url, TimeSpan timeout)
 
     public string Url { get; } = url;
 
+    /// <summary>The address as the log and the failure texts show it: a configuration address may carry a key in its query.</summary>
+    private string Shown => Redact.Url(Url);
+
     /// <param name="stop">Ends the fetch early when the run stops.</param>
     public async Task<ConfigFetchResult> FetchAsync(CancellationToken stop = default)
     {
@@ -48,22 +52,22 @@ public sealed class ConfigFetcher(string url, TimeSpan timeout)
             }
             if (response.Content.Headers.ContentLength > MaxDocumentBytes)
             {
-                return new ConfigFetchResult(null, $"{Url} answered {response.Content.Headers.ContentLength} bytes, more than {MaxDocumentBytes}");
+                return new ConfigFetchResult(null, $"{Shown} answered {response.Content.Headers.ContentLength} bytes, more than {MaxDocumentBytes}");
             }
             var text = await ReadLimitedAsync(response.Content, cancel.Token).ConfigureAwait(false);
             if (text is null)
             {
-                return new ConfigFetchResult(null, $"{Url} answered more than {MaxDocumentBytes} bytes");
+                return new ConfigFetchResult(null, $"{Shown} answered more than {MaxDocumentBytes} bytes");
             }
-            return new ConfigFetchResult(ConfigDocument.Parse(text, Url), null);
+            return new ConfigFetchResult(ConfigDocument.Parse(text, Shown), null);
         }
         catch (OperationCanceledException) when (stop.IsCancellationRequested)
         {
-            return new ConfigFetchResult(null, $"{Url}: the run ended");
+            return new ConfigFetchResult(null, $"{Shown}: the run ended");
         }
         catch (OperationCanceledException)
         {
-            return new ConfigFetchResult(null, $"{Url} did not answer within {timeout.TotalSeconds:0.###} s");
+            return new ConfigFetchResult(null, $"{Shown} did not answer within {timeout.TotalSeconds:0.###} s");
         }
         catch (Exception e) when (e is HttpRequestException or IOException or FormatException or DecoderFallbackException)
         {
@@ -71,7 +75,7 @@ public sealed class ConfigFetcher(string url, TimeSpan timeout)
         }
     }
 
-    private string Describe(HttpResponseMessage response) => $"{Url} answered {(int)response.StatusCode} {response.ReasonPhrase}";
+    private string Describe(HttpResponseMessage response) => $"{Shown} answered {(int)response.StatusCode} {response.ReasonPhrase}";
 
     /// <summary>The body as UTF-8, or null when it is longer than the limit.</summary>
     private static async Task<string?> ReadLimitedAsync(HttpContent content, CancellationToken cancel)

@@ -63,7 +63,7 @@ public sealed class AssetDownloader : Singleton<AssetDownloader>
         if (taskDict.TryGetValue(hash, out var waiting))
         {
             waiting.Add(callback);
-            QVLog.Debug("AssetDownloader Task already existed, url: " + url);
+            QVLog.Debug("AssetDownloader Task already existed, url: " + Redact.Url(url));
             return;
         }
         taskList.Add(new DownloadTask

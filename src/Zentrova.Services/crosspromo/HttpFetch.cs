@@ -47,7 +47,7 @@ public static class HttpFetch
                 if (error is null)
                 {
                     file.Position = 0;
-                    error = PictureCheck.Problem(file, limits.PictureSide);
+                    error = PictureCheck.Problem(file, limits.PictureSide) is { } problem ? Redact.Url(url) + ": " + problem : null;
                 }
                 if (error is null)
                 {
@@ -59,14 +59,14 @@ public static class HttpFetch
             }
             if (error is not null)
             {
-                return FetchResult.Failed(url + ": " + error);
+                return FetchResult.Failed(error);
             }
             File.Move(temporary, path, overwrite: true);
             return new FetchResult([], null);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            return FetchResult.Failed(url + ": cannot write the cache: " + e.Message);
+            return FetchResult.Failed(Redact.Url(url) + ": cannot write the cache: " + e.Message);
         }
         finally
         {
@@ -92,7 +92,7 @@ public static class HttpFetch
     {
         if (WebAddress(url) is not { } uri)
         {
-            return url + ": only http and https addresses are fetched";
+            return Redact.Url(url) + ": only http and https addresses are fetched";
         }
         using var cancel = CancellationTokenSource.CreateLinkedTokenSource(stop);
         cancel.CancelAfter(timeout);
@@ -105,11 +105,11 @@ public static class HttpFetch
                 {
                     if (hops == MaxRedirects)
                     {
-                        return url + ": more than " + MaxRedirects + " redirects";
+                        return Redact.Url(url) + ": more than " + MaxRedirects + " redirects";
                     }
                     if (Target(uri, response.Headers.Location) is not { } next)
                     {
-                        return url + ": redirected to an address that is not http or https";
+                        return Redact.Url(url) + ": redirected to an address that is not http or https";
                     }
                     uri = next;
                     continue;
@@ -119,15 +119,15 @@ public static class HttpFetch
         }
         catch (OperationCanceledException)
         {
-            return url + (stop.IsCancellationRequested ? ": the run ended" : ": no answer within " + timeout.TotalSeconds + " s");
+            return Redact.Url(url) + (stop.IsCancellationRequested ? ": the run ended" : ": no answer within " + timeout.TotalSeconds + " s");
         }
         catch (HttpRequestException e)
         {
-            return url + ": " + (e.StatusCode is HttpStatusCode code ? "HTTP " + (int)code : e.Message);
+            return Redact.Url(url) + ": " + (e.StatusCode is HttpStatusCode code ? "HTTP " + (int)code : e.Message);
         }
         catch (IOException e)
         {
-            return url + ": " + e.Message;
+            return Redact.Url(url) + ": " + e.Message;
         }
     }
 
@@ -135,11 +135,11 @@ public static class HttpFetch
     {
         if (!response.IsSuccessStatusCode)
         {
-            return url + ": HTTP " + (int)response.StatusCode + " " + response.ReasonPhrase;
+            return Redact.Url(url) + ": HTTP " + (int)response.StatusCode + " " + response.ReasonPhrase;
         }
         if (response.Content.Headers.ContentLength > maxBytes)
         {
-            return url + ": " + response.Content.Headers.ContentLength + " bytes, more than the " + maxBytes + " allowed";
+            return Redact.Url(url) + ": " + response.Content.Headers.ContentLength + " bytes, more than the " + maxBytes + " allowed";
         }
         await using var body = await response.Content.ReadAsStreamAsync(cancel).ConfigureAwait(false);
         var buffer = new byte[16 * 1024];
@@ -150,7 +150,7 @@ public static class HttpFetch
             total += read;
             if (total > maxBytes)
             {
-                return url + ": more than the " + maxBytes + " bytes allowed";
+                return Redact.Url(url) + ": more than the " + maxBytes + " bytes allowed";
             }
             await into.WriteAsync(buffer.AsMemory(0, read), cancel).ConfigureAwait(false);
         }

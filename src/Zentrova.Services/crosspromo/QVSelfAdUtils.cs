@@ -12,7 +12,7 @@ public static class QVSelfAdUtils
     {
         if (!Uri.TryCreate(campaign.url, UriKind.Absolute, out var link) || !CampaignSchemes.Contains(link.Scheme))
         {
-            QVLog.Warning("SelfAd: the link of " + campaign.id + " is not a store or web link and is not opened: " + campaign.url);
+            QVLog.Warning("SelfAd: the link of " + campaign.id + " is not a store or web link and is not opened: " + Redact.Url(campaign.url));
             return false;
         }
         return QVUrlOpener.Open(campaign.url);

@@ -1,4 +1,5 @@
 using Zentrova.Kit.Core;
+using Zentrova.Kit.Logging;
 
 namespace QV.crosspromo;
 
@@ -46,5 +47,5 @@ public sealed class SelfAdAsset(string assetUrl, int priority, string id)
     }
 
     public override string ToString() =>
-        "SelfAdAsset id: " + id + ", assetUrl: " + assetUrl + ", isLoaded: " + isLoaded + ", priority: " + priority;
+        "SelfAdAsset id: " + id + ", assetUrl: " + Redact.Url(assetUrl) + ", isLoaded: " + isLoaded + ", priority: " + priority;
 }

@@ -22,7 +22,7 @@ public static class SelfAdViews
         if (campaign is not null)
         {
             AnalyticsManager.Instance!.OnAdRecommendEvent(eventName, campaign.id);
-            QVLog.Debug("OnAdClick : " + campaign.url);
+            QVLog.Debug("OnAdClick : " + Redact.Url(campaign.url));
             QVSelfAdUtils.OpenAd(campaign);
         }
         view.Close(false);

@@ -36,9 +36,9 @@ public sealed class SelfAdWrapper : AdSelfBase
         var iconUrl = AdConfig.GetOptAsString(opts, "icon_url", "");
         var picUrl = AdConfig.GetOptAsString(opts, "pic_url", "");
         ChangeParent(canvasObject);
-        EngineLog.Info("AdSdk selfad wrapper Init confUrl: " + conf);
-        EngineLog.Info("AdSdk selfad wrapper Init iconUrl: " + iconUrl);
-        EngineLog.Info("AdSdk selfad wrapper Init picUrl: " + picUrl);
+        EngineLog.Info("AdSdk selfad wrapper Init confUrl: " + Redact.Url(conf));
+        EngineLog.Info("AdSdk selfad wrapper Init iconUrl: " + Redact.Url(iconUrl));
+        EngineLog.Info("AdSdk selfad wrapper Init picUrl: " + Redact.Url(picUrl));
         selfAd = SelfAd.Instance!;
         selfAd.Init(conf, iconUrl, picUrl);
     }

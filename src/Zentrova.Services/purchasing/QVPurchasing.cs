@@ -308,7 +308,7 @@ public sealed class QVPurchasing : Singleton<QVPurchasing>, IStoreListener, IDis
             return null;
         }
         var contents = validator.Validate(product.receipt);
-        QVLog.Debug(TAG + "Receipt is valid. result : " + contents.Count + " transactionID: " + product.transactionID);
+        QVLog.Debug(TAG + "Receipt is valid. result : " + contents.Count + " transactionID: " + Redact.Token(product.transactionID));
         var match = contents.FirstOrDefault(c => c.store == Platform
             && (Platform == StorePlatform.GooglePlay ? c.purchaseToken : c.transactionID) == product.transactionID);
         if (match is null)
