@@ -15,6 +15,7 @@ using Zentrova.Engine.Storage;
 using Zentrova.gameplay.look;
 using Zentrova.Kit.Core;
 using Zentrova.Kit.Views.Look;
+using Zentrova.screens.home;
 
 namespace Zentrova.Desktop;
 
@@ -22,6 +23,9 @@ namespace Zentrova.Desktop;
 public static class GameLauncher
 {
     public const int RunFailed = 1;
+
+    /// <summary>The sizes a desktop picks its window icons from: title bar, task bar, switcher.</summary>
+    private static readonly int[] WindowIconSizes = { 16, 32, 48, 64, 128 };
 
     /// <summary>
     /// Runs the game; a run without a data folder gets a fresh temporary one, removed when it ends. It returns once
@@ -199,7 +203,10 @@ public static class GameLauncher
             }
             runtime.RunFrame(0f);
         });
+        // The window's icon is painted on another core while the window opens.
+        var icons = Task.Run(() => WindowIconSizes.Select(size => (size, LogoIcon.Game().Paint(size))).ToList());
         using var host = OpenWindow(runtime, options);
+        host?.SetIcons(icons.GetAwaiter().GetResult());
         using var audio = host is null ? null : new RaylibAudioDevice();
         entry.GetAwaiter().GetResult();
         if (host is null)

@@ -133,6 +133,41 @@ public sealed class RaylibHost : IDisposable
         return new RaylibRunSummary(Runtime.Time.Time, clock.Elapsed.TotalSeconds, frames, schedule.Failures);
     }
 
+    /// <summary>
+    /// Gives the window its icon, one square RGBA picture (rows from the top) per size for the system to choose
+    /// from; the window library copies them. macOS shows the application's own icon instead.
+    /// </summary>
+    public unsafe void SetIcons(IReadOnlyList<(int Size, byte[] Rgba)> icons)
+    {
+        var images = new Image[icons.Count];
+        var pins = icons.Select(i => System.Runtime.InteropServices.GCHandle.Alloc(i.Rgba, System.Runtime.InteropServices.GCHandleType.Pinned)).ToArray();
+        try
+        {
+            for (var i = 0; i < icons.Count; i++)
+            {
+                images[i] = new Image
+                {
+                    Data = (void*)pins[i].AddrOfPinnedObject(),
+                    Width = icons[i].Size,
+                    Height = icons[i].Size,
+                    Mipmaps = 1,
+                    Format = PixelFormat.UncompressedR8G8B8A8,
+                };
+            }
+            fixed (Image* first = images)
+            {
+                Rl.SetWindowIcons(first, images.Length);
+            }
+        }
+        finally
+        {
+            foreach (var pin in pins)
+            {
+                pin.Free();
+            }
+        }
+    }
+
     public void Dispose()
     {
         Renderer.Dispose();

@@ -2,6 +2,7 @@ using System.Formats.Tar;
 using System.IO.Compression;
 using Zentrova.Release.Bundles;
 using Zentrova.Release.Icons;
+using Zentrova.screens.home;
 using Zentrova.Engine.Hosting;
 
 namespace Zentrova.Release.Tests;

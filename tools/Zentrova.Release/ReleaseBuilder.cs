@@ -3,6 +3,7 @@ using Zentrova.Release.Bundles;
 using Zentrova.Release.Icons;
 using Zentrova.Release.Publishing;
 using Zentrova.Engine.Hosting;
+using Zentrova.screens.home;
 
 namespace Zentrova.Release;
 

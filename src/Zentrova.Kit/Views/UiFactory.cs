@@ -10,6 +10,11 @@ namespace Zentrova.Kit.Views;
 /// <summary>Builds the common pieces of the game's screens in code: nodes, pictures, panels and labels.</summary>
 public static class UiFactory
 {
+    /// <summary>The soft shadow every label casts below its text.</summary>
+    public static readonly Color LabelShadowColor = new(0f, 0f, 0f, 0.35f);
+
+    public static readonly Vector2 LabelShadowOffset = new(0f, -3f);
+
     /// <summary>A child with a centred rectangle of the given size at the given anchored position.</summary>
     public static GameObject Node(GameObject parent, string name, Vector2 size, Vector2 position = default)
     {
@@ -79,8 +84,8 @@ public static class UiFactory
         label.Color = color;
         label.Alignment = alignment;
         label.RaycastTarget = false;
-        label.ShadowColor = new Color(0f, 0f, 0f, 0.35f);
-        label.ShadowOffset = new Vector2(0f, -3f);
+        label.ShadowColor = LabelShadowColor;
+        label.ShadowOffset = LabelShadowOffset;
         return label;
     }
 }

@@ -13,6 +13,8 @@ public static class DesktopEntry
         "Exec=" + ReleaseInfo.PackageName,
         "Icon=" + ReleaseInfo.AppId,
         "Terminal=false",
+        // The window library names the window's class after its title: docks match the window to this entry.
+        "StartupWMClass=" + ReleaseInfo.Title,
         "Categories=Game;ArcadeGame;",
         "Keywords=bricks;balls;breaker;arcade;",
         "");

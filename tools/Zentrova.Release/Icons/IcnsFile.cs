@@ -1,6 +1,7 @@
 using System.Buffers.Binary;
 using System.Text;
 using Zentrova.Engine.Rendering;
+using Zentrova.screens.home;
 
 namespace Zentrova.Release.Icons;
 

@@ -1,5 +1,6 @@
 using System.Buffers.Binary;
 using Zentrova.Engine.Rendering;
+using Zentrova.screens.home;
 
 namespace Zentrova.Release.Icons;
 

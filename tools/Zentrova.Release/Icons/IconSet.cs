@@ -1,4 +1,5 @@
 using Zentrova.Engine.Rendering;
+using Zentrova.screens.home;
 
 namespace Zentrova.Release.Icons;
 

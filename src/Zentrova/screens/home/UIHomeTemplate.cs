@@ -16,7 +16,6 @@ namespace Zentrova.screens.home;
 /// <summary>Builds the home screen: the logo on bricks, a small board scene, the two mode buttons and the tool row.</summary>
 public static class UIHomeTemplate
 {
-    private const string Title = "ZENTROVA";
     private static readonly Vector2 ModeButtonSize = new(500f, 136f);
     private static readonly Vector2 BrickSize = new(78f, 72f);
     private const float BallSize = 30f;
@@ -53,16 +52,15 @@ public static class UIHomeTemplate
     private static void BuildLogo(GameObject parent)
     {
         var logo = UiFactory.Node(parent, "Logo", new Vector2(660f, 130f), new Vector2(0f, 400f));
-        for (var i = 0; i < Title.Length; i++)
+        for (var i = 0; i < LogoBrick.Title.Length; i++)
         {
-            var colour = Palette.Bricks[i % Palette.Bricks.Count];
-            var brick = UiFactory.Node(logo, "Brick" + Title[i], new Vector2(74f, 92f),
-                new Vector2((i - (Title.Length - 1) / 2f) * 80f, i % 2 == 0 ? 8f : -8f));
-            brick.Transform.LocalRotation = i % 2 == 0 ? -4f : 4f;
-            UiFactory.Panel(brick, "Lip", new Vector2(74f, 92f), ScreenArt.Darker(colour, 0.6f), 16f, new Vector2(0f, -7f));
-            var face = UiFactory.Panel(brick, "Face", new Vector2(74f, 92f), Color.White, 16f);
-            face.Gradient = new VerticalGradient(ScreenArt.Lighter(colour, 0.22f), colour);
-            UiFactory.Label(brick, "Letter", Title[i].ToString(), 60f, Color.White, new Vector2(74f, 92f));
+            var look = LogoBrick.Of(i);
+            var brick = UiFactory.Node(logo, "Brick" + look.Letter, LogoBrick.Size, look.Position);
+            brick.Transform.LocalRotation = look.TiltDegrees;
+            UiFactory.Panel(brick, "Lip", LogoBrick.Size, look.Lip, LogoBrick.CornerRadius, new Vector2(0f, -LogoBrick.LipDrop));
+            var face = UiFactory.Panel(brick, "Face", LogoBrick.Size, Color.White, LogoBrick.CornerRadius);
+            face.Gradient = new VerticalGradient(look.FaceTop, look.Colour);
+            UiFactory.Label(brick, "Letter", look.Letter.ToString(), LogoBrick.LetterSize, Color.White, LogoBrick.Size);
         }
         ScreenArt.Line(parent, "Tagline", "AIM  ·  BOUNCE  ·  BREAK", 28f, Palette.TextDim, new Vector2(560f, 44f), new Vector2(0f, 300f));
     }

@@ -1,7 +1,7 @@
 using System.Buffers.Binary;
 using System.Numerics;
 
-namespace Zentrova.Release.Icons;
+namespace Zentrova.gameplay.look;
 
 /// <summary>
 /// One letter of a TrueType font as closed polygons (quadratic curves flattened), in units of the font's line

@@ -1,9 +1,11 @@
 using System.Numerics;
 using Zentrova.Engine.Mathematics;
+using Zentrova.Engine.Resources;
 using Zentrova.gameplay.look;
+using Zentrova.Kit.Views;
 using Zentrova.Kit.Views.Look;
 
-namespace Zentrova.Release.Icons;
+namespace Zentrova.screens.home;
 
 /// <summary>
 /// The game's icon: the title's first brick, tilted as on the home screen, on a rounded tile of the game's backdrop.
@@ -26,9 +28,12 @@ public sealed class LogoIcon
         _letter = letter;
     }
 
-    /// <summary>The icon of the game's own title font, found beside the game's other assets.</summary>
-    public static LogoIcon Game() => new(LogoBrick.First,
-        GlyphOutline.Read(Path.Combine(Zentrova.Engine.Resources.ResourceStore.FindAssetsRoot(), "Fonts", "Quicksand-Bold.ttf"), LogoBrick.First.Letter));
+    /// <summary>The icon in the game's own title font, read from the game's assets.</summary>
+    public static LogoIcon Game()
+    {
+        var first = LogoBrick.Of(0);
+        return new LogoIcon(first, GlyphOutline.Read(Path.Combine(ResourceStore.Shared.AssetsRoot, "Fonts", "Quicksand-Bold.ttf"), first.Letter));
+    }
 
     /// <summary>A square picture of <paramref name="size"/> pixels: rows from the top, 4 bytes (straight RGBA) per pixel.</summary>
     public byte[] Paint(int size)
@@ -54,7 +59,7 @@ public sealed class LogoIcon
         canvas.Fill(p => Sdf.RoundedBox(Local(p), new Vector2(0f, -LogoBrick.LipDrop), halfBrick, LogoBrick.CornerRadius) * scale, _brick.Lip);
         canvas.Fill(p => Sdf.RoundedBox(Local(p), Vector2.Zero, halfBrick, LogoBrick.CornerRadius) * scale,
             p => Color.Lerp(_brick.Colour, _brick.FaceTop, Math.Clamp(Local(p).Y / LogoBrick.Size.Y + 0.5f, 0f, 1f)));
-        canvas.Fill(p => Letter(Local(p) - LogoBrick.ShadowOffset) * scale, LogoBrick.ShadowColour);
+        canvas.Fill(p => Letter(Local(p) - UiFactory.LabelShadowOffset) * scale, UiFactory.LabelShadowColor);
         canvas.Fill(p => Letter(Local(p)) * scale, Color.White);
 
         return canvas.ToTexture("icon").Pixels;
