@@ -2,8 +2,9 @@ namespace QV.common;
 
 /// <summary>
 /// The device's country: the one given with the executable's "--country" option, else the territory of the locale
-/// ("en_GB.UTF-8" gives "GB"), looked up in LC_ALL, LC_MESSAGES, then LANG as the C library does. "C", "POSIX" and
-/// a locale without a territory give no country (empty).
+/// ("en_GB.UTF-8" gives "GB"), looked up in LC_ALL, LC_MESSAGES, then LANG as the C library does, else the region
+/// of the system's settings (<see cref="SystemRegion"/>). "C", "POSIX" and a locale without a territory name no
+/// country; with no region either, the country is empty.
 /// </summary>
 public static class DeviceCountry
 {
@@ -12,7 +13,9 @@ public static class DeviceCountry
     /// <summary>The country named on the command line (two capital letters); null: from the locale.</summary>
     public static string? Override { get; set; }
 
-    public static string Current => Override ?? FromLocale(Environment.GetEnvironmentVariable);
+    public static string Current => Override ?? (FromLocale(Environment.GetEnvironmentVariable) is { Length: > 0 } fromLocale
+        ? fromLocale
+        : SystemRegion.Country);
 
     /// <summary>The territory of the first locale variable that is set, upper-cased; empty when there is none.</summary>
     public static string FromLocale(Func<string, string?> environment)
