@@ -38,7 +38,10 @@ public static unsafe class MouseButtonEdges
             var setCallback = FindSetCallback();
             if (setCallback == IntPtr.Zero)
             {
-                EngineLog.Warning("Mouse clicks are sampled once a frame: the window library's callbacks are out of reach here");
+                // Only Linux's build of the library keeps the symbols this needs: elsewhere it is how the game runs,
+                // not a fault to warn about.
+                EngineLog.Write(OperatingSystem.IsLinux() ? LogLevel.Warning : LogLevel.Info,
+                    "Mouse clicks are sampled once a frame: the window library's callbacks are out of reach here");
                 return false;
             }
             var install = (delegate* unmanaged[Cdecl]<IntPtr, delegate* unmanaged[Cdecl]<IntPtr, int, int, int, void>, IntPtr>)setCallback;
