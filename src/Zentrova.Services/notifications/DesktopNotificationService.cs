@@ -17,7 +17,7 @@ public sealed class DesktopNotificationService : IDisposable
     private static readonly JsonSerializerOptions Json = new() { WriteIndented = true };
 
     private readonly string _schedulePath;
-    private readonly string _appName;
+    private readonly NotificationOrigin _origin;
     private readonly FreedesktopNotifier? _notifier;
     private readonly List<ScheduledNotification> _scheduled = new();
     private readonly Dictionary<uint, DeliveredNotification> _delivered = new();
@@ -25,10 +25,10 @@ public sealed class DesktopNotificationService : IDisposable
     private readonly object _fromBusGate = new();
     private bool _busFailureLogged;
 
-    public DesktopNotificationService(string dataFolder, string appName, string? busAddress)
+    public DesktopNotificationService(string dataFolder, NotificationOrigin origin, string? busAddress)
     {
         _schedulePath = Path.Combine(dataFolder, ScheduleFileName);
-        _appName = appName;
+        _origin = origin;
         if (busAddress is not null)
         {
             _notifier = new FreedesktopNotifier(busAddress, id => FromBus(() => Tapped(id)));
@@ -165,7 +165,7 @@ public sealed class DesktopNotificationService : IDisposable
     {
         try
         {
-            var busId = await _notifier!.NotifyAsync(_appName, shown.title, shown.body).ConfigureAwait(false);
+            var busId = await _notifier!.NotifyAsync(_origin, shown.title, shown.body).ConfigureAwait(false);
             FromBus(() =>
             {
                 _delivered[busId] = shown;

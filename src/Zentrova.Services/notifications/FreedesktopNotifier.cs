@@ -11,6 +11,7 @@ public sealed class FreedesktopNotifier : IDisposable
 {
     public const string Service = "org.freedesktop.Notifications";
     public const string ObjectPath = "/org/freedesktop/Notifications";
+    public const string DesktopEntryHint = "desktop-entry";
     /// <summary>How long a call to the service may take before it counts as failed.</summary>
     public static TimeSpan CallTimeout { get; set; } = TimeSpan.FromSeconds(3);
 
@@ -33,20 +34,25 @@ public sealed class FreedesktopNotifier : IDisposable
     public static string? SessionBusAddress() => Environment.GetEnvironmentVariable("DBUS_SESSION_BUS_ADDRESS") is { Length: > 0 } address ? address : null;
 
     /// <summary>Shows a notification whose default action is a tap; the service's id for it.</summary>
-    public async Task<uint> NotifyAsync(string appName, string title, string body)
+    public async Task<uint> NotifyAsync(NotificationOrigin origin, string title, string body)
     {
+        var icon = origin.IconPath();
         var connection = await ConnectedAsync().ConfigureAwait(false);
         MessageBuffer Message()
         {
             using var writer = connection.GetMessageWriter();
             writer.WriteMethodCallHeader(Service, ObjectPath, Service, "Notify", "susssasa{sv}i");
-            writer.WriteString(appName);
+            writer.WriteString(origin.AppName);
             writer.WriteUInt32(0);
-            writer.WriteString("");
+            writer.WriteString(icon);
             writer.WriteString(title);
             writer.WriteString(body);
             writer.WriteArray(Actions);
+            // The desktop entry lets the desktop file the notification under the game, with the entry's icon.
             var hints = writer.WriteDictionaryStart();
+            writer.WriteDictionaryEntryStart();
+            writer.WriteString(DesktopEntryHint);
+            writer.WriteVariantString(origin.DesktopEntry);
             writer.WriteDictionaryEnd(hints);
             writer.WriteInt32(-1);
             return writer.CreateMessage();

@@ -50,11 +50,18 @@ public sealed class NotificationManager : Singleton<NotificationManager>
     /// <summary>The session bus the notifications go to; null: a log line for each.</summary>
     public static Func<string?> BusAddress { get; set; } = FreedesktopNotifier.SessionBusAddress;
 
+    /// <summary>
+    /// The game's icon as a picture file for the notifications, handed in at start-up by the game, which paints it;
+    /// asked for when the first notification is shown. Empty: the desktop's own icon.
+    /// </summary>
+    public static Func<string> AppIcon { get; set; } = () => "";
+
     public void Init(Func<QVNotificationSetting>? ntfSettingCallback)
     {
         ntfSetting = ntfSettingCallback;
         Service?.Dispose();
-        Service = new DesktopNotificationService(DataFolder.Length > 0 ? DataFolder : GameFolders.Data, GameInfo.Title, BusAddress());
+        Service = new DesktopNotificationService(DataFolder.Length > 0 ? DataFolder : GameFolders.Data,
+            new NotificationOrigin(GameInfo.Title, GameInfo.Identifier, AppIcon), BusAddress());
         Service.Received += OnNotificationsReceived;
         Service.CancelAllScheduled();
         Service.CancelAllDelivered();

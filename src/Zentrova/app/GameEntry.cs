@@ -1,5 +1,6 @@
 using QV.analytics;
 using QV.common;
+using QV.notifications;
 using Zentrova.Engine.Core;
 using Zentrova.Engine.Logging;
 using Zentrova.Engine.Resources;
@@ -35,6 +36,7 @@ public static class GameEntry
         QVPlayerPrefs.Store = store;
         StoreNotices.Opened(store.Recovery, dataDir);
         GameFolders.Data = dataDir;
+        NotificationManager.AppIcon = () => NotificationIcon.In(dataDir);
         // The player's own data folder, not the run's: a run for testing may work in a temporary one.
         UIControl.LevelOutFolder = options.LevelOutDir ?? Path.Combine(GameOptions.DefaultDataDir() ?? dataDir, "levels");
         if (options.LevelSetDir is { } levelSet)

@@ -33,7 +33,7 @@ public sealed class DesktopNotificationTests : IDisposable
     }
 
     [SkippableFact]
-    public async Task A_scheduled_notification_arrives_with_its_title_and_text_and_a_tap_reaches_analytics()
+    public async Task A_scheduled_notification_arrives_with_its_title_text_icon_and_desktop_entry_and_a_tap_reaches_analytics()
     {
         Skip.IfNot(PrivateSessionBus.Available(), "dbus-daemon is not installed (Debian package dbus)");
         using var bus = await PrivateSessionBus.StartAsync();
@@ -49,6 +49,7 @@ public sealed class DesktopNotificationTests : IDisposable
         RunUntilTakenIn(scene, () => received is not null);
         var (id, app, title, body) = Assert.Single(bus.Shown);
         Assert.Equal(("Zentrova", "Zentrova"), (app, title));
+        Assert.Equal((scene.IconPath, "com.zentrova.bricks"), Assert.Single(bus.Origins));
         Assert.Contains(body, scene.Manager.nofictionText);
 
         // Clicked only once the game knows the notification, as a player can only click one that is on the screen.

@@ -17,6 +17,10 @@ public sealed class NotificationScene : IDisposable
     public static readonly DateTime Monday = new(2026, 12, 21, 10, 30, 0);
 
     private readonly Func<string?> _savedBus = NotificationManager.BusAddress;
+    private readonly Func<string> _savedIcon = NotificationManager.AppIcon;
+
+    /// <summary>The picture file the scene hands the notifications as the game's icon.</summary>
+    public string IconPath => Path.Combine(Config.Folder, "game-icon.png");
 
     /// <param name="configReady">Whether the configuration is ready at once; otherwise it waits for <see cref="ReleaseConfig"/>.</param>
     public NotificationScene(string notificationGroup, string? busAddress = null, bool configReady = true)
@@ -25,6 +29,7 @@ public sealed class NotificationScene : IDisposable
         Now = Monday;
         WallClock.Set(() => Now);
         NotificationManager.DataFolder = Config.Folder;
+        NotificationManager.AppIcon = () => IconPath;
         NotificationManager.BusAddress = () => busAddress;
         if (configReady)
         {
@@ -81,6 +86,7 @@ public sealed class NotificationScene : IDisposable
         WallClock.Reset();
         NotificationManager.DataFolder = "";
         NotificationManager.BusAddress = _savedBus;
+        NotificationManager.AppIcon = _savedIcon;
         Manager.Service?.Dispose();
         Config.Dispose();
     }

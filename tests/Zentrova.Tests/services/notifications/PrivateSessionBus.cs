@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using QV.notifications;
 using Tmds.DBus.Protocol;
 
 namespace Zentrova.Tests.services.notifications;
@@ -26,6 +27,9 @@ public sealed class PrivateSessionBus : IDisposable, IPathMethodHandler
     public ServiceAnswer Answer { get; set; } = ServiceAnswer.Normally;
 
     public List<(uint Id, string App, string Title, string Body)> Shown { get; } = [];
+
+    /// <summary>The icon and the desktop entry hint of each notification shown, in order.</summary>
+    public List<(string Icon, string? DesktopEntry)> Origins { get; } = [];
 
     public List<uint> Closed { get; } = [];
 
@@ -106,13 +110,16 @@ public sealed class PrivateSessionBus : IDisposable, IPathMethodHandler
                 var reader = request.GetBodyReader();
                 var app = reader.ReadString();
                 reader.ReadUInt32();
-                reader.ReadString();
+                var icon = reader.ReadString();
                 var title = reader.ReadString();
                 var body = reader.ReadString();
+                reader.ReadArrayOfString();
+                var hints = reader.ReadDictionaryOfStringToVariantValue();
                 var id = Interlocked.Increment(ref _lastId);
                 lock (Shown)
                 {
                     Shown.Add((id, app, title, body));
+                    Origins.Add((icon, hints.TryGetValue(FreedesktopNotifier.DesktopEntryHint, out var entry) ? entry.GetString() : null));
                 }
                 using (var writer = context.CreateReplyWriter("u"))
                 {
