@@ -57,6 +57,34 @@ public class ButtonTests
     }
 
     [Fact]
+    public void A_held_button_sinks_its_parts_but_the_grounded_ones_and_its_own_rectangle_stays()
+    {
+        var (scene, button, clicks) = ButtonScene();
+        var skin = new GameObject("skin", button.GameObject);
+        var lip = new GameObject("lip", skin);
+        lip.Transform.LocalPosition = new Vector3(0, -8, 0);
+        var caption = new GameObject("caption", button.GameObject);
+        caption.Transform.LocalPosition = new Vector3(0, -60, 0);
+        button.SinkDepth = 6;
+        button.Grounded.Add(lip.Transform);
+        button.Grounded.Add(caption.Transform);
+        var label = button.Transform.Find("label")!;
+
+        scene.Host.PressPointer(UiScene.Screen(0, 30));
+        scene.Host.RunFrames(10);
+        Assert.Equal(-6, label.LocalPosition.Y, 4);
+        Assert.Equal(-6, skin.Transform.LocalPosition.Y, 4);
+        Assert.Equal(-8, skin.Transform.LocalPosition.Y + lip.Transform.LocalPosition.Y, 4);
+        Assert.Equal(-60, caption.Transform.LocalPosition.Y, 4);
+        Assert.Equal(Vector3.Zero, button.Transform.LocalPosition);
+
+        scene.Host.ReleasePointer();
+        scene.Host.RunFrames(10);
+        Assert.Single(clicks);
+        Assert.Equal((0f, 0f, -8f), (label.LocalPosition.Y, skin.Transform.LocalPosition.Y, lip.Transform.LocalPosition.Y));
+    }
+
+    [Fact]
     public void A_button_that_is_not_interactable_ignores_taps_and_looks_disabled()
     {
         var (scene, button, clicks) = ButtonScene();

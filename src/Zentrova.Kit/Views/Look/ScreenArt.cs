@@ -16,6 +16,10 @@ public static class ScreenArt
     public const float ShowSeconds = 0.3f;
     public const float FadeSeconds = 0.2f;
     private const float ButtonLip = 8f;
+    private const float RoundLip = 6f;
+
+    /// <summary>How far the game's buttons shrink while held; their faces also go down onto their lips.</summary>
+    private const float PressedScale = 0.95f;
 
     /// <summary>A full-size root for a screen or a dialog template, inactive until shown.</summary>
     public static GameObject Root(GameObject? parent, string name)
@@ -105,7 +109,7 @@ public static class ScreenArt
 
     /// <summary>
     /// A rounded button with a darker lip under its face, a light-to-base gradient and a centred label; pressing it
-    /// shrinks and tints the face.
+    /// shrinks and tints the face and pushes the face and its label down onto the lip.
     /// </summary>
     public static UIButton Button(GameObject parent, string name, string label, Vector2 size, Color color,
         Vector2 position = default, float fontSize = 42f)
@@ -116,7 +120,9 @@ public static class ScreenArt
         var (_, face) = ButtonFace(node, "Skin", size, color);
         var button = node.AddComponent<UIButton>();
         button.TargetGraphic = face;
-        button.PressedScale = 0.92f;
+        button.PressedScale = PressedScale;
+        button.SinkDepth = ButtonLip - 2f;
+        button.Grounded.Add(face.Transform.Parent!.Find("Lip")!);
         if (label.Length > 0)
         {
             var text = Line(node, "Label", label, fontSize, Color.White, size - new Vector2(24f, 8f));
@@ -146,18 +152,21 @@ public static class ScreenArt
         var hit = node.AddComponent<Image>();
         hit.Color = Color.Clear;
         hit.Shape = ImageShape.Ellipse;
-        UiFactory.Disc(node, "Lip", diameter, Darker(color, 0.6f), new Vector2(0f, -6f));
+        var lip = UiFactory.Disc(node, "Lip", diameter, Darker(color, 0.6f), new Vector2(0f, -RoundLip));
         var face = UiFactory.Disc(node, "Face", diameter, Color.White);
         face.Gradient = new VerticalGradient(Lighter(color, 0.22f), color);
         icon(face.GameObject, diameter * 0.56f);
         var button = node.AddComponent<UIButton>();
         button.TargetGraphic = face;
-        button.PressedScale = 0.9f;
+        button.PressedScale = PressedScale;
+        button.SinkDepth = RoundLip - 1f;
+        button.Grounded.Add(lip.Transform);
         if (caption.Length > 0)
         {
             var text = UiFactory.Label(node, "Caption", caption, 24f, Palette.TextSoft, new Vector2(diameter + 60f, 34f),
                 new Vector2(0f, -diameter / 2f - 26f));
             text.Wrap = false;
+            button.Grounded.Add(text.Transform);
         }
         return button;
     }
