@@ -1,3 +1,4 @@
+using System.Numerics;
 using Zentrova.Engine.Core;
 using Zentrova.Engine.Mathematics;
 
@@ -59,6 +60,11 @@ public sealed class DrawContext
         _clips.Pop();
         Renderer.PopClip();
     }
+
+    /// <summary>Draws what follows shifted by <paramref name="pixels"/> until <see cref="WorldToScreen"/> is put back.</summary>
+    internal void Shift(Vector2 pixels) => WorldToScreen = new Affine2(1f, 0f, 0f, 1f, pixels.X, pixels.Y).Then(WorldToScreen);
+
+    internal void Restore(Affine2 worldToScreen) => WorldToScreen = worldToScreen;
 
     internal void Reset(Camera camera)
     {

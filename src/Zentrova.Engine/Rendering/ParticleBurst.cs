@@ -8,7 +8,7 @@ namespace Zentrova.Engine.Rendering;
 /// <summary>
 /// A one-shot burst of particles, one batch per emitter, played each time the object is enabled (pooled effects
 /// replay when reused). Particles live in the object's local space, draw as textured quads and take their
-/// randomness from the runtime's random source, so a seeded game replays its effects too.
+/// randomness from the runtime's random source (or an emitter's own), so a seeded game replays its effects too.
 /// </summary>
 public sealed class ParticleBurst : Component, IDrawable
 {
@@ -39,10 +39,10 @@ public sealed class ParticleBurst : Component, IDrawable
     {
         _playPending = false;
         _count = 0;
-        var random = Runtime.Random;
         for (var e = 0; e < Emitters.Count; e++)
         {
             var emitter = Emitters[e];
+            var random = emitter.Random ?? Runtime.Random;
             EnsureCapacity(_count + emitter.Count);
             for (var i = 0; i < emitter.Count; i++)
             {

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Zentrova.Engine.Core;
 using Zentrova.Engine.Mathematics;
 
 namespace Zentrova.Engine.Rendering;
@@ -55,4 +56,10 @@ public sealed class ParticleEmitter
 
     /// <summary>The quad's picture; a soft glow when null.</summary>
     public Sprite? Sprite { get; set; }
+
+    /// <summary>
+    /// Where these particles' draws come from; the runtime's when null. A look added to a game takes a source of its
+    /// own, so that it leaves the game's draws, and with them a seeded game's replay, as they were.
+    /// </summary>
+    public IRandom? Random { get; set; }
 }

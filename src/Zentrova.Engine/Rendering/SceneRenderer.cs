@@ -8,7 +8,7 @@ namespace Zentrova.Engine.Rendering;
 /// Draws the scene each frame: clears, then walks the roots (by canvas sorting order) depth first in sibling order,
 /// drawing each active object's enabled <see cref="IDrawable"/> components before its children, so later siblings
 /// cover earlier ones. Canvas groups multiply their alpha into the subtree (a fully transparent subtree is skipped)
-/// and rectangle masks clip their descendants.
+/// rectangle masks clip their descendants and render offsets shift how a subtree is drawn.
 /// </summary>
 public sealed class SceneRenderer : ISceneRenderer
 {
@@ -54,6 +54,11 @@ public sealed class SceneRenderer : ISceneRenderer
                 return;
             }
         }
+        var placed = _context.WorldToScreen;
+        if (DrawOrder.Live<RenderOffset>(go) is { } offset)
+        {
+            _context.Shift(offset.Offset);
+        }
         var components = go.Components;
         for (var i = 0; i < components.Count; i++)
         {
@@ -81,5 +86,6 @@ public sealed class SceneRenderer : ISceneRenderer
             _context.PopClip();
         }
         _context.Alpha = inherited;
+        _context.Restore(placed);
     }
 }

@@ -83,6 +83,9 @@ public sealed class TweenAnimation : Component
     /// <summary>Jumps to the start values and stops.</summary>
     public void Rewind() => Timeline().Rewind();
 
+    /// <summary>Jumps to the end values and stops there (an animation that loops forever stays where it is).</summary>
+    public void Complete() => Timeline().Complete();
+
     protected override void OnDestroy() => _timeline?.Kill();
 
     private Sequence Timeline()

@@ -56,6 +56,26 @@ public class EffectsTests
     }
 
     [Fact]
+    public void An_emitter_with_a_source_of_its_own_leaves_the_runtimes_draws_as_they_were()
+    {
+        float NextDraw(bool ownSource)
+        {
+            var scene = new UiScene(42);
+            var burst = Burst(scene, Color.White);
+            burst.Emitters.Add(new ParticleEmitter { Count = 9, Random = ownSource ? new SeededRandom(7) : null });
+            scene.Host.RunFrame();
+            Assert.Equal(25, burst.LiveParticleCount);
+            return scene.Runtime.Random.Value;
+        }
+        var withoutTheAddedEmitter = new UiScene(42);
+        Burst(withoutTheAddedEmitter, Color.White);
+        withoutTheAddedEmitter.Host.RunFrame();
+
+        Assert.Equal(withoutTheAddedEmitter.Runtime.Random.Value, NextDraw(ownSource: true));
+        Assert.NotEqual(withoutTheAddedEmitter.Runtime.Random.Value, NextDraw(ownSource: false));
+    }
+
+    [Fact]
     public void A_frame_animation_steps_at_its_rate_and_a_single_play_ends_on_the_last_frame()
     {
         var scene = new UiScene();

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Zentrova.Engine.Core;
 using Zentrova.Engine.Mathematics;
+using Zentrova.Engine.Rendering;
 using Zentrova.Engine.UI;
 
 namespace Zentrova.Engine.Tests.UI;
@@ -75,6 +76,28 @@ public class SceneRendererTests
         Assert.Equal((0, 0, 255, 255), scene.Pixel(360, 685));
         Assert.Equal((11, 15, 26, 255), scene.Pixel(360, 700));
         Assert.Equal((0, 255, 0, 255), scene.Pixel(360, 840));
+    }
+
+    [Fact]
+    public void A_render_offset_shifts_how_its_subtree_is_drawn_and_nothing_else()
+    {
+        var scene = new UiScene();
+        var field = scene.Box("field", 0, 0, 40, 40, Red);
+        scene.Box("inside", 100, 0, 40, 40, Blue, parent: field);
+        scene.Box("beside", 0, 200, 40, 40, Green);
+        field.AddComponent<RenderOffset>().Offset = new Vector2(0, -60);
+        var taps = 0;
+        field.AddComponent<Button>().OnClick.AddListener(() => taps++);
+        scene.Host.RunFrame();
+
+        Assert.Equal((255, 0, 0, 255), scene.Pixel(360, 580));
+        Assert.Equal((0, 0, 255, 255), scene.Pixel(460, 580));
+        Assert.Equal((11, 15, 26, 255), scene.Pixel(360, 640));
+        Assert.Equal((0, 255, 0, 255), scene.Pixel(360, 840));
+        Assert.Equal(new Vector3(100, 0, 0), field.Transform.Find("inside")!.LocalPosition);
+
+        scene.Host.Tap(UiScene.Screen(0, 0));
+        Assert.Equal(1, taps);
     }
 
     [Fact]

@@ -18,8 +18,12 @@ namespace Zentrova.gameplay.board;
 /// <summary>A numbered brick: every hit takes one off its number and it breaks at zero.</summary>
 public sealed class NewBrick : Component, ICollisionEnter2D
 {
+    private const float FlashSeconds = 0.16f;
+    private const float FlashAlpha = 0.7f;
+
     private Tween? _warning;
     private Callback? _breakFollowUp;
+    private TweenAnimation _flash = null!;
 
     public int mRow;
     public int mColumn;
@@ -50,12 +54,16 @@ public sealed class NewBrick : Component, ICollisionEnter2D
         var face = new GameObject("Body", go);
         UiFactory.Picture(face, "Shadow", cell, GameArt.BrickFace(variant), Palette.Shadow, new Vector2(0f, -5f));
         brick.mFace = UiFactory.Picture(face, "Face", cell, GameArt.BrickFace(variant), Palette.Bricks[0]);
+        var flash = UiFactory.Picture(face, "Flash", cell, GameArt.BrickFace(variant), Color.White.WithAlpha(0f));
         brick.mRankText = GameText.Label(go, "Rank", cell, 34f);
         // A triangle's number is fitted to its box whenever it changes; best fit keeps a wider real face inside it.
         brick.mRankText.BestFit = variant != 0;
         brick.mRankText.MinFontSize = 8f;
+        // The bounce squashes the brick, wide and low, and lets it spring back.
         brick.mScaleAnim = go.AddComponent<TweenAnimation>();
-        brick.mScaleAnim.Add(TweenTrack.Scale(face.Transform, 0.82f, 1f, 0.25f) with { Ease = Ease.OutBack });
+        brick.mScaleAnim.Add(TweenTrack.Scale(face.Transform, new Vector3(1.12f, 0.8f, 1f), Vector3.One, 0.25f) with { Ease = Ease.OutBack });
+        brick._flash = go.AddComponent<TweenAnimation>();
+        brick._flash.Add(TweenTrack.Fade(flash, FlashAlpha, 0f, FlashSeconds) with { Ease = Ease.OutQuad });
         go.SetActive(true);
         return go;
     }
@@ -66,6 +74,8 @@ public sealed class NewBrick : Component, ICollisionEnter2D
             ?? throw new InvalidOperationException("No template " + TemplatePath(type));
         var brick = go.GetComponent<NewBrick>()!;
         brick.mScaleAnim.Restart();
+        // Set up at its end (no flash) while the brick is made, so that no hit in flight builds it.
+        brick._flash.Complete();
         return brick;
     }
 
@@ -133,13 +143,14 @@ public sealed class NewBrick : Component, ICollisionEnter2D
         }
         Speaker.Instance!.PlayHitBrick();
         mScaleAnim.Restart();
+        _flash.Restart();
         UpdateState();
         GameModes.CurrentBoard.UpdateBrickValue(mRow, mColumn);
     }
 
     public void BrickDead(Callback? checkPoint)
     {
-        GameControl.Current!.ShowBrickBreakEffect(Transform.Position, mFace.Color);
+        Burst();
         GameModes.CurrentBoard.RemoveBrickItem(mRow, mColumn);
         checkPoint?.Invoke();
         Runtime.Destroy(GameObject);
@@ -148,7 +159,7 @@ public sealed class NewBrick : Component, ICollisionEnter2D
     /// <summary>The cut-half prop: the number becomes ⌈n / 2⌉; a 1 stays.</summary>
     public void CutValue()
     {
-        GameControl.Current!.ShowBrickBreakEffect(Transform.Position, mFace.Color);
+        Burst();
         if (mRank <= 1)
         {
             return;
@@ -156,6 +167,13 @@ public sealed class NewBrick : Component, ICollisionEnter2D
         mRank = (int)MathF.Ceiling(mRank * 0.5f);
         UpdateState();
         GameModes.CurrentBoard.SetBrickValue(mRow, mColumn, mRank);
+    }
+
+    /// <summary>The break effect in the brick's colour, counted toward the field's kick.</summary>
+    private void Burst()
+    {
+        GameControl.Current!.ShowBrickBreakEffect(Transform.Position, mFace.Color);
+        GameModes.CurrentBoard.mBoardKick?.Break();
     }
 
     /// <summary>Switches the brick's collision shape.</summary>

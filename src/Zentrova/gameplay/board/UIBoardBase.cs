@@ -9,6 +9,8 @@ using Zentrova.gameplay.screen;
 using Zentrova.Kit.Core;
 using Zentrova.player;
 
+using Zentrova.gameplay.look;
+
 namespace Zentrova.gameplay.board;
 
 /// <summary>
@@ -21,6 +23,9 @@ public abstract class UIBoardBase : Component
     public static readonly Vector3 StartPosition = new(0f, 790f, 0f);
 
     public GameObject mBrickParent = null!;
+
+    /// <summary>The field's kick on a break of many bricks at once; none on a board without a screen.</summary>
+    public BoardKick? mBoardKick;
     public int mCurrentFloorIndex;
     public List<List<int>> mBoardBrickList = new();
     public List<List<int>> mBoardValueList = new();

@@ -12,6 +12,9 @@ namespace Zentrova.gameplay.look;
 /// </summary>
 public static class BreakEffects
 {
+    /// <summary>Where each brick burst's shards draw from: a source of their own, so the game's draws stay the game's.</summary>
+    private const long ShardSeed = 0x5AD5;
+
     public const string BrickBreakPath = "Prefabs/ef_hit_blockbreak";
     public const string AddBallBreakPath = "Prefabs/ef_hit_addballbreak";
     public const string AddCoinBreakPath = "Prefabs/ef_hit_addcoinbreak";
@@ -26,6 +29,12 @@ public static class BreakEffects
         {
             Count = 5, Sprite = GameArt.Spark, StartSize = 0.55f, EndSize = 0f, SpeedMin = 0.1f, SpeedMax = 0.6f,
             LifetimeMin = 0.2f, LifetimeMax = 0.3f, Gravity = Vector2.Zero,
+        },
+        new ParticleEmitter
+        {
+            Count = 8, Sprite = GameArt.Shard, StartSize = 0.36f, EndSize = 0.12f, SpeedMin = 1.6f, SpeedMax = 3.6f,
+            AngleMin = 20f, AngleMax = 160f, LifetimeMin = 0.45f, LifetimeMax = 0.7f, Gravity = new Vector2(0f, -11f),
+            EmitRadius = 0.2f, SpinMin = -540f, SpinMax = 540f, Random = new SeededRandom(ShardSeed),
         });
 
     public static GameObject BuildAddBallBreak() => Burst("ef_hit_addballbreak",

@@ -21,6 +21,7 @@ public static class GameArt
     private static readonly Lazy<Sprite[]> Ball = new(() =>
         ShapeCanvas.Pack("Ball", ("BallCore", PaintBallCore()), ("BallHalo", PaintBallHalo())));
     private static readonly Lazy<Sprite> SparkSprite = new(PaintSpark);
+    private static readonly Lazy<Sprite> ShardSprite = new(PaintShard);
     private static readonly Lazy<Sprite> Beam = new(PaintBeam);
     private static readonly Lazy<Sprite> StarSprite = new(PaintStar);
 
@@ -40,6 +41,7 @@ public static class GameArt
         _ = BrickFaces.Value;
         _ = Ball.Value;
         _ = SparkSprite.Value;
+        _ = ShardSprite.Value;
         _ = Beam.Value;
         _ = StarSprite.Value;
     }
@@ -56,6 +58,9 @@ public static class GameArt
     public static Sprite BallHalo => Ball.Value[1];
 
     public static Sprite Spark => SparkSprite.Value;
+
+    /// <summary>A splinter of a brick: a white wedge, lit along one edge, to be tinted with the brick's colour.</summary>
+    public static Sprite Shard => ShardSprite.Value;
 
     /// <summary>A horizontal beam, bright along its middle line, to be stretched and tinted.</summary>
     public static Sprite LaserBeam => Beam.Value;
@@ -238,6 +243,14 @@ public static class GameArt
         canvas.Glow(p => Sdf.Circle(p, new Vector2(0.5f), 0.12f), Color.White.WithAlpha(0.7f), 0.38f);
         canvas.Fill(p => Sdf.Circle(p, new Vector2(0.5f), 0.14f), Color.White);
         return canvas.ToSprite("Spark");
+    }
+
+    private static Sprite PaintShard()
+    {
+        var canvas = new ShapeCanvas(32, 32);
+        Vector2[] wedge = [new(0.14f, 0.22f), new(0.86f, 0.36f), new(0.42f, 0.86f)];
+        canvas.Fill(p => Sdf.Polygon(p, wedge, 0.03f), p => Shade(0.86f + 0.14f * p.Y));
+        return canvas.ToSprite("Shard");
     }
 
     private static Sprite PaintStar()

@@ -39,6 +39,7 @@ public sealed class GameScreenParts
         Root.AddComponent<BoardBackdrop>();
         Area = new GameObject("BoardArea", Root);
         Area.Transform.LocalPosition = new Vector3(BoardLayout.AreaOrigin, 0f);
+        Kick = Area.AddComponent<BoardKick>();
         Board = new GameObject("Board", BoardClip());
         Board.Transform.LocalPosition = UIBoardBase.StartPosition;
         BrickParent = new GameObject("BrickParent", Board);
@@ -72,6 +73,9 @@ public sealed class GameScreenParts
     public GameObject Root { get; }
 
     public GameObject Area { get; }
+
+    /// <summary>The field's kick, drawn over the whole area: board, balls, gun and dead line.</summary>
+    public BoardKick Kick { get; }
 
     public GameObject Board { get; }
 
@@ -136,6 +140,7 @@ public sealed class GameScreenParts
     {
         var board = Board.AddComponent<TBoard>();
         board.mBrickParent = BrickParent;
+        board.mBoardKick = Kick;
         var shooter = Shooter.AddComponent<TShooter>();
         WireShooter(shooter);
         var deadLine = DeadLine.AddComponent<TDeadLine>();
