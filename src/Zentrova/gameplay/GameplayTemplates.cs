@@ -29,5 +29,6 @@ public static class GameplayTemplates
         store.RegisterTemplate(BreakEffects.AddBallBreakPath, BreakEffects.BuildAddBallBreak);
         store.RegisterTemplate(BreakEffects.AddCoinBreakPath, BreakEffects.BuildAddCoinBreak);
         store.RegisterTemplate(UIFlyText.TemplatePath, UIFlyText.Build);
+        store.RegisterTemplate(UIFlyCoin.TemplatePath, UIFlyCoin.Build);
     }
 }

@@ -4,14 +4,15 @@ using Zentrova.gameplay.ball;
 using Zentrova.gameplay.look;
 using Zentrova.gameplay.screen;
 using Zentrova.Kit.Core;
+using Zentrova.Kit.Views;
 
 namespace Zentrova.gameplay;
 
 /// <summary>
-/// Pools of balls, break effects and flying score texts: idle objects wait inactive in their list; an empty pool
-/// makes a new one. Effects come back by themselves 4 game seconds after they were taken (the pool keeps their times
-/// in one list, so a break starts no timer of its own), score texts when their rise is over, balls only through
-/// <see cref="RecycleBall"/>.
+/// Pools of balls, break effects, flying score texts and flying coins: idle objects wait inactive in their list; an
+/// empty pool makes a new one. Effects come back by themselves 4 game seconds after they were taken (the pool keeps
+/// their times in one list, so a break starts no timer of its own), score texts when their rise is over, coins when
+/// they have landed, balls only through <see cref="RecycleBall"/>.
 /// </summary>
 public sealed class WidgetPool : Singleton<WidgetPool>
 {
@@ -26,7 +27,9 @@ public sealed class WidgetPool : Singleton<WidgetPool>
     public List<GameObject> addBallBreakEffects = new();
     public List<GameObject> addCoinBreakEffects = new();
     public List<UIFlyText> flyTexts = new();
+    public List<UIFlyCoin> flyCoins = new();
     private Action<UIFlyText>? _takeBackFlyText;
+    private Action<UIFlyCoin>? _takeBackFlyCoin;
     private readonly List<EffectOut> _effectsOut = new();
 
     /// <summary>An effect shown, the idle list it goes back to and the game time it goes back at.</summary>
@@ -195,6 +198,29 @@ public sealed class WidgetPool : Singleton<WidgetPool>
         var fly = UIFlyText.Create(parent);
         fly.mRecycle = _takeBackFlyText ??= flyTexts.Add;
         return fly;
+    }
+
+    /// <summary>A flying coin under <paramref name="parent"/>, drawn over what is there: an idle one when there is one, else a new one.</summary>
+    public UIFlyCoin PopFlyCoin(GameObject parent)
+    {
+        UIFlyCoin coin;
+        if (flyCoins.Count > 0)
+        {
+            coin = flyCoins[^1];
+            flyCoins.RemoveAt(flyCoins.Count - 1);
+            if (coin.GameObject.Parent != parent)
+            {
+                coin.GameObject.SetParent(parent);
+            }
+        }
+        else
+        {
+            coin = UiFactory.FromTemplate<UIFlyCoin>(UIFlyCoin.TemplatePath, parent);
+            coin.mRecycle = _takeBackFlyCoin ??= flyCoins.Add;
+        }
+        coin.Transform.SetAsLastSibling();
+        coin.GameObject.SetActive(true);
+        return coin;
     }
 
     public GameObject PopBrickBreakEffect() => PopEffect(brickBreakEffects, BreakEffects.BrickBreakPath);

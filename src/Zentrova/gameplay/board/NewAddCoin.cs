@@ -27,7 +27,7 @@ public sealed class NewAddCoin : NewOneShotItem
         mRank--;
         Speaker.Instance!.PlayHitCoin();
         DataUser.Instance!.AddUserCoins(1);
-        GameModes.CurrentGame.UpdateCoinsNum();
+        GameModes.CurrentGame.CoinEarned(Transform.Position);
         AddCoinDead();
     }
 

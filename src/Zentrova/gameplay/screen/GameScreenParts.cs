@@ -29,6 +29,7 @@ public sealed class GameScreenParts
     private const float PropsBarSlide = 0.3f;
     private const float RecallScale = 0.25f;
     private const float WallThickness = 40f;
+    private const float CoinPopSeconds = 0.3f;
 
     private GameScreenParts(string name, GameObject? parent)
     {
@@ -55,10 +56,15 @@ public sealed class GameScreenParts
         TopBar = UiFactory.Panel(Root, "TopBar", new Vector2(BoardLayout.Width - 16f, TopBarHeight), Palette.Frame.WithAlpha(0.85f), 26f, new Vector2(0f, TopBarY)).GameObject;
         PauseButton = Button(TopBar, "Pause", "II", new Vector2(76f, 76f), new Vector2(-300f, 0f), Palette.Frame);
         // The balance as the other screens show it: the coin, then the text, which shrinks for a long balance.
-        Icons.Coin(UiFactory.Node(TopBar, "Coin", new Vector2(40f), new Vector2(196f, 0f)), 40f);
+        CoinIcon = UiFactory.Node(TopBar, "Coin", new Vector2(40f), new Vector2(196f, 0f)).Transform;
+        Icons.Coin(CoinIcon.GameObject, 40f);
         Coins = GameText.Label(TopBar, "Coins", new Vector2(118f, 60f), 32f, TextAnchor.MiddleLeft, new Vector2(283f, 0f));
         Coins.BestFit = true;
         Coins.MinFontSize = 20f;
+        // A coin landing on the counter makes it pop.
+        CoinPop = TopBar.AddComponent<TweenAnimation>();
+        CoinPop.Add(TweenTrack.Scale(CoinIcon, 1.35f, 1f, CoinPopSeconds) with { Ease = Ease.OutBack });
+        CoinPop.Add(TweenTrack.Scale(Coins.Transform, 1.2f, 1f, CoinPopSeconds) with { Ease = Ease.OutBack });
         BuildPropsBar();
         SpeedUp = GameText.Label(Root, "SpeedUp", new Vector2(160f, 60f), 36f, TextAnchor.MiddleRight, new Vector2(270f, BoardLayout.FloorY - 40f));
         SpeedUp.Value = ">> x2";
@@ -108,6 +114,11 @@ public sealed class GameScreenParts
     public UIButton PauseButton { get; }
 
     public Text Coins { get; }
+
+    /// <summary>The coin of the top bar, where won coins fly to.</summary>
+    public Transform CoinIcon { get; }
+
+    public TweenAnimation CoinPop { get; }
 
     public UIGameUsePropBtn[] PropButtons { get; private set; } = null!;
 
@@ -181,6 +192,8 @@ public sealed class GameScreenParts
         game.mDragGuide0 = DragGuide0;
         game.mDragGuide1 = DragGuide1;
         game.mCoin = Coins;
+        game.mCoinIcon = CoinIcon;
+        game.mCoinPop = CoinPop;
         game.mPropCutHalf = PropButtons[0];
         game.mPropCutRow = PropButtons[1];
         game.mPropAddBall = PropButtons[2];

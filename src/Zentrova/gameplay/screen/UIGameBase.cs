@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Numerics;
 using QV.ads;
 using Zentrova.Engine.Core;
 using Zentrova.Engine.Timing;
@@ -24,6 +25,8 @@ public abstract class UIGameBase : UIDialog
     public GameObject mDragGuide0 = null!;
     public GameObject mDragGuide1 = null!;
     public Text mCoin = null!;
+    public Transform mCoinIcon = null!;
+    public TweenAnimation mCoinPop = null!;
     public UIGameUsePropBtn mPropCutHalf = null!;
     public UIGameUsePropBtn mPropCutRow = null!;
     public UIGameUsePropBtn mPropAddBall = null!;
@@ -41,6 +44,7 @@ public abstract class UIGameBase : UIDialog
     public bool isGoldAiming;
 
     private Coroutine? _gameOverLater;
+    private Action? _coinLanded;
     private readonly Dictionary<TweenAnimation, Coroutine> _banners = new();
 
     public abstract UIBoardBase Board { get; }
@@ -108,6 +112,16 @@ public abstract class UIGameBase : UIDialog
     public void ShowToolsGuide() => GameControl.Current!.ShowPropsGuide();
 
     public void HowToPlay() => GameControl.Current!.ShowGuide();
+
+    /// <summary>A coin won at <paramref name="position"/> (world): it flies to the counter, which shows it as it lands.</summary>
+    public void CoinEarned(Vector3 position) =>
+        WidgetPool.Instance!.PopFlyCoin(GameObject).Fly(position, mCoinIcon, _coinLanded ??= CoinLanded);
+
+    private void CoinLanded()
+    {
+        UpdateCoinsNum();
+        mCoinPop.Restart();
+    }
 
     /// <summary>The coins text, and which props the coins can pay for.</summary>
     public void UpdateCoinsNum()

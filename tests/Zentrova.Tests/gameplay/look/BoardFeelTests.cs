@@ -2,12 +2,16 @@ using System.Numerics;
 using Zentrova.Engine.Core;
 using Zentrova.Engine.Rendering;
 using Zentrova.Engine.UI;
+using Zentrova.gameplay;
+using Zentrova.gameplay.ball;
 using Zentrova.gameplay.board;
 using Zentrova.gameplay.look;
+using Zentrova.gameplay.screen;
+using Zentrova.player;
 
 namespace Zentrova.Tests.gameplay.look;
 
-/// <summary>What the board shows around its rules: a hit's flash, a break's shards, a big break's kick.</summary>
+/// <summary>What the board shows around its rules: a hit's flash, a break's shards, a coin's flight, a big break's kick.</summary>
 public class BoardFeelTests
 {
     /// <summary>A level whose newest row is <paramref name="row"/>, every number <paramref name="value"/>.</summary>
@@ -58,6 +62,30 @@ public class BoardFeelTests
         Assert.NotNull(shards.Random);
         Assert.NotSame(game.Runtime.Random, shards.Random);
         Assert.All(emitters.Where(e => e != shards), e => Assert.Null(e.Random));
+    }
+
+    [Fact]
+    public void A_coin_won_flies_to_the_counter_which_shows_it_as_it_lands_and_pops()
+    {
+        var game = Level("3;0;0;0;0;0;0;0;0");
+        var counter = game.Level.mCoin;
+        var before = counter.Value;
+        var coin = game.Level.mBoard.mBrickParent.GetComponentsInChildren<NewAddCoin>().Single();
+        var ball = WidgetPool.Instance!.PopBall();
+        ball.InitForNormal(game.Level.mShooter.mGun, Vector3.One, new Vector2(0f, 10f), _ => { });
+        ball.Shoot();
+
+        coin.BallHit(ball);
+        game.Host.RunFrame();
+        var flying = game.Level.GameObject.GetComponentsInChildren<UIFlyCoin>().Single();
+        Assert.Equal(before, counter.Value);
+        Assert.True(game.Host.RunUntil(() => !flying.GameObject.ActiveSelf, 120), "the coin never landed");
+
+        Assert.Equal("<color=#38FF7BFF>+</color> " + DataUser.Instance!.GetUserData().coins, counter.Value);
+        Assert.True(game.Level.mCoinIcon.LocalScale.X > 1.1f, "the counter did not pop");
+        Assert.Contains(flying, WidgetPool.Instance!.flyCoins);
+        game.Host.RunSeconds(0.5f);
+        Assert.Equal(1f, game.Level.mCoinIcon.LocalScale.X, 3);
     }
 
     [Theory]
