@@ -100,6 +100,32 @@ public sealed class ScrollRect : Component, IInitializePotentialDragHandler, IBe
 
     public void StopMovement() => _velocity = Vector2.Zero;
 
+    /// <summary>
+    /// Moves the content <paramref name="units"/> down the list (negative: up), stopping at its ends; false when it
+    /// was at that end already or the content fits the view.
+    /// </summary>
+    public bool ScrollDown(float units)
+    {
+        if (Content is null || !Vertical)
+        {
+            return false;
+        }
+        UpdateBounds();
+        var hidden = _contentBounds.Size.Y - _viewBounds.Size.Y;
+        if (hidden <= 1e-4f)
+        {
+            return false;
+        }
+        var before = VerticalNormalizedPosition;
+        var after = Math.Clamp(before - units / hidden, 0f, 1f);
+        if (MathF.Abs(after - before) < 1e-4f)
+        {
+            return false;
+        }
+        VerticalNormalizedPosition = after;
+        return true;
+    }
+
     public void OnInitializePotentialDrag(PointerEventData eventData) => _velocity = Vector2.Zero;
 
     public void OnBeginDrag(PointerEventData eventData)

@@ -206,6 +206,32 @@ public sealed class KeyFocusTests : IDisposable
         Assert.Same(quests, Navigation.Focused);
     }
 
+    [Fact]
+    public void The_arrows_scroll_the_quest_list_a_row_at_a_time_and_stop_at_its_top_while_the_focus_stays_on_close()
+    {
+        Open("UIQuest");
+        _app.Wait(1f);
+        var quest = CurrentTopDialog.Instance!.mCurrentTopDialog!.GetComponent<Zentrova.screens.quests.UIQuest>()!;
+        var list = quest.mParent.Transform;
+        var top = list.AnchoredPosition.Y;
+
+        _app.Host.PressKey(Key.Down);
+        _app.Host.RunFrames(2);
+        var oneRow = list.AnchoredPosition.Y - top;
+        _app.Host.PressKey(Key.PageDown);
+        _app.Host.RunFrames(2);
+        var afterPage = list.AnchoredPosition.Y - top;
+        _app.Host.PressKey(Key.PageUp);
+        _app.Host.PressKey(Key.Up);
+        _app.Host.PressKey(Key.Up);
+        _app.Host.RunFrames(2);
+
+        Assert.Equal(128f, oneRow, 1f);
+        Assert.True(afterPage > oneRow + 500f, $"a page moved the list {afterPage - oneRow} units");
+        Assert.Equal(top, list.AnchoredPosition.Y, 1f);
+        Assert.Same(_app.Button("CloseBtn"), Navigation.Focused);
+    }
+
     private static bool Inside(GameObject go, GameObject root)
     {
         for (var at = go; at is not null; at = at.Parent)

@@ -59,6 +59,8 @@ public sealed class UIQuest : UIFloatDialog
             scroll.Content = quest.mParent.Transform;
             scroll.Horizontal = false;
             scroll.MovementType = ScrollMovementType.Clamped;
+            var keys = frame.Root.AddComponent<KeyScroll>();
+            (keys.Scroll, keys.Row, keys.Page) = (scroll, Pitch, 900f - Pitch);
             quest.mCloseBtn = new UIButton?[] { frame.CloseCorner() };
             quest.MainButton = quest.mCloseBtn[0];
             return frame.Root;
