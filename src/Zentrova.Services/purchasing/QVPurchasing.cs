@@ -79,7 +79,11 @@ public sealed class QVPurchasing : Singleton<QVPurchasing>, IStoreListener, IDis
         {
             controller?.Dispose();
             controller = null;
-            OnInitializeFailed(PurchaseFailureReason.PurchasingUnavailable + " (" + e.Message + ")");
+            // Some systems' cryptography (Wine's, for one) has no ECDSA P-256, which the store's receipts are signed with.
+            var why = e is System.Security.Cryptography.CryptographicException
+                ? "this system cannot sign or check the store's receipts (ECDSA P-256): " + e.Message
+                : e.Message;
+            OnInitializeFailed(PurchaseFailureReason.PurchasingUnavailable + " (" + why + ")");
             return;
         }
         controller.Initialize(productList, this);

@@ -50,8 +50,16 @@ public static class WindowsArchiveCheck
             {
                 environment[name] = value;
             }
-            var headless = ChildProcess.Run(wine, new[] { exe }.Concat(GameRuns.Headless()), environment, top, GameRuns.Timeout);
+            // A country without the age gate, so that the run reaches the store's start.
+            var headless = ChildProcess.Run(wine, new[] { exe }.Concat(GameRuns.Headless()).Concat(["--country", "BR"]), environment, top,
+                GameRuns.Timeout);
             GameRuns.ExpectHeadless(report, "runs headless under Wine with HOME unset", headless);
+            // Wine's cryptography has no ECDSA P-256: the store must say it is unavailable and the game play on.
+            var purchasing = headless.Output.Split('\n').FirstOrDefault(l => l.Contains("[QV.Purchasing]Initialized", StringComparison.Ordinal));
+            if (report.Expect(purchasing is not null, "the store answers at start-up, and the run goes on", () => "no line from the store's start"))
+            {
+                report.Note(purchasing!.Trim());
+            }
             var data = Directory.Exists(Path.Combine(prefix, "drive_c", "users"))
                 ? Directory.EnumerateDirectories(Path.Combine(prefix, "drive_c", "users"))
                     .Select(user => Path.Combine(user, "AppData", "Local", ReleaseInfo.Title))
