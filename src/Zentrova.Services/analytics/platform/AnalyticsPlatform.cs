@@ -32,13 +32,14 @@ public sealed class AnalyticsPlatform : IDisposable
     /// the game runs the same without them.
     /// </summary>
     public static AnalyticsPlatform? Open(string dataFolder, string? collectorEndpoint, RetryBackoff? backoff = null,
-        long fileBytes = EventJournal.DefaultFileBytes, long segmentBytes = EventJournal.DefaultSegmentBytes)
+        long fileBytes = EventJournal.DefaultFileBytes, long segmentBytes = EventJournal.DefaultSegmentBytes,
+        long outboxBytes = Outbox.DefaultMaxBytes)
     {
         var endpoint = CollectorSender.CheckEndpoint(collectorEndpoint);
         EventJournal? journal = null;
         try
         {
-            journal = new EventJournal(FolderOf(dataFolder), endpoint is not null, fileBytes, segmentBytes);
+            journal = new EventJournal(FolderOf(dataFolder), endpoint is not null, fileBytes, segmentBytes, outboxBytes);
             var sender = endpoint is null ? null : new CollectorSender(journal.Outbox!, endpoint, backoff ?? RetryBackoff.Default, BatchLabel.Of(FolderOf(dataFolder)));
             var platform = new AnalyticsPlatform(journal, sender);
             journal = null;

@@ -113,6 +113,7 @@ public sealed class CollectorSender : IDisposable
 
     private Step SendOneBatch()
     {
+        _outbox.Trim();
         var segments = _outbox.Segments();
         for (var i = 0; i < segments.Count; i++)
         {

@@ -44,13 +44,14 @@ public sealed class EventJournal : IDisposable
 
     /// <param name="analyticsFolder">Where the adapter files and the outbox live; made if missing.</param>
     /// <param name="withOutbox">Whether events also wait in the outbox for a collector.</param>
-    public EventJournal(string analyticsFolder, bool withOutbox, long fileBytes = DefaultFileBytes, long segmentBytes = DefaultSegmentBytes)
+    public EventJournal(string analyticsFolder, bool withOutbox, long fileBytes = DefaultFileBytes, long segmentBytes = DefaultSegmentBytes,
+        long outboxBytes = Outbox.DefaultMaxBytes)
     {
         _folder = analyticsFolder;
         _fileBytes = fileBytes;
         _segmentBytes = segmentBytes;
         Directory.CreateDirectory(analyticsFolder);
-        _outbox = withOutbox ? new Outbox(analyticsFolder) : null;
+        _outbox = withOutbox ? new Outbox(analyticsFolder, outboxBytes) : null;
         if (_outbox is not null)
         {
             // Opened now, so a line a kill cut short is closed before the sender reads up to it.

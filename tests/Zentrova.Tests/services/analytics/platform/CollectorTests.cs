@@ -82,6 +82,60 @@ public sealed class CollectorTests : IAsyncLifetime
     }
 
     [Fact]
+    public void While_the_collector_is_unreachable_the_outbox_keeps_its_newest_segments_within_its_bound_and_logs_every_event_it_dropped()
+    {
+        const int written = 400;
+        const long bound = 16 * 1024;
+        using var offline = AnalyticsPlatform.Open(_folder, "http://127.0.0.1:1/events", Fast, segmentBytes: 1024, outboxBytes: bound)!;
+        var outbox = offline.Journal.Outbox!;
+        // Written a few at a time, as a game writes them, so each batch fills a segment of its own.
+        List<string> ids = [];
+        for (var round = 0; round < written / 10; round++)
+        {
+            ids = WriteEvents(offline, 10);
+        }
+        // The sender trims while the test looks: a segment gone meanwhile holds nothing.
+        List<string> Kept() => outbox.Segments().SelectMany(n => File.Exists(outbox.SegmentPath(n)) ? RecordedEvent.ReadFile(outbox.SegmentPath(n), _ => { }) : [])
+            .Select(e => e.Id).ToList();
+        long Bytes() => outbox.Segments().Select(n => new FileInfo(outbox.SegmentPath(n))).Where(f => f.Exists).Sum(f => f.Length);
+        int Dropped() => EngineLog.Recent().Where(l => l.Contains("the analytics outbox holds more than " + bound + " bytes", StringComparison.Ordinal))
+            .Sum(l => int.Parse(l.Split(", ")[^1].Split(' ')[0], System.Globalization.CultureInfo.InvariantCulture));
+
+        Assert.True(SpinUntil(() => Bytes() <= bound && Dropped() + Kept().Count == written), "the outbox was never trimmed to its bound with every drop logged");
+        var kept = Kept();
+        Assert.Equal(ids[^kept.Count..], kept);
+    }
+
+    [Theory]
+    [InlineData("not a number")]
+    [InlineData("-7")]
+    [InlineData("(folder)")]
+    public void An_unreadable_cursor_is_kept_aside_and_its_segment_is_sent_again_whole(string cursor)
+    {
+        List<string> ids;
+        using (var offline = AnalyticsPlatform.Open(_folder, "http://127.0.0.1:1/events", Fast)!)
+        {
+            ids = WriteEvents(offline, 5);
+        }
+        var outbox = new Outbox(AnalyticsPlatform.FolderOf(_folder));
+        var path = Path.ChangeExtension(outbox.SegmentPath(outbox.Segments().Single()), ".sent");
+        if (cursor == "(folder)")
+        {
+            Directory.CreateDirectory(Path.Combine(path, "inside"));
+        }
+        else
+        {
+            File.WriteAllText(path, cursor);
+        }
+
+        using var online = AnalyticsPlatform.Open(_folder, _collector.Endpoint, Fast)!;
+
+        Assert.True(_collector.WaitFor(ids, Limit));
+        Assert.True(Logged(path + " cannot be read ("));
+        Assert.Single(Directory.GetFileSystemEntries(outbox.Folder, "*.sent.unreadable-*"));
+    }
+
+    [Fact]
     public void An_outbox_holding_garbage_and_a_line_cut_short_posts_its_good_events_and_logs_the_bad_ones()
     {
         List<string> ids;
