@@ -1,4 +1,5 @@
 using System.Text.Json;
+using QV.common;
 using Zentrova.Kit.Logging;
 
 namespace QV.config;
@@ -8,7 +9,7 @@ public sealed record CachedConfig(ConfigDocument Document, DateTime FetchedAtUtc
 
 /// <summary>
 /// The last good configuration document of one backend, kept in the data folder as
-/// {"fetchedAt": unix seconds, "document": {...}}. A cache that cannot be read is ignored with a log line; one that
+/// {"fetchedAt": unix seconds, "document": {...}}. A cache that cannot be read is kept aside with a log line; one that
 /// cannot be written only costs the next start its offline values.
 /// </summary>
 public sealed class ConfigCache(string? path)
@@ -20,29 +21,41 @@ public sealed class ConfigCache(string? path)
 
     public CachedConfig? Load()
     {
-        if (Path is null || !File.Exists(Path))
+        if (Path is null)
+        {
+            return null;
+        }
+        if (!UnreadableFiles.TryReadText(Path, out var text, out var problem))
+        {
+            return SetAside(problem);
+        }
+        if (text is null)
         {
             return null;
         }
         try
         {
-            using var json = JsonDocument.Parse(File.ReadAllText(Path));
+            using var json = JsonDocument.Parse(text);
             var root = json.RootElement;
             if (root.ValueKind != JsonValueKind.Object
                 || !root.TryGetProperty("fetchedAt", out var fetchedAt) || fetchedAt.ValueKind != JsonValueKind.Number
                 || !fetchedAt.TryGetInt64(out var seconds)
                 || !root.TryGetProperty("document", out var document))
             {
-                QVLog.Warning("Config cache " + Path + " is not a cached document: ignored");
-                return null;
+                return SetAside("not a cached document");
             }
             return new CachedConfig(ConfigDocument.FromElement(document, document.GetRawText(), Path), DateTime.UnixEpoch.AddSeconds(seconds));
         }
-        catch (Exception e) when (e is JsonException or FormatException or IOException or UnauthorizedAccessException or ArgumentOutOfRangeException)
+        catch (Exception e) when (e is JsonException or FormatException or ArgumentOutOfRangeException)
         {
-            QVLog.Warning("Config cache " + Path + " cannot be read: " + e.Message.ReplaceLineEndings(" "));
-            return null;
+            return SetAside(e.Message);
         }
+    }
+
+    private CachedConfig? SetAside(string problem)
+    {
+        UnreadableFiles.SetAside(Path!, problem, "the configuration starts without it");
+        return null;
     }
 
     public void Save(ConfigDocument document, DateTime fetchedAtUtc)

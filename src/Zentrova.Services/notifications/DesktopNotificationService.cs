@@ -1,5 +1,6 @@
 using System.Collections.Concurrent;
 using System.Text.Json;
+using QV.common;
 using Zentrova.Kit.Logging;
 
 namespace QV.notifications;
@@ -220,23 +221,40 @@ public sealed class DesktopNotificationService : IDisposable
         }
     }
 
-    /// <summary>The schedule kept from the last run; a file that does not read is replaced by an empty schedule.</summary>
+    /// <summary>
+    /// The schedule kept from the last run; a file that does not read (an entry without its texts among them) is
+    /// kept aside and the schedule starts empty, to be filled again from the configuration.
+    /// </summary>
     private void Load()
     {
-        if (!File.Exists(_schedulePath))
+        if (!UnreadableFiles.TryReadText(_schedulePath, out var text, out var problem))
+        {
+            SetAside(problem);
+            return;
+        }
+        if (text is null)
         {
             return;
         }
         try
         {
-            var stored = JsonSerializer.Deserialize<List<ScheduledNotification>>(File.ReadAllText(_schedulePath), Json);
-            _scheduled.AddRange((stored ?? []).Where(n => n is { title: not null, body: not null }));
+            var stored = JsonSerializer.Deserialize<List<ScheduledNotification?>>(text, Json);
+            var bad = stored?.FindIndex(n => n is not { title: not null, body: not null });
+            if (stored is null || bad >= 0)
+            {
+                SetAside(stored is null ? "it holds no list" : "entry " + bad + " has no title or body");
+                return;
+            }
+            _scheduled.AddRange(stored!);
         }
-        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException or NotSupportedException)
+        catch (Exception e) when (e is JsonException or NotSupportedException)
         {
-            QVLog.Warning("The notification schedule in " + _schedulePath + " does not read (" + e.Message + "); it is rebuilt from the configuration");
+            SetAside(e.Message);
         }
     }
+
+    private void SetAside(string problem) =>
+        UnreadableFiles.SetAside(_schedulePath, problem, "the schedule is rebuilt from the configuration");
 
     private void Save()
     {

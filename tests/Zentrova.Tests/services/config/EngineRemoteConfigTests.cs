@@ -139,7 +139,7 @@ public sealed class EngineRemoteConfigTests : IAsyncLifetime
     [InlineData("garbage")]
     [InlineData("""{"fetchedAt": "yesterday", "document": {}}""")]
     [InlineData("""{"fetchedAt": 1, "document": []}""")]
-    public void An_unreadable_cache_is_ignored_with_a_log_line(string cache)
+    public void An_unreadable_cache_is_kept_aside_with_a_log_line_and_the_fetch_still_fills_the_backend(string cache)
     {
         File.WriteAllText(CachePath, cache);
         _server.Serve("""{"show_inti_after_game": 6}""");
@@ -151,6 +151,7 @@ public sealed class EngineRemoteConfigTests : IAsyncLifetime
 
         Assert.True(backend.Ready());
         Assert.Equal("6", backend.StringValue("show_inti_after_game"));
-        Assert.Contains(ConfigScene.Log, l => l.Contains("Config cache " + CachePath));
+        Assert.Contains(ConfigScene.Log, l => l.Contains(CachePath + " cannot be read (", StringComparison.Ordinal));
+        Assert.Equal(cache, File.ReadAllText(Assert.Single(Directory.GetFiles(Path.GetDirectoryName(CachePath)!, Path.GetFileName(CachePath) + ".unreadable-*"))));
     }
 }
