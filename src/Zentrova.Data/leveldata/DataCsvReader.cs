@@ -1,5 +1,7 @@
 using Zentrova.Engine.Resources;
 using Zentrova.Kit.Core;
+using Zentrova.Kit.Logging;
+using Zentrova.leveldata.authoring;
 using Zentrova.player;
 
 namespace Zentrova.leveldata;
@@ -23,7 +25,9 @@ public sealed class DataCsvReader : Singleton<DataCsvReader>
     /// <summary>
     /// Loads every set none of whose names is recorded yet into both tables, one transaction per set. The names are
     /// recorded only once the set's rows are committed, so a failed load is tried again at the next start. A level
-    /// that cannot be played fails the load with the <see cref="InvalidDataException"/> of <see cref="LevelRowCheck"/>.
+    /// that cannot be played fails the load with the <see cref="InvalidDataException"/> of <see cref="LevelRowCheck"/>;
+    /// in a designer's level set (<see cref="LevelSetFolder"/>) it is loaded with a warning instead, to be refused
+    /// when chosen, so the good rows play.
     /// </summary>
     public void CheckInsertTable()
     {
@@ -46,7 +50,15 @@ public sealed class DataCsvReader : Singleton<DataCsvReader>
                 for (var i = 0; i < configs.Count; i++)
                 {
                     var cells = configs[i];
-                    LevelRowCheck.Check(new DataLevel(cells[0], cells[1], cells[2], types[i], values[i]));
+                    var level = new DataLevel(cells[0], cells[1], cells[2], types[i], values[i]);
+                    if (!FromLevelSet)
+                    {
+                        LevelRowCheck.Check(level);
+                    }
+                    else if (LevelRowCheck.Problem(level) is { } problem)
+                    {
+                        QVLog.Warning(LevelRowCheck.Refusal(level, problem) + "; it is refused when chosen");
+                    }
                     levels.InsertLevelData(cells[0], cells[1], cells[2], types[i], values[i]);
                     levels.InsertLevelAchievementData(cells[0], 0, 0);
                 }
@@ -56,6 +68,9 @@ public sealed class DataCsvReader : Singleton<DataCsvReader>
             AddInsertedCsvName(set.Value);
         }
     }
+
+    /// <summary>Whether this run plays a designer's level set instead of the game's own levels.</summary>
+    public bool FromLevelSet => Runtime.Services.Find<LevelSetFolder>() is not null;
 
     /// <summary>The lines of "Level/" + <paramref name="fileName"/>, each split at ","; records the resource as loaded.</summary>
     public List<List<string>> ReadResourceLevelConfigCsv(string fileName)

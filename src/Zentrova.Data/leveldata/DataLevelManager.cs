@@ -58,7 +58,8 @@ public sealed class DataLevelManager : Singleton<DataLevelManager>
 
     /// <summary>
     /// Why the rows cannot all be played, or null: every level id from 0 up is there once with its achievement row,
-    /// every row reads, and <see cref="LevelRowCheck"/> passes each.
+    /// every row reads, and <see cref="LevelRowCheck"/> passes each (a designer's level set may hold rows it refuses:
+    /// they are refused when chosen).
     /// </summary>
     private string? FindRowDamage()
     {
@@ -79,7 +80,7 @@ public sealed class DataLevelManager : Singleton<DataLevelManager>
             {
                 return $"level {i + 1} is missing";
             }
-            if (LevelRowCheck.Problem(levels[i]) is { } problem)
+            if (!DataCsvReader.Instance!.FromLevelSet && LevelRowCheck.Problem(levels[i]) is { } problem)
             {
                 return LevelRowCheck.Refusal(levels[i], problem);
             }

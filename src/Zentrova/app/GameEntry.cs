@@ -41,7 +41,11 @@ public static class GameEntry
         UIControl.LevelOutFolder = options.LevelOutDir ?? Path.Combine(GameOptions.DefaultDataDir() ?? dataDir, "levels");
         if (options.LevelSetDir is { } levelSet)
         {
-            LevelSetFolder.Find(levelSet)?.Install(ResourceStore.Shared);
+            if (LevelSetFolder.Find(levelSet) is { } folder)
+            {
+                folder.Install(ResourceStore.Shared);
+                runtime.Services.Set(folder);
+            }
         }
         UIControl.StartGameOnLoad = options.Start is { } start ? Describe(start) : null;
         UIControl.OpenOnLoad = options.Open;

@@ -4,6 +4,7 @@ using Zentrova.Engine.Rendering;
 using Zentrova.Engine.UI;
 using Zentrova.gameplay;
 using Zentrova.gameplay.screen;
+using Zentrova.Kit.Logging;
 using Zentrova.Kit.Views;
 using Zentrova.leveldata;
 using Zentrova.player;
@@ -133,12 +134,18 @@ public sealed partial class UIControl : Component, IGameHooks, IGameControl
         mGameLevelTargetScore = TargetScoreOf(dataLevel.target_score);
     }
 
+    /// <summary>Makes the next level the current one; false when there is none, or (in a designer's level set) it cannot be played.</summary>
     public bool canNextGameLevel()
     {
         var all = DataLevelManager.Instance!.GetAllLevelData();
         var next = mGameModeId * 100 + mGameLevelId + 1;
         if (next >= all.Count)
         {
+            return false;
+        }
+        if (LevelRowCheck.Problem(all[next]) is { } problem)
+        {
+            QVLog.Warning(LevelRowCheck.Refusal(all[next], problem));
             return false;
         }
         SetCurrentGameLevel(all[next]);

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Zentrova.Engine.UI;
+using Zentrova.Kit.Logging;
 using Zentrova.Kit.Views.Look;
 using Zentrova.leveldata;
 using Zentrova.player;
@@ -100,11 +101,23 @@ public sealed class UILevel : UISelectScreen
     private void OnItemClick(UILevelItem tile)
     {
         var control = UIControl.gUIControl!;
-        if (control.uiGameLevel is null || tile.Row is null || !TryLeave())
+        if (control.uiGameLevel is null || tile.Row is not { } row)
         {
             return;
         }
-        control.SetCurrentGameLevel(tile.Row);
+        // A designer's level set may hold a row that cannot be played: it is refused with its reason, the list stays.
+        if (LevelRowCheck.Problem(row) is { } problem)
+        {
+            var refusal = LevelRowCheck.Refusal(row, problem);
+            QVLog.Warning(refusal);
+            control.ShowLockedTip("Level " + (row.level_id + 1), refusal);
+            return;
+        }
+        if (!TryLeave())
+        {
+            return;
+        }
+        control.SetCurrentGameLevel(row);
         control.mGameMode = 1;
         SetSonDialog(control.uiGameLevel);
         Close(true);

@@ -19,8 +19,16 @@ public sealed class LevelSetFolderTests : IDisposable
     private readonly string _levels = Directory.CreateTempSubdirectory("zentrova-level-set-").FullName;
     private readonly string _data = Directory.CreateTempSubdirectory("zentrova-level-set-data-").FullName;
 
+    private bool _started;
+
     public void Dispose()
     {
+        if (_started)
+        {
+            DataLevelManager.Instance?.dbManager?.Dispose();
+            // The store's and the analytics' writers finish before their folder goes.
+            GameEntry.Stop();
+        }
         foreach (var name in new[] { DataCsvReader.LevelConfigName, DataCsvReader.LevelTypeName, DataCsvReader.LevelValueName })
         {
             ResourceStore.Shared.SetText(DataCsvReader.LevelFolder + name, File.ReadAllText(
@@ -82,30 +90,45 @@ public sealed class LevelSetFolderTests : IDisposable
     public void The_game_plays_the_second_level_of_an_editor_save_with_its_balls_and_bricks()
     {
         WriteEditorSave();
+
+        StartLevel(2);
+
+        var control = UIControl.gUIControl!;
+        Assert.True(control.uiGameLevel!.IsShow());
+        Assert.Equal([0, 1], DataLevelManager.Instance!.GetAllLevelData().Select(l => l.level_id));
+        Assert.Equal(1, control.mGameLevelId);
+        Assert.Equal(9, control.mGameLevelBallCount);
+        Assert.EndsWith("1;-2;15;0;0;0;0;0;0", control.mGameLevelBrickType, StringComparison.Ordinal);
+    }
+
+    [Theory]
+    [InlineData(1, true)]
+    [InlineData(2, false)]
+    public void A_level_set_with_a_damaged_row_plays_its_good_rows_and_refuses_the_damaged_one_with_its_reason(int level, bool plays)
+    {
+        WriteEditorSave(secondTypeRow: "1;-2;15;0;0;0;0;0");
+        const string refusal = "Level 2 cannot be played: its layout is damaged (row 4 \"1;-2;15;0;0;0;0;0\" has 8 cells, not 9)";
+
+        StartLevel(level);
+
+        var control = UIControl.gUIControl!;
+        Assert.Equal(plays, control.uiGameLevel!.IsShow());
+        Assert.Equal(!plays, control.uiHome!.IsShow());
+        Assert.Contains(EngineLog.Recent(), l => l.StartsWith("[warning] ", StringComparison.Ordinal) && l.EndsWith(refusal + "; it is refused when chosen", StringComparison.Ordinal));
+        Assert.Equal(!plays, EngineLog.Recent().Any(l => l.StartsWith("[error] ", StringComparison.Ordinal) && l.EndsWith(refusal, StringComparison.Ordinal)));
+    }
+
+    /// <summary>The game on the level set, past the loading bar, which opens the level the start option names.</summary>
+    private void StartLevel(int level)
+    {
         EngineLog.EchoToConsole = false;
+        EngineLog.ClearRecent();
         var runtime = new Runtime(new SeededRandom(3));
         var host = new HeadlessHost(runtime);
         AudioSystem.Set(runtime, new HeadlessAudioDevice(runtime.Time));
         UIControl.gUIControl = null;
-
-        GameEntry.Start(runtime, new GameOptions { DataDir = _data, LevelSetDir = _levels, Start = StartChoice.Level(2) });
-
-        try
-        {
-            // Past the loading bar, which opens the game the start option names.
-            host.RunSeconds(4f);
-            var control = UIControl.gUIControl!;
-            Assert.True(control.uiGameLevel!.IsShow());
-            Assert.Equal([0, 1], DataLevelManager.Instance!.GetAllLevelData().Select(l => l.level_id));
-            Assert.Equal(1, control.mGameLevelId);
-            Assert.Equal(9, control.mGameLevelBallCount);
-            Assert.EndsWith("1;-2;15;0;0;0;0;0;0", control.mGameLevelBrickType, StringComparison.Ordinal);
-        }
-        finally
-        {
-            DataLevelManager.Instance?.dbManager?.Dispose();
-            // The store's and the analytics' writers finish before their folder goes.
-            GameEntry.Stop();
-        }
+        _started = true;
+        GameEntry.Start(runtime, new GameOptions { DataDir = _data, LevelSetDir = _levels, Start = StartChoice.Level(level) });
+        host.RunSeconds(4f);
     }
 }
