@@ -1,7 +1,7 @@
 using System.Diagnostics;
 using System.Globalization;
-using QV.ads.platform;
 using QV.common;
+using QV.world;
 using Zentrova.app;
 using Zentrova.autoplay;
 using Zentrova.Engine.Audio;
@@ -51,6 +51,10 @@ public static class GameLauncher
     private static int RunIn(GameOptions options, QuitSignals signals)
     {
         var dataDir = options.DataDir!;
+        // A run that is recorded or played again needs its seed known, so the clock's pick is made here.
+        options = options with { Seed = options.Seed ?? Environment.TickCount64 };
+        // The run's runtime comes first: the log it writes from here on is the runtime's.
+        var runtime = new Runtime(new SeededRandom(options.Seed.Value));
         if (options.Verbose)
         {
             EngineLog.ConsoleLevel = LogLevel.Debug;
@@ -76,11 +80,8 @@ public static class GameLauncher
             // A read-only log file or a full disk costs the log, not the game.
             Console.Error.WriteLine($"warning: the log file in {dataDir} cannot be written ({e.Message}); running without it");
         }
-        // A run that is recorded or played again needs its seed known, so the clock's pick is made here.
-        options = options with { Seed = options.Seed ?? Environment.TickCount64 };
         TextWriter? recordFile = null;
         InputRecorder? recorder = null;
-        Runtime? runtime = null;
         try
         {
             if (options.RecordPath is { } recordPath && !TryCreate(recordPath, out recordFile))
@@ -89,8 +90,6 @@ public static class GameLauncher
             }
             // The board's pictures are painted on another core while the window opens and the scene is built.
             Zentrova.gameplay.look.GameArt.PaintAhead();
-            ResourceStore.Shared = new ResourceStore(ResourceStore.FindAssetsRoot());
-            runtime = new Runtime(new SeededRandom(options.Seed.Value));
             signals.Attach(runtime);
             if (recordFile is not null)
             {
@@ -109,10 +108,7 @@ public static class GameLauncher
         }
         finally
         {
-            if (runtime is not null)
-            {
-                BackgroundWriters.Of(runtime).Dispose();
-            }
+            BackgroundWriters.Of(runtime).Dispose();
             GameEntry.Stop();
             recorder?.Dispose();
             recordFile?.Dispose();
@@ -188,7 +184,6 @@ public static class GameLauncher
 
     private static int RunWindowed(Runtime runtime, GameOptions options)
     {
-        AdPlatforms.UseThreadPoolTimers = true;
         var bot = options.Autoplay is null ? null : new SyntheticPointer();
         // The game's entry (settings, the player's store, templates) and its first frame (the age gate, then the main
         // scene with its loading screen) draw nothing, so they run on another core while this one opens the window
@@ -196,7 +191,8 @@ public static class GameLauncher
         // nothing else until they are done.
         var entry = Task.Run(() =>
         {
-            GameEntry.Start(runtime, options);
+            // In the window the ad platforms answer in wall-clock time.
+            GameEntry.Start(runtime, options, new OutsideWorld { AdTimersOnThreadPool = true });
             if (bot is not null)
             {
                 AttachBot(bot, options.Autoplay!.Value, options);
@@ -231,7 +227,7 @@ public static class GameLauncher
             // A size asked for opens centred; else the window is where the last run left it.
             var placement = options.Window is var (width, height) ? new WindowPlacement(width, height)
                 : WindowMemory.Read(options.DataDir!) ?? new WindowPlacement(GameOptions.DefaultWindowWidth, GameOptions.DefaultWindowHeight);
-            var host = new RaylibHost(runtime, GameInfo.Title, placement, Path.Combine(ResourceStore.Shared.AssetsRoot, "Fonts"));
+            var host = new RaylibHost(runtime, GameInfo.Title, placement, Path.Combine(ResourceStore.Of(runtime).AssetsRoot, "Fonts"));
             // The bars beside the screen continue its backdrop.
             host.Renderer.BarColors = (Palette.BackdropTop, Palette.BackdropBottom);
             return host;

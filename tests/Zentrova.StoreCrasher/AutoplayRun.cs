@@ -1,4 +1,5 @@
 using Zentrova.autoplay;
+using Zentrova.Engine.Core;
 using Zentrova.Engine.Logging;
 using Zentrova.Engine.Storage;
 
@@ -15,6 +16,8 @@ public static class AutoplayRun
 
     public static int Run(string folder, long seed)
     {
+        // The program's own run: the games it plays go on writing its log, which stays off the console.
+        _ = new Runtime(new SeededRandom(seed));
         EngineLog.EchoToConsole = false;
         using var file = new FilePreferenceStore(folder);
         var temps = Directory.GetFiles(folder, "*" + FilePreferenceStore.TempSuffix).Length;

@@ -15,6 +15,8 @@ public static class FullDisk
 
     public static int Run(string folder)
     {
+        // The program's own run: the runs it opens go on writing its log, which stays off the console.
+        _ = new Runtime(new SeededRandom(0));
         EngineLog.EchoToConsole = false;
         using (Open(folder))
         {

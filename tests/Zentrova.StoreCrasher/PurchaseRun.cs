@@ -1,6 +1,7 @@
 using System.Text.Json.Nodes;
 using QV.common;
 using QV.purchasing;
+using QV.world;
 using Zentrova.Engine.Core;
 using Zentrova.Engine.Logging;
 using Zentrova.Engine.Resources;
@@ -24,17 +25,15 @@ public static class PurchaseRun
 
     public static int Run(string folder, bool buy)
     {
+        var runtime = new Runtime(new SeededRandom(1));
         EngineLog.EchoToConsole = false;
-        var assets = new ResourceStore(ResourceStore.FindAssetsRoot());
+        var assets = ResourceStore.Of(runtime);
         var settings = JsonNode.Parse(assets.ReadText(QVSdkSettings.ResourcePath)!)!;
         settings["platforms"]!["store"] = new JsonObject { ["outcome"] = "success" };
         assets.SetText(QVSdkSettings.ResourcePath, settings.ToJsonString());
-        ResourceStore.Shared = assets;
         using var store = new FilePreferenceStore(folder);
         QVPlayerPrefs.Store = store;
-        GameFolders.Data = folder;
-        QVPurchasing.Sheet = null;
-        _ = new Runtime(new SeededRandom(1));
+        new OutsideWorld { DataFolder = folder, StoreSheet = null }.HandTo(runtime);
         DataUser.Instance!.Init();
         DataIAPManager.Instance!.Init();
         Console.WriteLine($"started {Coins} {PaidAtStore(folder)}");

@@ -1,6 +1,6 @@
 using System.Globalization;
 using Zentrova.Engine.Logging;
-using Zentrova.Engine.Resources;
+using Zentrova.Engine.Core;
 
 namespace Zentrova.Fuzz;
 
@@ -38,8 +38,9 @@ public static class Program
                 return 2;
             }
         }
+        // The readers run in a runtime of the command's own over the game's assets; the runs the readers start after it keep its quiet log.
+        _ = new Runtime(new SeededRandom(seed));
         EngineLog.EchoToConsole = false;
-        ResourceStore.Shared = new ResourceStore(ResourceStore.FindAssetsRoot());
         var failed = false;
         Console.WriteLine($"{cases} cases per reader, seed {seed}, hang limit {FuzzRunner.HangLimit.TotalSeconds:0} s");
         Console.WriteLine($"{"reader",-14} {"cases",7} {"taken",7} {"refused",8} {"crashes",8} {"hangs",6} {"slowest ms",11} {"total s",8}");

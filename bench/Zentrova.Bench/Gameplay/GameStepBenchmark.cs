@@ -27,7 +27,7 @@ public sealed class GameStepBenchmark : IBenchmark
 
     public void Run()
     {
-        Zentrova.Engine.Logging.EngineLog.EchoToConsole = false;
+        QuietRun.Begin();
         WarmUp();
         Console.WriteLine($"{MeasuredSteps} steps of 0.02 s after {WarmupSteps} warm-up steps; medians");
         Console.WriteLine();

@@ -24,7 +24,7 @@ public sealed class GameplayBallsBenchmark : IBenchmark
 
     public void Run()
     {
-        Zentrova.Engine.Logging.EngineLog.EchoToConsole = false;
+        QuietRun.Begin();
         Console.WriteLine($"{MeasuredSteps} steps of 0.02 s after {WarmupSteps} warm-up steps; medians, p99 in brackets");
         Console.WriteLine();
         Console.WriteLine("| balls | game µs/step (logic, contacts, physics, sound) | same, sound off | Aether µs/step (physics only) | ratio | ratio, sound off |");

@@ -38,7 +38,7 @@ public sealed class RenderBallsBenchmark : IBenchmark
             Console.WriteLine("render-balls: skipped, no X display (DISPLAY is not set); run it under xvfb-run");
             return;
         }
-        Zentrova.Engine.Logging.EngineLog.EchoToConsole = false;
+        QuietRun.Begin();
         Console.WriteLine($"720x1280, unthrottled, {MeasuredSeconds} real seconds after {WarmupSeconds}");
         Measure(0, timeScale: 2f, "no ball, double speed", BareBoardBeforeMs / 2);
         Measure(Balls, timeScale: 2f, $"{Balls} balls, double speed", null);

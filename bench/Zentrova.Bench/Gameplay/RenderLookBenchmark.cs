@@ -42,7 +42,7 @@ public sealed class RenderLookBenchmark : IBenchmark
             Console.WriteLine("render-look: skipped, no X display (DISPLAY is not set); run it under xvfb-run");
             return;
         }
-        Zentrova.Engine.Logging.EngineLog.EchoToConsole = false;
+        QuietRun.Begin();
         var folder = Environment.GetEnvironmentVariable("ZENTROVA_LOOK_DIR") is { Length: > 0 } given
             ? Directory.CreateDirectory(given).FullName
             : Directory.CreateTempSubdirectory("zentrova-look-").FullName;
@@ -72,7 +72,6 @@ public sealed class RenderLookBenchmark : IBenchmark
         try
         {
             var options = scene with { DataDir = data, Seed = Seed };
-            ResourceStore.Shared = new ResourceStore(ResourceStore.FindAssetsRoot());
             var runtime = new Runtime(new SeededRandom(Seed));
             using var window = new RaylibHost(runtime, "render-look", new WindowPlacement(options.Window!.Value.Width, options.Window.Value.Height),
                 Path.Combine(ResourceStore.Shared.AssetsRoot, "Fonts"));

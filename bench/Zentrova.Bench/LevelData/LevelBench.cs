@@ -11,20 +11,27 @@ namespace Zentrova.Bench.LevelData;
 /// <summary>What both level benchmarks share: a fresh run on a temp data folder, and timing figures.</summary>
 internal static class LevelBench
 {
-    /// <summary>Starts the level data on an empty data folder as the first start of the game does.</summary>
-    public static DataLevelManager FirstStart(string dataFolder, int seed)
+    /// <summary>
+    /// Starts the level data on an empty data folder as the first start of the game does, in a new run whose log
+    /// stays off the console and keeps the inserts' debug lines when <paramref name="debugLines"/> says so.
+    /// </summary>
+    public static DataLevelManager FirstStart(string dataFolder, int seed, bool debugLines = false)
     {
         _ = new Runtime(new SeededRandom(seed));
+        QuietConsole(debugLines);
         QVPlayerPrefs.Store = new MemoryPreferenceStore();
         var manager = DataLevelManager.Instance!;
         manager.InitLevelData(dataFolder);
         return manager;
     }
 
-    /// <summary>Starts the level data again on a folder filled before, keeping the preferences of that start.</summary>
+    /// <summary>Starts the level data again on a folder filled before, in a new run keeping the preferences of the last.</summary>
     public static void LaterStart(string dataFolder, int seed)
     {
+        var preferences = QVPlayerPrefs.Store;
         _ = new Runtime(new SeededRandom(seed));
+        QuietConsole(debugLines: false);
+        QVPlayerPrefs.Store = preferences;
         DataLevelManager.Instance!.InitLevelData(dataFolder);
     }
 
@@ -37,8 +44,8 @@ internal static class LevelBench
         }
     }
 
-    /// <summary>Keeps the log lines (in memory and file) but off the console, so the figures stay readable.</summary>
-    public static void QuietConsole(bool debugLines)
+    /// <summary>Keeps the run's log lines (in memory and file) but off the console, so the figures stay readable.</summary>
+    private static void QuietConsole(bool debugLines)
     {
         EngineLog.EchoToConsole = false;
         QVLog.flag = debugLines

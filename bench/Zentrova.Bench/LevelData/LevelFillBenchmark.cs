@@ -14,13 +14,12 @@ public sealed class LevelFillBenchmark : IBenchmark
     {
         foreach (var debugLines in new[] { true, false })
         {
-            LevelBench.QuietConsole(debugLines);
             var samples = new List<double>();
             double? cold = null;
             for (var i = 0; i < Runs + 1; i++)
             {
                 var folder = Directory.CreateTempSubdirectory("zentrova-bench-fill-").FullName;
-                var ms = LevelBench.Milliseconds(() => LevelBench.FirstStart(folder, i));
+                var ms = LevelBench.Milliseconds(() => LevelBench.FirstStart(folder, i, debugLines));
                 LevelBench.EndRun();
                 Directory.Delete(folder, recursive: true);
                 if (cold is null)

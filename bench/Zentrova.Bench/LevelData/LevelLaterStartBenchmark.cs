@@ -12,7 +12,6 @@ public sealed class LevelLaterStartBenchmark : IBenchmark
 
     public void Run()
     {
-        LevelBench.QuietConsole(debugLines: false);
         var folder = Directory.CreateTempSubdirectory("zentrova-bench-later-").FullName;
         LevelBench.FirstStart(folder, 1);
         LevelBench.EndRun();

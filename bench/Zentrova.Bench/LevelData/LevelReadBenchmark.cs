@@ -12,7 +12,6 @@ public sealed class LevelReadBenchmark : IBenchmark
 
     public void Run()
     {
-        LevelBench.QuietConsole(debugLines: false);
         var folder = Directory.CreateTempSubdirectory("zentrova-bench-read-").FullName;
         var manager = LevelBench.FirstStart(folder, 1);
         var rows = 0;

@@ -26,13 +26,13 @@ public sealed class StoreSaveBenchmark : IBenchmark
 
     public void Run()
     {
+        _ = new Runtime(new SeededRandom(1));
         EngineLog.EchoToConsole = false;
         var folder = Directory.CreateTempSubdirectory("zentrova-bench-save-").FullName;
         try
         {
             using var store = new FilePreferenceStore(folder);
             QVPlayerPrefs.Store = store;
-            _ = new Runtime(new SeededRandom(1));
             // Every record of a first start, the level progress of all packs among them.
             _ = DataUser.Instance;
             _ = DataProgress.Instance;
@@ -63,7 +63,6 @@ public sealed class StoreSaveBenchmark : IBenchmark
         }
         finally
         {
-            QVPlayerPrefs.Store = new MemoryPreferenceStore();
             Directory.Delete(folder, recursive: true);
         }
     }

@@ -1,3 +1,4 @@
+using Zentrova.Engine.Core;
 using Zentrova.Kit.Core;
 
 namespace Zentrova.player;
@@ -10,10 +11,14 @@ public sealed class DataSetting : Singleton<DataSetting>
     private DataSettingSave dataSettingSave = new();
 
     /// <summary>
-    /// Where the settings send their analytics event (name, value): the analytics hand their sink in at start-up;
-    /// tests listen here.
+    /// Where the current runtime's settings send their analytics event (name, value): the analytics hand their sink
+    /// in at start-up; tests listen here.
     /// </summary>
-    public static Callback<string, string>? SendAnalyticsEvent { get; set; }
+    public static Callback<string, string>? SendAnalyticsEvent
+    {
+        get => Sink.Of(Runtime.Current).send;
+        set => Sink.Of(Runtime.Current).send = value;
+    }
 
     protected override void Awake()
     {
@@ -68,11 +73,19 @@ public sealed class DataSetting : Singleton<DataSetting>
         {
             return;
         }
-        SendAnalyticsEvent?.Invoke(FixNotificationEvent, "On");
+        Sink.Of(Runtime).send?.Invoke(FixNotificationEvent, "On");
         dataSettingSave.notification = true;
         QVPlayerPrefs.SaveBool(StorageKeys.FixNotificationState, true);
         Save();
     }
 
     private void Save() => GameSaveData.Instance?.Save(StorageKeys.DataSettingSave, dataSettingSave);
+
+    /// <summary>One runtime's analytics sink for the settings.</summary>
+    private sealed class Sink
+    {
+        public Callback<string, string>? send;
+
+        public static Sink Of(Runtime runtime) => runtime.Services.GetOrAdd(static () => new Sink());
+    }
 }

@@ -4,19 +4,18 @@ using Zentrova.Kit.Logging;
 
 namespace Zentrova.player;
 
-/// <summary>The kit's typed access to the stored preferences, and whole records as JSON.</summary>
+/// <summary>The kit's typed access to the current runtime's stored preferences, and whole records as JSON.</summary>
 public static class QVPlayerPrefs
 {
-    private static IPreferenceStore s_store = new MemoryPreferenceStore();
-
-    /// <summary>The store every saved value goes to; the start-up sets the file-backed one.</summary>
+    /// <summary>The store every saved value of the current runtime goes to; the start-up hands it the file-backed one.</summary>
     public static IPreferenceStore Store
     {
-        get => s_store;
+        get => PlayerStore.Here.store;
         set
         {
-            s_store = value;
-            StoreNotices.Clear();
+            var here = PlayerStore.Here;
+            here.store = value;
+            here.ClearNotices();
         }
     }
 
@@ -64,17 +63,18 @@ public static class QVPlayerPrefs
     /// </summary>
     public static void SaveTogether(Action changes)
     {
-        var store = s_store;
+        var here = PlayerStore.Here;
+        var store = here.store;
         // Nothing asked for before may be written in the middle of the group.
         store.FlushNow();
-        s_store = new HeldWrites(store);
+        here.store = new HeldWrites(store);
         try
         {
             changes();
         }
         finally
         {
-            s_store = store;
+            here.store = store;
         }
         store.FlushNow();
     }

@@ -1,5 +1,6 @@
 using System.Buffers;
 using Zentrova.Engine.Input;
+using Zentrova.Engine.Logging;
 using Zentrova.Engine.Timing;
 using Zentrova.Engine.UI;
 
@@ -37,8 +38,10 @@ public sealed class Runtime
 {
     // The runtime a flow created or last ran a frame of; it follows the flow into the tasks, timers and threads it starts.
     private static readonly AsyncLocal<Runtime?> s_flow = new();
-    // For code on a thread that never saw a runtime: the most recently created one.
-    private static volatile Runtime? s_latest;
+    // For code on a thread that never saw a runtime: the process's runtime, while it has made only one (the game).
+    // Where several were made (tests, tools) such code has none, rather than one that may belong to another flow.
+    private static int s_made;
+    private static Runtime? s_only;
     private readonly ComponentList _components = new();
     private readonly ComponentList _fixedUpdaters = new();
     private readonly ComponentList _updaters = new();
@@ -49,19 +52,29 @@ public sealed class Runtime
     private readonly List<IFrameSystem> _frameSystems = new();
     private readonly List<IFixedStepSystem> _fixedSystems = new();
 
+    /// <summary>
+    /// A runtime that becomes the current one of the calling flow. Made where another runtime is current (a restart
+    /// of the game, the next game of a tool), it goes on writing that runtime's log.
+    /// </summary>
     public Runtime(IRandom? random = null)
     {
+        Log = s_flow.Value?.Log ?? new LogBook();
         s_flow.Value = this;
-        s_latest = this;
+        s_only = Interlocked.Increment(ref s_made) == 1 ? this : null;
         Time = new GameTime();
         Coroutines = new CoroutineScheduler(Time);
         Random = random ?? new SeededRandom(Environment.TickCount64);
     }
 
-    /// <summary>The runtime of this flow: the one it created or last ran a frame of, else the most recently created.</summary>
-    public static Runtime Current => s_flow.Value ?? s_latest ?? throw new InvalidOperationException("No runtime has been created");
+    /// <summary>
+    /// The runtime of this flow: the one it created or last ran a frame of; on a thread that never saw one, the
+    /// process's only runtime.
+    /// </summary>
+    public static Runtime Current => s_flow.Value ?? OnlyRuntime ?? throw new InvalidOperationException("No runtime in this flow");
 
-    public static bool HasCurrent => s_flow.Value is not null || s_latest is not null;
+    public static bool HasCurrent => s_flow.Value is not null || OnlyRuntime is not null;
+
+    private static Runtime? OnlyRuntime => Volatile.Read(ref s_made) == 1 ? Volatile.Read(ref s_only) : null;
 
     /// <summary>Makes this the runtime of the calling flow (and of what the flow starts from now on).</summary>
     public void MakeCurrent()
@@ -81,6 +94,12 @@ public sealed class Runtime
     public CoroutineScheduler Coroutines { get; }
 
     public IRandom Random { get; set; }
+
+    /// <summary>The calendar of this run (<see cref="WallClock"/> reads it): the machine's, or the one a test hands in.</summary>
+    public IClock Clock { get; set; } = Timing.Clock.Machine;
+
+    /// <summary>This run's log: its file, its console echo and its recent lines (see the constructor).</summary>
+    public LogBook Log { get; }
 
     /// <summary>What this runtime was handed at start-up: the outside world and the hooks between layers.</summary>
     public RuntimeServices Services { get; } = new();

@@ -28,6 +28,19 @@ public sealed class RuntimeServices
         }
     }
 
+    /// <summary>Takes <paramref name="service"/> back from the runtime, unless another has replaced it.</summary>
+    public void Remove<T>(T service) where T : class
+    {
+        lock (_gate)
+        {
+            var index = Kind<T>.Index;
+            if (index < _services.Length && ReferenceEquals(_services[index], service))
+            {
+                Volatile.Write(ref _services[index], null);
+            }
+        }
+    }
+
     /// <summary>The <typeparamref name="T"/> the runtime was handed, or null.</summary>
     public T? Find<T>() where T : class
     {

@@ -1,3 +1,5 @@
+using Zentrova.Engine.Core;
+
 namespace Zentrova.Engine.Logging;
 
 public enum LogLevel
@@ -13,17 +15,18 @@ public enum LogLevel
 /// ones a player needs to see (warnings, errors and summaries) to the console's error stream. The file is written
 /// through a buffer: it is flushed by an error, by <see cref="Flush"/>, on close and when the process ends or
 /// crashes, not after every line. The file is bounded: past <see cref="MaxFileBytes"/> it becomes "zentrova.log.1"
-/// (replacing the one before) and a new file starts. Tests read the recent lines through <see cref="Recent"/>.
+/// (replacing the one before) and a new file starts. The file is the process's (the executable runs one game); the
+/// recent lines, the console echo and the level are those of the current runtime's <see cref="LogBook"/>, so
+/// runtimes side by side keep their lines apart. Tests read the recent lines through <see cref="Recent"/>.
 /// </summary>
 public static class EngineLog
 {
     public const string FileName = "zentrova.log";
     public const string PreviousFileName = FileName + ".1";
-    // A first start alone writes two lines a level while it fills the level database: room for that and more.
-    private const int RecentCapacity = 10_000;
     private const int FileBufferSize = 64 * 1024;
     private static readonly object Gate = new();
-    private static readonly Queue<string> RecentLines = new();
+    // For code outside any runtime (the executable's options, the tools before their first run).
+    private static readonly LogBook OutsideRuntimes = new();
     private static StreamWriter? s_file;
     private static string? s_directory;
     private static long s_fileBytes;
@@ -33,16 +36,36 @@ public static class EngineLog
     /// <summary>Size at which the log file is set aside as the previous one.</summary>
     public static long MaxFileBytes { get; set; } = 4 * 1024 * 1024;
 
-    /// <summary>When false, lines are kept in memory and the file but not echoed to the console.</summary>
-    public static bool EchoToConsole { get; set; } = true;
+    /// <summary>The book of the current runtime, whose recent lines and console settings the calls below use.</summary>
+    public static LogBook Book => Runtime.HasCurrent ? Runtime.Current.Log : OutsideRuntimes;
 
-    /// <summary>Lines below this level go to the file only; the executable's --verbose lowers it to show every line.</summary>
-    public static LogLevel ConsoleLevel { get; set; } = LogLevel.Warning;
+    /// <inheritdoc cref="LogBook.EchoToConsole"/>
+    public static bool EchoToConsole
+    {
+        get => Book.EchoToConsole;
+        set => Book.EchoToConsole = value;
+    }
 
-    /// <summary>Where the echoed lines go: the console's error stream, kept apart from what a run prints as its result.</summary>
-    public static TextWriter ConsoleWriter { get; set; } = Console.Error;
+    /// <inheritdoc cref="LogBook.ConsoleLevel"/>
+    public static LogLevel ConsoleLevel
+    {
+        get => Book.ConsoleLevel;
+        set => Book.ConsoleLevel = value;
+    }
 
-    public static LogLevel MinimumLevel { get; set; } = LogLevel.Debug;
+    /// <inheritdoc cref="LogBook.ConsoleWriter"/>
+    public static TextWriter ConsoleWriter
+    {
+        get => Book.ConsoleWriter;
+        set => Book.ConsoleWriter = value;
+    }
+
+    /// <inheritdoc cref="LogBook.MinimumLevel"/>
+    public static LogLevel MinimumLevel
+    {
+        get => Book.MinimumLevel;
+        set => Book.MinimumLevel = value;
+    }
 
     /// <summary>Lines that could not be written to the open file (a full disk, a read-only file) and were dropped.</summary>
     public static long DroppedLines
@@ -172,13 +195,17 @@ public static class EngineLog
     public static void Error(string message) => Write(LogLevel.Error, message);
 
     /// <summary>An information line that is echoed to the console whatever <see cref="ConsoleLevel"/> is: what a run says about itself.</summary>
-    public static void Summary(string message) => Write(LogLevel.Info, message, toConsole: true);
+    public static void Summary(string message) => Write(Book, LogLevel.Info, message, toConsole: true);
 
-    public static void Write(LogLevel level, string message) => Write(level, message, level >= ConsoleLevel);
-
-    private static void Write(LogLevel level, string message, bool toConsole)
+    public static void Write(LogLevel level, string message)
     {
-        if (level < MinimumLevel)
+        var book = Book;
+        Write(book, level, message, level >= book.ConsoleLevel);
+    }
+
+    private static void Write(LogBook book, LogLevel level, string message, bool toConsole)
+    {
+        if (level < book.MinimumLevel)
         {
             return;
         }
@@ -188,13 +215,9 @@ public static class EngineLog
             LogLevel.Error => "[error] " + message,
             _ => message,
         };
+        book.Keep(line);
         lock (Gate)
         {
-            RecentLines.Enqueue(line);
-            while (RecentLines.Count > RecentCapacity)
-            {
-                RecentLines.Dequeue();
-            }
             WriteToFile(file =>
             {
                 file.WriteLine(line);
@@ -210,25 +233,15 @@ public static class EngineLog
                 }
             }, 1);
         }
-        if (EchoToConsole && toConsole)
+        if (book.EchoToConsole && toConsole)
         {
-            ConsoleWriter.WriteLine(line);
+            book.ConsoleWriter.WriteLine(line);
         }
     }
 
-    public static IReadOnlyList<string> Recent()
-    {
-        lock (Gate)
-        {
-            return RecentLines.ToArray();
-        }
-    }
+    /// <inheritdoc cref="LogBook.Recent"/>
+    public static IReadOnlyList<string> Recent() => Book.Recent();
 
-    public static void ClearRecent()
-    {
-        lock (Gate)
-        {
-            RecentLines.Clear();
-        }
-    }
+    /// <inheritdoc cref="LogBook.ClearRecent"/>
+    public static void ClearRecent() => Book.ClearRecent();
 }

@@ -15,11 +15,19 @@ public sealed class ResourceStore
     private readonly Dictionary<string, List<Sprite>> _spriteGroups = new(StringComparer.Ordinal);
     private readonly Dictionary<string, List<Func<IEnumerable<Sprite>>>> _spritesToPaint = new(StringComparer.Ordinal);
     private readonly Dictionary<string, string> _textOverrides = new(StringComparer.Ordinal);
+    private static readonly Lazy<string> GameAssetsRoot = new(FindAssetsRoot);
 
     public ResourceStore(string assetsRoot) => AssetsRoot = assetsRoot;
 
-    /// <summary>The process-wide store; set by the host at start.</summary>
-    public static ResourceStore Shared { get; set; } = new(FindAssetsRoot());
+    /// <summary>The current runtime's store (see <see cref="Of"/>); the host may hand it another at start.</summary>
+    public static ResourceStore Shared
+    {
+        get => Of(Runtime.Current);
+        set => Runtime.Current.Services.Set(value);
+    }
+
+    /// <summary>The store of <paramref name="runtime"/>: one of its own over the game's assets folder unless it was handed another.</summary>
+    public static ResourceStore Of(Runtime runtime) => runtime.Services.GetOrAdd(static () => new ResourceStore(GameAssetsRoot.Value));
 
     public string AssetsRoot { get; }
 

@@ -19,14 +19,12 @@ public sealed class EventSystem : Component
     /// <summary>Pixels the pointer may move from the press and still click.</summary>
     public const float DragThreshold = 10f;
 
-    private static EventSystem? s_current;
     private readonly List<GameObject> _roots = new();
     private PointerEventData? _press;
     private KeyNavigation? _navigation;
 
     /// <summary>The event system of the current runtime, if one exists.</summary>
-    public static EventSystem? Current =>
-        s_current.IsAlive() && Runtime.HasCurrent && s_current!.Runtime == Runtime.Current ? s_current : null;
+    public static EventSystem? Current => Runtime.HasCurrent ? Of(Runtime.Current) : null;
 
     /// <summary>The object last selected by a press (a text field while it has focus); null when none.</summary>
     public GameObject? Selected { get; private set; }
@@ -37,9 +35,12 @@ public sealed class EventSystem : Component
     /// <summary>The press in progress, if any.</summary>
     public PointerEventData? CurrentPress => _press;
 
+    /// <summary>The event system of <paramref name="runtime"/>, if one exists.</summary>
+    public static EventSystem? Of(Runtime runtime) => runtime.Services.Find<EventSystem>() is { } found && found.IsAlive() ? found : null;
+
     public static EventSystem Ensure(Runtime runtime)
     {
-        if (Current is { } existing && existing.Runtime == runtime)
+        if (Of(runtime) is { } existing)
         {
             return existing;
         }
@@ -47,15 +48,9 @@ public sealed class EventSystem : Component
         return go.AddComponent<EventSystem>();
     }
 
-    protected override void Awake() => s_current = this;
+    protected override void Awake() => Runtime.Services.Set(this);
 
-    protected override void OnDestroy()
-    {
-        if (s_current == this)
-        {
-            s_current = null;
-        }
-    }
+    protected override void OnDestroy() => Runtime.Services.Remove(this);
 
     /// <summary>Whether the pointer is over a raycast-target graphic.</summary>
     public bool IsPointerOverGameObject() => Raycast(Runtime.Input.PointerPosition) is not null;

@@ -8,19 +8,22 @@ namespace Zentrova.Engine.UI;
 /// <summary>
 /// Draws an image's generated shape: axis-aligned rectangles go straight to the backend; everything else is cut
 /// into convex pieces in local space (ring quads, radial fan, fill clip, gradient bands) and filled on screen.
-/// Drawing is single-threaded, so the scratch lists are shared.
+/// Each drawing thread has its own scratch lists, so runtimes drawing side by side keep apart.
 /// </summary>
 internal static class ShapePainter
 {
     private const float RadialStepDegrees = 4f;
-    private static readonly List<Vector2> Outer = new();
-    private static readonly List<Vector2> Inner = new();
-    private static readonly List<Vector2> Points = new();
-    private static readonly List<Vector2> ClipA = new();
-    private static readonly List<Vector2> ClipB = new();
-    private static readonly List<(int Start, int Count)> Pieces = new();
-    private static readonly List<(int Start, int Count)> Kept = new();
-    private static readonly List<float> Angles = new();
+    [ThreadStatic] private static Scratch? t_scratch;
+
+    private static Scratch Lists => t_scratch ??= new Scratch();
+    private static List<Vector2> Outer => Lists.Outer;
+    private static List<Vector2> Inner => Lists.Inner;
+    private static List<Vector2> Points => Lists.Points;
+    private static List<Vector2> ClipA => Lists.ClipA;
+    private static List<Vector2> ClipB => Lists.ClipB;
+    private static List<(int Start, int Count)> Pieces => Lists.Pieces;
+    private static List<(int Start, int Count)> Kept => Lists.Kept;
+    private static List<float> Angles => Lists.Angles;
 
     public static void Fill(Image image, DrawContext context, Affine2 toScreen, Rect rect, Color color)
     {
@@ -263,5 +266,17 @@ internal static class ShapePainter
             screen[i] = toScreen.TransformPoint(local[i]);
         }
         RawShape.FillConvex(renderer, screen, color);
+    }
+
+    private sealed class Scratch
+    {
+        public readonly List<Vector2> Outer = new();
+        public readonly List<Vector2> Inner = new();
+        public readonly List<Vector2> Points = new();
+        public readonly List<Vector2> ClipA = new();
+        public readonly List<Vector2> ClipB = new();
+        public readonly List<(int Start, int Count)> Pieces = new();
+        public readonly List<(int Start, int Count)> Kept = new();
+        public readonly List<float> Angles = new();
     }
 }

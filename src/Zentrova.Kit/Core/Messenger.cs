@@ -5,56 +5,34 @@ namespace Zentrova.Kit.Core;
 
 /// <summary>
 /// String-keyed event broadcaster. All handlers of one event name share one callback type; mixing types is a
-/// programming error reported by <see cref="ListenerException"/> and <see cref="BroadcastException"/>.
+/// programming error reported by <see cref="ListenerException"/> and <see cref="BroadcastException"/>. Each runtime
+/// has its own table: the calls reach the current runtime's.
 /// </summary>
 public static class Messenger
 {
-    private static Dictionary<string, Delegate?>? s_eventTable;
-    private static List<string>? s_permanentMessages;
-    private static MessengerHelper? s_messengerHelper;
-    private static Runtime? s_owner;
-
     public sealed class ListenerException(string msg) : Exception(msg);
 
     public sealed class BroadcastException(string msg) : Exception(msg);
 
-    public static Dictionary<string, Delegate?> eventTable
-    {
-        get
-        {
-            EnsureCreated();
-            return s_eventTable!;
-        }
-    }
+    public static Dictionary<string, Delegate?> eventTable => Tables.Here().eventTable;
 
-    public static List<string> permanentMessages
-    {
-        get
-        {
-            EnsureCreated();
-            return s_permanentMessages!;
-        }
-    }
+    public static List<string> permanentMessages => Tables.Here().permanentMessages;
 
-    public static MessengerHelper messengerHelper
-    {
-        get
-        {
-            EnsureCreated();
-            return s_messengerHelper!;
-        }
-    }
+    public static MessengerHelper messengerHelper => Tables.Here().messengerHelper;
 
     public static void MarkAsPermanent(string eventType) => permanentMessages.Add(eventType);
 
-    public static void Cleanup()
+    public static void Cleanup() => Cleanup(Runtime.Current);
+
+    /// <summary>Drops every listener of <paramref name="runtime"/> but those of the permanent messages.</summary>
+    internal static void Cleanup(Runtime runtime)
     {
-        var table = eventTable;
-        foreach (var name in table.Keys.ToArray())
+        var tables = Tables.Of(runtime);
+        foreach (var name in tables.eventTable.Keys.ToArray())
         {
-            if (!permanentMessages.Contains(name))
+            if (!tables.permanentMessages.Contains(name))
             {
-                table.Remove(name);
+                tables.eventTable.Remove(name);
             }
         }
     }
@@ -146,17 +124,23 @@ public static class Messenger
         return typed;
     }
 
-    /// <summary>The table, the permanent list and the keeper object are made on first touch of each application run.</summary>
-    private static void EnsureCreated()
+    /// <summary>
+    /// One runtime's table, permanent list and keeper object, made on its first touch of the messenger; the keeper
+    /// is made right after, outside the runtime's lock, as making it runs its components.
+    /// </summary>
+    private sealed class Tables
     {
-        var runtime = Runtime.Current;
-        if (s_owner == runtime && s_eventTable is not null)
+        public readonly Dictionary<string, Delegate?> eventTable = new(StringComparer.Ordinal);
+        public readonly List<string> permanentMessages = new();
+        public MessengerHelper messengerHelper = null!;
+
+        public static Tables Here() => Of(Runtime.Current);
+
+        public static Tables Of(Runtime runtime)
         {
-            return;
+            var tables = runtime.Services.GetOrAdd(static () => new Tables());
+            tables.messengerHelper ??= new GameObject("MessengerHelper").AddComponent<MessengerHelper>();
+            return tables;
         }
-        s_owner = runtime;
-        s_eventTable = new Dictionary<string, Delegate?>(StringComparer.Ordinal);
-        s_permanentMessages = new List<string>();
-        s_messengerHelper = new GameObject("MessengerHelper").AddComponent<MessengerHelper>();
     }
 }

@@ -7,5 +7,5 @@ public sealed class MessengerHelper : Component
 {
     protected override void Awake() => GameObject.SurvivesSceneLoad = true;
 
-    protected override void OnDisable() => Messenger.Cleanup();
+    protected override void OnDisable() => Messenger.Cleanup(Runtime);
 }

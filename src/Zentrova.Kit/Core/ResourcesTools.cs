@@ -1,15 +1,14 @@
+using Zentrova.Engine.Core;
 using Zentrova.Engine.Rendering;
 using Zentrova.Engine.Resources;
 using Zentrova.Kit.Logging;
 
 namespace Zentrova.Kit.Core;
 
-/// <summary>Static resource loading with a cache of sprite atlases by path.</summary>
+/// <summary>Static resource loading from the current runtime's store, with a cache of its sprite atlases by path.</summary>
 public static class ResourcesTools
 {
-    private static Dictionary<string, IReadOnlyList<object>>? s_atlasDict;
-
-    public static Dictionary<string, IReadOnlyList<object>> atlasDict => s_atlasDict ??= new(StringComparer.Ordinal);
+    public static Dictionary<string, IReadOnlyList<object>> atlasDict => Runtime.Current.Services.GetOrAdd(static () => new AtlasCache()).atlases;
 
     public static string? ReadTextFile(string textName)
     {
@@ -54,5 +53,11 @@ public static class ResourcesTools
         }
         QVLog.Warning(spriteName + " not found !");
         return null;
+    }
+
+    /// <summary>One runtime's atlases.</summary>
+    private sealed class AtlasCache
+    {
+        public readonly Dictionary<string, IReadOnlyList<object>> atlases = new(StringComparer.Ordinal);
     }
 }

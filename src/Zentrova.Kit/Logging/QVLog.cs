@@ -1,3 +1,4 @@
+using Zentrova.Engine.Core;
 using Zentrova.Engine.Logging;
 using Zentrova.Engine.Timing;
 
@@ -14,8 +15,14 @@ public static class QVLog
     public const int Enable_Warning = 4;
     public const int Enable_Error = 8;
 
-    /// <summary>The active mask: everything is written until the kit's settings are read.</summary>
-    public static int flag = Enable_Debug | Enable_Info | Enable_Warning | Enable_Error;
+    private const int Everything = Enable_Debug | Enable_Info | Enable_Warning | Enable_Error;
+
+    /// <summary>The current runtime's mask: everything is written until the kit's settings are read.</summary>
+    public static int flag
+    {
+        get => Runtime.HasCurrent ? Mask.Of(Runtime.Current).Value : Everything;
+        set => Mask.Of(Runtime.Current).Value = value;
+    }
 
     public static string Format(string tag, string text) =>
         WallClock.Now.ToString("yyyy-MM-dd HH:mm:ss ", System.Globalization.CultureInfo.InvariantCulture) + tag + " " + text;
@@ -50,5 +57,13 @@ public static class QVLog
         {
             EngineLog.Write(level, Format(tag, text));
         }
+    }
+
+    /// <summary>One runtime's mask.</summary>
+    private sealed class Mask
+    {
+        public volatile int Value = Everything;
+
+        public static Mask Of(Runtime runtime) => runtime.Services.GetOrAdd(static () => new Mask());
     }
 }

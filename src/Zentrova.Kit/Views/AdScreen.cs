@@ -4,37 +4,44 @@ namespace Zentrova.Kit.Views;
 
 /// <summary>
 /// Whether a full-screen ad covers the game: while one does, the game's views leave the Back key and the board
-/// leaves the pointer to the ad, as a phone's ad screen takes them from the app below.
+/// leaves the pointer to the ad, as a phone's ad screen takes them from the app below. Each runtime has its own.
 /// </summary>
 public static class AdScreen
 {
-    private static readonly List<Component> Open = new();
-
     public static bool Covers(Runtime runtime) => Over(runtime) is not null;
 
     /// <summary>The full-screen ad shown last over the game, or null.</summary>
     public static Component? Over(Runtime runtime)
     {
-        lock (Open)
+        var open = OpenViews.Of(runtime).views;
+        lock (open)
         {
-            Open.RemoveAll(view => !view.IsAlive() || !view.GameObject.ActiveInHierarchy || view.Runtime != Runtime.Current);
-            // Asked every frame by the board: a plain loop makes no closure.
-            for (var i = Open.Count - 1; i >= 0; i--)
+            // Asked every frame by the board: plain loops make no closure.
+            for (var i = open.Count - 1; i >= 0; i--)
             {
-                if (Open[i].Runtime == runtime)
+                if (!open[i].IsAlive() || !open[i].GameObject.ActiveInHierarchy)
                 {
-                    return Open[i];
+                    open.RemoveAt(i);
                 }
             }
-            return null;
+            return open.Count > 0 ? open[^1] : null;
         }
     }
 
     public static void Add(Component view)
     {
-        lock (Open)
+        var open = OpenViews.Of(view.Runtime).views;
+        lock (open)
         {
-            Open.Add(view);
+            open.Add(view);
         }
+    }
+
+    /// <summary>The full-screen ad views one runtime has opened, the last shown last.</summary>
+    private sealed class OpenViews
+    {
+        public readonly List<Component> views = new();
+
+        public static OpenViews Of(Runtime runtime) => runtime.Services.GetOrAdd(static () => new OpenViews());
     }
 }

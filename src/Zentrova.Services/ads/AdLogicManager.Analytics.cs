@@ -1,4 +1,5 @@
 using QV.analytics;
+using QV.common;
 using Zentrova.Kit.Core;
 using Zentrova.Kit.Logging;
 
@@ -10,6 +11,6 @@ public sealed partial class AdLogicManager
     partial void InitAnalytics()
     {
         QVLog.IntegrationLog("Init...InitAnalytics...");
-        AnalyticsSetup.Start(GameFolders.Data, settings!.analyticsCollectorUrl, FirebaseReady);
+        AnalyticsSetup.Start(DeviceWorld.Of(Runtime).DataFolder, settings!.analyticsCollectorUrl, FirebaseReady);
     }
 }

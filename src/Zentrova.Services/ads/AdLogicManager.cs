@@ -20,8 +20,15 @@ public sealed partial class AdLogicManager : Singleton<AdLogicManager>
 {
     public const string TestDevicesResource = "test_devices";
 
-    /// <summary>The kit's settings, read by the first stage.</summary>
-    public static QVSdkSettings? settings;
+    /// <summary>The kit's settings, read by the current runtime's first stage.</summary>
+    public static QVSdkSettings? settings
+    {
+        get => Runtime.Current.Services.Find<SettingsRead>()?.settings;
+        set => Runtime.Current.Services.Set(new SettingsRead(value));
+    }
+
+    /// <summary>What one runtime's first stage read.</summary>
+    private sealed record SettingsRead(QVSdkSettings? settings);
 
     public GameObject? canvasGo;
     public bool inited;
@@ -126,7 +133,7 @@ public sealed partial class AdLogicManager : Singleton<AdLogicManager>
     private void InitRemoteConfig()
     {
         QVLog.IntegrationLog("Init...InitRemoteConfig...");
-        AdConfig.Instance!.Init(RemoteConfigBackends.Candidates(settings!, GameFolders.Data, Runtime, FirebaseReady));
+        AdConfig.Instance!.Init(RemoteConfigBackends.Candidates(settings!, DeviceWorld.Of(Runtime).DataFolder, Runtime, FirebaseReady));
     }
 
     /// <summary>

@@ -1,6 +1,7 @@
 using QV.adapters;
 using QV.common;
 using QV.crosspromo;
+using Zentrova.Engine.Core;
 using Zentrova.Kit.Core;
 using Zentrova.Kit.Logging;
 
@@ -8,12 +9,7 @@ namespace QV.ads;
 
 public sealed partial class AdSdk
 {
-    private static readonly object adEventsQueueLock = new();
-    private static List<(AdBase? Target, Action<AdSdk> Run)> adEventsQueue = new();
-    private static List<(AdBase? Target, Action<AdSdk> Run)> adEventsSpare = new();
-    private static volatile bool adEventsQueueEmpty = true;
-
-    /// <summary>The adapters' event sink; safe from any thread: the event is only queued for the next frame.</summary>
+    /// <summary>The adapters' event sink; safe from any thread: the event is only queued for the current runtime's next frame.</summary>
     public static void OnAdEvent(AdBase? adapter, AdEvent adEvent) => Enqueue(adapter, sdk => sdk.FireEvent(adapter, adEvent));
 
     /// <summary>
@@ -23,57 +19,20 @@ public sealed partial class AdSdk
     public static void PostToMainThread(AdBase? target, Action work) => Enqueue(target, _ => work());
 
     /// <summary>
-    /// A new run starts with an empty queue and without the last run's app-open hook; the cross-promotion below
+    /// A new facade starts with an empty queue and without an earlier one's app-open hook; the cross-promotion below
     /// finds the facade in its runtime.
     /// </summary>
     protected override void Awake()
     {
-        DropQueuedEvents();
+        EventQueue.Of(Runtime).Drop();
         adOpenShowCallback = null;
         Runtime.Services.Set<ISelfAdHost>(this);
     }
 
-    protected override void Update()
-    {
-        if (adEventsQueueEmpty)
-        {
-            return;
-        }
-        List<(AdBase? Target, Action<AdSdk> Run)> batch;
-        lock (adEventsQueueLock)
-        {
-            batch = adEventsQueue;
-            adEventsQueue = adEventsSpare;
-            adEventsSpare = batch;
-            adEventsQueueEmpty = true;
-        }
-        foreach (var (target, run) in batch)
-        {
-            if (target is null || target.IsAlive)
-            {
-                run(this);
-            }
-        }
-        batch.Clear();
-    }
+    protected override void Update() => EventQueue.Of(Runtime).Drain(this);
 
-    private static void Enqueue(AdBase? target, Action<AdSdk> run)
-    {
-        lock (adEventsQueueLock)
-        {
-            adEventsQueue.Add((target, run));
-            adEventsQueueEmpty = false;
-        }
-    }
-
-    private static void DropQueuedEvents()
-    {
-        lock (adEventsQueueLock)
-        {
-            adEventsQueue.Clear();
-            adEventsQueueEmpty = true;
-        }
-    }
+    // The queue belongs to the runtime: the events come from the platforms' threads, which run in its flow.
+    private static void Enqueue(AdBase? target, Action<AdSdk> run) => EventQueue.Of(Runtime.Current).Add(target, run);
 
     private void FireEvent(AdBase? ad, AdEvent adEvent)
     {
@@ -152,5 +111,58 @@ public sealed partial class AdSdk
         var run = callback;
         callback = null;
         run?.Invoke(result);
+    }
+
+    /// <summary>One runtime's adapter events, queued from any thread and drained once a frame on the main thread.</summary>
+    private sealed class EventQueue
+    {
+        private readonly object _gate = new();
+        private List<(AdBase? Target, Action<AdSdk> Run)> _queue = new();
+        private List<(AdBase? Target, Action<AdSdk> Run)> _spare = new();
+        private volatile bool _empty = true;
+
+        public static EventQueue Of(Runtime runtime) => runtime.Services.GetOrAdd(static () => new EventQueue());
+
+        public void Add(AdBase? target, Action<AdSdk> run)
+        {
+            lock (_gate)
+            {
+                _queue.Add((target, run));
+                _empty = false;
+            }
+        }
+
+        public void Drop()
+        {
+            lock (_gate)
+            {
+                _queue.Clear();
+                _empty = true;
+            }
+        }
+
+        public void Drain(AdSdk sdk)
+        {
+            if (_empty)
+            {
+                return;
+            }
+            List<(AdBase? Target, Action<AdSdk> Run)> batch;
+            lock (_gate)
+            {
+                batch = _queue;
+                _queue = _spare;
+                _spare = batch;
+                _empty = true;
+            }
+            foreach (var (target, run) in batch)
+            {
+                if (target is null || target.IsAlive)
+                {
+                    run(sdk);
+                }
+            }
+            batch.Clear();
+        }
     }
 }

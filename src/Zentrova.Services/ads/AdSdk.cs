@@ -23,15 +23,54 @@ public sealed partial class AdSdk : Singleton<AdSdk>
     /// <summary>How many polls of 0.2 s the configuration may take before the time-out event (about twenty seconds).</summary>
     public const int ConfigPollsBeforeTimeout = 100;
 
-    public static AdBannerPosition BANNER_POSITION = AdBannerPosition.Bottom;
+    // The banner's place and the game's answers to the facade are the current runtime's.
+    public static AdBannerPosition BANNER_POSITION
+    {
+        get => GameAnswers.Here.bannerPosition;
+        set => GameAnswers.Here.bannerPosition = value;
+    }
 
-    public static Func<bool>? isRemoveAdCallback;
-    public static Func<bool>? adIsMuteCallback;
-    public static Func<bool>? checkShowBannerCallback;
-    public static Func<bool>? checkShowSelfAdCallback;
-    public static Action<bool>? bannerStateCallback;
-    public static Func<GameObject?>? adBreakItemCallback;
-    public static Action? adOpenShowCallback;
+    public static Func<bool>? isRemoveAdCallback
+    {
+        get => GameAnswers.Here.isRemoveAd;
+        set => GameAnswers.Here.isRemoveAd = value;
+    }
+
+    public static Func<bool>? adIsMuteCallback
+    {
+        get => GameAnswers.Here.adIsMute;
+        set => GameAnswers.Here.adIsMute = value;
+    }
+
+    public static Func<bool>? checkShowBannerCallback
+    {
+        get => GameAnswers.Here.checkShowBanner;
+        set => GameAnswers.Here.checkShowBanner = value;
+    }
+
+    public static Func<bool>? checkShowSelfAdCallback
+    {
+        get => GameAnswers.Here.checkShowSelfAd;
+        set => GameAnswers.Here.checkShowSelfAd = value;
+    }
+
+    public static Action<bool>? bannerStateCallback
+    {
+        get => GameAnswers.Here.bannerState;
+        set => GameAnswers.Here.bannerState = value;
+    }
+
+    public static Func<GameObject?>? adBreakItemCallback
+    {
+        get => GameAnswers.Here.adBreakItem;
+        set => GameAnswers.Here.adBreakItem = value;
+    }
+
+    public static Action? adOpenShowCallback
+    {
+        get => GameAnswers.Here.adOpenShow;
+        set => GameAnswers.Here.adOpenShow = value;
+    }
 
     public Func<string, AdBase?>? createAdItemCallback;
     public readonly Dictionary<string, AdBase> adList = new();
@@ -119,7 +158,7 @@ public sealed partial class AdSdk : Singleton<AdSdk>
         {
             ad.IsAlive = false;
         }
-        DropQueuedEvents();
+        EventQueue.Of(Runtime).Drop();
     }
 
     private static IEnumerator Delayed(float delay, Action callback)
@@ -267,5 +306,20 @@ public sealed partial class AdSdk : Singleton<AdSdk>
             ad.RequestRVInti();
         }
         isRequestAd = true;
+    }
+
+    /// <summary>One runtime's banner place and the game's answers to its facade.</summary>
+    private sealed class GameAnswers
+    {
+        public AdBannerPosition bannerPosition = AdBannerPosition.Bottom;
+        public Func<bool>? isRemoveAd;
+        public Func<bool>? adIsMute;
+        public Func<bool>? checkShowBanner;
+        public Func<bool>? checkShowSelfAd;
+        public Action<bool>? bannerState;
+        public Func<GameObject?>? adBreakItem;
+        public Action? adOpenShow;
+
+        public static GameAnswers Here => Runtime.Current.Services.GetOrAdd(static () => new GameAnswers());
     }
 }

@@ -1,3 +1,5 @@
+using Zentrova.Engine.Core;
+
 namespace QV.common;
 
 /// <summary>
@@ -10,12 +12,10 @@ public static class DeviceCountry
 {
     private static readonly string[] LocaleVariables = { "LC_ALL", "LC_MESSAGES", "LANG" };
 
-    /// <summary>The country named on the command line (two capital letters); null: from the locale.</summary>
-    public static string? Override { get; set; }
-
-    public static string Current => Override ?? (FromLocale(Environment.GetEnvironmentVariable) is { Length: > 0 } fromLocale
-        ? fromLocale
-        : SystemRegion.Country);
+    /// <summary>The current runtime's device country: the one it was handed (two capital letters), else from the locale or the system's region.</summary>
+    public static string Current =>
+        (Runtime.HasCurrent ? DeviceWorld.Of(Runtime.Current).Country : null)
+        ?? (FromLocale(Environment.GetEnvironmentVariable) is { Length: > 0 } fromLocale ? fromLocale : SystemRegion.Country);
 
     /// <summary>The territory of the first locale variable that is set, upper-cased; empty when there is none.</summary>
     public static string FromLocale(Func<string, string?> environment)

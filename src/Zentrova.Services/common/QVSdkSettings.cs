@@ -1,5 +1,6 @@
 using System.Text.Json;
 using System.Text.Json.Serialization;
+using Zentrova.Engine.Core;
 using Zentrova.Engine.Logging;
 using Zentrova.Engine.Resources;
 using Zentrova.Kit.Logging;
@@ -14,7 +15,6 @@ public sealed class QVSdkSettings
 {
     public const string ResourcePath = "QVSdk/Settings";
 
-    private static readonly object Gate = new();
     private static readonly JsonSerializerOptions Json = new()
     {
         IncludeFields = true,
@@ -22,7 +22,6 @@ public sealed class QVSdkSettings
         Converters = { new JsonStringEnumConverter<RemoteMode>() },
     };
     private static readonly QVSdkSettings Defaults = new();
-    private static (ResourceStore Store, QVSdkSettings? Settings, QVSdkSettingsException? Failure)? s_loaded;
 
     public string adTestDevice = "";
     [JsonRequired] public bool isInfoLogEnable;
@@ -87,8 +86,8 @@ public sealed class QVSdkSettings
     public double rewardedVideoSeconds = 5;
 
     /// <summary>
-    /// The settings, read from the asset on first use. A missing or unusable asset fails every use with a
-    /// <see cref="QVSdkSettingsException"/>; the reason is logged once.
+    /// The current runtime's settings, read from the asset of its resources on first use. A missing or unusable
+    /// asset fails every use with a <see cref="QVSdkSettingsException"/>; the reason is logged once.
     /// </summary>
     public static QVSdkSettings Instance
     {
@@ -104,35 +103,48 @@ public sealed class QVSdkSettings
 
     private static (QVSdkSettings? Settings, QVSdkSettingsException? Failure) Load()
     {
-        var store = ResourceStore.Shared;
-        lock (Gate)
+        var runtime = Runtime.Current;
+        var store = ResourceStore.Of(runtime);
+        var loaded = runtime.Services.GetOrAdd(static () => new Loaded());
+        lock (loaded)
         {
-            if (s_loaded is { } loaded && loaded.Store == store)
+            if (loaded.Store == store)
             {
                 return (loaded.Settings, loaded.Failure);
             }
             try
             {
                 var settings = Read(store.ReadText(ResourcePath));
-                s_loaded = (store, settings, null);
+                (loaded.Store, loaded.Settings, loaded.Failure) = (store, settings, null);
                 return (settings, null);
             }
             catch (QVSdkSettingsException e)
             {
                 EngineLog.Error("Error getting Settings: " + e.Message);
-                s_loaded = (store, null, e);
+                (loaded.Store, loaded.Settings, loaded.Failure) = (store, null, e);
                 return (null, e);
             }
         }
     }
 
-    /// <summary>Forgets the settings read, so the next use reads the asset again (tests that change it).</summary>
+    /// <summary>Forgets the settings the current runtime read, so its next use reads the asset again (tests that change it).</summary>
     internal static void Unload()
     {
-        lock (Gate)
+        if (Runtime.Current.Services.Find<Loaded>() is { } loaded)
         {
-            s_loaded = null;
+            lock (loaded)
+            {
+                loaded.Store = null;
+            }
         }
+    }
+
+    /// <summary>What one runtime read, and from which store.</summary>
+    private sealed class Loaded
+    {
+        public ResourceStore? Store;
+        public QVSdkSettings? Settings;
+        public QVSdkSettingsException? Failure;
     }
 
     /// <summary>The tuning of the simulated platform <paramref name="name"/>, or the plain one when the asset has none.</summary>

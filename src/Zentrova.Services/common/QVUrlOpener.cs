@@ -1,6 +1,6 @@
 using System.ComponentModel;
 using System.Diagnostics;
-using Zentrova.Engine.Hosting;
+using Zentrova.Engine.Core;
 using Zentrova.Kit.Logging;
 
 namespace QV.common;
@@ -18,14 +18,6 @@ public static class QVUrlOpener
     /// <summary>The store web page a "market://details?id=" link stands for.</summary>
     public const string AndroidStorePage = "https://play.google.com/store/apps/details?id=";
 
-    /// <summary>The program links are handed to; null hands them to the Windows shell.</summary>
-    public static string? Program { get; set; } = ThisDesktop.System switch
-    {
-        DesktopSystem.Windows => null,
-        DesktopSystem.MacOS => "open",
-        _ => "xdg-open",
-    };
-
     /// <summary>True when the link was handed to the opener; its own failure to open it is logged when it ends.</summary>
     public static bool Open(string? url) => Launch(url) is not null;
 
@@ -38,7 +30,8 @@ public static class QVUrlOpener
             return null;
         }
         var link = WebPage(url!);
-        var program = Program;
+        // The program the current runtime's machine opens links with.
+        var program = DeviceWorld.Of(Runtime.Current).UrlOpener;
         try
         {
             if (program is null)

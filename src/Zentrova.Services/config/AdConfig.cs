@@ -1,5 +1,6 @@
 using System.Collections;
 using QV.common;
+using Zentrova.Engine.Core;
 using Zentrova.Engine.Timing;
 using Zentrova.Kit.Core;
 using Zentrova.Kit.Logging;
@@ -31,10 +32,23 @@ public sealed partial class AdConfig : Singleton<AdConfig>
     public List<RemoteConfigProvider>? availableRemotes { get; private set; }
 
     /// <summary>
-    /// The backend wanted. The ad facade above the configuration names it (its REMOTECONFIG_MODE) and the kit's
-    /// settings set it through that name at start-up; it is kept here so the configuration never calls the facade.
+    /// The backend the current runtime wants. The ad facade above the configuration names it (its
+    /// REMOTECONFIG_MODE) and the kit's settings set it through that name at start-up; it is kept here so the
+    /// configuration never calls the facade.
     /// </summary>
-    public static RemoteMode remoteModeWanted = RemoteMode.Engine;
+    public static RemoteMode remoteModeWanted
+    {
+        get => Wanted.Here.mode;
+        set => Wanted.Here.mode = value;
+    }
+
+    /// <summary>One runtime's backend wanted.</summary>
+    private sealed class Wanted
+    {
+        public RemoteMode mode = RemoteMode.Engine;
+
+        public static Wanted Here => Runtime.Current.Services.GetOrAdd(static () => new Wanted());
+    }
 
     public void Init(List<RemoteConfigProvider>? remotes)
     {

@@ -1,5 +1,6 @@
 using QV.common;
 using QV.config;
+using Zentrova.Engine.Core;
 using Zentrova.Kit.Core;
 using Zentrova.Kit.Logging;
 using Zentrova.player;
@@ -22,9 +23,6 @@ public sealed class RateController : Singleton<RateController>
     public const string AppStoreHost = "apps.apple.com";
 
     public RateCtrlSaveDate saveData = new();
-
-    /// <summary>The platform the store links are for; the desktop build stands in for Android.</summary>
-    public static RuntimePlatform Platform { get; set; } = RuntimePlatform.Android;
 
     public bool rated => saveData.isRated;
 
@@ -67,7 +65,8 @@ public sealed class RateController : Singleton<RateController>
 
     public static void ShowRate(string appId)
     {
-        switch (Platform)
+        // The store links are for the device's platform; the desktop build stands in for Android.
+        switch (DeviceWorld.Of(Runtime.Current).Platform)
         {
             case RuntimePlatform.Android:
                 QVUrlOpener.Open("market://details?id=" + GameInfo.Identifier);
@@ -80,11 +79,4 @@ public sealed class RateController : Singleton<RateController>
     }
 
     private void Save() => QVPlayerPrefs.SaveJsonData(SaveKey, saveData);
-}
-
-/// <summary>The phone platforms the kit's store links know.</summary>
-public enum RuntimePlatform
-{
-    Android,
-    IPhonePlayer,
 }

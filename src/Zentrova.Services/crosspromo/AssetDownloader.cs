@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Text;
 using QV.common;
+using Zentrova.Engine.Core;
 using Zentrova.Engine.Timing;
 using Zentrova.Kit.Core;
 using Zentrova.Kit.Logging;
@@ -36,17 +37,13 @@ public sealed class AssetDownloader : Singleton<AssetDownloader>
     /// <summary>The request of <see cref="currentTask"/> while it runs on its worker thread; the last one after.</summary>
     public Task? Fetching { get; private set; }
 
-    private static string? s_cacheRoot;
     private bool _cacheFolderChecked;
 
-    /// <summary>Where cached files live: a folder of the data folder unless a test sets another.</summary>
-    public static string CacheRoot
-    {
-        get => s_cacheRoot ?? Path.Combine(GameFolders.Data, CacheFolderName);
-        set => s_cacheRoot = value;
-    }
+    /// <summary>Where the current runtime's cached files live: a folder of its data folder.</summary>
+    public static string CacheRoot => Path.Combine(DeviceWorld.Of(Runtime.Current).DataFolder, CacheFolderName);
 
-    public static HttpDownloadLimits Limits { get; set; } = HttpDownloadLimits.Default;
+    /// <summary>The current runtime's bounds on a download: the ones it was handed, else the defaults.</summary>
+    public static HttpDownloadLimits Limits => HttpDownloadLimits.Of(Runtime.Current);
 
     public void DownloadContent(string url, float delay, int retry, Callback<string> callback) =>
         Download(true, url, delay, retry, false, callback);

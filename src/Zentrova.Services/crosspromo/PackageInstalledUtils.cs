@@ -1,3 +1,4 @@
+using Zentrova.Engine.Core;
 using Zentrova.Kit.Core;
 using Zentrova.Kit.Logging;
 
@@ -11,12 +12,18 @@ public abstract class PlatformUtilsAbstract
 
 /// <summary>
 /// Whether a promoted app is installed: this app always is; others when the platform's checker says so (a positive
-/// answer is remembered). The desktop has no checker, so other apps count as not installed.
+/// answer is remembered). The desktop has no checker, so other apps count as not installed. The checker and what it
+/// answered are the current runtime's.
 /// </summary>
 public static class PackageInstalledUtils
 {
-    public static readonly List<string> allInstalledPackages = new();
-    public static PlatformUtilsAbstract? platformUtils;
+    public static List<string> allInstalledPackages => Known.Here.allInstalledPackages;
+
+    public static PlatformUtilsAbstract? platformUtils
+    {
+        get => Known.Here.platformUtils;
+        set => Known.Here.platformUtils = value;
+    }
 
     public static void Init(PlatformUtilsAbstract? utils) => platformUtils = utils;
 
@@ -30,5 +37,14 @@ public static class PackageInstalledUtils
         }
         QVLog.Debug((installed ? "Is Installed : " : "Not Installed : ") + packageName);
         return installed;
+    }
+
+    /// <summary>One runtime's checker and the apps it found installed.</summary>
+    private sealed class Known
+    {
+        public readonly List<string> allInstalledPackages = new();
+        public PlatformUtilsAbstract? platformUtils;
+
+        public static Known Here => Runtime.Current.Services.GetOrAdd(static () => new Known());
     }
 }

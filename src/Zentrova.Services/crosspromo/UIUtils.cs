@@ -36,15 +36,16 @@ public static class UIUtils
             yield break;
         }
         var box = image.Transform.Size;
+        var side = HttpDownloadLimits.Of(image.Runtime).PictureSide;
         var (width, height) = box.X >= 1f && box.Y >= 1f
             ? ((int)Math.Ceiling(box.X), (int)Math.Ceiling(box.Y))
-            : (AssetDownloader.Limits.PictureSide, AssetDownloader.Limits.PictureSide);
+            : (side, side);
         var memory = PictureMemory.Of(image.Runtime);
         var key = path + "@" + width + "x" + height;
         var sprite = memory.Find(key);
         if (sprite is null)
         {
-            var decoding = Task.Run(() => PictureCheck.Load(path, AssetDownloader.Limits.PictureSide, width, height));
+            var decoding = Task.Run(() => PictureCheck.Load(path, side, width, height));
             yield return new WaitUntil(() => decoding.IsCompleted);
             if (decoding.Result is { } texture)
             {

@@ -26,13 +26,13 @@ public sealed class DesktopNotificationService : IDisposable
     private readonly object _fromBusGate = new();
     private bool _busFailureLogged;
 
-    public DesktopNotificationService(string dataFolder, NotificationOrigin origin, string? busAddress)
+    public DesktopNotificationService(string dataFolder, NotificationOrigin origin, string? busAddress, TimeSpan callTimeout)
     {
         _schedulePath = Path.Combine(dataFolder, ScheduleFileName);
         _origin = origin;
         if (busAddress is not null)
         {
-            _notifier = new FreedesktopNotifier(busAddress, id => FromBus(() => Tapped(id)));
+            _notifier = new FreedesktopNotifier(busAddress, id => FromBus(() => Tapped(id)), callTimeout);
         }
         Load();
     }

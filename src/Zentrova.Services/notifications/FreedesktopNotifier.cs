@@ -12,22 +12,27 @@ public sealed class FreedesktopNotifier : IDisposable
     public const string Service = "org.freedesktop.Notifications";
     public const string ObjectPath = "/org/freedesktop/Notifications";
     public const string DesktopEntryHint = "desktop-entry";
-    /// <summary>How long a call to the service may take before it counts as failed.</summary>
-    public static TimeSpan CallTimeout { get; set; } = TimeSpan.FromSeconds(3);
+    /// <summary>How long a call to the service may take before it counts as failed, unless the run's world says otherwise.</summary>
+    public static readonly TimeSpan DefaultCallTimeout = TimeSpan.FromSeconds(3);
 
     /// <summary>The one action a game notification offers: the default one, a click on it.</summary>
     private static readonly string[] Actions = ["default", "Play"];
 
     private readonly string _address;
     private readonly Action<uint> _clicked;
+    private readonly TimeSpan _callTimeout;
     private DBusConnection? _connection;
     private Task? _connecting;
 
-    /// <summary>A notifier on the bus at <paramref name="address"/>; <paramref name="clicked"/> runs on a bus thread.</summary>
-    public FreedesktopNotifier(string address, Action<uint> clicked)
+    /// <summary>
+    /// A notifier on the bus at <paramref name="address"/> whose calls may take <paramref name="callTimeout"/>;
+    /// <paramref name="clicked"/> runs on a bus thread.
+    /// </summary>
+    public FreedesktopNotifier(string address, Action<uint> clicked, TimeSpan callTimeout)
     {
         _address = address;
         _clicked = clicked;
+        _callTimeout = callTimeout;
     }
 
     /// <summary>The session bus named by the environment, or null when there is none.</summary>
@@ -58,7 +63,7 @@ public sealed class FreedesktopNotifier : IDisposable
             return writer.CreateMessage();
         }
         return await connection.CallMethodAsync(Message(), (Message m, object? _) => m.GetBodyReader().ReadUInt32(), null)
-            .WaitAsync(CallTimeout).ConfigureAwait(false);
+            .WaitAsync(_callTimeout).ConfigureAwait(false);
     }
 
     /// <summary>Takes a shown notification away.</summary>
@@ -72,7 +77,7 @@ public sealed class FreedesktopNotifier : IDisposable
             writer.WriteUInt32(id);
             return writer.CreateMessage();
         }
-        await connection.CallMethodAsync(Message()).WaitAsync(CallTimeout).ConfigureAwait(false);
+        await connection.CallMethodAsync(Message()).WaitAsync(_callTimeout).ConfigureAwait(false);
     }
 
     public void Dispose() => _connection?.Dispose();
@@ -80,7 +85,7 @@ public sealed class FreedesktopNotifier : IDisposable
     private async Task<DBusConnection> ConnectedAsync()
     {
         _connecting ??= ConnectAsync();
-        await _connecting.WaitAsync(CallTimeout).ConfigureAwait(false);
+        await _connecting.WaitAsync(_callTimeout).ConfigureAwait(false);
         return _connection!;
     }
 

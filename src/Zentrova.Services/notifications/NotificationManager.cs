@@ -44,24 +44,24 @@ public sealed class NotificationManager : Singleton<NotificationManager>
     /// <summary>The desktop's notification service; made by <see cref="Init"/>.</summary>
     public DesktopNotificationService? Service { get; private set; }
 
-    /// <summary>Where the schedule is kept; the data folder unless a test says otherwise.</summary>
-    public static string DataFolder { get; set; } = "";
-
-    /// <summary>The session bus the notifications go to; null: a log line for each.</summary>
-    public static Func<string?> BusAddress { get; set; } = FreedesktopNotifier.SessionBusAddress;
-
     /// <summary>
-    /// The game's icon as a picture file for the notifications, handed in at start-up by the game, which paints it;
-    /// asked for when the first notification is shown. Empty: the desktop's own icon.
+    /// The game's icon as a picture file for the current runtime's notifications, handed in at start-up by the game,
+    /// which paints it; asked for when the first notification is shown. Empty: the desktop's own icon.
     /// </summary>
-    public static Func<string> AppIcon { get; set; } = () => "";
+    public static Func<string> AppIcon
+    {
+        get => Icon.Of(Zentrova.Engine.Core.Runtime.Current).file;
+        set => Icon.Of(Zentrova.Engine.Core.Runtime.Current).file = value;
+    }
 
     public void Init(Func<QVNotificationSetting>? ntfSettingCallback)
     {
         ntfSetting = ntfSettingCallback;
         Service?.Dispose();
-        Service = new DesktopNotificationService(DataFolder.Length > 0 ? DataFolder : GameFolders.Data,
-            new NotificationOrigin(GameInfo.Title, GameInfo.Identifier, AppIcon), BusAddress());
+        // The schedule is kept in the data folder; the notifications go to the runtime's bus (none: a log line for each).
+        var bus = NotifierWorld.Of(Runtime);
+        Service = new DesktopNotificationService(DeviceWorld.Of(Runtime).DataFolder,
+            new NotificationOrigin(GameInfo.Title, GameInfo.Identifier, Icon.Of(Runtime).file), bus.BusAddress(), bus.CallTimeout);
         Service.Received += OnNotificationsReceived;
         Service.CancelAllScheduled();
         Service.CancelAllDelivered();
@@ -223,5 +223,13 @@ public sealed class NotificationManager : Singleton<NotificationManager>
     {
         QVLog.Info("OnNotificationsReceived id:" + notification.id + " title:" + notification.title + ", text:" + notification.body);
         AnalyticsManager.Instance?.OnEvent("Notification", "OnNotificationsReceived", AnalyticsAbstract.Mode.Undefine);
+    }
+
+    /// <summary>One runtime's icon for its notifications.</summary>
+    private sealed class Icon
+    {
+        public Func<string> file = () => "";
+
+        public static Icon Of(Zentrova.Engine.Core.Runtime runtime) => runtime.Services.GetOrAdd(static () => new Icon());
     }
 }

@@ -15,10 +15,11 @@ public static class QVFirebaseMessaging
 {
     public const string MESSAGE_FCM_TOKEN_RECEIVED = "MESSAGE_FCM_TOKEN_RECEIVED";
 
-    /// <summary>The latest registration token.</summary>
-    public static string Token { get; private set; } = "";
+    /// <summary>The latest registration token of the current runtime.</summary>
+    public static string Token => Connection.Of(Runtime.Current).token;
 
-    public static CloudMessagingPlatform? Platform { get; private set; }
+    /// <summary>The current runtime's cloud-messaging service, once connected.</summary>
+    public static CloudMessagingPlatform? Platform => Connection.Of(Runtime.Current).platform;
 
     public static void InitFirebaseMessage(string pushTopic)
     {
@@ -34,8 +35,9 @@ public static class QVFirebaseMessaging
         }
         var mainThread = QVMainThread.Of(Runtime.Current);
         var platform = new CloudMessagingPlatform(QVSdkSettings.Instance.Platform("messaging"), token);
-        Platform = platform;
-        platform.TokenReceived += received => OnTokenReceived(received, mainThread);
+        var connection = Connection.Of(Runtime.Current);
+        connection.platform = platform;
+        platform.TokenReceived += received => OnTokenReceived(received, connection, mainThread);
         platform.MessageReceived += OnMessageReceived;
         _ = platform.RequestPermissionAsync().ContinueWith(_ => QVLog.Info("QVFirebaseMessaging SetNotification RequestPermissionAsync"),
             TaskScheduler.Default);
@@ -52,10 +54,10 @@ public static class QVFirebaseMessaging
     public static bool IsUninstallDetectionPayload(IReadOnlyDictionary<string, string> data) =>
         data.Count == 1 && data.TryGetValue("adjust_purpose", out var purpose) && purpose == "uninstall detection";
 
-    private static void OnTokenReceived(string token, QVMainThread mainThread)
+    private static void OnTokenReceived(string token, Connection connection, QVMainThread mainThread)
     {
         QVLog.Info("QVFirebaseMessaging Received Registration Token: (" + token.Length + " characters)");
-        Token = token;
+        connection.token = token;
         // The messenger belongs to the main thread: the broadcast goes there.
         mainThread.Post(() => Messenger.Broadcast(MESSAGE_FCM_TOKEN_RECEIVED, token));
     }
@@ -71,5 +73,14 @@ public static class QVFirebaseMessaging
         {
             QVLog.Info("QVFirebaseMessaging IsUninstallDetectionPayload!");
         }
+    }
+
+    /// <summary>One runtime's service and token; the token arrives on the service's threads.</summary>
+    private sealed class Connection
+    {
+        public volatile string token = "";
+        public volatile CloudMessagingPlatform? platform;
+
+        public static Connection Of(Runtime runtime) => runtime.Services.GetOrAdd(static () => new Connection());
     }
 }

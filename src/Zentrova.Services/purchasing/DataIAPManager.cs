@@ -1,5 +1,6 @@
 using QV.analytics;
 using QV.hooks;
+using Zentrova.Engine.Core;
 using Zentrova.Engine.Timing;
 using Zentrova.Kit.Core;
 using Zentrova.Kit.Logging;
@@ -32,8 +33,18 @@ public sealed class DataIAPManager : Singleton<DataIAPManager>
     public bool hadBuyRemoveAds;
     public Dictionary<string, string> priceCache = new();
 
-    /// <summary>Whether the banner should go: called when remove ads is bought (the ads layer hides its banner).</summary>
-    public static Callback? HideBanner { get; set; }
+    /// <summary>
+    /// Whether the banner should go: called when remove ads is bought (the ads layer of the current runtime hides
+    /// its banner).
+    /// </summary>
+    public static Callback? HideBanner
+    {
+        get => Runtime.Current.Services.Find<BannerHider>()?.hide;
+        set => Runtime.Current.Services.Set(new BannerHider(value));
+    }
+
+    /// <summary>One runtime's hook to the ads layer.</summary>
+    private sealed record BannerHider(Callback? hide);
 
     private static QVPurchasing Purchasing => QVPurchasing.Instance!;
 

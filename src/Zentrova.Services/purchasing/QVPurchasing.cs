@@ -31,12 +31,6 @@ public sealed class QVPurchasing : Singleton<QVPurchasing>, IStoreListener, IDis
         Unknown = 2,
     }
 
-    /// <summary>Which store this build sells through; the desktop stands in for Google Play, tests reach the App Store.</summary>
-    public static StorePlatform Platform { get; set; } = StorePlatform.GooglePlay;
-
-    /// <summary>Draws the store's sheet; null where nobody can answer it (the store then refuses to sell).</summary>
-    public static IStoreSheet? Sheet { get; set; } = new StoreSheet();
-
     public bool isReady;
     public List<ProductDefinition> productList = new();
     public ReceiptValidator? validator;
@@ -54,6 +48,9 @@ public sealed class QVPurchasing : Singleton<QVPurchasing>, IStoreListener, IDis
 
     private static IPreferenceStore Prefs => QVPlayerPrefs.Store;
 
+    /// <summary>Which store this run sells through.</summary>
+    private StorePlatform Platform => StoreWorld.Of(Runtime).Platform;
+
     public void Init(IEnumerable<ProductDefinition> items)
     {
         if (isReady)
@@ -70,8 +67,9 @@ public sealed class QVPurchasing : Singleton<QVPurchasing>, IStoreListener, IDis
         LoadReceipts();
         try
         {
-            controller = new SimulatedStore(Path.Combine(GameFolders.Data, "store"), Platform, GameInfo.Identifier,
-                StorePrices.Load(), Sheet, QVSdkSettings.OrDefaults.Platform("store"));
+            var store = StoreWorld.Of(Runtime);
+            controller = new SimulatedStore(Path.Combine(DeviceWorld.Of(Runtime).DataFolder, "store"), store.Platform, GameInfo.Identifier,
+                StorePrices.Load(), store.Sheet, QVSdkSettings.OrDefaults.Platform("store"));
             validator = CreateValidator(controller);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or StoreSecurityException

@@ -1,6 +1,7 @@
 using QV.analytics;
 using QV.common;
 using QV.notifications;
+using QV.world;
 using Zentrova.Engine.Core;
 using Zentrova.Engine.Logging;
 using Zentrova.Engine.Resources;
@@ -16,26 +17,29 @@ using Zentrova.screens.control;
 
 namespace Zentrova.app;
 
-/// <summary>The one call the executable makes into the game once the runtime and its host exist.</summary>
+/// <summary>
+/// The one call the executable makes into the game once the runtime and its host exist, and the one place that
+/// hands the runtime its outside world.
+/// </summary>
 public static class GameEntry
 {
-    /// <summary>Templates and scene hooks of every subsystem, registered once per process.</summary>
-    public static readonly List<Action> Registrations = new();
-
     /// <summary>
-    /// Starts the game. The options must name their data folder by now. Kit settings that cannot be used stop only
-    /// the kit's own start-up, later, as its first step reads them.
+    /// Starts the game on <paramref name="runtime"/>, which becomes the current one of the calling flow. The options
+    /// must name their data folder by now. The runtime is handed <paramref name="world"/> (the machine's own where
+    /// none is given) with the options' data folder and country. Kit settings that cannot be used stop only the
+    /// kit's own start-up, later, as its first step reads them.
     /// </summary>
-    public static void Start(Runtime runtime, GameOptions options)
+    public static void Start(Runtime runtime, GameOptions options, OutsideWorld? world = null)
     {
         var dataDir = options.DataDir ?? throw new ArgumentException("The run has no data folder", nameof(options));
-        DeviceCountry.Override = options.Country;
+        runtime.MakeCurrent();
+        var given = world ?? new OutsideWorld();
+        (given with { DataFolder = dataDir, Country = options.Country ?? given.Country }).HandTo(runtime);
         EngineLog.Summary(QVLog.Format(QVLog.TAG, $"{GameInfo.Title} starting: seed {options.Seed?.ToString() ?? "from the clock"}, "
             + $"start {Describe(options.Start)}, autoplay {options.Autoplay?.ToString().ToLowerInvariant() ?? "off"}, data {dataDir}"));
         var store = new FilePreferenceStore(dataDir);
         QVPlayerPrefs.Store = store;
         StoreNotices.Opened(store.Recovery, dataDir);
-        GameFolders.Data = dataDir;
         NotificationManager.AppIcon = () => NotificationIcon.In(dataDir);
         // The player's own data folder, not the run's: a run for testing may work in a temporary one.
         UIControl.LevelOutFolder = options.LevelOutDir ?? Path.Combine(GameOptions.DefaultDataDir() ?? dataDir, "levels");
@@ -43,7 +47,7 @@ public static class GameEntry
         {
             if (LevelSetFolder.Find(levelSet) is { } folder)
             {
-                folder.Install(ResourceStore.Shared);
+                folder.Install(ResourceStore.Of(runtime));
                 runtime.Services.Set(folder);
             }
         }
@@ -52,11 +56,7 @@ public static class GameEntry
         TweenRunner.Of(runtime);
         ButtonSounds.ServeTo(runtime);
         DataSetting.SendAnalyticsEvent ??= (name, value) => AnalyticsManager.Instance!.OnEvent(name, value, AnalyticsAbstract.Mode.Undefine);
-        GameplayScene.Install();
-        foreach (var register in Registrations)
-        {
-            register();
-        }
+        GameplayScene.Install(runtime);
         runtime.Scene.Register(AgeGateScene.SceneName, AgeGateScene.Build);
         runtime.Scene.Register(MainScene.Name, MainScene.Build);
         runtime.Scene.Load(AgeGateScene.SceneName);

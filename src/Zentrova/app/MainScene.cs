@@ -17,9 +17,6 @@ public static class MainScene
 {
     public const string Name = "MainScene";
 
-    /// <summary>Hooks through which the screens of the other subsystems are placed in the scene.</summary>
-    public static readonly List<Action<UIControl, GameObject>> ScreenBuilders = new() { ScreenSet.Place };
-
     /// <summary>The ads' own canvas, drawn over (and taking touches before) everything else, with the ad-break screen.</summary>
     public const int AdCanvasSortingOrder = 100;
 
@@ -34,10 +31,8 @@ public static class MainScene
         var control = controllerObject.AddComponent<UIControl>();
         control.canvas = canvas;
         control.canvasScaler = canvas.GetComponent<CanvasScaler>()!;
-        foreach (var build in ScreenBuilders)
-        {
-            build(control, canvas.GameObject);
-        }
+        ScreenSet.Place(control, canvas.GameObject);
+        GameplayScene.BuildScreens(control, canvas.GameObject);
         control.uiLoadingScene = LoadingScreenTemplate.Build(canvas.GameObject);
         control.uiLoadingScene.canvasAd = AdCanvas();
         controllerObject.SetActive(true);

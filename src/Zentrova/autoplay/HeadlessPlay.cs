@@ -21,13 +21,12 @@ public sealed class HeadlessPlay
 {
     private HeadlessPlay(long seed, IPreferenceStore? store)
     {
-        QVPlayerPrefs.Store = store ?? new MemoryPreferenceStore();
         Runtime = new Runtime(new SeededRandom(seed));
+        QVPlayerPrefs.Store = store ?? new MemoryPreferenceStore();
         Host = new HeadlessHost(Runtime);
         ButtonSounds.ServeTo(Runtime);
-        // Templates of its own: the board's, and only what the caller adds.
-        ResourceStore.Shared = new ResourceStore(ResourceStore.Shared.AssetsRoot);
-        GameplayTemplates.RegisterAll(ResourceStore.Shared);
+        // The runtime's own templates: the board's, and only what the caller adds.
+        GameplayTemplates.RegisterAll(ResourceStore.Of(Runtime));
         // The controller gives the context and opens dialogs; its start-up sequence is not run.
         Control = UIControl.CreateIdle();
         Screen = Control.canvas.GameObject;

@@ -56,4 +56,19 @@ public class CurrentRuntimeTests
         Assert.Equal("second", second.Services.GetOrAdd(() => "second"));
         Assert.Equal("first", first.Services.GetOrAdd(() => "again"));
     }
+
+    [Fact]
+    public void A_thread_that_never_saw_a_runtime_has_none_once_the_process_made_several()
+    {
+        _ = new Runtime(new SeededRandom(1));
+        _ = new Runtime(new SeededRandom(2));
+        var seen = true;
+        var thread = new Thread(() => seen = Runtime.HasCurrent);
+        using (ExecutionContext.SuppressFlow())
+        {
+            thread.Start();
+        }
+        thread.Join();
+        Assert.False(seen);
+    }
 }

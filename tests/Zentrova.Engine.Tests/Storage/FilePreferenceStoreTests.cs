@@ -1,4 +1,5 @@
 using System.Text;
+using Zentrova.Engine.Core;
 using Zentrova.Engine.Logging;
 using Zentrova.Engine.Storage;
 using Zentrova.Engine.Timing;
@@ -10,17 +11,10 @@ public sealed class FilePreferenceStoreTests : IDisposable
     private static readonly DateTime Moment = new(2026, 3, 4, 5, 6, 7, DateTimeKind.Local);
     private readonly TempFolder _folder = new();
 
-    public FilePreferenceStoreTests()
-    {
-        EngineLog.ClearRecent();
-        WallClock.Set(() => Moment);
-    }
+    // A runtime of the test's own holds its calendar and its log.
+    public FilePreferenceStoreTests() => _ = new Runtime(new SeededRandom(1)) { Clock = new Clock(() => Moment) };
 
-    public void Dispose()
-    {
-        WallClock.Reset();
-        _folder.Dispose();
-    }
+    public void Dispose() => _folder.Dispose();
 
     private T Reopened<T>(Func<FilePreferenceStore, T> read)
     {

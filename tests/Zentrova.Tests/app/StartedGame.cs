@@ -19,14 +19,7 @@ namespace Zentrova.Tests.app;
 /// </summary>
 public sealed class StartedGame : IDisposable
 {
-    private readonly ResourceStore _resources = ResourceStore.Shared;
-
-    public StartedGame()
-    {
-        EngineLog.EchoToConsole = false;
-        EngineLog.ClearRecent();
-        Folder = Directory.CreateTempSubdirectory("zentrova-start-").FullName;
-    }
+    public StartedGame() => Folder = Directory.CreateTempSubdirectory("zentrova-start-").FullName;
 
     public string Folder { get; }
 
@@ -47,20 +40,17 @@ public sealed class StartedGame : IDisposable
         store.FlushNow();
     }
 
+    /// <summary>A new run on the folder, in a runtime of its own, as a new process of the executable would start it.</summary>
     public void Start(StartChoice? start, long seed = 8)
     {
-        // The game's own assets, as the executable loads them, whatever another test left in place.
-        ResourceStore.Shared = new ResourceStore(ResourceStore.FindAssetsRoot());
+        Runtime = new Runtime(new SeededRandom(seed));
+        EngineLog.EchoToConsole = false;
         if (KitSettings is not null)
         {
-            ResourceStore.Shared.SetText(QV.common.QVSdkSettings.ResourcePath, KitSettings);
+            ResourceStore.Of(Runtime).SetText(QV.common.QVSdkSettings.ResourcePath, KitSettings);
         }
-        Runtime = new Runtime(new SeededRandom(seed));
         Host = new HeadlessHost(Runtime);
         AudioSystem.Set(Runtime, new HeadlessAudioDevice(Runtime.Time));
-        UIControl.gUIControl = null;
-        // A run before this one may have narrowed the kit's log from its settings; a new process logs everything.
-        QVLog.flag = QVLog.Enable_Debug | QVLog.Enable_Info | QVLog.Enable_Warning | QVLog.Enable_Error;
         GameEntry.Start(Runtime, new GameOptions { DataDir = Folder, Seed = seed, Start = start });
     }
 
@@ -73,6 +63,7 @@ public sealed class StartedGame : IDisposable
             throw new InvalidOperationException("The earlier run did not complete its start");
         }
         Quit();
+        // The test's run goes on writing this one's log: the test reads its own lines only.
         EngineLog.ClearRecent();
     }
 
@@ -104,8 +95,12 @@ public sealed class StartedGame : IDisposable
 
     public void Dispose()
     {
+        // The test's flow may not have seen the runtime (one made inside a test method): the statics of the quit are its.
+        if (Runtime is not null)
+        {
+            Runtime.MakeCurrent();
+        }
         Quit();
-        ResourceStore.Shared = _resources;
         Directory.Delete(Folder, recursive: true);
     }
 }

@@ -1,12 +1,11 @@
 using QV.analytics;
+using QV.world;
 using Zentrova.app;
 using Zentrova.Engine.Core;
 using Zentrova.Engine.Hosting;
 using Zentrova.Engine.Resources;
-using Zentrova.Engine.Storage;
 using Zentrova.Engine.Tweening;
 using Zentrova.gameplay;
-using Zentrova.Kit.Core;
 using Zentrova.leveldata;
 using Zentrova.player;
 using Zentrova.screens.control;
@@ -18,18 +17,13 @@ public sealed class UIControlTests : IDisposable
     private readonly string _folder = Directory.CreateTempSubdirectory("zentrova-control-").FullName;
     private readonly Runtime _runtime = new(new SeededRandom(21));
     private readonly HeadlessHost _host;
-    private readonly ResourceStore _resources = ResourceStore.Shared;
 
     public UIControlTests()
     {
         _host = new HeadlessHost(_runtime);
         TweenRunner.Of(_runtime);
-        QVPlayerPrefs.Store = new MemoryPreferenceStore();
-        GameFolders.Data = _folder;
-        // Home after loading, whatever a start before asked for; the levels below are this class's own.
-        UIControl.StartGameOnLoad = null;
-        UIControl.OpenOnLoad = null;
-        ResourceStore.Shared = new ResourceStore(ResourceStore.FindAssetsRoot());
+        new OutsideWorld { DataFolder = _folder }.HandTo(_runtime);
+        // The levels below are this class's own.
         GameplayTemplates.RegisterAll(ResourceStore.Shared);
         ResourceStore.Shared.SetText("Level/" + DataCsvReader.LevelConfigName, "0,50,100\n1,50,101\n2,60,20\n");
         ResourceStore.Shared.SetText("Level/" + DataCsvReader.LevelTypeName, "0;0;0;0;0;0;0;0;0,1;0;0;0;0;0;0;0;1\n0;0;0;0;0;0;0;0;0,1;1;0;0;0;0;0;0;1\n0;0;0;0;0;0;0;0;0,0;0;0;0;1;0;0;0;0\n");
@@ -41,7 +35,6 @@ public sealed class UIControlTests : IDisposable
         DataLevelManager.Instance?.dbManager?.Dispose();
         // The analytics' writer, started at the end of loading, finishes before its folder goes.
         AnalyticsSetup.Stop();
-        ResourceStore.Shared = _resources;
         Directory.Delete(_folder, recursive: true);
     }
 

@@ -1,5 +1,5 @@
+using Zentrova.Engine.Core;
 using Zentrova.Engine.Logging;
-using Zentrova.Engine.Resources;
 using Zentrova.Fuzz;
 
 namespace Zentrova.Tests.fuzz;
@@ -8,19 +8,17 @@ namespace Zentrova.Tests.fuzz;
 /// Every reader of outside input, fed seeded hostile inputs: each is taken or refused with a clear error (or set
 /// aside), never a crash. The fuzz command (tools/Zentrova.Fuzz) runs 10,000 cases per reader and times them.
 /// </summary>
-public sealed class ReaderFuzzTests : IDisposable
+public sealed class ReaderFuzzTests
 {
     private const int Cases = 2000;
     private const int Seed = 17;
-    private readonly ResourceStore _resources = ResourceStore.Shared;
 
+    // The readers run in a runtime of the test's own over the game's assets, as the fuzz command runs them.
     public ReaderFuzzTests()
     {
+        _ = new Runtime(new SeededRandom(Seed));
         EngineLog.EchoToConsole = false;
-        ResourceStore.Shared = new ResourceStore(ResourceStore.FindAssetsRoot());
     }
-
-    public void Dispose() => ResourceStore.Shared = _resources;
 
     public static TheoryData<string> Readers => [.. FuzzTargets.Names];
 

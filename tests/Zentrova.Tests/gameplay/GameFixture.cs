@@ -27,9 +27,8 @@ public sealed class GameFixture
 
     private GameFixture(long seed)
     {
-        EngineLog.EchoToConsole = false;
-        QVPlayerPrefs.Store = new MemoryPreferenceStore();
         Runtime = new Runtime(new SeededRandom(seed));
+        EngineLog.EchoToConsole = false;
         ButtonSounds.ServeTo(Runtime);
         Host = new HeadlessHost(Runtime);
         Sound = new HeadlessAudioDevice(Runtime.Time);

@@ -1,17 +1,20 @@
 using System.Text.RegularExpressions;
+using Zentrova.Engine.Core;
 using Zentrova.Engine.Resources;
 using Zentrova.leveldata;
 
 namespace Zentrova.Tests.leveldata;
 
-public sealed class CSVReaderTests : IDisposable
+public sealed class CSVReaderTests
 {
-    private readonly ResourceStore _previous = ResourceStore.Shared;
     private readonly ResourceStore _resources = new(Path.Combine(Path.GetTempPath(), "zentrova-csv-no-assets"));
 
-    public CSVReaderTests() => ResourceStore.Shared = _resources;
-
-    public void Dispose() => ResourceStore.Shared = _previous;
+    // A runtime of the test's own, handed resources without the game's assets.
+    public CSVReaderTests()
+    {
+        _ = new Runtime(new SeededRandom(1));
+        ResourceStore.Shared = _resources;
+    }
 
     [Theory]
     [InlineData("a,b,c", new[] { "a", "b", "c" })]

@@ -9,7 +9,8 @@ namespace Zentrova.Tests.leveldata;
 
 /// <summary>
 /// A data folder in a temp directory, level resources held in memory, the stored preferences in memory, and a
-/// fresh run; <see cref="Restart"/> ends the run (closing the database) and starts the next one on the same files.
+/// fresh run handed both; <see cref="Restart"/> ends the run (closing the database) and starts the next one on the
+/// same files.
 /// </summary>
 public sealed class LevelDataFixture : IDisposable
 {
@@ -17,19 +18,15 @@ public sealed class LevelDataFixture : IDisposable
     public const string TwoLevelTypes = "0;0;0;0;0;0;0;0;0,1;0;2;0;-3;0;0;0;0\n0;0;0;0;0;0;0;0;0,0;0;0;1;0;0;0;0;0\n";
     public const string TwoLevelValues = "0;0;0;0;0;0;0;0;0,4;0;0;0;7;0;0;0;0\n0;0;0;0;0;0;0;0;0,0;0;0;9;0;0;0;0;0\n";
 
-    private readonly ResourceStore _previousResources = ResourceStore.Shared;
-    private readonly IPreferenceStore _previousPreferences = QVPlayerPrefs.Store;
-
     public LevelDataFixture(string config = TwoLevelConfig, string types = TwoLevelTypes, string values = TwoLevelValues)
     {
         DataFolder = Directory.CreateTempSubdirectory("zentrova-leveldata-").FullName;
         Resources = new ResourceStore(Path.Combine(DataFolder, "no-assets"));
-        ResourceStore.Shared = Resources;
         SetLevelResources(config, types, values);
-        QVPlayerPrefs.Store = Preferences;
-        _ = new Runtime(new SeededRandom(7));
-        EngineLog.ClearRecent();
+        Begin(7);
     }
+
+    public Runtime Runtime { get; private set; } = null!;
 
     public string DataFolder { get; }
 
@@ -59,23 +56,31 @@ public sealed class LevelDataFixture : IDisposable
     public void Restart()
     {
         EndRun();
-        _ = new Runtime(new SeededRandom(8));
+        Begin(8);
+        // The next run goes on writing this one's log: the test reads the next run's lines only.
         EngineLog.ClearRecent();
     }
 
     public void Dispose()
     {
+        // The test's flow may not have seen the last run (one begun inside a test method).
+        Runtime.MakeCurrent();
         EndRun();
-        ResourceStore.Shared = _previousResources;
-        QVPlayerPrefs.Store = _previousPreferences;
         Directory.Delete(DataFolder, recursive: true);
     }
 
-    private static void EndRun()
+    private void Begin(long seed)
     {
-        foreach (var manager in Runtime.Current.Scene.FindAll<Component>().Where(c => c is DataLevelManager or DataCsvReader).ToList())
+        Runtime = new Runtime(new SeededRandom(seed));
+        ResourceStore.Shared = Resources;
+        QVPlayerPrefs.Store = Preferences;
+    }
+
+    private void EndRun()
+    {
+        foreach (var manager in Runtime.Scene.FindAll<Component>().Where(c => c is DataLevelManager or DataCsvReader).ToList())
         {
-            Runtime.Current.DestroyImmediate(manager.GameObject);
+            Runtime.DestroyImmediate(manager.GameObject);
         }
     }
 }

@@ -1,4 +1,4 @@
-using Zentrova.Kit.Core;
+using Zentrova.Engine.Core;
 using Zentrova.player;
 
 namespace Zentrova.Tests.player;
@@ -6,16 +6,8 @@ namespace Zentrova.Tests.player;
 public class DataSettingTests : PlayerTest
 {
     private readonly List<string> _events = [];
-    private readonly Callback<string, string>? _savedSend = DataSetting.SendAnalyticsEvent;
 
-    public DataSettingTests() => DataSetting.SendAnalyticsEvent = (name, value) => _events.Add(name + "=" + value);
-
-    protected override void Dispose(bool disposing)
-    {
-        // The tests after these send the settings' event to analytics again.
-        DataSetting.SendAnalyticsEvent = _savedSend;
-        base.Dispose(disposing);
-    }
+    protected override void OnLaunch(Runtime run) => DataSetting.SendAnalyticsEvent = (name, value) => _events.Add(name + "=" + value);
 
     [Fact]
     public void First_start_stores_the_defaults_and_the_one_time_switch()

@@ -38,7 +38,7 @@ public class FreeGiftTests : PlayerTest
         _host = new HeadlessHost(Run);
         _calendarAtOpen = Now;
         var run = Run;
-        WallClock.Set(() => _calendarAtOpen.AddSeconds(run.Time.RealTime));
+        run.Clock = new Clock(() => _calendarAtOpen.AddSeconds(run.Time.RealTime));
         var home = new GameObject("Home");
         _lock = new GameObject("Lock", home);
         _gift = home.AddComponent<FreeGift>();

@@ -16,9 +16,6 @@ public abstract class PlayerTest : IDisposable
     protected PlayerTest()
     {
         Now = Start;
-        WallClock.Set(() => Now);
-        EngineLog.EchoToConsole = false;
-        EngineLog.ClearRecent();
         Launch();
     }
 
@@ -47,13 +44,22 @@ public abstract class PlayerTest : IDisposable
 
     protected virtual void Dispose(bool disposing)
     {
-        WallClock.Reset();
-        QVPlayerPrefs.Store = new MemoryPreferenceStore();
     }
 
+    /// <summary>
+    /// What each new run is handed besides the store, before anything runs in it. The first run starts while the
+    /// base class is made: what this needs of a subclass is set by the subclass's field initialisers.
+    /// </summary>
+    protected virtual void OnLaunch(Runtime run)
+    {
+    }
+
+    /// <summary>A new run on the hand-set calendar over the store as it was left.</summary>
     private void Launch()
     {
-        Run = new Runtime(new SeededRandom(11));
+        Run = new Runtime(new SeededRandom(11)) { Clock = new Clock(() => Now) };
+        EngineLog.EchoToConsole = false;
         QVPlayerPrefs.Store = Store;
+        OnLaunch(Run);
     }
 }

@@ -21,17 +21,17 @@ public sealed class StoreDamageTests : IDisposable
 
     public StoreDamageTests()
     {
-        WallClock.Set(() => Moment);
-        EngineLog.EchoToConsole = false;
-        EngineLog.ClearRecent();
+        Launch();
         Directory.CreateDirectory(_folder);
     }
 
-    public void Dispose()
+    public void Dispose() => Directory.Delete(_folder, recursive: true);
+
+    /// <summary>A new run of the game's own on the test's calendar.</summary>
+    private static void Launch()
     {
-        WallClock.Reset();
-        QVPlayerPrefs.Store = new MemoryPreferenceStore();
-        Directory.Delete(_folder, recursive: true);
+        _ = new Runtime(new SeededRandom(3)) { Clock = new Clock(() => Moment) };
+        EngineLog.EchoToConsole = false;
     }
 
     private string StorePath => Path.Combine(_folder, FilePreferenceStore.FileName);
@@ -137,7 +137,7 @@ public sealed class StoreDamageTests : IDisposable
     /// <summary>A new run over the folder: fresh managers, the store opened as the game opens it.</summary>
     private FilePreferenceStore Open()
     {
-        _ = new Runtime(new SeededRandom(3));
+        Launch();
         var store = new FilePreferenceStore(_folder);
         QVPlayerPrefs.Store = store;
         StoreNotices.Opened(store.Recovery, _folder);

@@ -23,16 +23,12 @@ public sealed class EndToEndTests : IDisposable
     private readonly string _folder = Directory.CreateTempSubdirectory("zentrova-e2e-").FullName;
     private readonly Runtime _runtime = new(new SeededRandom(8));
     private readonly HeadlessHost _host;
-    private readonly ResourceStore _resources = ResourceStore.Shared;
 
     public EndToEndTests()
     {
         EngineLog.EchoToConsole = false;
-        // The game's own levels and screens, whatever a test before put in place of them.
-        ResourceStore.Shared = new ResourceStore(ResourceStore.FindAssetsRoot());
         _host = new HeadlessHost(_runtime);
         AudioSystem.Set(_runtime, new HeadlessAudioDevice(_runtime.Time));
-        UIControl.gUIControl = null;
         // The player's path without ads; the ads' own end-to-end tests play it with them.
         ResourceStore.Shared.SetText("Text/default", Zentrova.Tests.services.ads.AdTestConfig.AdsOff);
         // A country with neither age gate nor consent form, so the run goes straight home whatever this machine's locale.
@@ -41,11 +37,9 @@ public sealed class EndToEndTests : IDisposable
 
     public void Dispose()
     {
-        DeviceCountry.Override = null;
         Zentrova.leveldata.DataLevelManager.Instance?.dbManager?.Dispose();
         // The store's and the analytics' writers finish before their folder goes.
         GameEntry.Stop();
-        ResourceStore.Shared = _resources;
         Directory.Delete(_folder, recursive: true);
     }
 

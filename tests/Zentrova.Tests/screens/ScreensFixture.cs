@@ -1,7 +1,7 @@
 using System.Numerics;
-using QV.ads.platform;
 using QV.analytics;
 using QV.common;
+using QV.world;
 using Zentrova.app;
 using Zentrova.Engine.Audio;
 using Zentrova.Engine.Core;
@@ -44,39 +44,43 @@ public sealed class ScreensFixture : IDisposable
     /// <param name="store">The stored preferences to start from, as a restart finds them; a fresh store when null.</param>
     /// <param name="adConfig">The ad configuration the run reads as its local default; none: a game without ads.</param>
     /// <param name="adsTuning">How the simulated ad platform behaves; none: it fills every request and never fails.</param>
+    /// <param name="country">The device's country; none: the territory of this machine's locale.</param>
+    /// <param name="clock">The calendar the run reads; none: this machine's.</param>
     public ScreensFixture(int levelCount = 999, bool startUp = true, bool newLoginDay = false, IPreferenceStore? store = null,
-        string? adConfig = null, SimulatedPlatformTuning? adsTuning = null)
+        string? adConfig = null, SimulatedPlatformTuning? adsTuning = null, string? country = null, IClock? clock = null)
     {
+        Runtime = new Runtime(new SeededRandom(5));
         EngineLog.EchoToConsole = false;
-        EngineLog.ClearRecent();
+        new OutsideWorld
+        {
+            DataFolder = _folder,
+            Country = country,
+            Clock = clock,
+            AdsTuning = adsTuning ?? Zentrova.Tests.services.ads.AdTestConfig.Reliable(),
+            AppOpenTuning = Zentrova.Tests.services.ads.AdTestConfig.Reliable(),
+        }.HandTo(Runtime);
         QVPlayerPrefs.Store = store ?? new MemoryPreferenceStore();
         if (store is null && !newLoginDay)
         {
             QVPlayerPrefs.Store.SetString(StorageKeys.SevenDaysLogin,
                 RecordJson.Write(new SevenDaysLogin { currentLoginDate = WallClock.Now.Day, continuousLoginDays = 1 }));
         }
-        Runtime = new Runtime(new SeededRandom(5));
         ButtonSounds.ServeTo(Runtime);
         Host = new HeadlessHost(Runtime);
         AudioSystem.Set(Runtime, new HeadlessAudioDevice(Runtime.Time));
         TweenRunner.Of(Runtime);
-        UIControl.gUIControl = null;
-        GameFolders.Data = _folder;
-        UIControl.StartGameOnLoad = null;
-        UIControl.OpenOnLoad = null;
         InstallLevels(levelCount);
         ResourceStore.Shared.SetText("Text/default", adConfig ?? Zentrova.Tests.services.ads.AdTestConfig.AdsOff);
-        AdPlatforms.UseThreadPoolTimers = false;
-        AdPlatforms.AdsTuningOverride = adsTuning ?? Zentrova.Tests.services.ads.AdTestConfig.Reliable();
-        AdPlatforms.AppOpenTuningOverride = Zentrova.Tests.services.ads.AdTestConfig.Reliable();
-        GameplayTemplates.RegisterAll(ResourceStore.Shared);
-        GameplayScene.Install();
+        GameplayScene.Install(Runtime);
         MainScene.Build();
         if (startUp)
         {
             Assert.True(Host.RunUntil(() => UIControl.gUIControl?.uiHome?.ButtonsAccepted == true, 2000), "home was not shown after start-up");
         }
     }
+
+    /// <summary>Hands the run its outside world as <paramref name="change"/> makes it from the one it has (a phone taken abroad).</summary>
+    public void ChangeWorld(Func<OutsideWorld, OutsideWorld> change) => change(OutsideWorld.Of(Runtime)).HandTo(Runtime);
 
     public Runtime Runtime { get; }
 
@@ -90,6 +94,8 @@ public sealed class ScreensFixture : IDisposable
 
     public void Dispose()
     {
+        // The test's flow may not have seen this runtime (one made inside a test method): the statics below are its.
+        Runtime.MakeCurrent();
         DataLevelManager.Instance?.dbManager?.Dispose();
         // The analytics' writer finishes before its folder goes; the store is the caller's to close.
         AnalyticsSetup.Stop();

@@ -2,8 +2,8 @@ using System.Text.Json.Nodes;
 using QV.ads;
 using QV.common;
 using QV.config;
+using QV.world;
 using Zentrova.Engine.Resources;
-using Zentrova.Kit.Core;
 using Zentrova.screens.control;
 using Zentrova.Tests.screens;
 
@@ -15,30 +15,24 @@ namespace Zentrova.Tests.services;
 /// </summary>
 public sealed class RemoteConfigStartUpTests : IAsyncLifetime
 {
-    private readonly ResourceStore _savedStore = ResourceStore.Shared;
     private LoopbackServer? _server;
+    private JsonNode _settings = null!;
     private ScreensFixture? _game;
 
     public async Task InitializeAsync()
     {
         _server = await LoopbackServer.StartAsync();
-        var settings = JsonNode.Parse(await File.ReadAllTextAsync(Path.Combine(ResourceStore.FindAssetsRoot(), "QVSdk", "Settings.json")))!;
-        settings["remoteConfigMode"] = "Engine";
-        settings["engineConfigUrl"] = _server.Url + "/zentrova/config.json";
+        _settings = JsonNode.Parse(await File.ReadAllTextAsync(Path.Combine(ResourceStore.FindAssetsRoot(), "QVSdk", "Settings.json")))!;
+        _settings["remoteConfigMode"] = "Engine";
+        _settings["engineConfigUrl"] = _server.Url + "/zentrova/config.json";
         // A server that is up answers, however slowly a loaded machine lets it; one that is down refuses at once.
-        settings["configFetchTimeoutSeconds"] = 30;
-        ResourceStore.Shared = new ResourceStore(ResourceStore.FindAssetsRoot());
-        ResourceStore.Shared.SetText(QVSdkSettings.ResourcePath, settings.ToJsonString());
-        AdHelper.showIntiAfterGame = 99;
+        _settings["configFetchTimeoutSeconds"] = 30;
     }
 
     public async Task DisposeAsync()
     {
         _game?.Dispose();
         await StopServer();
-        ResourceStore.Shared = _savedStore;
-        AdSdk.REMOTECONFIG_MODE = RemoteMode.Engine;
-        AdHelper.showIntiAfterGame = 1;
     }
 
     private async Task StopServer()
@@ -50,7 +44,16 @@ public sealed class RemoteConfigStartUpTests : IAsyncLifetime
         }
     }
 
-    private ScreensFixture Game => _game ??= new ScreensFixture(levelCount: 3, startUp: false, adConfig: ads.AdTestConfig.Shipped);
+    private ScreensFixture Game => _game ??= StartGame();
+
+    /// <summary>The game before its start-up, with the kit's settings of this test in its resources.</summary>
+    private ScreensFixture StartGame()
+    {
+        var game = new ScreensFixture(levelCount: 3, startUp: false, adConfig: ads.AdTestConfig.Shipped);
+        ResourceStore.Of(game.Runtime).SetText(QVSdkSettings.ResourcePath, _settings.ToJsonString());
+        AdHelper.showIntiAfterGame = 99;
+        return game;
+    }
 
     private void StartUp() =>
         Assert.True(Game.Host.RunUntil(() => UIControl.gUIControl?.uiHome?.ButtonsAccepted == true, 2000), "home was not shown after start-up");
@@ -58,7 +61,7 @@ public sealed class RemoteConfigStartUpTests : IAsyncLifetime
     private static EngineRemoteSettings EngineService =>
         AdConfig.Instance!.availableRemotes!.OfType<EngineRemoteConfig>().Single().Service;
 
-    private string CachePath => Path.Combine(GameFolders.Data, RemoteConfigBackends.EngineCacheFile);
+    private string CachePath => Path.Combine(OutsideWorld.Of(Game.Runtime).DataFolder, RemoteConfigBackends.EngineCacheFile);
 
     [Fact]
     public void A_start_applies_the_rules_the_server_serves()
@@ -82,10 +85,8 @@ public sealed class RemoteConfigStartUpTests : IAsyncLifetime
     [Fact]
     public void With_the_hosted_service_configured_a_start_uses_its_fetched_rules()
     {
-        var settings = JsonNode.Parse(ResourceStore.Shared.ReadText(QVSdkSettings.ResourcePath)!)!;
-        settings["remoteConfigMode"] = "Firebase";
-        settings["hostedConfigUrl"] = _server!.Url + "/hosted/config.json";
-        ResourceStore.Shared.SetText(QVSdkSettings.ResourcePath, settings.ToJsonString());
+        _settings["remoteConfigMode"] = "Firebase";
+        _settings["hostedConfigUrl"] = _server!.Url + "/hosted/config.json";
         _server.Serve("""{"show_inti_after_game": 6, "age_opts": "forchild=16"}""");
 
         StartUp();

@@ -72,8 +72,8 @@ public sealed class StoredRecordTarget : FuzzTarget
         {
             store.SetString(key, text!);
         }
-        QVPlayerPrefs.Store = store;
         _ = new Runtime(new SeededRandom(11));
+        QVPlayerPrefs.Store = store;
         return store;
     }
 }

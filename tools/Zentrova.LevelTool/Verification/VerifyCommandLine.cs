@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
+using Zentrova.Engine.Core;
 using Zentrova.Engine.Logging;
 
 namespace Zentrova.LevelTool.Verification;
@@ -20,6 +21,8 @@ internal static class VerifyCommandLine
             errors.WriteLine($"expected --jobs of 1 or more, got {jobs}");
             return 2;
         }
+        // The command's own run: the games it verifies go on writing its log, which stays off the console.
+        _ = new Runtime(new SeededRandom(0));
         EngineLog.EchoToConsole = false;
         if (part is not null)
         {

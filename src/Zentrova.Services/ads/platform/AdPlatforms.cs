@@ -6,29 +6,22 @@ namespace QV.ads.platform;
 /// <summary>
 /// The run's two simulated ad platforms and their clock. In the window they answer on thread-pool timers in real
 /// time; elsewhere (the headless host, tests) on a clock moved by the frames' real time, so a run is repeatable.
+/// How they behave is the kit's settings unless the runtime was handed other tuning with its outside world.
 /// </summary>
 public sealed class AdPlatforms : Singleton<AdPlatforms>
 {
-    /// <summary>Set by the windowed host: the platforms then answer in wall-clock time.</summary>
-    public static bool UseThreadPoolTimers;
-
-    /// <summary>When set (tests), the platforms' behaviour instead of the kit's settings.</summary>
-    public static SimulatedPlatformTuning? AdsTuningOverride;
-
-    public static SimulatedPlatformTuning? AppOpenTuningOverride;
-
-    public static AdViewSettings? ViewSettingsOverride;
-
     private ManualPlatformTimers? _manual;
     private readonly List<IDisposable> _owned = new();
     private MediationPlatform? _mediation;
     private AppOpenPlatform? _appOpen;
 
-    public SimulatedPlatformTuning Tuning => AdsTuningOverride ?? PlatformSettings.Ads();
+    public SimulatedPlatformTuning Tuning => World.AdsTuning ?? PlatformSettings.Ads();
 
-    public MediationPlatform Mediation => _mediation ??= Own(new MediationPlatform(Tuning, Timers(), ViewSettingsOverride ?? PlatformSettings.Views()));
+    public MediationPlatform Mediation => _mediation ??= Own(new MediationPlatform(Tuning, Timers(), World.Views ?? PlatformSettings.Views()));
 
-    public AppOpenPlatform AppOpen => _appOpen ??= Own(new AppOpenPlatform(AppOpenTuningOverride ?? PlatformSettings.AppOpen(), Timers()));
+    public AppOpenPlatform AppOpen => _appOpen ??= Own(new AppOpenPlatform(World.AppOpenTuning ?? PlatformSettings.AppOpen(), Timers()));
+
+    private AdPlatformWorld World => AdPlatformWorld.Of(Runtime);
 
     protected override void Update() => _manual?.Advance(Runtime.Time.UnscaledDeltaTime);
 
@@ -44,7 +37,7 @@ public sealed class AdPlatforms : Singleton<AdPlatforms>
 
     private IPlatformTimers Timers()
     {
-        if (UseThreadPoolTimers)
+        if (World.ThreadPoolTimers)
         {
             return new ThreadPoolTimers();
         }

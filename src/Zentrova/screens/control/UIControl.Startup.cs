@@ -4,6 +4,7 @@ using QV.analytics;
 using QV.common;
 using QV.config;
 using QV.purchasing;
+using QV.world;
 using Zentrova.gameplay;
 using Zentrova.Kit.Core;
 using Zentrova.leveldata;
@@ -13,14 +14,26 @@ namespace Zentrova.screens.control;
 
 public sealed partial class UIControl
 {
-    /// <summary>Where the level editor and the paste tool write their level files.</summary>
-    public static string LevelOutFolder { get; set; } = "";
+    /// <summary>Where the current runtime's level editor and paste tool write their level files.</summary>
+    public static string LevelOutFolder
+    {
+        get => Choices.Here.levelOutFolder;
+        set => Choices.Here.levelOutFolder = value;
+    }
 
     /// <summary>A game to open straight after loading instead of home ("endless" or "level:N"), from the options.</summary>
-    public static string? StartGameOnLoad { get; set; }
+    public static string? StartGameOnLoad
+    {
+        get => Choices.Here.startGameOnLoad;
+        set => Choices.Here.startGameOnLoad = value;
+    }
 
     /// <summary>A screen or dialog to open straight after loading instead of home, from the options.</summary>
-    public static OpenChoice? OpenOnLoad { get; set; }
+    public static OpenChoice? OpenOnLoad
+    {
+        get => Choices.Here.openOnLoad;
+        set => Choices.Here.openOnLoad = value;
+    }
 
     protected override void Awake()
     {
@@ -79,7 +92,7 @@ public sealed partial class UIControl
     }
 
     /// <summary>The level database: created and filled from the level resources at first start.</summary>
-    private void InitLevelData() => dbLevelManager = DataLevelManager.Instance!.InitLevelData(GameFolders.Data);
+    private void InitLevelData() => dbLevelManager = DataLevelManager.Instance!.InitLevelData(OutsideWorld.Of(Runtime).DataFolder);
 
     /// <summary>The games to play before the first after-game interstitial come from the configuration.</summary>
     private void OnAdConfigReady() =>
@@ -99,5 +112,15 @@ public sealed partial class UIControl
             return;
         }
         ShowHome();
+    }
+
+    /// <summary>What one runtime's options chose for its start-up and its level tools.</summary>
+    private sealed class Choices
+    {
+        public string levelOutFolder = "";
+        public string? startGameOnLoad;
+        public OpenChoice? openOnLoad;
+
+        public static Choices Here => Engine.Core.Runtime.Current.Services.GetOrAdd(static () => new Choices());
     }
 }

@@ -21,7 +21,8 @@ namespace Zentrova.screens.control;
 /// </summary>
 public sealed partial class UIControl : Component, IGameHooks, IGameControl
 {
-    public static UIControl? gUIControl;
+    /// <summary>The current runtime's controller.</summary>
+    public static UIControl? gUIControl => Runtime.HasCurrent ? Runtime.Current.Services.Find<UIControl>() : null;
 
     public Canvas canvas = null!;
     public CanvasScaler canvasScaler = null!;
@@ -71,7 +72,7 @@ public sealed partial class UIControl : Component, IGameHooks, IGameControl
     /// <summary>Makes this the game's controller, for the game and for the services' hooks into it.</summary>
     private void BecomeCurrent()
     {
-        gUIControl = this;
+        Runtime.Services.Set(this);
         Runtime.Services.Set<IGameHooks>(this);
         Runtime.Services.Set<IGameControl>(this);
     }

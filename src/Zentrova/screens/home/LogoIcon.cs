@@ -32,7 +32,7 @@ public sealed class LogoIcon
     public static LogoIcon Game()
     {
         var first = LogoBrick.Of(0);
-        return new LogoIcon(first, GlyphOutline.Read(Path.Combine(ResourceStore.Shared.AssetsRoot, "Fonts", "Quicksand-Bold.ttf"), first.Letter));
+        return new LogoIcon(first, GlyphOutline.Read(Path.Combine(ResourceStore.FindAssetsRoot(), "Fonts", "Quicksand-Bold.ttf"), first.Letter));
     }
 
     /// <summary>A square picture of <paramref name="size"/> pixels: rows from the top, 4 bytes (straight RGBA) per pixel.</summary>

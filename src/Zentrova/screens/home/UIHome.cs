@@ -45,7 +45,6 @@ public sealed class UIHome : UIDialog
 
     private Coroutine? mRunCoinCoroutine;
     private bool mDialogButtonClickReady;
-    private static bool s_acceptedInputOnce;
 
     public bool ButtonsAccepted => mDialogButtonClickReady;
 
@@ -58,9 +57,10 @@ public sealed class UIHome : UIDialog
 
     public override void AfterShow()
     {
-        if (!s_acceptedInputOnce)
+        // The launch milestone is the run's first time only.
+        if (Runtime.Services.Find<FirstInput>() is null)
         {
-            s_acceptedInputOnce = true;
+            Runtime.Services.Set(new FirstInput());
             LaunchClock.Log("Home accepts input");
         }
         mDialogButtonClickReady = true;
@@ -212,4 +212,7 @@ public sealed class UIHome : UIDialog
             AdLogicManager.Instance!.ShowQuit();
         }
     }
+
+    /// <summary>Marks a runtime whose home has accepted input.</summary>
+    private sealed class FirstInput;
 }

@@ -18,17 +18,12 @@ public sealed class PropButtonTests : IDisposable
 
     public PropButtonTests()
     {
-        // Purchases are offered, whatever an earlier test left.
-        DeviceCountry.Override = "US";
-        _app = new ScreensFixture();
+        // In a country where purchases are offered.
+        _app = new ScreensFixture(country: "US");
         AnalyticsManager.Instance!.Init([_analytics]);
     }
 
-    public void Dispose()
-    {
-        DeviceCountry.Override = null;
-        _app.Dispose();
-    }
+    public void Dispose() => _app.Dispose();
 
     private static int Coins => DataUser.Instance!.GetUserData().coins;
 

@@ -19,20 +19,17 @@ public sealed class LevelSetFolderTests : IDisposable
     private readonly string _levels = Directory.CreateTempSubdirectory("zentrova-level-set-").FullName;
     private readonly string _data = Directory.CreateTempSubdirectory("zentrova-level-set-data-").FullName;
 
-    private bool _started;
+    private Runtime? _started;
 
     public void Dispose()
     {
-        if (_started)
+        if (_started is not null)
         {
+            // The game was started inside the test method, whose flow this is not.
+            _started.MakeCurrent();
             DataLevelManager.Instance?.dbManager?.Dispose();
             // The store's and the analytics' writers finish before their folder goes.
             GameEntry.Stop();
-        }
-        foreach (var name in new[] { DataCsvReader.LevelConfigName, DataCsvReader.LevelTypeName, DataCsvReader.LevelValueName })
-        {
-            ResourceStore.Shared.SetText(DataCsvReader.LevelFolder + name, File.ReadAllText(
-                Path.Combine(ResourceStore.FindAssetsRoot(), "Level", name + ".txt")));
         }
         Directory.Delete(_levels, recursive: true);
         Directory.Delete(_data, recursive: true);
@@ -121,13 +118,11 @@ public sealed class LevelSetFolderTests : IDisposable
     /// <summary>The game on the level set, past the loading bar, which opens the level the start option names.</summary>
     private void StartLevel(int level)
     {
-        EngineLog.EchoToConsole = false;
-        EngineLog.ClearRecent();
         var runtime = new Runtime(new SeededRandom(3));
+        EngineLog.EchoToConsole = false;
         var host = new HeadlessHost(runtime);
         AudioSystem.Set(runtime, new HeadlessAudioDevice(runtime.Time));
-        UIControl.gUIControl = null;
-        _started = true;
+        _started = runtime;
         GameEntry.Start(runtime, new GameOptions { DataDir = _data, LevelSetDir = _levels, Start = StartChoice.Level(level) });
         host.RunSeconds(4f);
     }

@@ -1,3 +1,4 @@
+using QV.common;
 using QV.consent;
 using Zentrova.Engine.Storage;
 using Zentrova.Engine.UI;

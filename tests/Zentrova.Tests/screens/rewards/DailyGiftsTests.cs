@@ -7,16 +7,16 @@ using Zentrova.screens.rewards;
 namespace Zentrova.Tests.screens.rewards;
 
 /// <summary>The login calendar, the free gift, the gift tip and the quests, opened and tapped as a player does.</summary>
-public sealed class DailyGiftsTests : IDisposable
+public sealed class DailyGiftsTests
 {
     private readonly MemoryPreferenceStore _store = new();
-
-    public void Dispose() => WallClock.Reset();
+    // The day the tests that set one play on; the others play on this machine's calendar.
+    private DateTime? _today;
 
     private static int Coins => DataUser.Instance!.GetUserData().coins;
 
     /// <summary>A start over this test's store, as a restart finds it.</summary>
-    private ScreensFixture Start() => new(store: _store);
+    private ScreensFixture Start() => new(store: _store, clock: _today is null ? null : new Clock(() => _today.Value));
 
     /// <summary>A start on a day the player has been in already.</summary>
     private static ScreensFixture StartLoggedInToday() => new(newLoginDay: false);
@@ -24,7 +24,7 @@ public sealed class DailyGiftsTests : IDisposable
     [Fact]
     public void A_new_day_pays_its_coins_once_and_a_restart_on_the_same_day_pays_nothing()
     {
-        WallClock.Set(() => new DateTime(2026, 12, 21, 9, 0, 0));
+        _today = new DateTime(2026, 12, 21, 9, 0, 0);
         using (var first = Start())
         {
             first.Wait(1f);
@@ -44,7 +44,7 @@ public sealed class DailyGiftsTests : IDisposable
             Assert.Null(restart.Dialog<UITipDailyLogin>());
             Assert.Equal(25, Coins);
         }
-        WallClock.Set(() => new DateTime(2026, 12, 22, 9, 0, 0));
+        _today = new DateTime(2026, 12, 22, 9, 0, 0);
         using var nextDay = Start();
         nextDay.Wait(1f);
         Assert.Equal(UILoginDayItem.Today, nextDay.Dialog<UITipDailyLogin>()!.mLoginDays[1].mState);
@@ -54,7 +54,7 @@ public sealed class DailyGiftsTests : IDisposable
     [Fact]
     public void The_seventh_day_pays_200_and_the_next_new_day_starts_the_calendar_again()
     {
-        WallClock.Set(() => new DateTime(2026, 12, 20, 9, 0, 0));
+        _today = new DateTime(2026, 12, 20, 9, 0, 0);
         _store.SetString(StorageKeys.SevenDaysLogin, RecordJson.Write(new SevenDaysLogin { currentLoginDate = 19, continuousLoginDays = 6 }));
         using (var seventh = Start())
         {
@@ -63,7 +63,7 @@ public sealed class DailyGiftsTests : IDisposable
             Assert.Equal([2, 2, 2, 2, 2, 2, 1], calendar.mLoginDays.Select(d => d.mState));
             Assert.Equal(200, Coins);
         }
-        WallClock.Set(() => new DateTime(2026, 12, 21, 9, 0, 0));
+        _today = new DateTime(2026, 12, 21, 9, 0, 0);
         using var eighth = Start();
         eighth.Wait(1f);
         Assert.Equal([1, 0, 0, 0, 0, 0, 0], eighth.Dialog<UITipDailyLogin>()!.mLoginDays.Select(d => d.mState));

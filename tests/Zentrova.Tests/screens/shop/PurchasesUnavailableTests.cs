@@ -10,11 +10,7 @@ public sealed class PurchasesUnavailableTests : IDisposable
 {
     private readonly ScreensFixture _app = new(adConfig: AdTestConfig.With());
 
-    public void Dispose()
-    {
-        DeviceCountry.Override = null;
-        _app.Dispose();
-    }
+    public void Dispose() => _app.Dispose();
 
     private static int Coins => DataUser.Instance!.GetUserData().coins;
 
@@ -28,7 +24,7 @@ public sealed class PurchasesUnavailableTests : IDisposable
     [InlineData("US", false)]
     public void The_shop_says_at_its_top_whether_purchases_are_available_and_its_paid_buttons_follow(string country, bool unavailable)
     {
-        DeviceCountry.Override = country;
+        _app.ChangeWorld(w => w with { Country = country });
         _app.Tap("Plus");
         _app.Wait(0.5f);
         var shop = Shop();
@@ -46,7 +42,7 @@ public sealed class PurchasesUnavailableTests : IDisposable
     [Fact]
     public void Where_purchases_are_unavailable_a_paid_button_does_nothing()
     {
-        DeviceCountry.Override = "BR";
+        _app.ChangeWorld(w => w with { Country = "BR" });
         _app.Tap("Plus");
         _app.Wait(0.5f);
         var shop = Shop();
@@ -63,7 +59,7 @@ public sealed class PurchasesUnavailableTests : IDisposable
     [Fact]
     public void Where_purchases_are_unavailable_a_player_short_of_coins_for_a_prop_still_gets_the_shops_video_coins()
     {
-        DeviceCountry.Override = "BR";
+        _app.ChangeWorld(w => w with { Country = "BR" });
         _app.WaitForAds();
         _app.StartGame("level:1");
         _app.Tap("PropCutHalf");

@@ -11,18 +11,10 @@ public sealed class ShopTests : IDisposable
 {
     private readonly ScreensFixture _app;
 
-    public ShopTests()
-    {
-        // Whatever an earlier test left: purchases are offered and priced in dollars.
-        DeviceCountry.Override = "US";
-        _app = new ScreensFixture();
-    }
+    // In a country where purchases are offered and priced in dollars.
+    public ShopTests() => _app = new ScreensFixture(country: "US");
 
-    public void Dispose()
-    {
-        DeviceCountry.Override = null;
-        _app.Dispose();
-    }
+    public void Dispose() => _app.Dispose();
 
     private UIIAP OpenShop()
     {

@@ -12,11 +12,7 @@ public sealed class SkinTests : IDisposable
 {
     private readonly ScreensFixture _app = new();
 
-    public void Dispose()
-    {
-        DeviceCountry.Override = null;
-        _app.Dispose();
-    }
+    public void Dispose() => _app.Dispose();
 
     private UISkin OpenSkins()
     {
@@ -81,7 +77,7 @@ public sealed class SkinTests : IDisposable
     [Fact]
     public void Coins_bought_in_the_shop_opened_short_of_coins_show_on_the_skins_screen_once_the_shop_closes()
     {
-        DeviceCountry.Override = "US";
+        _app.ChangeWorld(w => w with { Country = "US" });
         var skins = OpenSkins();
         skins.Items[38].UnlockSkin();
         _app.Wait(0.5f);

@@ -30,27 +30,19 @@ public sealed class RateTipTests : IDisposable
     [InlineData(5)]
     public void Any_star_is_a_rating_and_pays_5_coins_once(int stars)
     {
-        var program = QVUrlOpener.Program;
-        QVUrlOpener.Program = "true";
-        try
-        {
-            var tip = Open();
-            Toggle star = tip.mStars[stars - 1];
-            Assert.All(tip.mStars, s => Assert.False(s.GetComponent<StarSwitchLook>()!.mOn.ActiveSelf));
+        _app.ChangeWorld(w => w with { UrlOpener = "true" });
+        var tip = Open();
+        Toggle star = tip.mStars[stars - 1];
+        Assert.All(tip.mStars, s => Assert.False(s.GetComponent<StarSwitchLook>()!.mOn.ActiveSelf));
 
-            _app.Host.Tap(_app.CentreOf(star.Transform));
-            _app.Host.RunFrame();
-            _app.Host.Tap(_app.CentreOf(star.Transform));
-            _app.Wait(1f);
+        _app.Host.Tap(_app.CentreOf(star.Transform));
+        _app.Host.RunFrame();
+        _app.Host.Tap(_app.CentreOf(star.Transform));
+        _app.Wait(1f);
 
-            Assert.Equal(UITipRate.RatingCoins, Coins);
-            Assert.True(RateController.Instance!.rated);
-            Assert.Null(_app.Dialog<UITipRate>());
-        }
-        finally
-        {
-            QVUrlOpener.Program = program;
-        }
+        Assert.Equal(UITipRate.RatingCoins, Coins);
+        Assert.True(RateController.Instance!.rated);
+        Assert.Null(_app.Dialog<UITipRate>());
     }
 
     [Fact]

@@ -14,15 +14,11 @@ public sealed class AdFacadeTests : IDisposable
 {
     private ScreensFixture? _app;
 
-    public void Dispose()
-    {
-        WallClock.Reset();
-        _app?.Dispose();
-    }
+    public void Dispose() => _app?.Dispose();
 
-    private ScreensFixture Start(string config, SimulatedPlatformTuning? tuning = null)
+    private ScreensFixture Start(string config, SimulatedPlatformTuning? tuning = null, IClock? clock = null)
     {
-        _app = new ScreensFixture(levelCount: 30, adConfig: config, adsTuning: tuning);
+        _app = new ScreensFixture(levelCount: 30, adConfig: config, adsTuning: tuning, clock: clock);
         return _app;
     }
 
@@ -92,8 +88,7 @@ public sealed class AdFacadeTests : IDisposable
     public void Cooldown_mode_refuses_within_60_seconds_of_the_last_interstitial_and_lets_the_first_pass()
     {
         var now = new DateTime(2026, 5, 1, 12, 0, 0);
-        WallClock.Set(() => now);
-        var app = Start(AdTestConfig.With(("full_opts_extra", "video_menu=10;delay=0;times=0;cd=60;full_mode=1")));
+        var app = Start(AdTestConfig.With(("full_opts_extra", "video_menu=10;delay=0;times=0;cd=60;full_mode=1")), clock: new Clock(() => now));
         app.WaitForAds();
         Assert.True(Sdk.ShowSmartInterstitial(1, null, null));
         app.Host.RunFrames(2);
@@ -224,8 +219,7 @@ public sealed class AdFacadeTests : IDisposable
     public void Coming_back_after_9_minutes_shows_nothing_and_after_10_the_resume_interstitial(int minutes, bool shown)
     {
         var now = new DateTime(2026, 5, 1, 12, 0, 0);
-        WallClock.Set(() => now);
-        var app = Start(AdTestConfig.With(("app_opts", "resume_ad=1")));
+        var app = Start(AdTestConfig.With(("app_opts", "resume_ad=1")), clock: new Clock(() => now));
         app.WaitForAds();
         app.Runtime.SetApplicationPaused(true);
         now = now.AddMinutes(minutes);
@@ -238,8 +232,7 @@ public sealed class AdFacadeTests : IDisposable
     public void No_resume_ad_comes_while_an_ad_of_the_facade_is_on_screen()
     {
         var now = new DateTime(2026, 5, 1, 12, 0, 0);
-        WallClock.Set(() => now);
-        var app = Start(AdTestConfig.With(("app_opts", "resume_ad=1")));
+        var app = Start(AdTestConfig.With(("app_opts", "resume_ad=1")), clock: new Clock(() => now));
         app.WaitForAds();
         Sdk.ShowRewardedVideo(_ => { });
         app.Host.RunFrames(2);

@@ -1,6 +1,7 @@
 using QV.ads;
 using QV.ads.platform;
 using QV.ads.views;
+using QV.world;
 using Zentrova.app;
 using Zentrova.Engine.Core;
 using Zentrova.Engine.Hosting;
@@ -17,6 +18,8 @@ public sealed class AdStartUpTests : IDisposable
 {
     private readonly string _folder = Directory.CreateTempSubdirectory("zentrova-adstart-").FullName;
 
+    private readonly Runtime _runtime = new(new SeededRandom(2));
+
     public void Dispose()
     {
         GameEntry.Stop();
@@ -26,13 +29,9 @@ public sealed class AdStartUpTests : IDisposable
     [Fact]
     public void Init_without_consent_starts_the_configuration_and_a_frame_later_the_ads_that_then_load()
     {
-        QVPlayerPrefs.Store = new MemoryPreferenceStore();
-        var runtime = new Runtime(new SeededRandom(2));
-        var host = new HeadlessHost(runtime);
-        GameFolders.Data = _folder;
+        var host = new HeadlessHost(_runtime);
+        new OutsideWorld { DataFolder = _folder, AdsTuning = AdTestConfig.Reliable() }.HandTo(_runtime);
         ResourceStore.Shared.SetText("Text/default", AdTestConfig.With());
-        AdPlatforms.UseThreadPoolTimers = false;
-        AdPlatforms.AdsTuningOverride = AdTestConfig.Reliable();
         var canvas = Canvas.Create("CanvasAd").GameObject;
         AdBreakView.Build(canvas);
 

@@ -19,7 +19,7 @@ public static class AdTestConfig
         .Select(line => line + "\n"));
 
     /// <summary>The default file the game ships with.</summary>
-    public static string Shipped => File.ReadAllText(Path.Combine(Zentrova.Engine.Resources.ResourceStore.Shared.AssetsRoot, "Text", "default.csv"));
+    public static string Shipped => File.ReadAllText(Path.Combine(Zentrova.Engine.Resources.ResourceStore.FindAssetsRoot(), "Text", "default.csv"));
 
     private static readonly (string Key, string Value)[] Base =
     {

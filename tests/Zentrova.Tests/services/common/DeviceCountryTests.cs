@@ -1,4 +1,6 @@
 using QV.common;
+using QV.world;
+using Zentrova.Engine.Core;
 
 namespace Zentrova.Tests.services.common;
 
@@ -42,14 +44,8 @@ public class DeviceCountryTests
     [InlineData("", false)]
     public void The_ad_restricted_area_is_the_US_GB_and_the_EU(string country, bool restricted)
     {
-        DeviceCountry.Override = country;
-        try
-        {
-            Assert.Equal(restricted, Utils.IsAdRestrictArea());
-        }
-        finally
-        {
-            DeviceCountry.Override = null;
-        }
+        new OutsideWorld { Country = country }.HandTo(new Runtime(new SeededRandom(1)));
+
+        Assert.Equal(restricted, Utils.IsAdRestrictArea());
     }
 }

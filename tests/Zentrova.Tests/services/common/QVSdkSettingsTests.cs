@@ -1,5 +1,6 @@
 using System.Text.Json.Nodes;
 using QV.common;
+using Zentrova.Engine.Core;
 using Zentrova.Engine.Logging;
 using Zentrova.Engine.Resources;
 using Zentrova.Kit.Logging;
@@ -86,44 +87,34 @@ public class QVSdkSettingsTests
     [Fact]
     public void A_missing_asset_fails_every_use_logs_the_reason_once_and_leaves_the_defaults_to_the_rest()
     {
-        var saved = ResourceStore.Shared;
-        EngineLog.ClearRecent();
+        var runtime = new Runtime(new SeededRandom(1));
+        EngineLog.EchoToConsole = false;
+        var assets = Directory.CreateTempSubdirectory("zentrova-no-assets-").FullName;
         try
         {
-            ResourceStore.Shared = new ResourceStore(Directory.CreateTempSubdirectory("zentrova-no-assets-").FullName);
+            ResourceStore.Shared = new ResourceStore(assets);
 
             var error = Assert.Throws<QVSdkSettingsException>(() => QVSdkSettings.Instance);
             Assert.Throws<QVSdkSettingsException>(() => QVSdkSettings.Instance);
 
             Assert.Equal("the resource \"QVSdk/Settings\" does not exist", error.Message);
             Assert.Equal("", QVSdkSettings.OrDefaults.crossPromoServer);
-            Assert.Single(EngineLog.Recent(), l => l == "[error] Error getting Settings: " + error.Message);
+            Assert.Single(runtime.Log.Recent(), l => l == "[error] Error getting Settings: " + error.Message);
         }
         finally
         {
-            Directory.Delete(ResourceStore.Shared.AssetsRoot, recursive: true);
-            ResourceStore.Shared = saved;
+            Directory.Delete(assets, recursive: true);
         }
     }
 
     [Fact]
     public void The_settings_are_read_once_per_resource_store()
     {
-        var store = new ResourceStore(ResourceStore.FindAssetsRoot());
-        var saved = ResourceStore.Shared;
-        try
-        {
-            ResourceStore.Shared = store;
-            var first = QVSdkSettings.Instance;
-            store.SetText(QVSdkSettings.ResourcePath, "[]");
+        var store = ResourceStore.Of(new Runtime(new SeededRandom(1)));
+        var first = QVSdkSettings.Instance;
+        store.SetText(QVSdkSettings.ResourcePath, "[]");
 
-            Assert.Same(first, QVSdkSettings.Instance);
-        }
-        finally
-        {
-            ResourceStore.Shared = saved;
-            QVSdkSettings.Unload();
-        }
+        Assert.Same(first, QVSdkSettings.Instance);
     }
 
     private static string With(Action<JsonObject> change)

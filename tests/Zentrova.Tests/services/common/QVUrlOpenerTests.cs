@@ -1,4 +1,6 @@
 using QV.common;
+using QV.world;
+using Zentrova.Engine.Core;
 using Zentrova.Engine.Logging;
 
 namespace Zentrova.Tests.services.common;
@@ -6,18 +8,17 @@ namespace Zentrova.Tests.services.common;
 public sealed class QVUrlOpenerTests : IDisposable
 {
     private readonly string _folder = Directory.CreateTempSubdirectory("zentrova-opener-").FullName;
-    private readonly string? _savedProgram = QVUrlOpener.Program;
+    private readonly Runtime _runtime = new(new SeededRandom(1));
 
-    public QVUrlOpenerTests()
-    {
-        EngineLog.EchoToConsole = false;
-        EngineLog.ClearRecent();
-    }
+    public QVUrlOpenerTests() => EngineLog.EchoToConsole = false;
 
-    public void Dispose()
+    public void Dispose() => Directory.Delete(_folder, recursive: true);
+
+    /// <summary>The program the machine opens links with, from now on.</summary>
+    private string? Opener
     {
-        QVUrlOpener.Program = _savedProgram;
-        Directory.Delete(_folder, recursive: true);
+        get => OutsideWorld.Of(_runtime).UrlOpener;
+        set => (OutsideWorld.Of(_runtime) with { UrlOpener = value }).HandTo(_runtime);
     }
 
     [Theory]
@@ -45,7 +46,7 @@ public sealed class QVUrlOpenerTests : IDisposable
     public async Task A_store_s_app_link_reaches_the_opener_as_the_store_s_web_page(string url, string handedOver)
     {
         var got = Path.Combine(_folder, "got");
-        QVUrlOpener.Program = Script("printf '%s' \"$1\" > '" + got + "'");
+        Opener = Script("printf '%s' \"$1\" > '" + got + "'");
 
         await QVUrlOpener.Launch(url)!.WaitAsync(TimeSpan.FromMinutes(1));
 
@@ -56,7 +57,7 @@ public sealed class QVUrlOpenerTests : IDisposable
     public void A_refused_link_is_a_warning_and_runs_nothing()
     {
         var marker = Path.Combine(_folder, "ran");
-        QVUrlOpener.Program = Script("touch '" + marker + "'");
+        Opener = Script("touch '" + marker + "'");
 
         Assert.False(QVUrlOpener.Open("file:///etc/passwd"));
 
@@ -68,7 +69,7 @@ public sealed class QVUrlOpenerTests : IDisposable
     public async Task An_allowed_link_reaches_the_opener_as_one_argument()
     {
         var got = Path.Combine(_folder, "got");
-        QVUrlOpener.Program = Script("printf '%s|%s' \"$#\" \"$1\" > '" + got + "'");
+        Opener = Script("printf '%s|%s' \"$#\" \"$1\" > '" + got + "'");
         const string url = "mailto:support@zentrova.example?subject=Zentrova feedback&body=a b";
 
         var run = QVUrlOpener.Launch(url);
@@ -82,17 +83,17 @@ public sealed class QVUrlOpenerTests : IDisposable
     [Fact]
     public async Task An_opener_that_fails_or_is_missing_is_only_a_warning()
     {
-        QVUrlOpener.Program = Script("exit 4");
+        Opener = Script("exit 4");
         var run = QVUrlOpener.Launch("https://zentrova.example/");
         Assert.NotNull(run);
         await run.WaitAsync(TimeSpan.FromMinutes(1));
 
-        QVUrlOpener.Program = Path.Combine(_folder, "no-such-opener");
+        Opener = Path.Combine(_folder, "no-such-opener");
         Assert.False(QVUrlOpener.Open("https://zentrova.example/"));
 
         var warnings = EngineLog.Recent().Where(l => l.StartsWith("[warning] ")).ToList();
         Assert.Contains(warnings, l => l.EndsWith("could not open https://zentrova.example/ (exit code 4)"));
-        Assert.Contains(warnings, l => l.Contains("OpenURL: cannot run " + QVUrlOpener.Program + " for https://zentrova.example/"));
+        Assert.Contains(warnings, l => l.Contains("OpenURL: cannot run " + Opener + " for https://zentrova.example/"));
     }
 
     private string Script(string body)

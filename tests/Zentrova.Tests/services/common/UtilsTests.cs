@@ -1,20 +1,17 @@
 using QV.common;
 using QV.crosspromo;
+using Zentrova.Engine.Core;
 using Zentrova.Engine.Logging;
 using Zentrova.Engine.Mathematics;
 using Zentrova.Engine.Timing;
 
 namespace Zentrova.Tests.services.common;
 
-public sealed class UtilsTests : IDisposable
+public sealed class UtilsTests
 {
-    public UtilsTests()
-    {
-        EngineLog.EchoToConsole = false;
-        EngineLog.ClearRecent();
-    }
+    private readonly Runtime _runtime = new(new SeededRandom(1));
 
-    public void Dispose() => WallClock.Reset();
+    public UtilsTests() => EngineLog.EchoToConsole = false;
 
     [Theory]
     [InlineData("42", 7, 42)]
@@ -37,7 +34,7 @@ public sealed class UtilsTests : IDisposable
     public void Time_stamps_are_whole_UTC_seconds_and_turn_back_into_the_same_local_time()
     {
         var now = new DateTime(2026, 12, 24, 15, 30, 45, DateTimeKind.Local);
-        WallClock.Set(() => now);
+        _runtime.Clock = new Clock(() => now);
 
         var stamp = TimerUtils.GetTimeStamp();
 

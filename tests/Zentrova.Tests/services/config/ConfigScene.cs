@@ -1,6 +1,7 @@
 using QV.ads;
 using QV.common;
 using QV.config;
+using QV.world;
 using Zentrova.Engine.Core;
 using Zentrova.Engine.Hosting;
 using Zentrova.Engine.Logging;
@@ -10,30 +11,29 @@ using Zentrova.Kit.Core;
 namespace Zentrova.Tests.services.config;
 
 /// <summary>
-/// A runtime on the manual clock with a resource store of its own over the real assets (so texts changed here stay
-/// here) and a data folder for the configuration caches.
+/// A runtime on the manual clock with its own resource store over the real assets (so texts changed here stay
+/// here) and a data folder of its own for the configuration caches.
 /// </summary>
 public sealed class ConfigScene : IDisposable
 {
-    private readonly ResourceStore _savedStore = ResourceStore.Shared;
-
     public ConfigScene(string? defaultFile = null)
     {
+        Runtime = new Runtime(new SeededRandom(3));
         EngineLog.EchoToConsole = false;
-        EngineLog.ClearRecent();
-        Store = new ResourceStore(ResourceStore.FindAssetsRoot());
-        ResourceStore.Shared = Store;
+        new OutsideWorld { DataFolder = Folder }.HandTo(Runtime);
+        Store = ResourceStore.Of(Runtime);
         if (defaultFile is not null)
         {
             Store.SetText(DefaultConfigFile.ResourcePath, defaultFile);
         }
-        Runtime = new Runtime(new SeededRandom(3));
         Host = new HeadlessHost(Runtime);
         MainThread = QVMainThread.Of(Runtime);
-        AdSdk.REMOTECONFIG_MODE = RemoteMode.Engine;
     }
 
     public ResourceStore Store { get; }
+
+    /// <summary>Hands the runtime its outside world as <paramref name="change"/> makes it from the one it has.</summary>
+    public void ChangeWorld(Func<OutsideWorld, OutsideWorld> change) => change(OutsideWorld.Of(Runtime)).HandTo(Runtime);
 
     public Runtime Runtime { get; }
 
@@ -54,11 +54,5 @@ public sealed class ConfigScene : IDisposable
         Host.RunFrame();
     }
 
-    public void Dispose()
-    {
-        ResourceStore.Shared = _savedStore;
-        AdSdk.REMOTECONFIG_MODE = RemoteMode.Engine;
-        AdHelper.showIntiAfterGame = 1;
-        Directory.Delete(Folder, recursive: true);
-    }
+    public void Dispose() => Directory.Delete(Folder, recursive: true);
 }

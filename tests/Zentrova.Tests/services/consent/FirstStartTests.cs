@@ -23,30 +23,23 @@ public sealed class FirstStartTests : IDisposable
     private readonly string _folder = Directory.CreateTempSubdirectory("zentrova-first-").FullName;
     private readonly Runtime _runtime = new(new SeededRandom(4));
     private readonly HeadlessHost _host;
-    private readonly ResourceStore _resources = ResourceStore.Shared;
 
     public FirstStartTests()
     {
         EngineLog.EchoToConsole = false;
-        // The game's own levels, texts and screens, whatever a test before put in place of them.
-        ResourceStore.Shared = new ResourceStore(ResourceStore.FindAssetsRoot());
-        EngineLog.ClearRecent();
         _host = new HeadlessHost(_runtime);
         AudioSystem.Set(_runtime, new HeadlessAudioDevice(_runtime.Time));
-        UIControl.gUIControl = null;
     }
 
     public void Dispose()
     {
         Zentrova.leveldata.DataLevelManager.Instance?.dbManager?.Dispose();
-        DeviceCountry.Override = null;
         // The store's and the analytics' writers finish before their folder goes.
         GameEntry.Stop();
-        ResourceStore.Shared = _resources;
         Directory.Delete(_folder, recursive: true);
     }
 
-    /// <summary>As the executable starts, on the game's own assets (see the constructor).</summary>
+    /// <summary>As the executable starts, on the game's own assets.</summary>
     private void Start(string country)
     {
         GameEntry.Start(_runtime, new GameOptions { DataDir = _folder, Country = country });

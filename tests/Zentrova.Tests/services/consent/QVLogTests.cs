@@ -1,20 +1,18 @@
 using QV.ads;
+using Zentrova.Engine.Core;
 using Zentrova.Engine.Logging;
 using Zentrova.Kit.Logging;
 
 namespace Zentrova.Tests.services.consent;
 
-public sealed class QVLogTests : IDisposable
+public sealed class QVLogTests
 {
-    private const int All = QVLog.Enable_Debug | QVLog.Enable_Info | QVLog.Enable_Warning | QVLog.Enable_Error;
-
+    // The mask and the lines are those of a runtime of the test's own.
     public QVLogTests()
     {
+        _ = new Runtime(new SeededRandom(1));
         EngineLog.EchoToConsole = false;
-        EngineLog.ClearRecent();
     }
-
-    public void Dispose() => QVLog.SetLogType(All);
 
     [Fact]
     public void With_only_warnings_and_errors_on_debug_and_info_lines_are_dropped()

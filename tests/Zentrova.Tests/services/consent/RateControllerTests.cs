@@ -12,15 +12,10 @@ namespace Zentrova.Tests.services.consent;
 public sealed class RateControllerTests : IDisposable
 {
     private readonly string _opened = Path.Combine(Path.GetTempPath(), "zentrova-rate-" + Guid.NewGuid().ToString("N"));
-    private readonly string? _savedOpener = QVUrlOpener.Program;
     private ConfigScene _scene = new();
-
-    public RateControllerTests() => QVPlayerPrefs.Store = new MemoryPreferenceStore();
 
     public void Dispose()
     {
-        QVUrlOpener.Program = _savedOpener;
-        RateController.Platform = RuntimePlatform.Android;
         File.Delete(_opened);
         _scene.Dispose();
     }
@@ -81,7 +76,7 @@ public sealed class RateControllerTests : IDisposable
     public void Any_rating_marks_the_game_rated_and_only_five_stars_open_the_store_s_web_page(int stars, bool opensStore)
     {
         var rate = Start(3);
-        QVUrlOpener.Program = "/bin/true";
+        _scene.ChangeWorld(w => w with { UrlOpener = "/bin/true" });
 
         rate.Rate(stars, "");
 
@@ -97,8 +92,7 @@ public sealed class RateControllerTests : IDisposable
     public void On_iOS_the_review_web_page_opens_only_with_an_app_id(string appId, string? logged)
     {
         Start(3);
-        QVUrlOpener.Program = "/bin/true";
-        RateController.Platform = RuntimePlatform.IPhonePlayer;
+        _scene.ChangeWorld(w => w with { UrlOpener = "/bin/true", DevicePlatform = RuntimePlatform.IPhonePlayer });
 
         RateController.ShowRate(appId);
 

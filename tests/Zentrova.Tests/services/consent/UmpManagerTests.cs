@@ -19,13 +19,7 @@ public sealed class UmpManagerTests : IDisposable
     private readonly List<(string Name, string Values)> _reports = new();
     private readonly List<ConsentStatus> _results = new();
 
-    public UmpManagerTests() => QVPlayerPrefs.Store = new MemoryPreferenceStore();
-
-    public void Dispose()
-    {
-        DeviceCountry.Override = null;
-        _scene.Dispose();
-    }
+    public void Dispose() => _scene.Dispose();
 
     /// <summary>The configuration's two consent switches, the consent module's failure rates, and where the player is.</summary>
     private UmpManager Start(string country, bool showCmp = true, bool cmpReset = false, double requestFails = 0, double loadFails = 0, double showFails = 0)
@@ -38,7 +32,7 @@ public sealed class UmpManagerTests : IDisposable
         };
         _scene.Store.SetText(QVSdkSettings.ResourcePath, settings.ToJsonString());
         KitViewTemplates.Register(_scene.Store);
-        DeviceCountry.Override = country;
+        _scene.ChangeWorld(w => w with { Country = country });
         AdSdk.REMOTECONFIG_MODE = RemoteMode.Local;
         AdConfig.Instance!.Init(new List<RemoteConfigProvider> { new DefaultConfig() });
         QVConsentPlatform.Instance!.FormParent = Canvas.Create("Canvas").GameObject;

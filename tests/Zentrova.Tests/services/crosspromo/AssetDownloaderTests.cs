@@ -90,7 +90,7 @@ public sealed class AssetDownloaderTests : IAsyncLifetime
     public void A_server_that_never_answers_times_out_and_the_queue_goes_on()
     {
         _scene.Files["/pic/ok.png"] = CrossPromoScene.Png();
-        AssetDownloader.Limits = AssetDownloader.Limits with { Timeout = TimeSpan.FromSeconds(0.5) };
+        _scene.ChangeWorld(w => w with { Downloads = w.Downloads with { Timeout = TimeSpan.FromSeconds(0.5) } });
         var inner = _scene.Server.Answer;
         _scene.Server.Answer = context => context.Request.Path == "/stall" ? Task.Delay(Timeout.Infinite, context.RequestAborted) : inner(context);
         var stalled = false;

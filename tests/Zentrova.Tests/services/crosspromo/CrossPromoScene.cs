@@ -1,5 +1,6 @@
 using QV.common;
 using QV.crosspromo;
+using QV.world;
 using Zentrova.Engine.Core;
 using Zentrova.Engine.Hosting;
 using Zentrova.Engine.Logging;
@@ -9,25 +10,29 @@ using Zentrova.Engine.Resources;
 namespace Zentrova.Tests.services.crosspromo;
 
 /// <summary>
-/// A runtime on the manual clock with a download cache in a temporary folder, short download limits, and a real
-/// loopback server that serves the files put in <see cref="Files"/> and counts the requests for each path.
+/// A runtime on the manual clock with a download cache in a temporary data folder, short download limits, programs
+/// opened by links that do nothing, and a real loopback server that serves the files put in <see cref="Files"/> and
+/// counts the requests for each path.
 /// </summary>
 public sealed class CrossPromoScene : IAsyncDisposable
 {
-    private readonly ResourceStore _savedStore = ResourceStore.Shared;
-    private readonly HttpDownloadLimits _savedLimits = AssetDownloader.Limits;
     private readonly string _folder = Directory.CreateTempSubdirectory("zentrova-crosspromo-").FullName;
 
     public CrossPromoScene()
     {
-        EngineLog.EchoToConsole = false;
-        EngineLog.ClearRecent();
-        ResourceStore.Shared = new ResourceStore(ResourceStore.FindAssetsRoot());
         Runtime = new Runtime(new SeededRandom(4));
+        EngineLog.EchoToConsole = false;
         Host = new HeadlessHost(Runtime);
-        AssetDownloader.CacheRoot = Path.Combine(_folder, AssetDownloader.CacheFolderName);
-        AssetDownloader.Limits = new HttpDownloadLimits(HttpDownloadLimits.Default.Timeout, 4096, 64 * 1024, 256, 1024 * 1024);
+        new OutsideWorld
+        {
+            DataFolder = _folder,
+            UrlOpener = "true",
+            Downloads = new HttpDownloadLimits(HttpDownloadLimits.Default.Timeout, 4096, 64 * 1024, 256, 1024 * 1024),
+        }.HandTo(Runtime);
     }
+
+    /// <summary>Hands the runtime its outside world as <paramref name="change"/> makes it from the one it has.</summary>
+    public void ChangeWorld(Func<OutsideWorld, OutsideWorld> change) => change(OutsideWorld.Of(Runtime)).HandTo(Runtime);
 
     /// <summary>Starts the loopback server that answers from <see cref="Files"/>.</summary>
     public async Task StartAsync()
@@ -98,13 +103,11 @@ public sealed class CrossPromoScene : IAsyncDisposable
     {
         var text = File.ReadAllText(Path.Combine(ResourceStore.FindAssetsRoot(), "QVSdk", "Settings.json"))
             .Replace("\"crossPromoServer\": \"\"", "\"crossPromoServer\": \"" + server + "\"", StringComparison.Ordinal);
-        ResourceStore.Shared.SetText(QVSdkSettings.ResourcePath, text);
+        ResourceStore.Of(Runtime).SetText(QVSdkSettings.ResourcePath, text);
     }
 
     public async ValueTask DisposeAsync()
     {
-        ResourceStore.Shared = _savedStore;
-        AssetDownloader.Limits = _savedLimits;
         await Server.DisposeAsync();
         Directory.Delete(_folder, recursive: true);
     }

@@ -20,7 +20,6 @@ public sealed class CrossPromoSurfacesTests : IAsyncLifetime
     private readonly Dictionary<string, byte[]> _files = new();
     private LoopbackServer _server = null!;
     private ScreensFixture _app = null!;
-    private string? _savedOpener;
 
     public async Task InitializeAsync()
     {
@@ -36,14 +35,10 @@ public sealed class CrossPromoSurfacesTests : IAsyncLifetime
                 context.Response.StatusCode = 404;
             }
         };
-        _savedOpener = QVUrlOpener.Program;
-        QVUrlOpener.Program = "true";
     }
 
     public async Task DisposeAsync()
     {
-        QVUrlOpener.Program = _savedOpener;
-        AdSdk.BANNER_POSITION = AdBannerPosition.Bottom;
         _app?.Dispose();
         await _server.DisposeAsync();
     }
@@ -69,6 +64,8 @@ public sealed class CrossPromoSurfacesTests : IAsyncLifetime
             ("recommend_ads", "exe=1;ids=" + recommend),
             ("own_opts", $"conf={_server.Url}/conf;icon_url={_server.Url}/icon/;pic_url={_server.Url}/pic/"));
         _app = new ScreensFixture(adConfig: config);
+        // The links the campaigns open go to a program that does nothing.
+        _app.ChangeWorld(w => w with { UrlOpener = "true" });
         var count = withIcons.Length + pictureOnly.Length;
         Assert.True(RunUntil(() => SelfAd.Instance!.GetAllAds().Count == count && SelfAd.Instance.GetAllAds().All(c => c.IsPortraitLoaded())
             && AssetDownloader.Instance!.taskList.Count == 0), "the campaigns never loaded");

@@ -102,7 +102,7 @@ public sealed class SelfAdTests : IAsyncLifetime
         _scene.Files[SelfAd.ConfPath] = [];
         var icons = string.Join(",", Enumerable.Range(0, 40).Select(i => $"\"i{i}.png,1,com.a\""));
         var pictures = string.Join(",", Enumerable.Range(0, 40).Select(i => $"\"p{i}.png\""));
-        AssetDownloader.Limits = AssetDownloader.Limits with { ContentBytes = 64 * 1024 };
+        _scene.ChangeWorld(w => w with { Downloads = w.Downloads with { ContentBytes = 64 * 1024 } });
 
         var selfAd = Start($$"""{"icon":[{{icons}}],"app":[{"id":"com.a","url":"https://a.example","portrait_pic":[{{pictures}}]}]}""");
 
@@ -133,16 +133,7 @@ public sealed class SelfAdTests : IAsyncLifetime
     [InlineData("https://example.com/game", true)]
     public void Only_store_and_web_links_of_a_campaign_are_opened(string url, bool opened)
     {
-        var program = QVUrlOpener.Program;
-        QVUrlOpener.Program = "true";
-        try
-        {
-            Assert.Equal(opened, QVSelfAdUtils.OpenAd(new SelfAdCampaign("", new JsonSelfAdJsonApp { id = "com.a", url = url }, null, 0)));
-        }
-        finally
-        {
-            QVUrlOpener.Program = program;
-        }
+        Assert.Equal(opened, QVSelfAdUtils.OpenAd(new SelfAdCampaign("", new JsonSelfAdJsonApp { id = "com.a", url = url }, null, 0)));
     }
 
     [Fact]

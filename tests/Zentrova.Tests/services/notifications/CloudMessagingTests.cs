@@ -2,7 +2,6 @@ using QV.ads;
 using QV.notifications;
 using Zentrova.Engine.Core;
 using Zentrova.Engine.Logging;
-using Zentrova.Engine.Storage;
 using Zentrova.player;
 
 namespace Zentrova.Tests.services.notifications;
@@ -13,11 +12,9 @@ public sealed class CloudMessagingTests
     [Fact]
     public async Task The_token_is_stored_and_handed_out_and_never_logged_and_messages_are_only_logged()
     {
-        EngineLog.EchoToConsole = false;
-        EngineLog.ClearRecent();
-        QVPlayerPrefs.Store = new MemoryPreferenceStore();
-        // The kit's singletons live in a runtime of their own.
+        // The kit's singletons, its store and its log live in a runtime of their own.
         _ = new Runtime(new SeededRandom(2));
+        EngineLog.EchoToConsole = false;
         AdLogicManager.Instance!.FirebaseReady = true;
 
         QVFirebaseMessaging.InitFirebaseMessage("news");

@@ -6,14 +6,10 @@ using Zentrova.Tests.services.analytics;
 namespace Zentrova.Tests.services.notifications;
 
 /// <summary>Notifications through a real session bus of the test's own, and a bus that is missing, refuses or never answers.</summary>
-public sealed class DesktopNotificationTests : IDisposable
+public sealed class DesktopNotificationTests
 {
-    private readonly TimeSpan _savedTimeout = FreedesktopNotifier.CallTimeout;
-
     // Generous for a loaded machine; the test of a service that never answers shortens it.
-    public DesktopNotificationTests() => FreedesktopNotifier.CallTimeout = TimeSpan.FromSeconds(20);
-
-    public void Dispose() => FreedesktopNotifier.CallTimeout = _savedTimeout;
+    private static readonly TimeSpan CallTimeout = TimeSpan.FromSeconds(20);
 
     /// <summary>Far beyond any call's own time limit: only a bus that hangs the test runs into it.</summary>
     private static readonly TimeSpan BusLimit = TimeSpan.FromMinutes(1);
@@ -37,7 +33,7 @@ public sealed class DesktopNotificationTests : IDisposable
     {
         Skip.IfNot(PrivateSessionBus.Available(), "dbus-daemon is not installed (Debian package dbus)");
         using var bus = await PrivateSessionBus.StartAsync();
-        using var scene = new NotificationScene("exe=9999;timespan=", bus.Address);
+        using var scene = new NotificationScene("exe=9999;timespan=", bus.Address, CallTimeout);
         var analytics = new RecordingAdapter();
         AnalyticsManager.Instance!.Init([analytics]);
         scene.Start();
@@ -74,8 +70,7 @@ public sealed class DesktopNotificationTests : IDisposable
         Skip.IfNot(PrivateSessionBus.Available(), "dbus-daemon is not installed (Debian package dbus)");
         using var bus = await PrivateSessionBus.StartAsync();
         bus.Answer = answer;
-        FreedesktopNotifier.CallTimeout = TimeSpan.FromSeconds(1);
-        using var scene = new NotificationScene("exe=9999;timespan=", bus.Address);
+        using var scene = new NotificationScene("exe=9999;timespan=", bus.Address, TimeSpan.FromSeconds(1));
         scene.Start();
 
         scene.Now = NotificationScene.Monday.AddMinutes(3);
@@ -87,7 +82,7 @@ public sealed class DesktopNotificationTests : IDisposable
     [Fact]
     public void A_bus_address_with_nothing_behind_it_costs_the_game_nothing()
     {
-        using var scene = new NotificationScene("exe=9999;timespan=", "unix:path=/nonexistent/zentrova-bus");
+        using var scene = new NotificationScene("exe=9999;timespan=", "unix:path=/nonexistent/zentrova-bus", CallTimeout);
         scene.Start();
 
         scene.Now = NotificationScene.Monday.AddMinutes(9);

@@ -16,21 +16,22 @@ public sealed class NotificationScene : IDisposable
     /// <summary>A Monday morning.</summary>
     public static readonly DateTime Monday = new(2026, 12, 21, 10, 30, 0);
 
-    private readonly Func<string?> _savedBus = NotificationManager.BusAddress;
-    private readonly Func<string> _savedIcon = NotificationManager.AppIcon;
-
     /// <summary>The picture file the scene hands the notifications as the game's icon.</summary>
     public string IconPath => Path.Combine(Config.Folder, "game-icon.png");
 
+    /// <param name="callTimeout">How long a call to the bus may take; none: the game's own bound.</param>
     /// <param name="configReady">Whether the configuration is ready at once; otherwise it waits for <see cref="ReleaseConfig"/>.</param>
-    public NotificationScene(string notificationGroup, string? busAddress = null, bool configReady = true)
+    public NotificationScene(string notificationGroup, string? busAddress = null, TimeSpan? callTimeout = null, bool configReady = true)
     {
         Config = new ConfigScene("key,kind,value\nnotification,group," + notificationGroup + "\n");
         Now = Monday;
-        WallClock.Set(() => Now);
-        NotificationManager.DataFolder = Config.Folder;
+        Config.ChangeWorld(w => w with
+        {
+            Clock = new Clock(() => Now),
+            NotifierBus = () => busAddress,
+            NotifierCallTimeout = callTimeout ?? FreedesktopNotifier.DefaultCallTimeout,
+        });
         NotificationManager.AppIcon = () => IconPath;
-        NotificationManager.BusAddress = () => busAddress;
         if (configReady)
         {
             AdSdk.REMOTECONFIG_MODE = RemoteMode.Local;
@@ -83,10 +84,7 @@ public sealed class NotificationScene : IDisposable
 
     public void Dispose()
     {
-        WallClock.Reset();
-        NotificationManager.DataFolder = "";
-        NotificationManager.BusAddress = _savedBus;
-        NotificationManager.AppIcon = _savedIcon;
+        Config.Runtime.MakeCurrent();
         Manager.Service?.Dispose();
         Config.Dispose();
     }

@@ -1,4 +1,5 @@
 using QV.notifications;
+using QV.world;
 using Zentrova.Engine.Logging;
 
 namespace Zentrova.Tests.services.notifications;
@@ -70,7 +71,8 @@ public sealed class NotificationScheduleTests
             Assert.Single(earlier.Service.Scheduled);
             var folder = earlier.Config.Folder;
             using var later = new NotificationScene("exe=0;timespan=");
-            NotificationManager.DataFolder = folder;
+            // The later run works in the earlier one's data folder.
+            (OutsideWorld.Of(later.Config.Runtime) with { DataFolder = folder }).HandTo(later.Config.Runtime);
             NotificationManager.Instance!.Init(() => new QVNotificationSetting { on = true });
             later.Config.Host.RunFrames(5);
             Assert.Empty(NotificationManager.Instance.Service!.Scheduled);

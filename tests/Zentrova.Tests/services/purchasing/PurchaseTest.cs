@@ -1,8 +1,9 @@
 using System.Text.Json.Nodes;
 using QV.common;
 using QV.purchasing;
+using QV.world;
+using Zentrova.Engine.Core;
 using Zentrova.Engine.Resources;
-using Zentrova.Kit.Core;
 using Zentrova.player;
 using Zentrova.Tests.player;
 
@@ -10,24 +11,33 @@ namespace Zentrova.Tests.services.purchasing;
 
 /// <summary>
 /// The catalogue over the simulated store in a folder of its own, its answer fixed by the store tuning's outcome;
-/// <see cref="PlayerTest.Restart"/> and <see cref="StartShop"/> make a next start over what reached the disk.
+/// <see cref="PlayerTest.Restart"/> and <see cref="StartShop"/> make a next start over what reached the disk, in the
+/// same outside world and with the same settings.
 /// </summary>
 public abstract class PurchaseTest : PlayerTest
 {
-    private readonly ResourceStore _formerResources = ResourceStore.Shared;
-    private readonly string _formerDataFolder = GameFolders.Data;
+    private OutsideWorld? _world;
+    private string? _settings;
 
-    protected PurchaseTest()
+    protected string Folder { get; } = Directory.CreateTempSubdirectory("zentrova-store-").FullName;
+
+    /// <summary>The outside world of every run: the test's folder, no payment sheet, and a country where purchases are offered and priced in dollars.</summary>
+    protected OutsideWorld World
     {
-        Folder = Directory.CreateTempSubdirectory("zentrova-store-").FullName;
-        GameFolders.Data = Folder;
-        QVPurchasing.Sheet = null;
-        // Whatever an earlier test left: purchases are offered and priced in dollars.
-        DeviceCountry.Override = "US";
-        UseSettings("success");
+        get => _world ??= new OutsideWorld { DataFolder = Folder, StoreSheet = null, Country = "US" };
+        set
+        {
+            _world = value;
+            value.HandTo(Run);
+        }
     }
 
-    protected string Folder { get; }
+    protected override void OnLaunch(Runtime run)
+    {
+        World.HandTo(run);
+        _settings ??= SettingsText("success", "", 0);
+        ResourceStore.Of(run).SetText(QVSdkSettings.ResourcePath, _settings);
+    }
 
     protected static DataIAPManager Shop => DataIAPManager.Instance!;
 
@@ -39,16 +49,20 @@ public abstract class PurchaseTest : PlayerTest
 
     protected List<string> Failed { get; } = new();
 
-    /// <summary>The kit's settings with the store answering <paramref name="outcome"/>, and a store key when given.</summary>
-    protected static void UseSettings(string outcome, string storePublicKey = "", double loadFailureRate = 0)
+    /// <summary>The kit's settings, from now on, with the store answering <paramref name="outcome"/>, and a store key when given.</summary>
+    protected void UseSettings(string outcome, string storePublicKey = "", double loadFailureRate = 0)
     {
-        var assets = new ResourceStore(ResourceStore.FindAssetsRoot());
-        var settings = JsonNode.Parse(assets.ReadText(QVSdkSettings.ResourcePath)!)!;
+        _settings = SettingsText(outcome, storePublicKey, loadFailureRate);
+        ResourceStore.Of(Run).SetText(QVSdkSettings.ResourcePath, _settings);
+        QVSdkSettings.Unload();
+    }
+
+    private static string SettingsText(string outcome, string storePublicKey, double loadFailureRate)
+    {
+        var settings = JsonNode.Parse(new ResourceStore(ResourceStore.FindAssetsRoot()).ReadText(QVSdkSettings.ResourcePath)!)!;
         settings["storePublicKey"] = storePublicKey;
         settings["platforms"]!["store"] = new JsonObject { ["outcome"] = outcome, ["loadFailureRate"] = loadFailureRate };
-        assets.SetText(QVSdkSettings.ResourcePath, settings.ToJsonString());
-        ResourceStore.Shared = assets;
-        QVSdkSettings.Unload();
+        return settings.ToJsonString();
     }
 
     /// <summary>A start of the game's purchasing: the player's record, then the catalogue and the store.</summary>
@@ -68,13 +82,6 @@ public abstract class PurchaseTest : PlayerTest
 
     protected override void Dispose(bool disposing)
     {
-        QVPurchasing.Platform = StorePlatform.GooglePlay;
-        QVPurchasing.Sheet = new StoreSheet();
-        DataIAPManager.HideBanner = null;
-        DeviceCountry.Override = null;
-        ResourceStore.Shared = _formerResources;
-        QVSdkSettings.Unload();
-        GameFolders.Data = _formerDataFolder;
         Directory.Delete(Folder, true);
         base.Dispose(disposing);
     }

@@ -134,7 +134,7 @@ public class PurchasingTests : PurchaseTest
     [Fact]
     public void With_the_device_country_BR_purchases_fail_with_no_store_call()
     {
-        DeviceCountry.Override = "BR";
+        World = World with { Country = "BR" };
         StartShop();
         Buy(Small);
 
@@ -159,7 +159,7 @@ public class PurchasingTests : PurchaseTest
     {
         UseSettings("");
         var sheet = new HeldSheet();
-        QVPurchasing.Sheet = sheet;
+        World = World with { StoreSheet = sheet };
         StartShop();
         var first = new List<DataIAPItem>();
         Shop.StartPurchasing(Small, first.Add, _ => { });
@@ -175,9 +175,9 @@ public class PurchasingTests : PurchaseTest
     public void The_sheet_shows_the_title_and_the_local_price_and_a_cancel_pays_nothing()
     {
         UseSettings("");
-        DeviceCountry.Override = "GB";
+        World = World with { Country = "GB" };
         var sheet = new HeldSheet();
-        QVPurchasing.Sheet = sheet;
+        World = World with { StoreSheet = sheet };
         StartShop();
         Buy(Small);
 
@@ -215,7 +215,7 @@ public class PurchasingTests : PurchaseTest
     [Fact]
     public void The_App_Store_branch_journals_its_transaction_without_a_token()
     {
-        QVPurchasing.Platform = StorePlatform.AppStore;
+        World = World with { StorePlatform = StorePlatform.AppStore };
         StartShop();
         Buy(Small);
 

@@ -1,5 +1,6 @@
 using System.Text;
 using QV.analytics.platform;
+using Zentrova.Engine.Core;
 using Zentrova.Engine.Logging;
 using Zentrova.Engine.Timing;
 
@@ -11,16 +12,11 @@ public sealed class JournalTests : IDisposable
 
     public JournalTests()
     {
-        WallClock.Set(() => new DateTime(2026, 12, 24, 13, 5, 9, 250, DateTimeKind.Utc).ToLocalTime());
+        _ = new Runtime(new SeededRandom(1)) { Clock = new Clock(() => new DateTime(2026, 12, 24, 13, 5, 9, 250, DateTimeKind.Utc).ToLocalTime()) };
         EngineLog.EchoToConsole = false;
-        EngineLog.ClearRecent();
     }
 
-    public void Dispose()
-    {
-        WallClock.Reset();
-        Directory.Delete(_folder, recursive: true);
-    }
+    public void Dispose() => Directory.Delete(_folder, recursive: true);
 
     private string File(string adapter) => EventJournal.FileOf(_folder, adapter);
 
