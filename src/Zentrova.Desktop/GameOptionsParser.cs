@@ -110,7 +110,8 @@ public static class GameOptionsParser
         var country = new Option<string?>("--country")
         {
             HelpName = "CC",
-            Description = "The device's country as a two-letter code such as US, DE or BR [default: from the locale, LC_ALL, LC_MESSAGES or LANG]",
+            Description = "The device's country as a two-letter code such as US, DE or BR [default: from the locale, LC_ALL, LC_MESSAGES or LANG, "
+                + "else the system's region on Windows and macOS]",
             CustomParser = ParseCountry,
         };
         var levelOut = new Option<string?>("--level-out")

@@ -262,6 +262,28 @@ public sealed class DesktopExecutableTests : IDisposable
         Assert.DoesNotContain("data " + Path.Combine(xdg, "zentrova"), open.Errors + record.Errors + replay.Errors);
     }
 
+    [Fact]
+    public void EXIT_in_the_quit_window_ends_the_game_at_once_with_exit_code_0_and_its_saves_on_disk()
+    {
+        // Five seconds for home with the daily bonus over it; Back closes the bonus, Back opens the quit window, a tap
+        // on its EXIT; the recording goes on ten seconds more.
+        var recording = Path.Combine(_folder, "exit.txt");
+        File.WriteAllText(recording, "zentrova-input 1\nseed 3\nstart home\nframe 0.016666668 10 10 up\nsame 299\n"
+            + "frame 0.016666668 10 10 up back\nframe 0.016666668 10 10 up\nsame 59\n"
+            + "frame 0.016666668 10 10 up back\nframe 0.016666668 10 10 up\nsame 59\n"
+            + "frame 0.016666668 500 510 down\nframe 0.016666668 500 510 up\nframe 0.016666668 10 10 up\nsame 600\n");
+        var data = Path.Combine(_folder, "data");
+
+        var run = RunDesktop(withXvfb: false, "--replay", recording, "--country", "BR", "--data-dir", data);
+
+        Assert.True(run.ExitCode == 0, run.Describe());
+        var ran = System.Text.RegularExpressions.Regex.Match(run.Output, @"^ran ([\d.]+) game seconds");
+        Assert.True(ran.Success && double.Parse(ran.Groups[1].Value, System.Globalization.CultureInfo.InvariantCulture) < 8,
+            "the game did not end at the tap on EXIT\n" + run.Describe());
+        // The daily bonus's coins, collected as Back closed it, are in the stored preferences.
+        Assert.Contains("\\\"coins\\\":25", File.ReadAllText(Path.Combine(data, "prefs.json")));
+    }
+
     [Theory]
     [InlineData("home")]
     [InlineData("level:1")]
