@@ -22,7 +22,7 @@ public sealed class ReceiptValidator : IDisposable
             _publicKey.Dispose();
             throw new StoreSecurityException("the store's public key is not a PEM key");
         }
-        catch (CryptographicException)
+        catch (Exception e) when (e is CryptographicException or PlatformNotSupportedException)
         {
             _publicKey.Dispose();
             throw new StoreSecurityException("the store's public key is not a usable key");

@@ -218,23 +218,17 @@ public sealed class SimulatedStore : IDisposable
     private static ECDsa LoadOrCreateKey(string folder)
     {
         var file = Path.Combine(folder, KeyFileName);
-        var key = ECDsa.Create(ECCurve.NamedCurves.nistP256);
         if (!UnreadableFiles.TryReadText(file, out var pem, out var problem))
         {
             SetKeyAside(file, problem);
         }
-        else if (pem is not null)
-        {
-            try
-            {
-                key.ImportFromPem(pem);
-                return key;
-            }
-            catch (Exception e) when (e is ArgumentException or CryptographicException)
-            {
-                SetKeyAside(file, e.Message);
-            }
-        }
+        return (pem is null ? null : LoadKey(file, pem)) ?? CreateKey(folder, file);
+    }
+
+    /// <summary>A new key pair, its private half kept readable by this user only and its public half beside it.</summary>
+    private static ECDsa CreateKey(string folder, string file)
+    {
+        var key = ECDsa.Create(ECCurve.NamedCurves.nistP256);
         var options = new FileStreamOptions { Mode = FileMode.CreateNew, Access = FileAccess.Write };
         if (!OperatingSystem.IsWindows())
         {
@@ -246,6 +240,25 @@ public sealed class SimulatedStore : IDisposable
         }
         File.WriteAllText(Path.Combine(folder, PublicKeyFileName), key.ExportSubjectPublicKeyInfoPem());
         return key;
+    }
+
+    /// <summary>The key the file holds; null, with the file kept aside, when it holds none the store can sign with.</summary>
+    private static ECDsa? LoadKey(string file, string pem)
+    {
+        var key = ECDsa.Create();
+        try
+        {
+            key.ImportFromPem(pem);
+            // A key that imports may still be no usable key: it shows when its public half is taken.
+            _ = key.ExportSubjectPublicKeyInfo();
+            return key;
+        }
+        catch (Exception e) when (e is ArgumentException or CryptographicException or PlatformNotSupportedException)
+        {
+            key.Dispose();
+            SetKeyAside(file, e.Message);
+            return null;
+        }
     }
 
     private static void SetKeyAside(string file, string problem)

@@ -10,8 +10,10 @@ namespace Zentrova.Tests.fuzz;
 /// </summary>
 public sealed class ReaderFuzzTests
 {
-    private const int Cases = 2000;
     private const int Seed = 17;
+
+    /// <summary>The readers that start a store, a service or a file per case cost more: fewer cases here, all by the command.</summary>
+    private static readonly HashSet<string> Costly = ["store-ledger", "store-key", "journal", "notifications", "outbox", "pictures"];
 
     // The readers run in a runtime of the test's own over the game's assets, as the fuzz command runs them.
     public ReaderFuzzTests()
@@ -26,10 +28,12 @@ public sealed class ReaderFuzzTests
     [MemberData(nameof(Readers))]
     public void A_reader_takes_or_clearly_refuses_every_hostile_input_and_never_crashes(string reader)
     {
-        var report = FuzzRunner.Run(FuzzTargets.Create(reader), Cases, Seed);
+        var cases = Costly.Contains(reader) ? 400 : 2000;
+
+        var report = FuzzRunner.Run(FuzzTargets.Create(reader), cases, Seed);
 
         Assert.True(report.Crashes.Count == 0, string.Join("\n", report.Crashes.Take(5).Select(c => $"case {c.Case}: {c.What}\n  input {c.Input}")));
-        Assert.Equal(Cases, report.Accepted + report.Refused);
+        Assert.Equal(cases, report.Accepted + report.Refused);
         // The cases reach both sides of the reader's checks.
         Assert.True(report.Accepted > 0, "no case was taken");
         Assert.True(report.Refused > 0 || reader == "csv", "no case was refused");
