@@ -46,11 +46,12 @@ public sealed class JournalFile : IDisposable
 
     /// <summary>
     /// Opens for appending. A file cut short by a kill ends inside a line; a newline closes that fragment, so it
-    /// stays one bad line that readers skip instead of spoiling the first line written after it.
+    /// stays one bad line that readers skip instead of spoiling the first line written after it. Unbuffered: each
+    /// write goes to the system whole, and one a full disk refused leaves nothing behind for the close to fail on.
     /// </summary>
     public static FileStream OpenAppending(string path)
     {
-        var stream = new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.ReadWrite | FileShare.Delete);
+        var stream = new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.ReadWrite | FileShare.Delete, bufferSize: 0);
         if (stream.Length > 0)
         {
             stream.Seek(-1, SeekOrigin.End);
