@@ -372,37 +372,15 @@ public sealed class DesktopExecutableTests : IDisposable
     /// <summary>The built program with its own assets folder, the kit's settings replaced by <paramref name="settings"/> (null: none).</summary>
     private string CopyProgram(string? settings) => CopyProgram(assetsFolder =>
     {
-        var settingsFile = Path.Combine(assetsFolder, "QVSdk", "Settings.json");
-        File.Delete(settingsFile);
+        File.Delete(ProgramCopy.SettingsIn(assetsFolder));
         if (settings is not null)
         {
-            File.WriteAllText(settingsFile, settings);
+            File.WriteAllText(ProgramCopy.SettingsIn(assetsFolder), settings);
         }
     });
 
     /// <summary>The built program with its own assets folder, which <paramref name="changeAssets"/> changes.</summary>
-    private string CopyProgram(Action<string> changeAssets)
-    {
-        var program = Path.Combine(_folder, "program");
-        Directory.CreateDirectory(program);
-        foreach (var file in Directory.EnumerateFiles(AppContext.BaseDirectory).Where(f => f.EndsWith(".dll") || f.EndsWith(".json")))
-        {
-            File.Copy(file, Path.Combine(program, Path.GetFileName(file)));
-        }
-        // The assets, and the native libraries (SQLite's) under runtimes.
-        foreach (var folder in new[] { "assets", "runtimes" })
-        {
-            var from = Path.Combine(AppContext.BaseDirectory, folder);
-            foreach (var file in Directory.EnumerateFiles(from, "*", SearchOption.AllDirectories))
-            {
-                var target = Path.Combine(program, folder, Path.GetRelativePath(from, file));
-                Directory.CreateDirectory(Path.GetDirectoryName(target)!);
-                File.Copy(file, target);
-            }
-        }
-        changeAssets(Path.Combine(program, "assets"));
-        return program;
-    }
+    private string CopyProgram(Action<string> changeAssets) => ProgramCopy.Make(Path.Combine(_folder, "program"), changeAssets);
 
     /// <summary>Runs a program built beside these tests, named by its key in the project file.</summary>
     private static ChildRun RunProgram(string programKey, params string[] args) =>

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Microsoft.AspNetCore.Http;
 using System.Text.Json;
 using Zentrova.Engine.Storage;
 using Zentrova.player;
@@ -45,7 +46,42 @@ public sealed class QuitSignalTests : IDisposable
         Assert.Contains("endlessModeBrickTypeList", store.GetString(StorageKeys.EndlessModeData));
     }
 
-    private Process StartHeadlessEndless()
+    [Fact]
+    public async Task A_signal_while_a_picture_downloads_ends_the_run_only_once_the_download_has_let_go_of_the_data_folder()
+    {
+        await using var server = await LoopbackServer.StartAsync();
+        var pictureAsked = new TaskCompletionSource();
+        server.Answer = async context =>
+        {
+            if (context.Request.Path.Value!.EndsWith("normal.conf", StringComparison.Ordinal))
+            {
+                await context.Response.WriteAsync("""{"app":[{"id":"com.other","url":"https://other.example","portrait_pic":["p.png"]}]}""");
+                return;
+            }
+            // The picture never comes: the run must stop the download that waits for it.
+            pictureAsked.TrySetResult();
+            await Task.Delay(Timeout.Infinite, context.RequestAborted);
+        };
+        var program = ProgramCopy.Make(Path.Combine(Path.GetDirectoryName(_data)!, "program"), assets =>
+        {
+            var settings = System.Text.Json.Nodes.JsonNode.Parse(File.ReadAllText(ProgramCopy.SettingsIn(assets)))!;
+            settings["crossPromoServer"] = server.Url;
+            File.WriteAllText(ProgramCopy.SettingsIn(assets), settings.ToJsonString());
+        });
+        using var game = StartHeadlessEndless(program);
+        // Every log line comes on the console: read it all along, so the game never waits on a full pipe.
+        var console = game.StandardError.ReadToEndAsync();
+
+        await pictureAsked.Task.WaitAsync(TimeSpan.FromMinutes(1));
+        Send("TERM", game.Id);
+
+        var rest = await console;
+        await game.WaitForExitAsync().WaitAsync(TimeSpan.FromMinutes(1));
+        Assert.True(game.ExitCode == 0, $"exit code {game.ExitCode}: {rest}");
+        Assert.Empty(Directory.EnumerateFiles(Path.Combine(_data, "crosspromo"), "*.part-*"));
+    }
+
+    private Process StartHeadlessEndless(string? program = null)
     {
         var start = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
         {
@@ -53,7 +89,7 @@ public sealed class QuitSignalTests : IDisposable
             RedirectStandardError = true,
         };
         start.Environment.Remove("DISPLAY");
-        foreach (var arg in new[] { Path.Combine(AppContext.BaseDirectory, "Zentrova.Desktop.dll"), "--headless", "--autoplay",
+        foreach (var arg in new[] { Path.Combine(program ?? AppContext.BaseDirectory, "Zentrova.Desktop.dll"), "--headless", "--autoplay",
             "--start", "endless", "--seed", "5", "--verbose", "--data-dir", _data })
         {
             start.ArgumentList.Add(arg);
