@@ -55,6 +55,8 @@ public static class GameLauncher
         options = options with { Seed = options.Seed ?? Environment.TickCount64 };
         // The run's runtime comes first: the log it writes from here on is the runtime's.
         var runtime = new Runtime(new SeededRandom(options.Seed.Value));
+        // Every line goes to the log file; none needs keeping in memory through a long session.
+        runtime.Log.RecentCapacity = 0;
         if (options.Verbose)
         {
             EngineLog.ConsoleLevel = LogLevel.Debug;

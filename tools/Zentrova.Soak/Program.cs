@@ -5,15 +5,14 @@ using Zentrova.Engine.Audio;
 using Zentrova.Engine.Core;
 using Zentrova.Engine.Hosting;
 using Zentrova.Engine.Logging;
-using Zentrova.Engine.Resources;
 using Zentrova.gameplay;
 
 namespace Zentrova.Soak;
 
 /// <summary>
 /// Plays endless games one after another on the headless host, the casual bot answering every dialog, and prints
-/// the resident memory and the managed heap (after a full collection) every so many games, then their growth from
-/// the first report to the last. Exit code 1 when the bot stops finishing games, 2 for a bad command line.
+/// the process's memory (<see cref="MemoryFigures"/>) every so many games, then its growth from the first report to
+/// the last. Exit code 1 when the bot stops finishing games, 2 for a bad command line.
 /// </summary>
 public static class Program
 {
@@ -46,18 +45,19 @@ public static class Program
 
     private static int Play(string folder, int games, int every, long seed)
     {
-        EngineLog.EchoToConsole = false;
-        EngineLog.OpenFile(folder);
-        ResourceStore.Shared = new ResourceStore(ResourceStore.FindAssetsRoot());
         var runtime = new Runtime(new SeededRandom(seed));
+        // As the executable: every line to the log file, none kept in memory.
+        runtime.Log.EchoToConsole = false;
+        runtime.Log.RecentCapacity = 0;
+        EngineLog.OpenFile(folder);
         var host = new HeadlessHost(runtime);
         AudioSystem.Set(runtime, new HeadlessAudioDevice(runtime.Time));
         GameEntry.Start(runtime, new GameOptions { DataDir = folder, Seed = seed, Headless = true, Start = StartChoice.Endless, Autoplay = PlayStyle.Casual });
         var bot = AutoPlayer.Attach(host, new SeededRandom(~seed), PlayStyle.Casual);
         Console.WriteLine($"{games} endless games, casual bot, seed {seed}; memory after a full collection every {every} games");
-        Console.WriteLine($"{"games",6} {"game hours",11} {"resident MB",12} {"managed MB",11}");
-        (double Resident, double Managed)? first = null;
-        (double Resident, double Managed) last = default;
+        Console.WriteLine(MemoryFigures.Header);
+        MemoryFigures? first = null;
+        MemoryFigures? last = null;
         for (var played = 0; played < games;)
         {
             var finished = host.RunUntil(() => bot.Outcome == GameOutcome.Playing, MaxFramesPerGame)
@@ -70,31 +70,18 @@ public static class Program
             played++;
             if (played % every == 0 || played == games)
             {
-                last = Measure();
+                last = MemoryFigures.Now();
                 first ??= last;
-                Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                    $"{played,6} {runtime.Time.Time / 3600,11:0.00} {last.Resident,12:0.0} {last.Managed,11:0.0}"));
+                Console.WriteLine(last.Row(played, runtime.Time.Time / 3600));
             }
         }
         GameEntry.Stop(runtime);
-        if (first is { } from)
+        if (first is not null && last is not null)
         {
-            Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                $"growth from the first report to the last: resident {Growth(from.Resident, last.Resident)}, managed {Growth(from.Managed, last.Managed)}"));
+            Console.WriteLine("growth from the first report to the last: " + last.GrowthSince(first));
         }
         return 0;
     }
-
-    private static (double Resident, double Managed) Measure()
-    {
-        GC.Collect();
-        GC.WaitForPendingFinalizers();
-        GC.Collect();
-        const double mb = 1024 * 1024;
-        return (Environment.WorkingSet / mb, GC.GetTotalMemory(forceFullCollection: false) / mb);
-    }
-
-    private static string Growth(double from, double to) => string.Create(CultureInfo.InvariantCulture, $"{(to - from) / from * 100:+0.0;-0.0} %");
 
     private static bool TryParse(string[] args, out int games, out int every, out long seed)
     {

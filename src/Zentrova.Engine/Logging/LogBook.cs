@@ -6,9 +6,13 @@ namespace Zentrova.Engine.Logging;
 /// </summary>
 public sealed class LogBook
 {
-    // A first start alone writes two lines a level while it fills the level database: room for that and more.
-    private const int RecentCapacity = 10_000;
     private readonly Queue<string> _recentLines = new();
+
+    /// <summary>
+    /// How many of the latest lines <see cref="Recent"/> keeps. A first start alone writes two lines a level while it
+    /// fills the level database: room for that and more. A player's run, whose lines all go to the file, keeps none.
+    /// </summary>
+    public int RecentCapacity { get; set; } = 10_000;
 
     /// <summary>When false, lines are kept in memory and the file but not echoed to the console.</summary>
     public bool EchoToConsole { get; set; } = true;
@@ -42,7 +46,10 @@ public sealed class LogBook
     {
         lock (_recentLines)
         {
-            _recentLines.Enqueue(line);
+            if (RecentCapacity > 0)
+            {
+                _recentLines.Enqueue(line);
+            }
             while (_recentLines.Count > RecentCapacity)
             {
                 _recentLines.Dequeue();
