@@ -3,7 +3,7 @@ using System.Globalization;
 namespace Zentrova.Soak;
 
 /// <summary>
-/// The process's memory after a full collection, in MB: resident in all, and of it the anonymous pages (the heaps)
+/// The process's memory after a full, compacting collection that gives free memory back, in MB: resident in all, and of it the anonymous pages (the heaps)
 /// and the shared ones (on Linux the runtime's compiled code lives there), the managed heap and what the collector
 /// holds committed. The parts read from /proc are 0 where there is none.
 /// </summary>
@@ -15,7 +15,9 @@ public sealed record MemoryFigures(double Resident, double Anonymous, double Cod
     {
         GC.Collect();
         GC.WaitForPendingFinalizers();
-        GC.Collect();
+        // Compacted, and the free regions given back: what is resident then is what the session holds, not what the
+        // collector kept for later.
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
         var status = File.Exists("/proc/self/status") ? File.ReadAllLines("/proc/self/status") : [];
         return new MemoryFigures(Environment.WorkingSet / Mb, Kilobytes(status, "RssAnon:") / 1024, Kilobytes(status, "RssShmem:") / 1024,
             GC.GetTotalMemory(forceFullCollection: false) / Mb, GC.GetGCMemoryInfo().TotalCommittedBytes / Mb);

@@ -54,7 +54,7 @@ public static class Program
         AudioSystem.Set(runtime, new HeadlessAudioDevice(runtime.Time));
         GameEntry.Start(runtime, new GameOptions { DataDir = folder, Seed = seed, Headless = true, Start = StartChoice.Endless, Autoplay = PlayStyle.Casual });
         var bot = AutoPlayer.Attach(host, new SeededRandom(~seed), PlayStyle.Casual);
-        Console.WriteLine($"{games} endless games, casual bot, seed {seed}; memory after a full collection every {every} games");
+        Console.WriteLine($"{games} endless games, casual bot, seed {seed}; memory after a compacting collection that gives free memory back, every {every} games");
         Console.WriteLine(MemoryFigures.Header);
         MemoryFigures? first = null;
         MemoryFigures? last = null;
