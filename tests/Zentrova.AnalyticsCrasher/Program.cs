@@ -10,8 +10,9 @@ switch (args)
 {
     case ["post", var folder, var endpoint]:
     {
-        // Files that never rotate keep every event written, so the loop can check each one reached the collector.
-        var platform = AnalyticsPlatform.Open(folder, endpoint, fast, fileBytes: long.MaxValue, segmentBytes: 16 * 1024)!;
+        // Files that never rotate and an outbox that never drops keep every event written, so the loop can check each
+        // one reached the collector, however slowly it answers.
+        var platform = AnalyticsPlatform.Open(folder, endpoint, fast, fileBytes: long.MaxValue, segmentBytes: 16 * 1024, outboxBytes: long.MaxValue)!;
         var ga = new GameAnalyticsService(platform.Journal);
         var app = new AppAnalyticsService(platform.Journal);
         Console.WriteLine("started");
@@ -29,7 +30,7 @@ switch (args)
     }
     case ["drain", var folder, var endpoint]:
     {
-        using var platform = AnalyticsPlatform.Open(folder, endpoint, fast)!;
+        using var platform = AnalyticsPlatform.Open(folder, endpoint, fast, outboxBytes: long.MaxValue)!;
         while (!platform.Journal.Outbox!.IsEmpty())
         {
             await Task.Delay(10);

@@ -1,16 +1,19 @@
+using Zentrova.Engine.Core;
 using Zentrova.Engine.Logging;
 using Zentrova.Engine.Tests.Storage;
 
 namespace Zentrova.Engine.Tests.Logging;
 
+[Collection(ProcessLogFile.Name)]
 public sealed class EngineLogTests : IDisposable
 {
     private readonly TempFolder _folder = new();
     private readonly StringWriter _console = new();
-    private readonly TextWriter _previousConsole = EngineLog.ConsoleWriter;
 
+    // The console settings and the recent lines are those of a runtime of the test's own.
     public EngineLogTests()
     {
+        _ = new Runtime(new SeededRandom(1));
         EngineLog.ConsoleWriter = _console;
         EngineLog.EchoToConsole = true;
         EngineLog.OpenFile(_folder.Path);
@@ -21,9 +24,6 @@ public sealed class EngineLogTests : IDisposable
     public void Dispose()
     {
         EngineLog.CloseFile();
-        EngineLog.ConsoleWriter = _previousConsole;
-        EngineLog.ConsoleLevel = LogLevel.Warning;
-        EngineLog.EchoToConsole = false;
         _folder.Dispose();
     }
 

@@ -1,15 +1,19 @@
+using Zentrova.Engine.Core;
 using Zentrova.Engine.Logging;
 
 namespace Zentrova.Engine.Tests.Logging;
 
+[Collection(ProcessLogFile.Name)]
 public sealed class LogFileTests : IDisposable
 {
     private const long Limit = 2000;
     private readonly string _folder = Directory.CreateTempSubdirectory("zentrova-log-").FullName;
     private readonly long _savedLimit = EngineLog.MaxFileBytes;
 
+    // The console settings and the recent lines are those of a runtime of the test's own; the file's bound is the process's.
     public LogFileTests()
     {
+        _ = new Runtime(new SeededRandom(1));
         EngineLog.EchoToConsole = false;
         EngineLog.MaxFileBytes = Limit;
     }
@@ -77,28 +81,18 @@ public sealed class LogFileTests : IDisposable
         // Every write to /dev/full fails as on a full disk.
         File.CreateSymbolicLink(Current, "/dev/full");
         var console = new StringWriter();
-        var savedWriter = EngineLog.ConsoleWriter;
         EngineLog.ConsoleWriter = console;
         EngineLog.EchoToConsole = true;
         EngineLog.ConsoleLevel = LogLevel.Error;
-        try
+        EngineLog.OpenFile(_folder);
+        var before = EngineLog.DroppedLines;
+        for (var i = 0; i < 5; i++)
         {
-            EngineLog.OpenFile(_folder);
-            var before = EngineLog.DroppedLines;
-            for (var i = 0; i < 5; i++)
-            {
-                EngineLog.Error($"line {i} for a disk with no room");
-            }
+            EngineLog.Error($"line {i} for a disk with no room");
+        }
 
-            Assert.Equal(5, EngineLog.DroppedLines - before);
-            Assert.Single(console.ToString().Split('\n'), l => l.Contains("cannot be written", StringComparison.Ordinal));
-            Assert.Equal(5, EngineLog.Recent().Count(l => l.Contains("for a disk with no room", StringComparison.Ordinal)));
-        }
-        finally
-        {
-            EngineLog.ConsoleWriter = savedWriter;
-            EngineLog.ConsoleLevel = LogLevel.Warning;
-            EngineLog.EchoToConsole = false;
-        }
+        Assert.Equal(5, EngineLog.DroppedLines - before);
+        Assert.Single(console.ToString().Split('\n'), l => l.Contains("cannot be written", StringComparison.Ordinal));
+        Assert.Equal(5, EngineLog.Recent().Count(l => l.Contains("for a disk with no room", StringComparison.Ordinal)));
     }
 }

@@ -1,4 +1,5 @@
 using Zentrova.autoplay;
+using Zentrova.Engine.Core;
 using Zentrova.Engine.Logging;
 using Zentrova.Engine.Resources;
 using Zentrova.LevelTool.Verification;
@@ -28,6 +29,8 @@ public class LevelVerificationTests
     [MemberData(nameof(Sample))]
     public void The_bot_wins_the_level_without_props_or_continues(int levelId)
     {
+        // The game the verifier plays goes on writing the log of this run of the test's own, off the console.
+        _ = new Runtime(new SeededRandom(0));
         EngineLog.EchoToConsole = false;
         var level = LevelVerifier.ReadLevels(Folder)[levelId];
 

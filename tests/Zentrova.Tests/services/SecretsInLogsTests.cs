@@ -1,3 +1,4 @@
+using QV.config;
 using QV.purchasing;
 using Zentrova.Engine.Logging;
 using Zentrova.player;
@@ -23,6 +24,9 @@ public sealed class SecretsInLogsTests : IAsyncLifetime
             engineConfigUrl: _server.Url + "/config?key=" + Key, storeOutcome: "success");
     }
 
+    private static EngineRemoteSettings EngineService =>
+        AdConfig.Instance!.availableRemotes!.OfType<EngineRemoteConfig>().Single().Service;
+
     public async Task DisposeAsync()
     {
         EngineLog.CloseFile();
@@ -38,7 +42,9 @@ public sealed class SecretsInLogsTests : IAsyncLifetime
         Assert.True(_game.RunUntilCompleted(null));
         var bought = false;
         DataIAPManager.Instance!.StartPurchasing("zentrova.coins.small", _ => bought = true, null);
-        Assert.True(_game.Host.RunUntil(() => bought && _server.Requests > 0, 600), "no purchase or no configuration fetch");
+        Assert.True(_game.Host.RunUntil(() => bought && EngineService.Fetching is not null, 600), "no purchase or no configuration fetch");
+        // The fetch runs in real time beside the frames: its end is awaited, then the frames that take its answer in.
+        FetchWait.Ended(EngineService.Fetching);
         _game.Host.RunFrames(30);
         var token = Assert.Single(QVPurchasing.Instance!.receipts).purchaseToken;
 

@@ -1,3 +1,4 @@
+using Zentrova.Engine.Core;
 using Zentrova.Engine.Logging;
 using Zentrova.Kit.Logging;
 using Zentrova.leveldata.authoring;
@@ -7,6 +8,9 @@ namespace Zentrova.Tests.leveldata.authoring;
 public sealed class FuckYouToolsTests : IDisposable
 {
     private readonly string _folder = Directory.CreateTempSubdirectory("zentrova-convert-").FullName;
+
+    // The lines the tests read are those of a runtime of their own.
+    public FuckYouToolsTests() => _ = new Runtime(new SeededRandom(1));
 
     public void Dispose() => Directory.Delete(_folder, recursive: true);
 

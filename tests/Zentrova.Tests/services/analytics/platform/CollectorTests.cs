@@ -1,5 +1,6 @@
 using QV.analytics.platform;
 using Zentrova.AnalyticsCrasher;
+using Zentrova.Engine.Core;
 using Zentrova.Engine.Logging;
 
 namespace Zentrova.Tests.services.analytics.platform;
@@ -11,12 +12,14 @@ public sealed class CollectorTests : IAsyncLifetime
     private readonly string _folder = Directory.CreateTempSubdirectory("zentrova-collector-").FullName;
     private LoopbackCollector _collector = null!;
 
-    public async Task InitializeAsync()
+    // The lines the tests read are those of a runtime of their own, made where the test methods run.
+    public CollectorTests()
     {
+        _ = new Runtime(new SeededRandom(1));
         EngineLog.EchoToConsole = false;
-        EngineLog.ClearRecent();
-        _collector = await LoopbackCollector.StartAsync();
     }
+
+    public async Task InitializeAsync() => _collector = await LoopbackCollector.StartAsync();
 
     public async Task DisposeAsync()
     {
