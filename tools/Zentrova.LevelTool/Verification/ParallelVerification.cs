@@ -4,8 +4,8 @@ using System.Reflection;
 namespace Zentrova.LevelTool.Verification;
 
 /// <summary>
-/// Shares the levels among worker processes of this tool (a game owns its process: the runtime and the managers are
-/// process-wide), each playing every n-th level, and gathers the result lines they print.
+/// Shares the levels among worker processes of this tool, each playing every n-th level, and gathers the result lines
+/// they print.
 /// </summary>
 internal static class ParallelVerification
 {
